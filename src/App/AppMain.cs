@@ -1,0 +1,100 @@
+using App.Scenes;
+using Engine.Content;
+using Engine.Hosting;
+using Engine.Logging;
+using Engine.Scenes;
+
+namespace App;
+
+/// <summary>Parses the flags, starts the engine with the chosen scene and runs it.</summary>
+public static class AppMain
+{
+    public const int ExitBadArguments = 2;
+
+    public static int Run(IReadOnlyList<string> args)
+    {
+        CommandLine options;
+        try
+        {
+            options = CommandLine.Parse(args);
+        }
+        catch (CommandLineException e)
+        {
+            Console.Error.WriteLine("error: " + e.Message);
+            Console.Error.WriteLine(CommandLine.Usage);
+            return ExitBadArguments;
+        }
+
+        if (options.Help)
+        {
+            Console.WriteLine(CommandLine.Usage);
+            return 0;
+        }
+
+        if (options.ListScenes)
+        {
+            foreach (var scene in DevScenes.All)
+            {
+                Console.WriteLine($"{scene.Name}\t{scene.Description}");
+            }
+
+            return 0;
+        }
+
+        var sceneName = options.Scene ?? "demo";
+        var devScene = DevScenes.Find(sceneName);
+        if (devScene == null)
+        {
+            Console.Error.WriteLine($"error: unknown scene '{sceneName}' (known: {string.Join(", ", DevScenes.All.Select(s => s.Name))})");
+            return ExitBadArguments;
+        }
+
+        return RunScene(options, devScene);
+    }
+
+    private static int RunScene(CommandLine options, IDevScene devScene)
+    {
+        ContentTypes.RegisterAssembly(typeof(AppMain).Assembly);
+        using var summary = new RunSummary();
+        EngineHost host;
+        try
+        {
+            host = EngineHost.Start(new EngineOptions
+            {
+                Headless = options.Headless,
+                DataDirectory = options.DataDirectory,
+                Seed = options.Seed,
+            });
+        }
+        catch (Exception e) when (e is InvalidOperationException or DirectoryNotFoundException or DllNotFoundException)
+        {
+            Console.Error.WriteLine("error: " + e.Message);
+            return 1;
+        }
+
+        using (host)
+        {
+            var settings = new RunSettings(options.Autoplay, options.Backend, options.Headless);
+            if (options.Autoplay || options.Backend != null)
+            {
+                Log.Info("Autoplay and the backend setting take effect in the game scenes.");
+            }
+
+            SceneManager.SetBuildList([devScene.CreateDefinition(settings)]);
+            try
+            {
+                host.LoadSceneNow(0);
+            }
+            catch (ContentException e)
+            {
+                Console.Error.WriteLine("error: " + e.Message);
+                return 1;
+            }
+
+            host.Run(options.Frames, options.Seconds, options.Screenshot);
+        }
+
+        summary.Print();
+        return 0;
+    }
+}

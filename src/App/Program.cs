@@ -1,0 +1,3 @@
+using App;
+
+return AppMain.Run(args);

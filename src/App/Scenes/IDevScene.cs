@@ -1,0 +1,14 @@
+using Engine.Scenes;
+
+namespace App.Scenes;
+
+/// <summary>A development scene the App can start with --scene NAME.</summary>
+public interface IDevScene
+{
+    string Name { get; }
+
+    string Description { get; }
+
+    /// <summary>The scene as the build list holds it: a scene file, a builder, or both.</summary>
+    SceneDefinition CreateDefinition(RunSettings settings);
+}

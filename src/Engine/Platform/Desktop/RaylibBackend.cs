@@ -1,0 +1,63 @@
+using System.Numerics;
+using Engine.Input;
+using Engine.Logging;
+using Engine.Rendering;
+using Raylib_cs;
+
+namespace Engine.Platform.Desktop;
+
+/// <summary>A native resizable window through Raylib, with vsync and a 60 fps target.</summary>
+public sealed class RaylibBackend : IPlatformBackend
+{
+    private readonly RaylibRenderDevice _device;
+
+    public RaylibBackend(int width, int height, string title)
+    {
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
+        Raylib.InitWindow(width, height, title);
+        if (!Raylib.IsWindowReady())
+        {
+            throw new InvalidOperationException("The window could not be opened (is there a display? try xvfb-run).");
+        }
+
+        Raylib.SetWindowMinSize(180, 320);
+        Raylib.SetTargetFPS(60);
+        Raylib.SetExitKey(KeyboardKey.Null);
+        _device = new RaylibRenderDevice();
+        Log.Info($"Window {width}x{height} opened");
+    }
+
+    public string Name => "raylib";
+
+    public bool IsHeadless => false;
+
+    public IRenderDevice Device => _device;
+
+    public WindowState Poll(InputSnapshot input)
+    {
+        foreach (var (key, native) in RaylibKeys.Map)
+        {
+            input.Keys[(int)key] = Raylib.IsKeyDown(native);
+        }
+
+        input.Buttons[0] = Raylib.IsMouseButtonDown(MouseButton.Left);
+        input.Buttons[1] = Raylib.IsMouseButtonDown(MouseButton.Right);
+        input.Buttons[2] = Raylib.IsMouseButtonDown(MouseButton.Middle);
+        var height = Raylib.GetScreenHeight();
+        var mouse = Raylib.GetMousePosition();
+        input.PointerPosition = new Vector2(mouse.X, height - mouse.Y);
+        input.Scroll = Raylib.GetMouseWheelMove();
+        return new WindowState(Raylib.IsWindowFocused(), Raylib.IsWindowMinimized(), Raylib.WindowShouldClose(), Raylib.GetScreenWidth(), height);
+    }
+
+    public void Present() => _device.Present();
+
+    public bool TrySaveScreenshot(string path) => _device.SaveScreenshot(path);
+
+    public void Dispose()
+    {
+        _device.Dispose();
+        Raylib.CloseWindow();
+    }
+}

@@ -1,0 +1,46 @@
+using Engine.Input;
+using Engine.Rendering;
+
+namespace Engine.Platform;
+
+/// <summary>No window: input comes from <see cref="Simulated"/>, drawing is recorded, window state is set by the caller.</summary>
+public sealed class HeadlessBackend(int width = 540, int height = 960) : IPlatformBackend
+{
+    public string Name => "headless";
+
+    public bool IsHeadless => true;
+
+    public RecordingRenderDevice Recorder { get; } = new();
+
+    public IRenderDevice Device => Recorder;
+
+    /// <summary>Keys, buttons and pointer that the next frames read.</summary>
+    public InputSnapshot Simulated { get; } = new();
+
+    public bool Focused { get; set; } = true;
+
+    public bool Minimized { get; set; }
+
+    public bool CloseRequested { get; set; }
+
+    public int Width { get; set; } = width;
+
+    public int Height { get; set; } = height;
+
+    public WindowState Poll(InputSnapshot input)
+    {
+        Simulated.CopyTo(input);
+        Simulated.Scroll = 0f;
+        return new WindowState(Focused, Minimized, CloseRequested, Width, Height);
+    }
+
+    public void Present()
+    {
+    }
+
+    public bool TrySaveScreenshot(string path) => false;
+
+    public void Dispose()
+    {
+    }
+}

@@ -1,0 +1,117 @@
+using System.Numerics;
+using Engine.Mathematics;
+using Engine.Objects;
+
+namespace Engine.Rendering;
+
+/// <summary>
+/// A perspective camera. Cameras draw in ascending <see cref="Depth"/>. Screen points have their origin at the
+/// bottom-left; z of <see cref="WorldToScreenPoint"/> is the distance in front of the camera.
+/// </summary>
+public class Camera : Behaviour
+{
+    private static readonly List<Camera> EnabledCameras = [];
+
+    public float FieldOfView = 60f;
+    public float NearClip = 0.3f;
+    public float FarClip = 1000f;
+    public float Depth;
+    public ClearMode ClearMode = ClearMode.SolidColor;
+    public Color BackgroundColor = new(0.19f, 0.3f, 0.47f);
+    public LayerMask CullingMask = LayerMask.Everything;
+
+    /// <summary>The first enabled camera tagged "MainCamera", else null.</summary>
+    public static Camera? Main
+    {
+        get
+        {
+            foreach (var camera in EnabledCameras)
+            {
+                if (camera.CompareTag("MainCamera"))
+                {
+                    return camera;
+                }
+            }
+
+            return null;
+        }
+    }
+
+    /// <summary>Enabled cameras in drawing order.</summary>
+    public static IReadOnlyList<Camera> AllEnabled => EnabledCameras;
+
+    /// <summary>Pixel size of what the camera draws into; the screen unless a subclass says otherwise.</summary>
+    public virtual int PixelWidth => Screen.Width;
+
+    public virtual int PixelHeight => Screen.Height;
+
+    public float Aspect => PixelHeight == 0 ? 1f : (float)PixelWidth / PixelHeight;
+
+    /// <summary>World to view space; view space is left-handed like the world (x right, y up, z forward).</summary>
+    public Matrix4x4 WorldToCamera
+    {
+        get
+        {
+            var world = Mathx.Trs(Transform.Position, Transform.Rotation, Vector3.One);
+            return Matrix4x4.Invert(world, out var view) ? view : Matrix4x4.Identity;
+        }
+    }
+
+    /// <summary>View to clip space in OpenGL's convention (depth -1..1), for view space with z forward.</summary>
+    public Matrix4x4 Projection
+    {
+        get
+        {
+            var f = 1f / MathF.Tan(FieldOfView * Mathx.Deg2Rad * 0.5f);
+            var n = NearClip;
+            var far = FarClip;
+            return new Matrix4x4(
+                f / Aspect, 0, 0, 0,
+                0, f, 0, 0,
+                0, 0, (far + n) / (far - n), 1,
+                0, 0, -2f * far * n / (far - n), 0);
+        }
+    }
+
+    public Matrix4x4 WorldToClip => WorldToCamera * Projection;
+
+    public Vector3 WorldToScreenPoint(Vector3 world)
+    {
+        var view = Vector3.Transform(world, WorldToCamera);
+        var clip = Vector4.Transform(new Vector4(view, 1f), Projection);
+        if (MathF.Abs(clip.W) < 1e-12f)
+        {
+            return new Vector3(0, 0, view.Z);
+        }
+
+        var ndc = new Vector2(clip.X / clip.W, clip.Y / clip.W);
+        return new Vector3((ndc.X * 0.5f + 0.5f) * PixelWidth, (ndc.Y * 0.5f + 0.5f) * PixelHeight, view.Z);
+    }
+
+    public Vector3 ViewportToWorldDirection(Vector2 viewport)
+    {
+        var tan = MathF.Tan(FieldOfView * Mathx.Deg2Rad * 0.5f);
+        var local = new Vector3((viewport.X * 2f - 1f) * tan * Aspect, (viewport.Y * 2f - 1f) * tan, 1f);
+        return Vector3.Normalize(Transform.TransformDirection(local));
+    }
+
+    /// <summary>The ray from the camera through a screen point (bottom-left origin).</summary>
+    public Ray ScreenPointToRay(Vector2 screen)
+    {
+        var viewport = new Vector2(screen.X / Math.Max(1, PixelWidth), screen.Y / Math.Max(1, PixelHeight));
+        return new Ray(Transform.Position, ViewportToWorldDirection(viewport));
+    }
+
+    protected override void OnEnable()
+    {
+        EnabledCameras.Add(this);
+        Sort();
+    }
+
+    protected override void OnDisable() => EnabledCameras.Remove(this);
+
+    /// <summary>Re-sorts the drawing order after a depth change.</summary>
+    public static void Sort() => EnabledCameras.Sort(static (a, b) => a.Depth != b.Depth ? a.Depth.CompareTo(b.Depth) : a.InstanceId.CompareTo(b.InstanceId));
+
+    internal static void ResetAll() => EnabledCameras.Clear();
+}

@@ -1,0 +1,29 @@
+using System.Numerics;
+using Engine.Mathematics;
+
+namespace Engine.Rendering;
+
+/// <summary>
+/// The drawing operations the engine issues each frame. Matrices follow System.Numerics (row vectors);
+/// view space is the world's handedness and the projection maps it to OpenGL clip space.
+/// The 2D calls take window pixels from the top-left corner, y down, as immediate-mode interfaces do.
+/// </summary>
+public interface IRenderDevice
+{
+    void BeginFrame(int width, int height, Color clear);
+
+    void BeginCamera(in CameraState camera);
+
+    void DrawMesh(Mesh mesh, in Matrix4x4 model, Color color);
+
+    void DrawLine(Vector3 from, Vector3 to, Color color);
+
+    void EndCamera();
+
+    /// <summary>Draws text with its top-left corner at <paramref name="topLeft"/>.</summary>
+    void DrawText(string text, Vector2 topLeft, float size, Color color);
+
+    void DrawRect(Rect rect, Color color);
+
+    void EndFrame();
+}

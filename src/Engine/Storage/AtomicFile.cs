@@ -1,0 +1,42 @@
+namespace Engine.Storage;
+
+/// <summary>
+/// Writes a file so that a crash leaves either the old or the new content: write a temporary file, flush it to disk,
+/// keep the current file as "&lt;name&gt;.bak", then rename the temporary file into place.
+/// </summary>
+public static class AtomicFile
+{
+    public const string TempSuffix = ".tmp";
+    public const string BackupSuffix = ".bak";
+
+    /// <summary>Set by tests to stop a write between the steps, as a crash would.</summary>
+    internal static Action<string>? CrashPoint { get; set; }
+
+    public static void WriteAllBytes(string path, ReadOnlySpan<byte> content)
+    {
+        var directory = Path.GetDirectoryName(Path.GetFullPath(path));
+        if (!string.IsNullOrEmpty(directory))
+        {
+            Directory.CreateDirectory(directory);
+        }
+
+        var temp = path + TempSuffix;
+        using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
+        {
+            stream.Write(content);
+            stream.Flush(flushToDisk: true);
+        }
+
+        CrashPoint?.Invoke("written");
+        if (File.Exists(path))
+        {
+            File.Copy(path, path + BackupSuffix, overwrite: true);
+        }
+
+        CrashPoint?.Invoke("backed-up");
+        File.Move(temp, path, overwrite: true);
+    }
+
+    public static void WriteAllText(string path, string content) =>
+        WriteAllBytes(path, System.Text.Encoding.UTF8.GetBytes(content));
+}

@@ -1,0 +1,179 @@
+using System.Collections;
+using Engine.Objects;
+using Engine.Routines;
+using Engine.Timing;
+using TestSupport;
+
+namespace Engine.Tests;
+
+public sealed class RoutineTests : IDisposable
+{
+    private readonly TestEngine _engine = TestEngine.Start();
+    private readonly Host _host;
+
+    public RoutineTests() => _host = new GameObject("host").AddComponent<Host>();
+
+    public void Dispose() => _engine.Dispose();
+
+    [Fact]
+    public void TheFirstStepRunsInsideStartAndAZeroSecondWaitResumesNextFrame()
+    {
+        var steps = new List<int>();
+        _host.StartCoroutine(Steps(steps, new WaitForSeconds(0)));
+        Assert.Equal([0], steps.Select(_ => 0));
+        var started = Time.FrameCount;
+        _engine.Tick();
+        Assert.Equal(2, steps.Count);
+        Assert.Equal(started + 1, steps[1]);
+    }
+
+    [Fact]
+    public void ScaledWaitsHoldAtTimeScaleZeroWhileRealTimeWaitsRun()
+    {
+        var scaledDone = false;
+        var realDone = false;
+        _host.StartCoroutine(After(new WaitForSeconds(0.5f), () => scaledDone = true));
+        _host.StartCoroutine(After(new WaitForSecondsRealtime(0.5f), () => realDone = true));
+        Time.TimeScale = 0f;
+        _engine.Tick(60);
+        Assert.True(realDone);
+        Assert.False(scaledDone);
+
+        Time.TimeScale = 1f;
+        _engine.Tick(40);
+        Assert.True(scaledDone);
+    }
+
+    [Fact]
+    public void WaitsForFramesConditionsAndOtherRoutines()
+    {
+        var log = new List<string>();
+        var flag = false;
+        var inner = _host.StartCoroutine(After(new WaitForFrames(3), () => log.Add("frames")));
+        _host.StartCoroutine(After(new WaitUntil(() => flag), () => log.Add("until")));
+        _host.StartCoroutine(After(inner, () => log.Add("after inner")));
+        _engine.Tick(2);
+        Assert.Empty(log);
+        _engine.Tick();
+        Assert.Equal(["frames", "after inner"], log);
+        _engine.Tick();
+        Assert.Equal(["frames", "after inner"], log);
+        flag = true;
+        _engine.Tick();
+        Assert.Equal(["frames", "after inner", "until"], log);
+    }
+
+    [Fact]
+    public void NestedIteratorsRunInPlaceAndEndOfFrameWaitsResumeAfterDrawing()
+    {
+        var log = new List<string>();
+        IEnumerator Inner()
+        {
+            log.Add("inner");
+            yield return WaitForEndOfFrame.Instance;
+            log.Add("inner after end of frame");
+        }
+
+        IEnumerator Outer()
+        {
+            yield return Inner();
+            log.Add("outer");
+        }
+
+        _host.StartCoroutine(Outer());
+        Assert.Equal(["inner"], log);
+        _engine.Tick();
+        Assert.Equal(["inner", "inner after end of frame", "outer"], log);
+    }
+
+    [Fact]
+    public void StoppingWorksAndAnEmptyHandleIsAnError()
+    {
+        var count = 0;
+        var routine = _host.StartCoroutine(Forever(() => count++));
+        _engine.Tick(2);
+        _host.StopCoroutine(routine);
+        var stoppedAt = count;
+        _engine.Tick(3);
+        Assert.Equal(stoppedAt, count);
+        Assert.True(routine.IsDone);
+        Assert.Throws<ArgumentNullException>(() => _host.StopCoroutine(null));
+    }
+
+    [Fact]
+    public void DestroyingTheOwnerStopsItsRoutines()
+    {
+        var count = 0;
+        _host.StartCoroutine(Forever(() => count++));
+        EngineObject.Destroy(_host.GameObject);
+        _engine.Tick();
+        var atDestroy = count;
+        _engine.Tick(3);
+        Assert.Equal(atDestroy, count);
+    }
+
+    [Fact]
+    public void RoutinesCannotStartOnInactiveObjects()
+    {
+        _host.GameObject.SetActive(false);
+        Assert.Throws<InvalidOperationException>(() => _host.StartCoroutine(Forever(() => { })));
+    }
+
+    [Fact]
+    public void AwaitedTasksResumeOnTheMainThread()
+    {
+        var mainThread = Environment.CurrentManagedThreadId;
+        int? resumedOn = null;
+        async Task Work()
+        {
+            await Task.Run(() => Thread.Sleep(5));
+            resumedOn = Environment.CurrentManagedThreadId;
+        }
+
+        var previous = SynchronizationContext.Current;
+        SynchronizationContext.SetSynchronizationContext(_engine.Host.MainThread);
+        try
+        {
+            var task = Work();
+            for (var i = 0; i < 500 && !task.IsCompleted; i++)
+            {
+                Thread.Sleep(1);
+                _engine.Tick();
+            }
+
+            Assert.True(task.IsCompleted);
+        }
+        finally
+        {
+            SynchronizationContext.SetSynchronizationContext(previous);
+        }
+
+        Assert.Equal(mainThread, resumedOn);
+    }
+
+    private static IEnumerator Steps(List<int> frames, object wait)
+    {
+        frames.Add(Time.FrameCount);
+        yield return wait;
+        frames.Add(Time.FrameCount);
+    }
+
+    private static IEnumerator After(object wait, Action then)
+    {
+        yield return wait;
+        then();
+    }
+
+    private static IEnumerator Forever(Action step)
+    {
+        while (true)
+        {
+            step();
+            yield return null;
+        }
+    }
+
+    private sealed class Host : Behaviour
+    {
+    }
+}

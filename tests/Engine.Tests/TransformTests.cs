@@ -1,0 +1,105 @@
+using System.Numerics;
+using Engine.Mathematics;
+using Engine.Objects;
+using TestSupport;
+
+namespace Engine.Tests;
+
+public sealed class TransformTests : IDisposable
+{
+    private readonly TestEngine _engine = TestEngine.Start();
+
+    public void Dispose() => _engine.Dispose();
+
+    private static void Near(Vector3 expected, Vector3 actual) => Assert.True(Vector3.Distance(expected, actual) < 1e-4f, $"expected {expected}, got {actual}");
+
+    [Fact]
+    public void WorldPoseComposesThroughParents()
+    {
+        var parent = new GameObject("p").Transform;
+        parent.Position = new Vector3(10, 0, 0);
+        parent.Rotation = Mathx.Euler(0, 90, 0);
+        parent.LocalScale = new Vector3(2, 2, 2);
+        var child = new GameObject("c").Transform;
+        child.SetParent(parent, false);
+        child.LocalPosition = new Vector3(0, 0, 1);
+
+        Near(new Vector3(12, 0, 0), child.Position);
+        Near(Vector3.UnitX, child.Forward);
+        Near(new Vector3(2, 2, 2), child.LossyScale);
+        Near(new Vector3(0, 0, 1), parent.InverseTransformPoint(child.Position) / 1f);
+
+        parent.Position = new Vector3(0, 5, 0);
+        Near(new Vector3(2, 5, 0), child.Position);
+    }
+
+    [Fact]
+    public void ReparentingKeepsTheWorldPoseUnlessAskedNotTo()
+    {
+        var a = new GameObject("a").Transform;
+        a.Position = new Vector3(3, 0, 0);
+        var b = new GameObject("b").Transform;
+        b.Position = new Vector3(1, 1, 1);
+        b.SetParent(a);
+        Near(new Vector3(1, 1, 1), b.Position);
+        Near(new Vector3(-2, 1, 1), b.LocalPosition);
+        b.SetParent(null);
+        Near(new Vector3(1, 1, 1), b.Position);
+        b.SetParent(a, false);
+        Near(new Vector3(4, 1, 1), b.Position);
+        Assert.Throws<InvalidOperationException>(() => a.SetParent(b));
+    }
+
+    [Theory]
+    [InlineData(0, 0, 0)]
+    [InlineData(30, 45, 60)]
+    [InlineData(-20, 200, 10)]
+    [InlineData(89, 10, 0)]
+    public void EulerAnglesRoundTrip(float x, float y, float z)
+    {
+        var q = Mathx.Euler(x, y, z);
+        var back = Mathx.Euler(Mathx.ToEuler(q));
+        Assert.True(Mathx.Angle(q, back) < 0.05f);
+        Near(Mathx.Rotate(Mathx.Euler(0, 90, 0), Vector3.UnitZ), Vector3.UnitX);
+    }
+
+    [Fact]
+    public void LookRotationFacesTheDirectionWithUpKept()
+    {
+        var q = Mathx.LookRotation(new Vector3(1, 0, 1), Vector3.UnitY);
+        Near(Vector3.Normalize(new Vector3(1, 0, 1)), Mathx.Rotate(q, Vector3.UnitZ));
+        Near(Vector3.UnitY, Mathx.Rotate(q, Vector3.UnitY));
+        Assert.Equal(Quaternion.Identity, Mathx.LookRotation(Vector3.Zero));
+    }
+
+    [Fact]
+    public void NonFinitePosesAreRefused()
+    {
+        var t = new GameObject("t").Transform;
+        Assert.Throws<ArgumentException>(() => t.Position = new Vector3(float.NaN, 0, 0));
+        Assert.Equal(Vector3.Zero, t.Position);
+    }
+
+    [Fact]
+    public void FindsWalkSelfChildrenAndParents()
+    {
+        var root = new GameObject("root");
+        var mid = new GameObject("mid");
+        var leaf = new GameObject("leaf");
+        mid.Transform.SetParent(root.Transform);
+        leaf.Transform.SetParent(mid.Transform);
+        var marker = leaf.AddComponent<Marker>();
+        Assert.Same(marker, root.GetComponentInChildren<Marker>());
+        Assert.Same(marker, leaf.GetComponentInParent<Marker>());
+        mid.SetActive(false);
+        Assert.Null(root.GetComponentInChildren<Marker>());
+        Assert.Same(marker, root.GetComponentInChildren<Marker>(includeInactive: true));
+        Assert.Same(leaf.Transform, root.Transform.Find("mid/leaf"));
+        Assert.Null(EngineObject.FindObjectOfType<Marker>());
+        Assert.Same(marker, EngineObject.FindObjectOfType<Marker>(includeInactive: true));
+    }
+
+    private sealed class Marker : Behaviour
+    {
+    }
+}

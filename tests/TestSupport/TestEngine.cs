@@ -1,0 +1,85 @@
+using Engine.Hosting;
+using Engine.Logging;
+using Engine.Platform;
+using Engine.Scenes;
+using Engine.Timing;
+
+namespace TestSupport;
+
+/// <summary>
+/// A headless engine for one test: fixed 1/60 s frames, a temporary data directory, an empty scene loaded,
+/// and the log captured. Dispose it at the end of the test.
+/// </summary>
+public sealed class TestEngine : IDisposable
+{
+    private TestEngine(EngineHost host, string dataDirectory, LogCapture log)
+    {
+        Host = host;
+        DataDirectory = dataDirectory;
+        Log = log;
+    }
+
+    public EngineHost Host { get; }
+
+    public string DataDirectory { get; }
+
+    public LogCapture Log { get; }
+
+    public HeadlessBackend Backend => Host.Headless!;
+
+    public FixedClock Clock => Host.FixedClock!;
+
+    /// <summary>Starts an engine with the given scenes in the build list (one empty scene by default) and loads the first.</summary>
+    public static TestEngine Start(int seed = 1, string? dataDirectory = null, params SceneDefinition[] scenes)
+    {
+        var directory = dataDirectory ?? Path.Combine(Path.GetTempPath(), "jelly-test-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(directory);
+        var log = new LogCapture();
+        var host = EngineHost.StartHeadless(directory, seed);
+        SceneManager.SetBuildList(scenes.Length > 0 ? scenes : [new SceneDefinition("test")]);
+        host.LoadSceneNow(0);
+        return new TestEngine(host, directory, log);
+    }
+
+    public void Tick(int frames = 1)
+    {
+        for (var i = 0; i < frames; i++)
+        {
+            Host.Tick();
+        }
+    }
+
+    /// <summary>Ticks until the condition holds; fails after <paramref name="maxFrames"/>.</summary>
+    public void TickUntil(Func<bool> condition, int maxFrames = 10_000)
+    {
+        for (var i = 0; i < maxFrames; i++)
+        {
+            if (condition())
+            {
+                return;
+            }
+
+            Host.Tick();
+        }
+
+        throw new TimeoutException($"Condition not met within {maxFrames} frames.");
+    }
+
+    public IEnumerable<string> Errors => Log.Messages(LogLevel.Error);
+
+    public IEnumerable<string> Warnings => Log.Messages(LogLevel.Warning);
+
+    public void Dispose()
+    {
+        Host.Dispose();
+        Log.Dispose();
+        try
+        {
+            Directory.Delete(DataDirectory, recursive: true);
+        }
+        catch (IOException)
+        {
+            // A file still open on a slow machine; the temp folder is cleaned up later.
+        }
+    }
+}
