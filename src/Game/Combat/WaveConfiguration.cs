@@ -1,0 +1,7 @@
+namespace Game.Combat;
+
+/// <summary>The designer data of one timed wave.</summary>
+[Serializable]
+public class WaveConfiguration
+{
+}

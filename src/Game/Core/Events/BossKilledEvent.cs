@@ -1,0 +1,14 @@
+using Game.Combat;
+
+namespace Game.Core.Events;
+
+/// <summary>A boss died.</summary>
+public struct BossKilledEvent : IEvent
+{
+    public EnemyScript Boss;
+
+    public BossKilledEvent(EnemyScript boss)
+    {
+        Boss = boss;
+    }
+}

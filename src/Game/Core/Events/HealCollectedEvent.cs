@@ -1,0 +1,6 @@
+namespace Game.Core.Events;
+
+/// <summary>A heal pickup was collected.</summary>
+public readonly struct HealCollectedEvent : IEvent
+{
+}

@@ -1,0 +1,14 @@
+using Game.Skills;
+
+namespace Game.Core.Events;
+
+/// <summary>An item left the owned items.</summary>
+public struct InventoryRemovedEvent : IEvent
+{
+    public Item item;
+
+    public InventoryRemovedEvent(Item item)
+    {
+        this.item = item;
+    }
+}

@@ -1,0 +1,14 @@
+using Game.Skills;
+
+namespace Game.Core.Events;
+
+/// <summary>An item obtained by fusing was added to the owned items.</summary>
+public readonly struct ItemFusedEvent : IEvent
+{
+    public ItemFusedEvent(ItemSlotType slotType)
+    {
+        SlotType = slotType;
+    }
+
+    public ItemSlotType SlotType { get; }
+}

@@ -1,0 +1,6 @@
+namespace Game.Core.Events;
+
+/// <summary>The fail screen opened.</summary>
+public readonly struct LoseEvent : IEvent
+{
+}

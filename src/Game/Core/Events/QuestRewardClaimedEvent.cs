@@ -1,0 +1,14 @@
+using Game.Meta;
+
+namespace Game.Core.Events;
+
+/// <summary>A quest's reward was claimed.</summary>
+public readonly struct QuestRewardClaimedEvent : IEvent
+{
+    public QuestRewardClaimedEvent(Quest quest)
+    {
+        Quest = quest;
+    }
+
+    public Quest Quest { get; }
+}

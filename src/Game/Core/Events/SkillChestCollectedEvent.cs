@@ -1,0 +1,6 @@
+namespace Game.Core.Events;
+
+/// <summary>A skill-chest pickup was collected.</summary>
+public readonly struct SkillChestCollectedEvent : IEvent
+{
+}

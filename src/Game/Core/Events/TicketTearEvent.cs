@@ -1,0 +1,6 @@
+namespace Game.Core.Events;
+
+/// <summary>The ticket animation tore the ticket.</summary>
+public readonly struct TicketTearEvent : IEvent
+{
+}

@@ -1,0 +1,6 @@
+namespace Game.Core.Events;
+
+/// <summary>A talent cell was tapped.</summary>
+public readonly struct UpgradeUITalentClick : IEvent
+{
+}

@@ -1,0 +1,7 @@
+namespace Game.Meta;
+
+public enum ChestType
+{
+    Sapphire = 0,
+    Amethyst = 1,
+}

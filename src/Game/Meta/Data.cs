@@ -1,0 +1,6 @@
+namespace Game.Meta;
+
+/// <summary>The saved record.</summary>
+public class Data
+{
+}

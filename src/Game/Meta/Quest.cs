@@ -1,0 +1,6 @@
+namespace Game.Meta;
+
+/// <summary>A live daily quest.</summary>
+public class Quest
+{
+}

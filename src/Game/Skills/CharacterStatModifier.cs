@@ -1,0 +1,10 @@
+namespace Game.Skills;
+
+/// <summary>One change of one stat, from gear, a character or talents.</summary>
+[Serializable]
+public class CharacterStatModifier
+{
+    public StatType Stat;
+    public StatModificationType ModificationType;
+    public float StatValue;
+}

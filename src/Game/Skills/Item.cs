@@ -1,0 +1,6 @@
+namespace Game.Skills;
+
+/// <summary>An owned item at its level.</summary>
+public class Item
+{
+}

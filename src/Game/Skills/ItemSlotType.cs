@@ -1,0 +1,9 @@
+namespace Game.Skills;
+
+public enum ItemSlotType
+{
+    Weapon = 0,
+    Armor = 1,
+    Ring = 2,
+    Necklace = 3,
+}

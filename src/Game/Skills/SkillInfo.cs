@@ -1,0 +1,6 @@
+namespace Game.Skills;
+
+/// <summary>A skill's definition with its per-level tables.</summary>
+public class SkillInfo
+{
+}

@@ -1,0 +1,7 @@
+namespace Game.Skills;
+
+public enum StatModificationType
+{
+    Sum = 0,
+    Multiply = 1,
+}

@@ -1,0 +1,6 @@
+namespace Game.UI;
+
+/// <summary>One level-up offer.</summary>
+public class UpgradeSkillData
+{
+}
