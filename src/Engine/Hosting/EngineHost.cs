@@ -1,3 +1,4 @@
+using Engine.Audio;
 using Engine.Content;
 using Engine.Input;
 using Engine.Logging;
@@ -9,6 +10,8 @@ using Engine.Rendering;
 using Engine.Storage;
 using Engine.Threading;
 using Engine.Timing;
+using Engine.Tweens;
+using Engine.UI;
 
 namespace Engine.Hosting;
 
@@ -79,6 +82,9 @@ public sealed class EngineHost : IDisposable
         Screen.Width = options.Width;
         Screen.Height = options.Height;
         var host = new EngineHost(options, backend, clock);
+        UiSystem.Install(backend.Ui);
+        TweenSystem.Install();
+        AudioSystem.Install(backend.Audio);
         SynchronizationContext.SetSynchronizationContext(host.MainThread);
         Current = host;
         return host;

@@ -1,5 +1,7 @@
+using Engine.Audio;
 using Engine.Input;
 using Engine.Rendering;
+using Engine.UI.Drawing;
 
 namespace Engine.Platform;
 
@@ -13,6 +15,12 @@ public sealed class HeadlessBackend(int width = 540, int height = 960) : IPlatfo
     public RecordingRenderDevice Recorder { get; } = new();
 
     public IRenderDevice Device => Recorder;
+
+    public RecordingUiDevice UiRecorder { get; } = new();
+
+    public IUiDevice Ui => UiRecorder;
+
+    public IAudioDevice Audio { get; } = new SilentAudioDevice();
 
     /// <summary>Keys, buttons and pointer that the next frames read.</summary>
     public InputSnapshot Simulated { get; } = new();
@@ -40,7 +48,5 @@ public sealed class HeadlessBackend(int width = 540, int height = 960) : IPlatfo
 
     public bool TrySaveScreenshot(string path) => false;
 
-    public void Dispose()
-    {
-    }
+    public void Dispose() => Audio.Dispose();
 }

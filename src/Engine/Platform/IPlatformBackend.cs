@@ -1,5 +1,7 @@
+using Engine.Audio;
 using Engine.Input;
 using Engine.Rendering;
+using Engine.UI.Drawing;
 
 namespace Engine.Platform;
 
@@ -11,6 +13,11 @@ public interface IPlatformBackend : IDisposable
     bool IsHeadless { get; }
 
     IRenderDevice Device { get; }
+
+    /// <summary>Draws the interface layer after the cameras.</summary>
+    IUiDevice Ui { get; }
+
+    IAudioDevice Audio { get; }
 
     /// <summary>Reads the devices for the new frame into <paramref name="input"/> and reports the window state.</summary>
     WindowState Poll(InputSnapshot input);

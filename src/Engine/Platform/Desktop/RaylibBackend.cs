@@ -1,7 +1,9 @@
 using System.Numerics;
+using Engine.Audio;
 using Engine.Input;
 using Engine.Logging;
 using Engine.Rendering;
+using Engine.UI.Drawing;
 using Raylib_cs;
 
 namespace Engine.Platform.Desktop;
@@ -10,6 +12,8 @@ namespace Engine.Platform.Desktop;
 public sealed class RaylibBackend : IPlatformBackend
 {
     private readonly RaylibRenderDevice _device;
+    private readonly RaylibUiDevice _ui = new();
+    private readonly RaylibAudioDevice _audio;
 
     public RaylibBackend(int width, int height, string title)
     {
@@ -25,6 +29,7 @@ public sealed class RaylibBackend : IPlatformBackend
         Raylib.SetTargetFPS(60);
         Raylib.SetExitKey(KeyboardKey.Null);
         _device = new RaylibRenderDevice();
+        _audio = new RaylibAudioDevice();
         Log.Info($"Window {width}x{height} opened");
     }
 
@@ -33,6 +38,10 @@ public sealed class RaylibBackend : IPlatformBackend
     public bool IsHeadless => false;
 
     public IRenderDevice Device => _device;
+
+    public IUiDevice Ui => _ui;
+
+    public IAudioDevice Audio => _audio;
 
     public WindowState Poll(InputSnapshot input)
     {
@@ -57,6 +66,8 @@ public sealed class RaylibBackend : IPlatformBackend
 
     public void Dispose()
     {
+        _audio.Dispose();
+        _ui.Dispose();
         _device.Dispose();
         Raylib.CloseWindow();
     }

@@ -1,0 +1,41 @@
+using Engine.Hosting;
+using Engine.Loop;
+using Engine.Objects;
+
+namespace Engine.Audio;
+
+/// <summary>The engine's audio: the backend's device and the sources with voices, refreshed once a frame.</summary>
+internal static class AudioSystem
+{
+    private static readonly List<AudioSource> Playing = [];
+
+    public static IAudioDevice Device { get; private set; } = new SilentAudioDevice();
+
+    public static void Install(IAudioDevice device)
+    {
+        Device = device;
+        Playing.Clear();
+        EngineHost.AddSystem(FramePhase.EndOfFrame, 0, Update);
+    }
+
+    public static void Track(AudioSource source)
+    {
+        if (!Playing.Contains(source))
+        {
+            Playing.Add(source);
+        }
+    }
+
+    private static void Update()
+    {
+        Device.Update();
+        for (var i = Playing.Count - 1; i >= 0; i--)
+        {
+            var source = Playing[i];
+            if (!source.Exists() || !source.Refresh())
+            {
+                Playing.RemoveAt(i);
+            }
+        }
+    }
+}

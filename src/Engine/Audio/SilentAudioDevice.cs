@@ -1,0 +1,46 @@
+using Engine.Timing;
+
+namespace Engine.Audio;
+
+/// <summary>No sound: voices only run out after their clip's length (scaled by pitch) of real time.</summary>
+public sealed class SilentAudioDevice : IAudioDevice
+{
+    private readonly Dictionary<int, double> _endTimes = [];
+    private int _nextVoice;
+
+    public bool IsAvailable => false;
+
+    public int Play(AudioClip clip, float volume, float pitch)
+    {
+        var voice = ++_nextVoice;
+        var pitchFactor = MathF.Abs(pitch) < 0.01f ? 0.01f : MathF.Abs(pitch);
+        _endTimes[voice] = Time.RealtimeSinceStartup + clip.Length / pitchFactor;
+        return voice;
+    }
+
+    public void Stop(int voice) => _endTimes.Remove(voice);
+
+    public bool IsPlaying(int voice) => _endTimes.TryGetValue(voice, out var end) && Time.RealtimeSinceStartup < end;
+
+    public void SetVolume(int voice, float volume)
+    {
+    }
+
+    public void SetPitch(int voice, float pitch)
+    {
+    }
+
+    public void Update()
+    {
+        var now = Time.RealtimeSinceStartup;
+        foreach (var (voice, end) in _endTimes)
+        {
+            if (now >= end)
+            {
+                _endTimes.Remove(voice);
+            }
+        }
+    }
+
+    public void Dispose() => _endTimes.Clear();
+}

@@ -1,0 +1,132 @@
+using Engine.Audio;
+using Engine.Logging;
+using Raylib_cs;
+
+namespace Engine.Platform.Desktop;
+
+/// <summary>
+/// Sound through Raylib: each clip is decoded once into a sound, each play gets an alias of it so one-shots
+/// overlap. When no playback device opens, it stays silent (the clip timing of <see cref="SilentAudioDevice"/>)
+/// and says so once.
+/// </summary>
+internal sealed class RaylibAudioDevice : IAudioDevice
+{
+    private readonly Dictionary<int, Sound> _voices = [];
+    private readonly List<AudioClip> _loaded = [];
+    private readonly SilentAudioDevice? _silent;
+    private int _nextVoice;
+
+    public RaylibAudioDevice()
+    {
+        Raylib.InitAudioDevice();
+        if (!Raylib.IsAudioDeviceReady())
+        {
+            Log.Warning("No audio device could be opened: sound is off.");
+            _silent = new SilentAudioDevice();
+        }
+    }
+
+    public bool IsAvailable => _silent == null;
+
+    public int Play(AudioClip clip, float volume, float pitch)
+    {
+        if (_silent != null)
+        {
+            return _silent.Play(clip, volume, pitch);
+        }
+
+        if (clip.DeviceData is not Sound sound)
+        {
+            var wave = Raylib.LoadWaveFromMemory("." + clip.Format, clip.Data);
+            sound = Raylib.LoadSoundFromWave(wave);
+            Raylib.UnloadWave(wave);
+            clip.DeviceData = sound;
+            _loaded.Add(clip);
+        }
+
+        var alias = Raylib.LoadSoundAlias(sound);
+        Raylib.SetSoundVolume(alias, volume);
+        Raylib.SetSoundPitch(alias, pitch);
+        Raylib.PlaySound(alias);
+        var voice = ++_nextVoice;
+        _voices[voice] = alias;
+        return voice;
+    }
+
+    public void Stop(int voice)
+    {
+        if (_silent != null)
+        {
+            _silent.Stop(voice);
+        }
+        else if (_voices.Remove(voice, out var alias))
+        {
+            Raylib.StopSound(alias);
+            Raylib.UnloadSoundAlias(alias);
+        }
+    }
+
+    public bool IsPlaying(int voice) =>
+        _silent?.IsPlaying(voice) ?? (_voices.TryGetValue(voice, out var alias) && Raylib.IsSoundPlaying(alias));
+
+    public void SetVolume(int voice, float volume)
+    {
+        if (_voices.TryGetValue(voice, out var alias))
+        {
+            Raylib.SetSoundVolume(alias, volume);
+        }
+    }
+
+    public void SetPitch(int voice, float pitch)
+    {
+        if (_voices.TryGetValue(voice, out var alias))
+        {
+            Raylib.SetSoundPitch(alias, pitch);
+        }
+    }
+
+    public void Update()
+    {
+        if (_silent != null)
+        {
+            _silent.Update();
+            return;
+        }
+
+        foreach (var (voice, alias) in _voices)
+        {
+            if (!Raylib.IsSoundPlaying(alias))
+            {
+                Raylib.UnloadSoundAlias(alias);
+                _voices.Remove(voice);
+            }
+        }
+    }
+
+    public void Dispose()
+    {
+        if (_silent != null)
+        {
+            _silent.Dispose();
+            return;
+        }
+
+        foreach (var alias in _voices.Values)
+        {
+            Raylib.UnloadSoundAlias(alias);
+        }
+
+        foreach (var clip in _loaded)
+        {
+            if (clip.DeviceData is Sound sound)
+            {
+                Raylib.UnloadSound(sound);
+                clip.DeviceData = null;
+            }
+        }
+
+        _voices.Clear();
+        _loaded.Clear();
+        Raylib.CloseAudioDevice();
+    }
+}

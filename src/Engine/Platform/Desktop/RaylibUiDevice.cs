@@ -1,0 +1,244 @@
+using Engine.Content;
+using Engine.Logging;
+using Engine.UI.Drawing;
+using Raylib_cs;
+using Rect = Engine.Mathematics.Rect;
+
+namespace Engine.Platform.Desktop;
+
+/// <summary>
+/// Draws interface triangles with rlgl over the frame the render device opened. Textures are uploaded on first
+/// use (generated bitmaps again when their version changes); materials become shaders with the default vertex stage.
+/// </summary>
+internal sealed unsafe class RaylibUiDevice : IUiDevice, IDisposable
+{
+    private const int TrianglesMode = 0x0004;
+
+    private readonly Dictionary<ITexture, (Texture2D Texture, int Version)> _textures = new(ReferenceEqualityComparer.Instance);
+    private readonly Dictionary<string, Shader?> _shaders = new(StringComparer.Ordinal);
+    private UiMaterial? _material;
+    private int _height;
+    private bool _clipped;
+
+    public void Begin(int width, int height)
+    {
+        _height = height;
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableDepthTest();
+        Rlgl.DisableBackfaceCulling();
+    }
+
+    public void SetClip(Rect? clip)
+    {
+        Rlgl.DrawRenderBatchActive();
+        if (clip is { } r)
+        {
+            var x = (int)MathF.Floor(r.X);
+            var top = (int)MathF.Floor(_height - r.YMax);
+            Raylib.BeginScissorMode(x, top, Math.Max(0, (int)MathF.Ceiling(r.XMax) - x), Math.Max(0, (int)MathF.Ceiling(_height - r.Y) - top));
+            _clipped = true;
+        }
+        else if (_clipped)
+        {
+            Raylib.EndScissorMode();
+            _clipped = false;
+        }
+    }
+
+    public void Draw(ReadOnlySpan<UiVertex> triangles, ITexture? texture, UiMaterial? material)
+    {
+        if (triangles.Length < 3)
+        {
+            return;
+        }
+
+        UseMaterial(material);
+        var flip = texture is INativeTexture { IsBottomUp: true };
+        Rlgl.CheckRenderBatchLimit(triangles.Length);
+        Rlgl.SetTexture(TextureId(texture));
+        Rlgl.Begin(TrianglesMode);
+        var count = triangles.Length - triangles.Length % 3;
+        for (var i = 0; i < count; i++)
+        {
+            var v = triangles[i];
+            Rlgl.Color4ub(ToByte(v.Color.R), ToByte(v.Color.G), ToByte(v.Color.B), ToByte(v.Color.A));
+            Rlgl.TexCoord2f(v.Uv.X, flip ? 1f - v.Uv.Y : v.Uv.Y);
+            Rlgl.Vertex2f(v.Position.X, _height - v.Position.Y);
+        }
+
+        Rlgl.End();
+        Rlgl.SetTexture(0);
+    }
+
+    public void End()
+    {
+        Rlgl.DrawRenderBatchActive();
+        UseMaterial(null);
+        SetClip(null);
+        Rlgl.EnableBackfaceCulling();
+    }
+
+    public void Dispose()
+    {
+        foreach (var (_, (texture, _)) in _textures)
+        {
+            Raylib.UnloadTexture(texture);
+        }
+
+        foreach (var shader in _shaders.Values)
+        {
+            if (shader is { } s)
+            {
+                Raylib.UnloadShader(s);
+            }
+        }
+
+        _textures.Clear();
+        _shaders.Clear();
+    }
+
+    private uint TextureId(ITexture? texture)
+    {
+        switch (texture)
+        {
+            case null:
+                return Rlgl.GetTextureIdDefault();
+            case INativeTexture native:
+                return native.NativeId != 0 ? native.NativeId : Rlgl.GetTextureIdDefault();
+        }
+
+        var version = texture is PixelTexture p ? p.Version : 0;
+        if (_textures.TryGetValue(texture, out var cached))
+        {
+            if (cached.Version == version)
+            {
+                return cached.Texture.Id;
+            }
+
+            var pixels = (PixelTexture)texture;
+            if (cached.Texture.Width == pixels.Width && cached.Texture.Height == pixels.Height)
+            {
+                fixed (byte* data = pixels.Pixels)
+                {
+                    Raylib.UpdateTexture(cached.Texture, data);
+                }
+
+                _textures[texture] = (cached.Texture, version);
+                return cached.Texture.Id;
+            }
+
+            Raylib.UnloadTexture(cached.Texture);
+        }
+
+        var loaded = Load(texture);
+        _textures[texture] = (loaded, version);
+        return loaded.Id;
+    }
+
+    private static Texture2D Load(ITexture texture)
+    {
+        Texture2D result;
+        if (texture is PixelTexture pixels)
+        {
+            fixed (byte* data = pixels.Pixels)
+            {
+                var image = new Image
+                {
+                    Data = data,
+                    Width = pixels.Width,
+                    Height = pixels.Height,
+                    Mipmaps = 1,
+                    Format = PixelFormat.UncompressedR8G8B8A8,
+                };
+                result = Raylib.LoadTextureFromImage(image);
+            }
+        }
+        else if (texture is FileTexture file)
+        {
+            result = Raylib.LoadTexture(Assets.FullPath(file.Path));
+            if (result.Id == 0)
+            {
+                Log.Error($"Texture '{file.Path}' could not be loaded.");
+            }
+        }
+        else
+        {
+            Log.Error($"The window cannot draw a texture of type {texture.GetType().Name}.");
+            return default;
+        }
+
+        Raylib.SetTextureFilter(result, TextureFilter.Bilinear);
+        return result;
+    }
+
+    private void UseMaterial(UiMaterial? material)
+    {
+        if (material == null && _material == null)
+        {
+            return;
+        }
+
+        Rlgl.DrawRenderBatchActive();
+        if (_material != null)
+        {
+            Raylib.EndShaderMode();
+        }
+
+        _material = material;
+        if (material == null || Shader(material.Shader) is not { } shader)
+        {
+            _material = null;
+            return;
+        }
+
+        Raylib.BeginShaderMode(shader);
+        foreach (var (name, value) in material.Floats)
+        {
+            var location = Raylib.GetShaderLocation(shader, name);
+            if (location >= 0)
+            {
+                var v = value;
+                Raylib.SetShaderValue(shader, location, &v, ShaderUniformDataType.Float);
+            }
+        }
+
+        var tint = material.Tint;
+        var diffuse = Raylib.GetShaderLocation(shader, "colDiffuse");
+        if (diffuse >= 0)
+        {
+            var c = new System.Numerics.Vector4(tint.R, tint.G, tint.B, tint.A);
+            Raylib.SetShaderValue(shader, diffuse, &c, ShaderUniformDataType.Vec4);
+        }
+    }
+
+    private Shader? Shader(string path)
+    {
+        if (_shaders.TryGetValue(path, out var cached))
+        {
+            return cached;
+        }
+
+        Shader? shader = null;
+        try
+        {
+            var loaded = Raylib.LoadShaderFromMemory(null, Assets.ReadText(path));
+            if (loaded.Id != 0 && loaded.Id != Rlgl.GetShaderIdDefault())
+            {
+                shader = loaded;
+            }
+            else
+            {
+                Log.Error($"Interface shader '{path}' did not compile; drawing without it.");
+            }
+        }
+        catch (ContentException e)
+        {
+            Log.Error(e.Message);
+        }
+
+        _shaders[path] = shader;
+        return shader;
+    }
+
+    private static byte ToByte(float channel) => (byte)Math.Clamp((int)MathF.Round(channel * 255f), 0, 255);
+}
