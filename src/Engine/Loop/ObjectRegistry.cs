@@ -38,6 +38,24 @@ internal sealed class ObjectRegistry
         go.RegistryIndex = -1;
     }
 
+    /// <summary>Marks every live object and its components destroyed, without callbacks, and empties the registry.</summary>
+    public void RetireAll()
+    {
+        foreach (var go in _live)
+        {
+            foreach (var component in go.ComponentList)
+            {
+                component.IsDestroyed = true;
+            }
+
+            go.IsDestroyed = true;
+            go.ActiveInHierarchy = false;
+            go.RegistryIndex = -1;
+        }
+
+        _live.Clear();
+    }
+
     public List<GameObject> RootsOf(Scene scene)
     {
         var roots = new List<GameObject>();

@@ -28,8 +28,15 @@ internal sealed class Runtime
 
     public PhaseHooks Hooks { get; } = new();
 
-    /// <summary>Drops every object and callback and starts an empty runtime; for hosts and tests.</summary>
-    public static void Reset() => Current = new Runtime();
+    /// <summary>
+    /// Drops every object and callback and starts an empty runtime; for hosts and tests. The old runtime's objects
+    /// read as destroyed, so process-wide holders of them (pools, caches) never hand them to the new one.
+    /// </summary>
+    public static void Reset()
+    {
+        Current.Registry.RetireAll();
+        Current = new Runtime();
+    }
 
     public void RequestDestroy(EngineObject? obj, float delaySeconds)
     {
