@@ -12,7 +12,8 @@ namespace Engine.Content;
 /// Reads JSON content into typed objects: numbers, strings, enums (by name or value), vectors, rotations (Euler degrees
 /// or x,y,z,w), colours ("#RRGGBBAA" or [r,g,b,a]), arrays, lists, string-keyed dictionaries and classes
 /// ("$type" picks a subtype). {"asset": path} loads a shared data asset, {"template": path} a template,
-/// {"ref": "A/B"} an object of the template tree being read. Unknown keys are errors.
+/// {"ref": "A/B"} an object of the template tree being read. Unknown keys are errors. Objects that implement
+/// <see cref="IContentCheck"/> check themselves after their keys are read.
 /// </summary>
 public static class ContentReader
 {
@@ -152,6 +153,11 @@ public static class ContentReader
             {
                 context.Pop();
             }
+        }
+
+        if (target is IContentCheck check)
+        {
+            check.CheckContent(context);
         }
     }
 
