@@ -81,6 +81,7 @@ public sealed class EngineHost : IDisposable
             : new RaylibBackend(options.Width, options.Height, options.Title);
         Screen.Width = options.Width;
         Screen.Height = options.Height;
+        Graphics.Device = backend.Device;
         var host = new EngineHost(options, backend, clock);
         UiSystem.Install(backend.Ui);
         TweenSystem.Install();
@@ -206,6 +207,11 @@ public sealed class EngineHost : IDisposable
         }
 
         _disposed = true;
+        if (Graphics.Device == Backend.Device)
+        {
+            Graphics.Device = null;
+        }
+
         Backend.Dispose();
         if (Current == this)
         {
@@ -315,5 +321,10 @@ public sealed class EngineHost : IDisposable
         Camera.ResetAll();
         MeshRenderer.ResetAll();
         DirectionalLight.ResetAll();
+        RenderSettings.Reset();
+        Shader.ResetAll();
+        Graphics.Queue.Clear();
+        Graphics.Device = null;
+        RenderingContent.Register();
     }
 }

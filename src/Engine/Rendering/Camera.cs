@@ -5,8 +5,9 @@ using Engine.Objects;
 namespace Engine.Rendering;
 
 /// <summary>
-/// A perspective camera. Cameras draw in ascending <see cref="Depth"/>. Screen points have their origin at the
-/// bottom-left; z of <see cref="WorldToScreenPoint"/> is the distance in front of the camera.
+/// A perspective camera. Cameras draw in ascending <see cref="Depth"/>, into <see cref="TargetTexture"/> or the screen.
+/// Screen points have their origin at the bottom-left; z of <see cref="WorldToScreenPoint"/> is the distance in front
+/// of the camera.
 /// </summary>
 public class Camera : Behaviour
 {
@@ -19,6 +20,10 @@ public class Camera : Behaviour
     public ClearMode ClearMode = ClearMode.SolidColor;
     public Color BackgroundColor = new(0.19f, 0.3f, 0.47f);
     public LayerMask CullingMask = LayerMask.Everything;
+
+    /// <summary>Where the camera draws; null for the screen.</summary>
+    [NonSerialized]
+    public RenderTexture? TargetTexture;
 
     /// <summary>The first enabled camera tagged "MainCamera", else null.</summary>
     public static Camera? Main
@@ -40,10 +45,15 @@ public class Camera : Behaviour
     /// <summary>Enabled cameras in drawing order.</summary>
     public static IReadOnlyList<Camera> AllEnabled => EnabledCameras;
 
-    /// <summary>Pixel size of what the camera draws into; the screen unless a subclass says otherwise.</summary>
-    public virtual int PixelWidth => Screen.Width;
+    /// <summary>Pixel size of what the camera draws into: its target texture, else the screen.</summary>
+    public int PixelWidth => TargetTexture?.Width ?? Screen.Width;
 
-    public virtual int PixelHeight => Screen.Height;
+    public int PixelHeight => TargetTexture?.Height ?? Screen.Height;
+
+    /// <summary>The shader scene meshes are drawn with instead of their own (see <see cref="SetReplacementShader"/>).</summary>
+    public Shader? ReplacementShader { get; private set; }
+
+    public string ReplacementTag { get; private set; } = string.Empty;
 
     public float Aspect => PixelHeight == 0 ? 1f : (float)PixelWidth / PixelHeight;
 
@@ -102,6 +112,64 @@ public class Camera : Behaviour
         return new Ray(Transform.Position, ViewportToWorldDirection(viewport));
     }
 
+    /// <summary>
+    /// Draws the scene's meshes and queued draws with <paramref name="shader"/>: with an empty tag all of them, else only
+    /// those whose shader has the same value of that tag as the replacement (scene meshes count as "RenderType" "Opaque").
+    /// </summary>
+    public void SetReplacementShader(Shader shader, string replacementTag)
+    {
+        ReplacementShader = shader ?? throw new ArgumentNullException(nameof(shader));
+        ReplacementTag = replacementTag ?? string.Empty;
+    }
+
+    public void ResetReplacementShader()
+    {
+        ReplacementShader = null;
+        ReplacementTag = string.Empty;
+    }
+
+    /// <summary>Takes every setting of <paramref name="other"/>: projection, clearing, mask, target, replacement, and its world pose and layer.</summary>
+    public void CopyFrom(Camera other)
+    {
+        ArgumentNullException.ThrowIfNull(other);
+        FieldOfView = other.FieldOfView;
+        NearClip = other.NearClip;
+        FarClip = other.FarClip;
+        Depth = other.Depth;
+        ClearMode = other.ClearMode;
+        BackgroundColor = other.BackgroundColor;
+        CullingMask = other.CullingMask;
+        TargetTexture = other.TargetTexture;
+        ReplacementShader = other.ReplacementShader;
+        ReplacementTag = other.ReplacementTag;
+        Transform.SetPositionAndRotation(other.Transform.Position, other.Transform.Rotation);
+        GameObject.Layer = other.GameObject.Layer;
+    }
+
+    /// <summary>
+    /// The six planes of the view volume, normals pointing inside, in the order left, right, bottom, top, near, far.
+    /// A point p is inside a plane when Plane.DotCoordinate(plane, p) is at least 0.
+    /// </summary>
+    public void CalculateFrustumPlanes(Span<Plane> planes)
+    {
+        if (planes.Length < 6)
+        {
+            throw new ArgumentException("Frustum planes need room for six planes.", nameof(planes));
+        }
+
+        var m = WorldToClip;
+        var x = new Vector4(m.M11, m.M21, m.M31, m.M41);
+        var y = new Vector4(m.M12, m.M22, m.M32, m.M42);
+        var z = new Vector4(m.M13, m.M23, m.M33, m.M43);
+        var w = new Vector4(m.M14, m.M24, m.M34, m.M44);
+        planes[0] = ToPlane(w + x);
+        planes[1] = ToPlane(w - x);
+        planes[2] = ToPlane(w + y);
+        planes[3] = ToPlane(w - y);
+        planes[4] = ToPlane(w + z);
+        planes[5] = ToPlane(w - z);
+    }
+
     protected override void OnEnable()
     {
         EnabledCameras.Add(this);
@@ -114,4 +182,10 @@ public class Camera : Behaviour
     public static void Sort() => EnabledCameras.Sort(static (a, b) => a.Depth != b.Depth ? a.Depth.CompareTo(b.Depth) : a.InstanceId.CompareTo(b.InstanceId));
 
     internal static void ResetAll() => EnabledCameras.Clear();
+
+    private static Plane ToPlane(Vector4 v)
+    {
+        var length = new Vector3(v.X, v.Y, v.Z).Length();
+        return length > 0f ? new Plane(v.X / length, v.Y / length, v.Z / length, v.W / length) : new Plane(0, 0, 0, v.W);
+    }
 }

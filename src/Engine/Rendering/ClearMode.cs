@@ -2,7 +2,7 @@ namespace Engine.Rendering;
 
 public enum ClearMode
 {
-    /// <summary>Clear colour and depth to the background colour.</summary>
+    /// <summary>Clear colour and depth to the camera's background colour.</summary>
     SolidColor,
 
     /// <summary>Clear depth only.</summary>
@@ -10,4 +10,7 @@ public enum ClearMode
 
     /// <summary>Keep what is there.</summary>
     Nothing,
+
+    /// <summary>Clear depth and fill with the scene's sky (<see cref="RenderSettings.SkyColor"/>).</summary>
+    Skybox,
 }

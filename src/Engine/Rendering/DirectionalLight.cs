@@ -13,6 +13,9 @@ public class DirectionalLight : Behaviour
     public float Intensity = 1f;
     public Color Ambient = new(0.35f, 0.38f, 0.45f);
 
+    /// <summary>Whether the light casts shadows; kept for the settings that switch it, no shadow maps are drawn.</summary>
+    public LightShadows Shadows = LightShadows.Hard;
+
     /// <summary>The most recently enabled light, or null.</summary>
     public static DirectionalLight? Active => _active.Exists() && _active.IsActiveAndEnabled ? _active : null;
 

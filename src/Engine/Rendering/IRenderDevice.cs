@@ -10,11 +10,18 @@ namespace Engine.Rendering;
 /// </summary>
 public interface IRenderDevice
 {
+    /// <summary>Whether <see cref="DrawMaterial"/> draws instanced commands in one call.</summary>
+    bool SupportsInstancing { get; }
+
     void BeginFrame(int width, int height, Color clear);
 
     void BeginCamera(in CameraState camera);
 
+    /// <summary>A scene mesh in the default lit style.</summary>
     void DrawMesh(Mesh mesh, in Matrix4x4 model, Color color);
+
+    /// <summary>A queued draw with <paramref name="shader"/> (the material's, or the camera's replacement).</summary>
+    void DrawMaterial(DrawCommand draw, Shader shader);
 
     void DrawLine(Vector3 from, Vector3 to, Color color);
 
@@ -26,4 +33,10 @@ public interface IRenderDevice
     void DrawRect(Rect rect, Color color);
 
     void EndFrame();
+
+    /// <summary>Frees what the device made for the texture.</summary>
+    void Release(Texture texture);
+
+    /// <summary>The frame drawn so far, or null when the device draws no pixels.</summary>
+    ScreenPixels? ReadScreenPixels();
 }

@@ -3,37 +3,54 @@ using Engine.Mathematics;
 
 namespace Engine.Rendering;
 
-/// <summary>A device that draws nothing; it counts draws, and with <see cref="KeepCalls"/> keeps the last frame's calls as text for tests.</summary>
+/// <summary>
+/// A device that draws nothing; it counts draws, and with <see cref="KeepCalls"/> keeps the last frame's calls as text,
+/// its camera passes and copies of its material draws for tests.
+/// </summary>
 public sealed class RecordingRenderDevice : IRenderDevice
 {
     private readonly List<string> _building = [];
+    private readonly List<RecordedDraw> _buildingDraws = [];
+    private readonly List<RecordedCamera> _buildingCameras = [];
+    private string _camera = string.Empty;
 
-    /// <summary>Keep a text line per call (allocates; off for headless runs and benchmarks).</summary>
+    /// <summary>Keep a record per call (allocates; off for headless runs and benchmarks).</summary>
     public bool KeepCalls { get; set; }
 
+    public bool SupportsInstancing { get; set; } = true;
+
     public IReadOnlyList<string> LastFrame { get; private set; } = [];
+
+    /// <summary>The last frame's material draws in drawing order (with <see cref="KeepCalls"/>).</summary>
+    public IReadOnlyList<RecordedDraw> LastDraws { get; private set; } = [];
+
+    /// <summary>The last frame's camera passes in drawing order (with <see cref="KeepCalls"/>).</summary>
+    public IReadOnlyList<RecordedCamera> LastCameras { get; private set; } = [];
 
     public int FramesDrawn { get; private set; }
 
     public int MeshesDrawn { get; private set; }
+
+    public int TexturesReleased { get; private set; }
 
     public List<(string Text, Vector2 TopLeft)> Texts { get; } = [];
 
     public void BeginFrame(int width, int height, Color clear)
     {
         _building.Clear();
+        _buildingDraws.Clear();
+        _buildingCameras.Clear();
         Texts.Clear();
         MeshesDrawn = 0;
-        if (KeepCalls)
-        {
-            Keep($"frame {width}x{height}");
-        }
+        Keep($"frame {width}x{height}");
     }
 
     public void BeginCamera(in CameraState camera)
     {
+        _camera = camera.Name;
         if (KeepCalls)
         {
+            _buildingCameras.Add(new RecordedCamera(camera.Name, camera.Target, camera.Clear, camera.Background, camera.PixelWidth, camera.PixelHeight));
             Keep("camera " + camera.Name);
         }
     }
@@ -47,13 +64,39 @@ public sealed class RecordingRenderDevice : IRenderDevice
         }
     }
 
-    public void DrawLine(Vector3 from, Vector3 to, Color color)
+    public void DrawMaterial(DrawCommand draw, Shader shader)
     {
-        if (KeepCalls)
+        MeshesDrawn++;
+        if (!KeepCalls)
         {
-            Keep($"line {from} {to}");
+            return;
         }
+
+        var properties = new Dictionary<string, ShaderPropertyValue>(StringComparer.Ordinal);
+        for (var i = 0; i < draw.Properties.Count; i++)
+        {
+            var value = draw.Properties.ValueAt(i);
+            properties[draw.Properties.NameAt(i)] = value.Type == ShaderPropertyType.VectorArray
+                ? ShaderPropertyValue.OfArray(value.Array.AsSpan(0, value.Count).ToArray(), value.Count)
+                : value;
+        }
+
+        _buildingDraws.Add(new RecordedDraw(
+            _camera,
+            draw.Mesh.Name,
+            draw.Material,
+            shader.Name,
+            draw.Material?.VariantKey ?? string.Empty,
+            draw.Layer,
+            draw.Instanced,
+            draw.Matrices.ToArray(),
+            properties,
+            draw.ShadowCasting,
+            draw.ReceiveShadows));
+        Keep($"draw {draw.Mesh.Name} with {shader.Name} x{draw.InstanceCount}");
     }
+
+    public void DrawLine(Vector3 from, Vector3 to, Color color) => Keep($"line {from} {to}");
 
     public void EndCamera() => Keep("end camera");
 
@@ -66,23 +109,23 @@ public sealed class RecordingRenderDevice : IRenderDevice
         }
     }
 
-    public void DrawRect(Rect rect, Color color)
-    {
-        if (KeepCalls)
-        {
-            Keep($"rect {rect}");
-        }
-    }
+    public void DrawRect(Rect rect, Color color) => Keep($"rect {rect}");
 
     public void EndFrame()
     {
         if (KeepCalls)
         {
             LastFrame = _building.ToArray();
+            LastDraws = _buildingDraws.ToArray();
+            LastCameras = _buildingCameras.ToArray();
         }
 
         FramesDrawn++;
     }
+
+    public void Release(Texture texture) => TexturesReleased++;
+
+    public ScreenPixels? ReadScreenPixels() => null;
 
     private void Keep(string line)
     {

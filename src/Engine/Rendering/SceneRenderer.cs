@@ -1,34 +1,119 @@
+using System.Numerics;
+
 namespace Engine.Rendering;
 
-/// <summary>Draws every enabled camera in depth order: its meshes on the culling mask, then the frame's debug lines.</summary>
+/// <summary>
+/// Draws every enabled camera in depth order: its meshes on the culling mask, then the draws queued for it, then (on
+/// screen cameras) the frame's debug lines. Afterwards the queue and the lines are emptied.
+/// </summary>
 internal static class SceneRenderer
 {
+    /// <summary>The tag value scene meshes carry for replacement shaders.</summary>
+    public const string SceneMeshRenderType = "Opaque";
+
+    private static readonly DrawCommand ReplacedMesh = new();
+
     public static void DrawCameras(IRenderDevice device)
     {
-        var light = LightState.Current;
-        var cameras = Camera.AllEnabled;
-        for (var c = 0; c < cameras.Count; c++)
+        try
         {
-            var camera = cameras[c];
-            device.BeginCamera(new CameraState(camera.WorldToCamera, camera.Projection, camera.ClearMode, camera.BackgroundColor, light, camera.Name));
-            var renderers = MeshRenderer.AllEnabled;
-            for (var r = 0; r < renderers.Count; r++)
+            var light = LightState.Current;
+            Camera.Sort();
+            var cameras = Camera.AllEnabled;
+            for (var c = 0; c < cameras.Count; c++)
             {
-                var renderer = renderers[r];
-                if (camera.CullingMask.Contains(renderer.GameObject.Layer))
+                var camera = cameras[c];
+                if (camera.TargetTexture is { IsReleased: true })
                 {
-                    device.DrawMesh(renderer.ResolvedMesh, renderer.Transform.LocalToWorldMatrix, renderer.Color);
+                    continue;
                 }
-            }
 
-            foreach (var (from, to, color) in DebugLines.Pending)
-            {
-                device.DrawLine(from, to, color);
-            }
+                var sky = camera.ClearMode == ClearMode.Skybox;
+                device.BeginCamera(new CameraState(
+                    camera.WorldToCamera,
+                    camera.Projection,
+                    sky ? ClearMode.SolidColor : camera.ClearMode,
+                    sky ? RenderSettings.SkyColor : camera.BackgroundColor,
+                    light,
+                    camera.Name,
+                    camera.TargetTexture,
+                    camera.PixelWidth,
+                    camera.PixelHeight,
+                    camera.Transform.Position));
+                DrawSceneMeshes(device, camera);
+                DrawQueued(device, camera);
+                if (camera.TargetTexture == null)
+                {
+                    foreach (var (from, to, color) in DebugLines.Pending)
+                    {
+                        device.DrawLine(from, to, color);
+                    }
+                }
 
-            device.EndCamera();
+                device.EndCamera();
+            }
+        }
+        finally
+        {
+            DebugLines.Clear();
+            Graphics.Queue.Clear();
+        }
+    }
+
+    private static void DrawSceneMeshes(IRenderDevice device, Camera camera)
+    {
+        var replacement = camera.ReplacementShader;
+        if (replacement != null && !TagMatches(camera, camera.ReplacementTag == "RenderType" ? SceneMeshRenderType : null))
+        {
+            return;
         }
 
-        DebugLines.Clear();
+        var renderers = MeshRenderer.AllEnabled;
+        for (var r = 0; r < renderers.Count; r++)
+        {
+            var renderer = renderers[r];
+            if (!camera.CullingMask.Contains(renderer.GameObject.Layer))
+            {
+                continue;
+            }
+
+            var model = renderer.Transform.LocalToWorldMatrix;
+            if (replacement == null)
+            {
+                device.DrawMesh(renderer.ResolvedMesh, model, renderer.Color);
+                continue;
+            }
+
+            ReplacedMesh.Set(renderer.ResolvedMesh, null, renderer.GameObject.Layer, camera, false, new ReadOnlySpan<Matrix4x4>(in model), null, ShadowCastingMode.On, true);
+            ReplacedMesh.Properties.Set("_Color", ShaderPropertyValue.OfVector(renderer.Color.ToVector4()));
+            device.DrawMaterial(ReplacedMesh, replacement);
+        }
     }
+
+    private static void DrawQueued(IRenderDevice device, Camera camera)
+    {
+        var queued = Graphics.Queue.Queued;
+        var replacement = camera.ReplacementShader;
+        for (var i = 0; i < queued.Count; i++)
+        {
+            var draw = queued[i];
+            if ((draw.Camera != null && draw.Camera != camera) || !camera.CullingMask.Contains(draw.Layer))
+            {
+                continue;
+            }
+
+            var own = draw.Material!.Shader;
+            if (replacement == null)
+            {
+                device.DrawMaterial(draw, own);
+            }
+            else if (TagMatches(camera, own.GetTag(camera.ReplacementTag)))
+            {
+                device.DrawMaterial(draw, replacement);
+            }
+        }
+    }
+
+    private static bool TagMatches(Camera camera, string? ownValue) =>
+        camera.ReplacementTag.Length == 0 || (ownValue != null && ownValue == camera.ReplacementShader!.GetTag(camera.ReplacementTag));
 }

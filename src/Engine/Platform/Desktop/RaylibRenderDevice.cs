@@ -12,13 +12,15 @@ namespace Engine.Platform.Desktop;
 
 /// <summary>
 /// Draws through Raylib and rlgl. Our matrices use row vectors; Raylib's use column vectors, so every matrix
-/// crosses over transposed.
+/// crosses over transposed. Cameras with a target texture draw into its framebuffer, the others into the window.
 /// </summary>
 internal sealed unsafe class RaylibRenderDevice : IRenderDevice, IDisposable
 {
-    private readonly List<GpuMesh> _uploaded = [];
-    private Shader _lit;
-    private Material _material;
+    private readonly GpuMeshes _meshes = new();
+    private readonly List<RenderTexture> _targets = [];
+    private readonly MaterialDrawer _drawer;
+    private Raylib_cs.Shader _lit;
+    private Raylib_cs.Material _material;
     private int _lightDirLocation;
     private int _lightColorLocation;
     private int _ambientLocation;
@@ -32,7 +34,10 @@ internal sealed unsafe class RaylibRenderDevice : IRenderDevice, IDisposable
         _lightDirLocation = Raylib.GetShaderLocation(_lit, "lightDir");
         _lightColorLocation = Raylib.GetShaderLocation(_lit, "lightColor");
         _ambientLocation = Raylib.GetShaderLocation(_lit, "ambient");
+        _drawer = new MaterialDrawer(_meshes, Target);
     }
+
+    public bool SupportsInstancing => true;
 
     public void BeginFrame(int width, int height, Color clear)
     {
@@ -44,11 +49,13 @@ internal sealed unsafe class RaylibRenderDevice : IRenderDevice, IDisposable
     public void BeginCamera(in CameraState camera)
     {
         Rlgl.DrawRenderBatchActive();
-        if (camera.Clear == ClearMode.SolidColor)
+        if (camera.Target != null)
         {
-            Raylib.ClearBackground(ToNative(camera.Background));
+            Rlgl.EnableFramebuffer(Target(camera.Target).Framebuffer);
+            Rlgl.Viewport(0, 0, camera.Target.Width, camera.Target.Height);
         }
 
+        Clear(camera);
         Rlgl.MatrixMode(MatrixMode.Projection);
         Rlgl.PushMatrix();
         Rlgl.LoadIdentity();
@@ -57,6 +64,7 @@ internal sealed unsafe class RaylibRenderDevice : IRenderDevice, IDisposable
         Rlgl.LoadIdentity();
         Rlgl.MultMatrixf(Matrix4x4.Transpose(camera.View));
         Rlgl.EnableDepthTest();
+        _drawer.BeginCamera(camera);
 
         var light = camera.Light;
         var dir = Mathx.NormalizedOrZero(light.Direction);
@@ -67,10 +75,12 @@ internal sealed unsafe class RaylibRenderDevice : IRenderDevice, IDisposable
 
     public void DrawMesh(Mesh mesh, in Matrix4x4 model, Color color)
     {
-        var gpu = Upload(mesh);
+        var native = _meshes.Get(mesh);
         _material.Maps[(int)MaterialMapIndex.Albedo].Color = ToNative(color);
-        Raylib.DrawMesh(gpu.Native, _material, Matrix4x4.Transpose(model));
+        Raylib.DrawMesh(native, _material, Matrix4x4.Transpose(model));
     }
+
+    public void DrawMaterial(DrawCommand draw, Engine.Rendering.Shader shader) => _drawer.Draw(draw, shader);
 
     public void DrawLine(Vector3 from, Vector3 to, Color color) => Raylib.DrawLine3D(from, to, ToNative(color));
 
@@ -82,6 +92,8 @@ internal sealed unsafe class RaylibRenderDevice : IRenderDevice, IDisposable
         Rlgl.MatrixMode(MatrixMode.ModelView);
         Rlgl.LoadIdentity();
         Rlgl.DisableDepthTest();
+        Rlgl.DisableFramebuffer();
+        Rlgl.Viewport(0, 0, Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
     }
 
     public void DrawText(string text, Vector2 topLeft, float size, Color color) =>
@@ -91,6 +103,46 @@ internal sealed unsafe class RaylibRenderDevice : IRenderDevice, IDisposable
         Raylib.DrawRectangleRec(new Rectangle(rect.X, rect.Y, rect.Width, rect.Height), ToNative(color));
 
     public void EndFrame() => Rlgl.DrawRenderBatchActive();
+
+    public void Release(Texture texture)
+    {
+        if (texture.DeviceData is GpuRenderTarget target)
+        {
+            Rlgl.DrawRenderBatchActive();
+            target.Unload();
+            texture.DeviceData = null;
+        }
+
+        if (texture is RenderTexture renderTexture)
+        {
+            _targets.Remove(renderTexture);
+        }
+    }
+
+    public ScreenPixels? ReadScreenPixels()
+    {
+        Rlgl.DrawRenderBatchActive();
+        var image = Raylib.LoadImageFromScreen();
+        try
+        {
+            var width = image.Width;
+            var height = image.Height;
+            var rgba = new byte[width * height * 4];
+            var source = (byte*)image.Data;
+            var row = width * 4;
+            for (var y = 0; y < height; y++)
+            {
+                // Raylib hands rows from the top; ours start at the bottom.
+                new ReadOnlySpan<byte>(source + (height - 1 - y) * row, row).CopyTo(rgba.AsSpan(y * row, row));
+            }
+
+            return new ScreenPixels(width, height, rgba);
+        }
+        finally
+        {
+            Raylib.UnloadImage(image);
+        }
+    }
 
     public void Present()
     {
@@ -128,71 +180,51 @@ internal sealed unsafe class RaylibRenderDevice : IRenderDevice, IDisposable
 
     public void Dispose()
     {
-        foreach (var gpu in _uploaded)
+        foreach (var texture in _targets.ToArray())
         {
-            Raylib.UnloadMesh(gpu.Native);
+            Release(texture);
         }
 
-        _uploaded.Clear();
+        _drawer.Dispose();
+        _meshes.Dispose();
         Raylib.UnloadShader(_lit);
     }
 
-    private GpuMesh Upload(Mesh mesh)
+    private GpuRenderTarget Target(RenderTexture texture)
     {
-        if (mesh.DeviceData is GpuMesh existing && existing.Version == mesh.Version)
+        if (texture.DeviceData is GpuRenderTarget existing)
         {
             return existing;
         }
 
-        if (mesh.DeviceData is GpuMesh stale)
-        {
-            Raylib.UnloadMesh(stale.Native);
-            _uploaded.Remove(stale);
-        }
-
-        if (mesh.Vertices.Length > ushort.MaxValue)
-        {
-            throw new InvalidOperationException($"Mesh '{mesh.Name}' has {mesh.Vertices.Length} vertices; at most {ushort.MaxValue} can be drawn.");
-        }
-
-        var native = new Raylib_cs.Mesh
-        {
-            VertexCount = mesh.Vertices.Length,
-            TriangleCount = mesh.Indices.Length / 3,
-            Vertices = Alloc<float>(mesh.Vertices.Length * 3),
-            Normals = Alloc<float>(mesh.Vertices.Length * 3),
-            TexCoords = Alloc<float>(mesh.Vertices.Length * 2),
-            Indices = Alloc<ushort>(mesh.Indices.Length),
-        };
-        for (var i = 0; i < mesh.Vertices.Length; i++)
-        {
-            var v = mesh.Vertices[i];
-            native.Vertices[i * 3] = v.X;
-            native.Vertices[i * 3 + 1] = v.Y;
-            native.Vertices[i * 3 + 2] = v.Z;
-            var n = i < mesh.Normals.Length ? mesh.Normals[i] : Vector3.UnitY;
-            native.Normals[i * 3] = n.X;
-            native.Normals[i * 3 + 1] = n.Y;
-            native.Normals[i * 3 + 2] = n.Z;
-            var uv = i < mesh.Uvs.Length ? mesh.Uvs[i] : Vector2.Zero;
-            native.TexCoords[i * 2] = uv.X;
-            native.TexCoords[i * 2 + 1] = uv.Y;
-        }
-
-        for (var i = 0; i < mesh.Indices.Length; i++)
-        {
-            native.Indices[i] = (ushort)mesh.Indices[i];
-        }
-
-        Raylib.UploadMesh(ref native, false);
-        var gpu = new GpuMesh(native, mesh.Version);
-        mesh.DeviceData = gpu;
-        _uploaded.Add(gpu);
-        return gpu;
+        Rlgl.DrawRenderBatchActive();
+        var created = GpuRenderTarget.Create(texture);
+        texture.DeviceData = created;
+        _targets.Add(texture);
+        return created;
     }
 
-    private static T* Alloc<T>(int count)
-        where T : unmanaged => (T*)Raylib.MemAlloc((uint)(count * sizeof(T)));
+    private static void Clear(in CameraState camera)
+    {
+        if (camera.Clear == ClearMode.Nothing)
+        {
+            return;
+        }
+
+        // A draw that turned depth writes off would otherwise keep the depth buffer from clearing.
+        Rlgl.EnableDepthMask();
+        if (camera.Clear == ClearMode.DepthOnly)
+        {
+            Rlgl.ColorMask(false, false, false, false);
+            Rlgl.ClearScreenBuffers();
+            Rlgl.ColorMask(true, true, true, true);
+            return;
+        }
+
+        var c = ToNative(camera.Background);
+        Rlgl.ClearColor(c.R, c.G, c.B, c.A);
+        Rlgl.ClearScreenBuffers();
+    }
 
     private void SetVector3(int location, Vector3 value)
     {
@@ -207,6 +239,4 @@ internal sealed unsafe class RaylibRenderDevice : IRenderDevice, IDisposable
         (byte)Math.Clamp((int)MathF.Round(c.G * 255f), 0, 255),
         (byte)Math.Clamp((int)MathF.Round(c.B * 255f), 0, 255),
         (byte)Math.Clamp((int)MathF.Round(c.A * 255f), 0, 255));
-
-    private sealed record GpuMesh(Raylib_cs.Mesh Native, int Version);
 }

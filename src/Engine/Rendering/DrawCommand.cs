@@ -1,0 +1,63 @@
+using System.Numerics;
+
+namespace Engine.Rendering;
+
+/// <summary>
+/// One queued draw as a device receives it: a mesh with one or more world matrices, its material and the property
+/// values the draw's block held when it was queued. Commands are reused from frame to frame; devices must not keep them.
+/// </summary>
+public sealed class DrawCommand
+{
+    private Matrix4x4[] _matrices = new Matrix4x4[1];
+
+    public Mesh Mesh { get; private set; } = Mesh.Cube;
+
+    /// <summary>Null for scene meshes drawn with a camera's replacement shader.</summary>
+    public Material? Material { get; private set; }
+
+    public int Layer { get; private set; }
+
+    /// <summary>The one camera that draws it, or null for every camera.</summary>
+    public Camera? Camera { get; private set; }
+
+    /// <summary>True when queued as an instanced draw (even of one instance).</summary>
+    public bool Instanced { get; private set; }
+
+    public int InstanceCount { get; private set; }
+
+    public ReadOnlySpan<Matrix4x4> Matrices => _matrices.AsSpan(0, InstanceCount);
+
+    /// <summary>The property block's values at queue time (empty without a block).</summary>
+    public ShaderPropertySheet Properties { get; } = new();
+
+    public ShadowCastingMode ShadowCasting { get; private set; }
+
+    public bool ReceiveShadows { get; private set; }
+
+    internal void Set(Mesh mesh, Material? material, int layer, Camera? camera, bool instanced, ReadOnlySpan<Matrix4x4> matrices, ShaderPropertySheet? properties, ShadowCastingMode shadows, bool receiveShadows)
+    {
+        Mesh = mesh;
+        Material = material;
+        Layer = layer;
+        Camera = camera;
+        Instanced = instanced;
+        if (_matrices.Length < matrices.Length)
+        {
+            _matrices = new Matrix4x4[Math.Max(matrices.Length, _matrices.Length * 2)];
+        }
+
+        matrices.CopyTo(_matrices);
+        InstanceCount = matrices.Length;
+        if (properties == null)
+        {
+            Properties.Clear();
+        }
+        else
+        {
+            Properties.CopyFrom(properties);
+        }
+
+        ShadowCasting = shadows;
+        ReceiveShadows = receiveShadows;
+    }
+}

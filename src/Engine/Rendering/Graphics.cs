@@ -1,0 +1,86 @@
+using System.Numerics;
+
+namespace Engine.Rendering;
+
+/// <summary>
+/// Draws queued for the current frame: each is drawn by one camera (or by every camera when none is given) whose
+/// culling mask holds its layer, after that camera's scene meshes. Matrices and property values are copied when queued.
+/// </summary>
+public static class Graphics
+{
+    /// <summary>The largest instanced draw.</summary>
+    public const int MaxInstanceCount = 1023;
+
+    internal static RenderQueue Queue { get; } = new();
+
+    internal static IRenderDevice? Device { get; set; }
+
+    /// <summary>Whether the device draws instanced meshes in one call.</summary>
+    public static bool SupportsInstancing => Device?.SupportsInstancing ?? false;
+
+    public static void DrawMesh(
+        Mesh mesh,
+        Matrix4x4 matrix,
+        Material material,
+        int layer,
+        Camera? camera = null,
+        int submeshIndex = 0,
+        MaterialPropertyBlock? properties = null,
+        ShadowCastingMode castShadows = ShadowCastingMode.On,
+        bool receiveShadows = true)
+    {
+        Validate(mesh, material, layer, submeshIndex);
+        Queue.Add(mesh, material, layer, camera, false, new ReadOnlySpan<Matrix4x4>(in matrix), properties?.Properties, castShadows, receiveShadows);
+    }
+
+    public static void DrawMeshInstanced(
+        Mesh mesh,
+        int submeshIndex,
+        Material material,
+        Matrix4x4[] matrices,
+        int count,
+        MaterialPropertyBlock? properties = null,
+        ShadowCastingMode castShadows = ShadowCastingMode.On,
+        bool receiveShadows = true,
+        int layer = 0,
+        Camera? camera = null)
+    {
+        Validate(mesh, material, layer, submeshIndex);
+        ArgumentNullException.ThrowIfNull(matrices);
+        if (!material.EnableInstancing)
+        {
+            throw new InvalidOperationException($"Material '{material.Name}' must enable instancing to be drawn instanced.");
+        }
+
+        if (count < 0 || count > MaxInstanceCount || count > matrices.Length)
+        {
+            throw new ArgumentOutOfRangeException(nameof(count), count, $"An instanced draw takes 0 to {MaxInstanceCount} matrices, at most the array's {matrices.Length}.");
+        }
+
+        if (count > 0)
+        {
+            Queue.Add(mesh, material, layer, camera, true, matrices.AsSpan(0, count), properties?.Properties, castShadows, receiveShadows);
+        }
+    }
+
+    internal static void ReleaseDeviceData(Texture texture)
+    {
+        Device?.Release(texture);
+        texture.DeviceData = null;
+    }
+
+    private static void Validate(Mesh mesh, Material material, int layer, int submeshIndex)
+    {
+        ArgumentNullException.ThrowIfNull(mesh);
+        ArgumentNullException.ThrowIfNull(material);
+        if (layer is < 0 or > 31)
+        {
+            throw new ArgumentOutOfRangeException(nameof(layer), layer, "A layer is an index from 0 to 31.");
+        }
+
+        if (submeshIndex != 0)
+        {
+            throw new ArgumentOutOfRangeException(nameof(submeshIndex), submeshIndex, $"Mesh '{mesh.Name}' has one sub-mesh.");
+        }
+    }
+}

@@ -1,0 +1,23 @@
+using System.Numerics;
+
+namespace Engine.Rendering;
+
+/// <summary>A material draw as the recording device saw it, copied so that it outlives the frame.</summary>
+public sealed record RecordedDraw(
+    string Camera,
+    string Mesh,
+    Material? Material,
+    string Shader,
+    string Keywords,
+    int Layer,
+    bool Instanced,
+    Matrix4x4[] Matrices,
+    IReadOnlyDictionary<string, ShaderPropertyValue> Properties,
+    ShadowCastingMode ShadowCasting,
+    bool ReceiveShadows)
+{
+    public int InstanceCount => Matrices.Length;
+
+    /// <summary>A property of the draw's block, else null.</summary>
+    public ShaderPropertyValue? Property(string name) => Properties.TryGetValue(name, out var value) ? value : null;
+}

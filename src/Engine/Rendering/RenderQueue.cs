@@ -1,0 +1,29 @@
+using System.Numerics;
+
+namespace Engine.Rendering;
+
+/// <summary>The draws queued for the current frame; emptied once the cameras have drawn. Commands are recycled.</summary>
+internal sealed class RenderQueue
+{
+    private readonly List<DrawCommand> _queued = new(64);
+    private readonly Stack<DrawCommand> _free = new();
+
+    public IReadOnlyList<DrawCommand> Queued => _queued;
+
+    public void Add(Mesh mesh, Material? material, int layer, Camera? camera, bool instanced, ReadOnlySpan<Matrix4x4> matrices, ShaderPropertySheet? properties, ShadowCastingMode shadows, bool receiveShadows)
+    {
+        var command = _free.Count > 0 ? _free.Pop() : new DrawCommand();
+        command.Set(mesh, material, layer, camera, instanced, matrices, properties, shadows, receiveShadows);
+        _queued.Add(command);
+    }
+
+    public void Clear()
+    {
+        foreach (var command in _queued)
+        {
+            _free.Push(command);
+        }
+
+        _queued.Clear();
+    }
+}

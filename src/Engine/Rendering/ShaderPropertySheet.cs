@@ -1,0 +1,87 @@
+using System.Numerics;
+
+namespace Engine.Rendering;
+
+/// <summary>
+/// Named shader inputs in the order they were first set. Vector arrays are copied into storage the sheet keeps and reuses,
+/// so refilling a sheet every frame allocates nothing once its arrays have grown.
+/// </summary>
+public sealed class ShaderPropertySheet
+{
+    private readonly List<string> _names = [];
+    private readonly List<ShaderPropertyValue> _values = [];
+    private readonly Dictionary<string, int> _index = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, Vector4[]> _arrayStorage = new(StringComparer.Ordinal);
+
+    public int Count => _names.Count;
+
+    public string NameAt(int index) => _names[index];
+
+    public ShaderPropertyValue ValueAt(int index) => _values[index];
+
+    public bool TryGet(string name, out ShaderPropertyValue value)
+    {
+        if (_index.TryGetValue(name, out var i))
+        {
+            value = _values[i];
+            return true;
+        }
+
+        value = default;
+        return false;
+    }
+
+    public bool Contains(string name) => _index.ContainsKey(name);
+
+    internal void Set(string name, ShaderPropertyValue value)
+    {
+        ArgumentNullException.ThrowIfNull(name);
+        if (_index.TryGetValue(name, out var i))
+        {
+            _values[i] = value;
+            return;
+        }
+
+        _index[name] = _names.Count;
+        _names.Add(name);
+        _values.Add(value);
+    }
+
+    internal void SetArray(string name, ReadOnlySpan<Vector4> values)
+    {
+        ArgumentNullException.ThrowIfNull(name);
+        if (!_arrayStorage.TryGetValue(name, out var storage) || storage.Length < values.Length)
+        {
+            storage = new Vector4[Math.Max(values.Length, 1)];
+            _arrayStorage[name] = storage;
+        }
+
+        values.CopyTo(storage);
+        Set(name, ShaderPropertyValue.OfArray(storage, values.Length));
+    }
+
+    internal void Clear()
+    {
+        _names.Clear();
+        _values.Clear();
+        _index.Clear();
+    }
+
+    /// <summary>Makes this sheet an independent copy of <paramref name="other"/>.</summary>
+    internal void CopyFrom(ShaderPropertySheet other)
+    {
+        Clear();
+        for (var i = 0; i < other._names.Count; i++)
+        {
+            var value = other._values[i];
+            if (value.Type == ShaderPropertyType.VectorArray)
+            {
+                SetArray(other._names[i], value.Array.AsSpan(0, value.Count));
+            }
+            else
+            {
+                Set(other._names[i], value);
+            }
+        }
+    }
+}

@@ -1,0 +1,11 @@
+namespace Engine.Rendering;
+
+public enum ShaderPropertyType
+{
+    Float,
+    Int,
+    Vector,
+    VectorArray,
+    Matrix,
+    Texture,
+}
