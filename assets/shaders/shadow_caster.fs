@@ -1,0 +1,5 @@
+#version 330
+// Shadow-map pass of plain spheres: depth only.
+void main()
+{
+}
