@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine.Mathematics;
+using Engine.Rendering;
 
 namespace Game.Core.Debugging;
 
@@ -30,4 +31,7 @@ public static class Gizmos
             DrawLine(center + new Vector3(0, c0, s0) * radius, center + new Vector3(0, c1, s1) * radius);
         }
     }
+
+    public static void DrawWireMesh(Mesh mesh, Vector3 position, Quaternion rotation, Vector3 scale) =>
+        MeshLines.Draw(mesh, Mathx.Trs(position, rotation, scale), int.MaxValue, DrawLine);
 }

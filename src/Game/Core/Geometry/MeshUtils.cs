@@ -43,30 +43,9 @@ public static class MeshUtils
     /// The lines are always white; <paramref name="color"/> does not change them.
     /// </summary>
     public static void DebugDrawMesh(GameObject go, Mesh mesh, Color color, int triangleLimit) =>
-        DrawTriangles(go.Transform, mesh, triangleLimit, static (a, b) => DrawHelper.DrawLine(a, b, Color.White));
+        MeshLines.Draw(mesh, go.Transform.LocalToWorldMatrix, triangleLimit, static (a, b) => DrawHelper.DrawLine(a, b, Color.White));
 
     /// <summary>The same triangles as gizmo lines in the current gizmo colour.</summary>
     public static void DebugDrawMeshAsGizmo(GameObject go, Mesh mesh, int triangleLimit) =>
-        DrawTriangles(go.Transform, mesh, triangleLimit, Gizmos.DrawLine);
-
-    private static void DrawTriangles(Transform transform, Mesh mesh, int triangleLimit, Action<Vector3, Vector3> line)
-    {
-        var indices = mesh.Indices;
-        if (triangleLimit < 0 || indices.Length < 3)
-        {
-            return;
-        }
-
-        var vertices = mesh.Vertices;
-        var last = Math.Min(triangleLimit, indices.Length / 3 - 1);
-        for (var t = 0; t <= last; t++)
-        {
-            var a = transform.TransformPoint(vertices[indices[3 * t]]);
-            var b = transform.TransformPoint(vertices[indices[3 * t + 1]]);
-            var c = transform.TransformPoint(vertices[indices[3 * t + 2]]);
-            line(a, b);
-            line(b, c);
-            line(a, c);
-        }
-    }
+        MeshLines.Draw(mesh, go.Transform.LocalToWorldMatrix, triangleLimit, Gizmos.DrawLine);
 }

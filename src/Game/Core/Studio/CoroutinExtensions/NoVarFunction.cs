@@ -1,0 +1,3 @@
+namespace Game.Core.Studio.CoroutinExtensions;
+
+public delegate void NoVarFunction();

@@ -1,0 +1,260 @@
+using System.Globalization;
+using System.Numerics;
+using Engine.Input;
+using Engine.Mathematics;
+using Engine.Objects;
+using Engine.Rendering;
+using Game.Core.Debugging;
+
+namespace Game.Core.Studio;
+
+/// <summary>
+/// The studio's helpers: vector, colour and pose edits, remapping, approach-to-target steps, ellipse points,
+/// ray-plane points, a Bézier point and a decimal-place count. Kept apart from the game core's Extensions,
+/// whose empty-input rules differ (this <see cref="RandomElement{T}"/> fails on an empty sequence).
+/// </summary>
+public static class Extension
+{
+    /// <summary>Decimal integer of the whole text (sign and surrounding white space allowed); other text fails.</summary>
+    public static int ToInt(this string text) => int.Parse(text, NumberStyles.Integer, CultureInfo.InvariantCulture);
+
+    public static Vector2 ToVector2(this Vector3 v) => new(v.X, v.Y);
+
+    public static Vector3 ToVector3(this Vector2 v, int z) => new(v.X, v.Y, z);
+
+    public static Vector3 ToVector3(this Vector2 v) => new(v.X, v.Y, 0f);
+
+    public static Vector3 ChangeX(this Vector3 v, float x) => v with { X = x };
+
+    public static Vector3 ChangeY(this Vector3 v, float y) => v with { Y = y };
+
+    public static Vector3 ChangeZ(this Vector3 v, float z) => v with { Z = z };
+
+    public static Vector2 ChangeX(this Vector2 v, float x) => v with { X = x };
+
+    public static Vector2 ChangeY(this Vector2 v, float y) => v with { Y = y };
+
+    public static Color ChangeR(this Color c, float r) => c with { R = r };
+
+    public static Color ChangeG(this Color c, float g) => c with { G = g };
+
+    public static Color ChangeB(this Color c, float b) => c with { B = b };
+
+    public static Color ChangeA(this Color c, float a) => c with { A = a };
+
+    /// <summary><paramref name="center"/> plus <paramref name="distance"/> turned by Euler angles in degrees.</summary>
+    public static Vector3 RotateDistanceCenter(this Vector3 center, Vector3 distance, Vector3 angles) =>
+        center + Vector3.Transform(distance, Mathx.Euler(angles));
+
+    /// <summary>Sets world position, world rotation and local scale.</summary>
+    public static void ToTransform(this YurnTransform pose, Transform transform)
+    {
+        transform.SetPositionAndRotation(pose.position, pose.rotate);
+        transform.LocalScale = pose.scale;
+    }
+
+    public static YurnTransform ToYurnTransform(this Transform transform) =>
+        new() { position = transform.Position, rotate = transform.Rotation, scale = transform.LocalScale };
+
+    public static void ToLocalTransform(this YurnTransform pose, Transform transform)
+    {
+        transform.LocalPosition = pose.position;
+        transform.LocalRotation = pose.rotate;
+        transform.LocalScale = pose.scale;
+    }
+
+    public static YurnTransform ToLocalYurnTransform(this Transform transform) =>
+        new() { position = transform.LocalPosition, rotate = transform.LocalRotation, scale = transform.LocalScale };
+
+    /// <summary>At most 1 inside the ellipse of full axes <paramref name="a"/> and <paramref name="b"/> around the origin, on the x-z plane.</summary>
+    public static float PointInEllipse(Vector3 origin, Vector3 point, float a, float b)
+    {
+        var theta = MathF.Atan(origin.Z / origin.X);
+        var dx = point.X - origin.X;
+        var dz = point.Z - origin.Z;
+        var (sin, cos) = MathF.SinCos(theta);
+        var u = dx * cos + dz * sin;
+        var w = dx * sin - dz * cos;
+        var ha = a / 2f;
+        var hb = b / 2f;
+        return u * u / (ha * ha) + w * w / (hb * hb);
+    }
+
+    /// <summary>Points (a·cos θ, 0, b·sin θ) for θ = 0, angle, 2·angle, … below 360 degrees; the step must be positive.</summary>
+    public static List<Vector3> PointInEllipse(float a, float b, int angle)
+    {
+        ArgumentOutOfRangeException.ThrowIfNegativeOrZero(angle);
+        var points = new List<Vector3>(360 / angle + 1);
+        for (var theta = 0; theta < 360; theta += angle)
+        {
+            var (sin, cos) = MathF.SinCos(theta * Mathx.Deg2Rad);
+            points.Add(new Vector3(a * cos, 0f, b * sin));
+        }
+
+        return points;
+    }
+
+    public static float Remap(this float value, float from1, float to1, float from2, float to2) =>
+        (value - from1) / (to1 - from1) * (to2 - from2) + from2;
+
+    /// <summary>As <see cref="Remap"/> with the value clamped to the source range; an empty source range gives <paramref name="from2"/>.</summary>
+    public static float SafeRemap(this float value, float from1, float to1, float from2, float to2)
+    {
+        if (MathF.Abs(to1 - from1) < 1e-5f)
+        {
+            return from2;
+        }
+
+        var clamped = value < from1 ? from1 : value > to1 ? to1 : value;
+        return clamped.Remap(from1, to1, from2, to2);
+    }
+
+    /// <summary>A uniformly random element from the shared stream; an empty sequence fails.</summary>
+    public static T RandomElement<T>(this IEnumerable<T> sequence)
+    {
+        var items = sequence as IReadOnlyList<T> ?? sequence.ToList();
+        return items[Rng.Range(0, items.Count)];
+    }
+
+    /// <summary>Whether the pointer is over an interface element, as the interface layer decided this frame.</summary>
+    public static bool IsPointerOverUIElement() => Input.IsPointerOverUi;
+
+    public static Vector3 Clamp(this Vector3 value, Vector3 min, Vector3 max) =>
+        new(Clamp(value.X, min.X, max.X), Clamp(value.Y, min.Y, max.Y), Clamp(value.Z, min.Z, max.Z));
+
+    public static Vector3 Clamp(this Vector3 value, float min, float max) =>
+        new(Clamp(value.X, min, max), Clamp(value.Y, min, max), Clamp(value.Z, min, max));
+
+    /// <summary>Brings angles above 180 degrees into the negative range, once per component; changes and returns the vector.</summary>
+    public static Vector3 NegativeAngle(ref this Vector3 angles)
+    {
+        if (angles.X > 180f)
+        {
+            angles.X -= 360f;
+        }
+
+        if (angles.Y > 180f)
+        {
+            angles.Y -= 360f;
+        }
+
+        if (angles.Z > 180f)
+        {
+            angles.Z -= 360f;
+        }
+
+        return angles;
+    }
+
+    public static void LerpTo(ref this float value, float target, float distToEqual, float lerpVal)
+    {
+        if (MathF.Abs(value - target) > distToEqual)
+        {
+            value += Math.Clamp(lerpVal, 0f, 1f) * (target - value);
+        }
+        else
+        {
+            value = target;
+        }
+    }
+
+    /// <summary>One step toward the target; true when it snapped onto it.</summary>
+    public static bool LerpTo(ref this Vector3 value, Vector3 target, float distToSnap, float lerpVal)
+    {
+        if (Vector3.Distance(value, target) > distToSnap)
+        {
+            value = Vector3.Lerp(value, target, Math.Clamp(lerpVal, 0f, 1f));
+            return false;
+        }
+
+        value = target;
+        return true;
+    }
+
+    /// <summary>One normalised-lerp step toward the target; true when it snapped onto it.</summary>
+    public static bool LerpTo(ref this Quaternion value, Quaternion target, float angleToSnap, float lerpVal)
+    {
+        if (AngleBetween(value, target) > angleToSnap)
+        {
+            value = Quaternion.Lerp(value, target, Math.Clamp(lerpVal, 0f, 1f));
+            return false;
+        }
+
+        value = target;
+        return true;
+    }
+
+    /// <summary>Moves by <paramref name="delta"/> toward the target, or onto it when within <paramref name="delta"/> or <paramref name="distToEqual"/>.</summary>
+    public static void MoveTo(ref this float value, float target, float distToEqual, float delta)
+    {
+        var difference = target - value;
+        if (MathF.Abs(difference) > distToEqual && MathF.Abs(difference) > delta)
+        {
+            value += difference >= 0f ? delta : -delta;
+        }
+        else
+        {
+            value = target;
+        }
+    }
+
+    /// <summary>Turns toward the target by at most <paramref name="slerpVal"/> degrees; true when it snapped onto it.</summary>
+    public static bool RotateTo(ref this Quaternion value, Quaternion target, float angleToSnap, float slerpVal)
+    {
+        var angle = AngleBetween(value, target);
+        if (angle > angleToSnap)
+        {
+            value = angle == 0f ? target : Quaternion.Slerp(value, target, MathF.Min(1f, slerpVal / angle));
+            return false;
+        }
+
+        value = target;
+        return true;
+    }
+
+    /// <summary>Whether the mask has the layer's bit, the layer taken modulo 32.</summary>
+    public static bool Contains(this LayerMask mask, int layer) => (mask.Value & (1 << (layer % 32))) != 0;
+
+    /// <summary>A debug line from the transform's position along <paramref name="dir"/>.</summary>
+    public static void DrawLineTo(this Transform transform, Vector3 dir) => transform.DrawLineTo(dir, Color.White);
+
+    public static void DrawLineTo(this Transform transform, Vector3 dir, Color color)
+    {
+        var from = transform.Position;
+        DrawHelper.DrawLine(from, from + dir, color);
+    }
+
+    /// <summary>The quadratic Bézier point at <paramref name="normalizedTime"/>, clamped to [0, 1].</summary>
+    public static Vector3 GetPointOnBezier(Vector3 p0, Vector3 m0, Vector3 p1, float normalizedTime)
+    {
+        var t = Math.Clamp(normalizedTime, 0f, 1f);
+        return Vector3.Lerp(Vector3.Lerp(p0, m0, t), Vector3.Lerp(m0, p1, t), t);
+    }
+
+    /// <summary>The point of the ray's line at height <paramref name="y"/>; a ray parallel to that plane gives no finite point.</summary>
+    public static Vector3 RayToPointAtY(this Ray ray, float y) => ray.Origin + (ray.Origin.Y - y) / -ray.Direction.Y * ray.Direction;
+
+    public static Vector3 RayToPointAtZ(this Ray ray, float z) => ray.Origin + (ray.Origin.Z - z) / -ray.Direction.Z * ray.Direction;
+
+    public static Vector3 RayToPointAtX(this Ray ray, float x) => ray.Origin + (ray.Origin.X - x) / -ray.Direction.X * ray.Direction;
+
+    /// <summary>0, 1 or 2: how many decimals the value needs, to within 0.001.</summary>
+    public static int GetDecimalCount(this float v)
+    {
+        if (Math.Abs((double)(v - MathF.Truncate(v))) <= 0.001)
+        {
+            return 0;
+        }
+
+        v *= 10f;
+        return Math.Abs((double)(v - MathF.Truncate(v))) <= 0.001 ? 1 : 2;
+    }
+
+    private static float AngleBetween(Quaternion a, Quaternion b)
+    {
+        var d = MathF.Min(MathF.Abs(Quaternion.Dot(a, b)), 1f);
+        return d > 0.999999f ? 0f : 2f * MathF.Acos(d) * Mathx.Rad2Deg;
+    }
+
+    private static float Clamp(float value, float min, float max) => value < min ? min : value > max ? max : value;
+}
