@@ -156,6 +156,11 @@ public sealed class GameObjectFactoryTests : IDisposable
 
         Assert.Equal((0, 3), WatchedAndFree());
         Assert.Equal((3, 3), RequestsAndAllocations());
+
+        var component = _template.GetComponent<Pooled>()!;
+        _factory.Hint(component, 4);
+        Assert.Equal((0, 4), WatchedAndFree());
+        Assert.Equal((7, 4), RequestsAndAllocations());
     }
 
     [Fact]

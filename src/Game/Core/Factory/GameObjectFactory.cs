@@ -66,48 +66,14 @@ public sealed class GameObjectFactory : IGameObjectFactory
     {
     }
 
+    /// <summary>Through the generic forms, so each instance is made ready once; see <see cref="Hint(GameObject, int)"/>.</summary>
     public void Hint<T>(T go, int count)
-        where T : Component, IPooledGameObject
-    {
-        if (count <= 0)
-        {
-            return;
-        }
+        where T : Component, IPooledGameObject =>
+        Prefill(go, count, static (factory, template) => factory.Instantiate(template, false), static (factory, instance) => factory.Release(instance));
 
-        var taken = ObjectPoolGroup.Allocate<PooledList<T>>();
-        for (var i = 0; i < count; i++)
-        {
-            taken.Add(Instantiate(go, false));
-        }
-
-        for (var i = 0; i < taken.Count; i++)
-        {
-            Release(taken[i]);
-        }
-
-        ObjectPoolGroup.Release(taken);
-    }
-
-    public void Hint(GameObject go, int count)
-    {
-        if (count <= 0)
-        {
-            return;
-        }
-
-        var taken = ObjectPoolGroup.Allocate<PooledList<GameObject>>();
-        for (var i = 0; i < count; i++)
-        {
-            taken.Add(Instantiate(go, false));
-        }
-
-        for (var i = 0; i < taken.Count; i++)
-        {
-            Release(taken[i]);
-        }
-
-        ObjectPoolGroup.Release(taken);
-    }
+    /// <summary>Takes <paramref name="count"/> instances (free ones first) and releases them all, so that many wait free.</summary>
+    public void Hint(GameObject go, int count) =>
+        Prefill(go, count, static (factory, template) => factory.Instantiate(template, false), static (factory, instance) => factory.Release(instance));
 
     public void GetStatistics(
         out int inUseObjects,
@@ -220,6 +186,28 @@ public sealed class GameObjectFactory : IGameObjectFactory
             go.SetActive(false);
             pool.Release(go);
         }
+    }
+
+    private void Prefill<TItem>(TItem template, int count, Func<GameObjectFactory, TItem, TItem> take, Action<GameObjectFactory, TItem> give)
+        where TItem : class
+    {
+        if (count <= 0)
+        {
+            return;
+        }
+
+        var taken = ObjectPoolGroup.Allocate<PooledList<TItem>>();
+        for (var i = 0; i < count; i++)
+        {
+            taken.Add(take(this, template));
+        }
+
+        for (var i = 0; i < taken.Count; i++)
+        {
+            give(this, taken[i]);
+        }
+
+        ObjectPoolGroup.Release(taken);
     }
 
     private static T InitAndActivate<T>(GameObject instance)
