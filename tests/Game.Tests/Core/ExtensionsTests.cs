@@ -2,6 +2,7 @@ using System.Numerics;
 using Engine.Logging;
 using Engine.Mathematics;
 using Game.Core.Geometry;
+using Game.Core.Pools;
 
 namespace Game.Tests.Core;
 
@@ -81,9 +82,15 @@ public sealed class ExtensionsTests
         Rng.InitState(5);
         Assert.Null(new List<string>().RandomElement());
         Assert.Equal(0, Array.Empty<int>().RandomElement());
+        var pooled = ObjectPoolGroup.Allocate<PooledList<string>>();
+        Assert.Null(pooled.RandomElement());
         var next = Rng.Value;
         Rng.InitState(5);
         Assert.Equal(next, Rng.Value);
+
+        pooled.Add("only");
+        Assert.Equal("only", pooled.RandomElement());
+        ObjectPoolGroup.Release(pooled);
 
         Assert.Throws<ArgumentOutOfRangeException>(() => new HashSet<int>().RandomElement());
         Assert.Contains(new HashSet<int> { 4, 5 }.RandomElement(), new[] { 4, 5 });

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Engine.Logging;
 using Engine.Mathematics;
+using Game.Core.Pools;
 
 namespace Game.Core.Geometry;
 
@@ -117,6 +118,8 @@ public static class Extensions
     public static T? RandomElement<T>(this List<T> list) => list.Count <= 0 ? default : list[Rng.Range(0, list.Count)];
 
     public static T? RandomElement<T>(this IReadOnlyList<T> list) => list.Count <= 0 ? default : list[Rng.Range(0, list.Count)];
+
+    public static T? RandomElement<T>(this PooledList<T> list) => list.Count <= 0 ? default : list[Rng.Range(0, list.Count)];
 
     public static T? RandomElement<T>(this T[] array) => array.Length <= 0 ? default : array[Rng.Range(0, array.Length)];
 
