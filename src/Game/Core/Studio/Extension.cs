@@ -42,6 +42,26 @@ public static class Extension
 
     public static Color ChangeA(this Color c, float a) => c with { A = a };
 
+    /// <summary>Whether the renderer's world bounding box meets the camera's view volume (is not wholly behind one of its planes).</summary>
+    public static bool IsVisibleFrom(this MeshRenderer renderer, Camera camera)
+    {
+        var (min, max) = WorldBounds(renderer);
+        Span<Plane> planes = stackalloc Plane[6];
+        camera.CalculateFrustumPlanes(planes);
+        foreach (var plane in planes)
+        {
+            // The corner farthest along the inward normal; if even it is outside, the whole box is.
+            var n = plane.Normal;
+            var farthest = new Vector3(n.X >= 0f ? max.X : min.X, n.Y >= 0f ? max.Y : min.Y, n.Z >= 0f ? max.Z : min.Z);
+            if (Plane.DotCoordinate(plane, farthest) < 0f)
+            {
+                return false;
+            }
+        }
+
+        return true;
+    }
+
     /// <summary><paramref name="center"/> plus <paramref name="distance"/> turned by Euler angles in degrees.</summary>
     public static Vector3 RotateDistanceCenter(this Vector3 center, Vector3 distance, Vector3 angles) =>
         center + Vector3.Transform(distance, Mathx.Euler(angles));
@@ -248,6 +268,31 @@ public static class Extension
 
         v *= 10f;
         return Math.Abs((double)(v - MathF.Truncate(v))) <= 0.001 ? 1 : 2;
+    }
+
+    private static (Vector3 Min, Vector3 Max) WorldBounds(MeshRenderer renderer)
+    {
+        var vertices = renderer.ResolvedMesh.Vertices;
+        var localMin = new Vector3(float.PositiveInfinity);
+        var localMax = new Vector3(float.NegativeInfinity);
+        foreach (var v in vertices)
+        {
+            localMin = Vector3.Min(localMin, v);
+            localMax = Vector3.Max(localMax, v);
+        }
+
+        var toWorld = renderer.Transform.LocalToWorldMatrix;
+        var min = new Vector3(float.PositiveInfinity);
+        var max = new Vector3(float.NegativeInfinity);
+        for (var corner = 0; corner < 8; corner++)
+        {
+            var local = new Vector3((corner & 1) == 0 ? localMin.X : localMax.X, (corner & 2) == 0 ? localMin.Y : localMax.Y, (corner & 4) == 0 ? localMin.Z : localMax.Z);
+            var world = Vector3.Transform(local, toWorld);
+            min = Vector3.Min(min, world);
+            max = Vector3.Max(max, world);
+        }
+
+        return (min, max);
     }
 
     private static float AngleBetween(Quaternion a, Quaternion b)

@@ -149,6 +149,21 @@ public sealed class ExtensionTests
         Assert.Equal(pose.position, child.ToLocalYurnTransform().position);
     }
 
+    [Theory]
+    [InlineData(0f, 0f, 10f, true)] // straight ahead
+    [InlineData(0f, 0f, -10f, false)] // behind the camera
+    [InlineData(200f, 0f, 10f, false)] // far to the side
+    [InlineData(0f, 0f, 2000f, false)] // beyond the far plane
+    [InlineData(0f, 0f, 0.5f, true)] // straddling the near plane
+    public void IsVisibleFromTestsTheWorldBoxAgainstTheViewVolume(float x, float y, float z, bool expected)
+    {
+        using var engine = TestEngine.Start();
+        var camera = new GameObject("camera").AddComponent<Camera>();
+        var renderer = new GameObject("cube").AddComponent<MeshRenderer>();
+        renderer.Transform.Position = new Vector3(x, y, z);
+        Assert.Equal(expected, renderer.IsVisibleFrom(camera));
+    }
+
     [Fact]
     public void RandomElementFailsOnAnEmptySequence()
     {
