@@ -46,24 +46,8 @@ public static class GeomUtils
     }
 
     /// <summary>Whether the segment v0-v1 meets the horizontal segment at <paramref name="y"/> from xMin to xMax.</summary>
-    public static bool LineSegmentHorizontalLineSegmentIntersection(Vector2 v0, Vector2 v1, float y, float xMin, float xMax)
-    {
-        var len = (v1 - v0).Length();
-        var dir = Mathx.NormalizedOrZero(v1 - v0);
-        if (dir.Y == 0f)
-        {
-            return false;
-        }
-
-        var t = (y - v0.Y) / dir.Y;
-        if (t < 0f || t > len)
-        {
-            return false;
-        }
-
-        var x = v0.X + t * dir.X;
-        return xMin <= x && x <= xMax;
-    }
+    public static bool LineSegmentHorizontalLineSegmentIntersection(Vector2 v0, Vector2 v1, float y, float xMin, float xMax) =>
+        LineSegmentVerticalLineSegmentIntersection(new Vector2(v0.Y, v0.X), new Vector2(v1.Y, v1.X), y, xMin, xMax);
 
     /// <summary>Whether the segment crosses an edge of the box; a segment wholly inside crosses none.</summary>
     public static bool LineSegmentAABBIntersection(Vector2 v0, Vector2 v1, Vector2 boxMin, Vector2 boxMax) =>
