@@ -17,4 +17,7 @@ public enum TransactionMoneyType
     OpenChest = 11,
     Compensation = 12,
     CheatPanel = 13,
+    LuckyWheel = 14,
+    Quest = 15,
+    Pig = 16,
 }

@@ -1,0 +1,9 @@
+namespace Game.Skills;
+
+/// <summary>Which stat an item row changes and how.</summary>
+[Serializable]
+public class ItemStatDefinition
+{
+    public StatType Stat;
+    public StatModificationType ModificationType;
+}

@@ -1,0 +1,9 @@
+namespace Game.Skills;
+
+/// <summary>How a displayed value combines, which decides how it is written.</summary>
+public enum StatDisplayType
+{
+    Additive = 0,
+    Multiplicative = 1,
+    PassiveSkill = 2,
+}
