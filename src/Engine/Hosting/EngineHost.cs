@@ -4,6 +4,7 @@ using Engine.Input;
 using Engine.Logging;
 using Engine.Loop;
 using Engine.Mathematics;
+using Engine.Physics;
 using Engine.Platform;
 using Engine.Platform.Desktop;
 using Engine.Rendering;
@@ -69,6 +70,7 @@ public sealed class EngineHost : IDisposable
 
         Preferences.Reload();
         Runtime.Reset();
+        PhysicsWorld.Reset();
         Input.Input.Reset();
         ResetRenderState();
         Application.Reset(options.Headless);

@@ -15,6 +15,8 @@ internal sealed class BehaviourTypeInfo
         HasUpdate = Overrides(type, "Update");
         HasLateUpdate = Overrides(type, "LateUpdate");
         HasApplicationCallbacks = Overrides(type, "OnApplicationPause") || Overrides(type, "OnApplicationFocus") || Overrides(type, "OnApplicationQuit");
+        HasContactCallbacks = Overrides(type, "OnCollisionEnter") || Overrides(type, "OnCollisionStay") || Overrides(type, "OnCollisionExit")
+            || Overrides(type, "OnTriggerEnter") || Overrides(type, "OnTriggerStay") || Overrides(type, "OnTriggerExit");
         Order = type.GetCustomAttribute<ExecutionOrderAttribute>(true)?.Order ?? 0;
     }
 
@@ -25,6 +27,9 @@ internal sealed class BehaviourTypeInfo
     public bool HasLateUpdate { get; }
 
     public bool HasApplicationCallbacks { get; }
+
+    /// <summary>Overrides a collision or trigger callback; the physics step calls only these.</summary>
+    public bool HasContactCallbacks { get; }
 
     public int Order { get; }
 

@@ -1,5 +1,6 @@
 using System.Collections;
 using Engine.Loop;
+using Engine.Physics;
 using Engine.Routines;
 
 namespace Engine.Objects;
@@ -98,6 +99,33 @@ public abstract class Behaviour : Component
     {
     }
 
+    /// <summary>A solid contact of this object's collider (or its body's) began in the physics step.</summary>
+    protected virtual void OnCollisionEnter(Collision collision)
+    {
+    }
+
+    /// <summary>A solid contact went on through the physics step, also while resting.</summary>
+    protected virtual void OnCollisionStay(Collision collision)
+    {
+    }
+
+    protected virtual void OnCollisionExit(Collision collision)
+    {
+    }
+
+    /// <summary>A trigger overlap with <paramref name="other"/> began in the physics step.</summary>
+    protected virtual void OnTriggerEnter(Collider other)
+    {
+    }
+
+    protected virtual void OnTriggerStay(Collider other)
+    {
+    }
+
+    protected virtual void OnTriggerExit(Collider other)
+    {
+    }
+
     protected virtual void OnApplicationPause(bool paused)
     {
     }
@@ -125,6 +153,18 @@ public abstract class Behaviour : Component
     internal void InvokeOnDisable() => OnDisable();
 
     internal void InvokeOnDestroy() => OnDestroy();
+
+    internal void InvokeCollisionEnter(Collision collision) => OnCollisionEnter(collision);
+
+    internal void InvokeCollisionStay(Collision collision) => OnCollisionStay(collision);
+
+    internal void InvokeCollisionExit(Collision collision) => OnCollisionExit(collision);
+
+    internal void InvokeTriggerEnter(Collider other) => OnTriggerEnter(other);
+
+    internal void InvokeTriggerStay(Collider other) => OnTriggerStay(other);
+
+    internal void InvokeTriggerExit(Collider other) => OnTriggerExit(other);
 
     internal void InvokeApplicationPause(bool paused) => OnApplicationPause(paused);
 

@@ -1,0 +1,11 @@
+namespace Engine.Physics;
+
+internal enum ContactEventKind
+{
+    CollisionEnter,
+    CollisionStay,
+    CollisionExit,
+    TriggerEnter,
+    TriggerStay,
+    TriggerExit,
+}

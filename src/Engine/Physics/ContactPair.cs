@@ -1,0 +1,71 @@
+using System.Numerics;
+
+namespace Engine.Physics;
+
+/// <summary>
+/// Two colliders close enough to matter, kept from step to step while they stay close: their geometry, whether
+/// they touch, the impulses of the last solve (to start the next one from) and the records their callbacks get.
+/// </summary>
+internal sealed class ContactPair
+{
+    public readonly Collision ForA = new();
+    public readonly Collision ForB = new();
+
+    public Collider A = null!;
+    public Collider B = null!;
+    public int IdA;
+    public int IdB;
+    public long Key;
+    public int ListIndex;
+
+    public Rigidbody? BodyA;
+    public Rigidbody? BodyB;
+    public int BodyIndexA;
+    public int BodyIndexB;
+
+    public int SeenStep;
+    public bool IsTrigger;
+    public bool Touching;
+    public bool WasTrigger;
+    public bool WasTouching;
+
+    /// <summary>Normal from A to B, separation and point at the start of the step.</summary>
+    public ContactGeometry Geometry;
+
+    public float NormalMass;
+    public float NormalImpulse;
+    public Vector3 FrictionImpulse;
+
+    public Vector3 TotalImpulse => (Geometry.Normal * NormalImpulse) + FrictionImpulse;
+
+    public static long KeyOf(int idA, int idB) => idA < idB ? ((long)idA << 32) | (uint)idB : ((long)idB << 32) | (uint)idA;
+
+    /// <summary>Whether both colliders are still registered as they were when the pair began.</summary>
+    public bool IsCurrent => A.WorldIndex >= 0 && B.WorldIndex >= 0 && A.RegistrationId == IdA && B.RegistrationId == IdB;
+
+    public void Begin(Collider a, Collider b, long key)
+    {
+        A = a;
+        B = b;
+        IdA = a.RegistrationId;
+        IdB = b.RegistrationId;
+        Key = key;
+        WasTouching = false;
+        WasTrigger = false;
+        NormalImpulse = 0f;
+        FrictionImpulse = Vector3.Zero;
+    }
+
+    /// <summary>Lets go of the objects so that a spare pair keeps nothing alive.</summary>
+    public void Clear()
+    {
+        A = null!;
+        B = null!;
+        BodyA = null;
+        BodyB = null;
+        ForA.Collider = null!;
+        ForA.Rigidbody = null;
+        ForB.Collider = null!;
+        ForB.Rigidbody = null;
+    }
+}

@@ -1,0 +1,220 @@
+using System.Numerics;
+using Engine.Logging;
+using Engine.Objects;
+
+namespace Engine.Physics;
+
+/// <summary>
+/// Keeps the pairs of colliders from step to step and turns their changes into callbacks: enter when a pair starts
+/// touching, stay while it touches (resting included), exit when it stops, when a collider leaves the world or when
+/// the pair switches between solid and trigger. Pairs and their records are reused, so a steady step allocates nothing.
+/// </summary>
+internal sealed class ContactTracker
+{
+    private readonly Dictionary<long, ContactPair> _byKey = new(256);
+    private readonly List<ContactPair> _active = new(256);
+    private readonly List<ContactPair> _solid = new(256);
+    private readonly List<ContactPair> _retired = new(64);
+    private readonly Stack<ContactPair> _spare = new(64);
+    private readonly List<ContactEvent> _events = new(256);
+
+    /// <summary>This step's pairs that push each other, for the solver.</summary>
+    public List<ContactPair> Solid => _solid;
+
+    public int ActiveCount => _active.Count;
+
+    public void BeginStep() => _solid.Clear();
+
+    /// <summary>Records that the pair is close this step; the geometry's normal runs from <paramref name="a"/> to <paramref name="b"/>.</summary>
+    public void Found(int step, Collider a, Collider b, int bodyA, int bodyB, in ContactGeometry geometry, bool trigger, bool touching)
+    {
+        var key = ContactPair.KeyOf(a.RegistrationId, b.RegistrationId);
+        if (!_byKey.TryGetValue(key, out var pair))
+        {
+            pair = _spare.Count > 0 ? _spare.Pop() : new ContactPair();
+            pair.Begin(a, b, key);
+            pair.ListIndex = _active.Count;
+            _active.Add(pair);
+            _byKey.Add(key, pair);
+        }
+
+        pair.SeenStep = step;
+        pair.IsTrigger = trigger;
+        pair.Touching = touching;
+        pair.Geometry = geometry;
+        if (pair.A == a)
+        {
+            pair.BodyIndexA = bodyA;
+            pair.BodyIndexB = bodyB;
+        }
+        else
+        {
+            pair.Geometry.Normal = -geometry.Normal;
+            pair.BodyIndexA = bodyB;
+            pair.BodyIndexB = bodyA;
+        }
+
+        pair.BodyA = pair.A.Body;
+        pair.BodyB = pair.B.Body;
+        if (trigger)
+        {
+            pair.NormalImpulse = 0f;
+            pair.FrictionImpulse = Vector3.Zero;
+        }
+        else
+        {
+            _solid.Add(pair);
+        }
+    }
+
+    /// <summary>Ends the pairs not seen this step and queues this step's callbacks, in pair order.</summary>
+    public void EndStep(int step, ReadOnlySpan<BodyState> bodies)
+    {
+        _events.Clear();
+        var write = 0;
+        for (var read = 0; read < _active.Count; read++)
+        {
+            var pair = _active[read];
+            var seen = pair.SeenStep == step && pair.IsCurrent;
+            var touching = seen && pair.Touching;
+            var kindChanged = pair.IsTrigger != pair.WasTrigger;
+            if (pair.WasTouching && (!touching || kindChanged))
+            {
+                _events.Add(new ContactEvent(pair, pair.WasTrigger ? ContactEventKind.TriggerExit : ContactEventKind.CollisionExit));
+            }
+
+            if (touching)
+            {
+                var again = pair.WasTouching && !kindChanged;
+                var kind = pair.IsTrigger
+                    ? again ? ContactEventKind.TriggerStay : ContactEventKind.TriggerEnter
+                    : again ? ContactEventKind.CollisionStay : ContactEventKind.CollisionEnter;
+                _events.Add(new ContactEvent(pair, kind));
+                if (!pair.IsTrigger)
+                {
+                    FillRecords(pair, bodies);
+                }
+            }
+
+            pair.WasTouching = touching;
+            pair.WasTrigger = pair.IsTrigger;
+            if (seen)
+            {
+                pair.ListIndex = write;
+                _active[write++] = pair;
+            }
+            else
+            {
+                _byKey.Remove(pair.Key);
+                _retired.Add(pair);
+            }
+        }
+
+        _active.RemoveRange(write, _active.Count - write);
+    }
+
+    /// <summary>Raises the queued callbacks. Callbacks may change the world; pairs ended this step are reused only afterwards.</summary>
+    public void Dispatch()
+    {
+        try
+        {
+            for (var i = 0; i < _events.Count; i++)
+            {
+                var e = _events[i];
+                var pair = e.Pair;
+                DispatchSide(pair.A, pair.BodyA, e.Kind, pair.ForA, pair.B);
+                DispatchSide(pair.B, pair.BodyB, e.Kind, pair.ForB, pair.A);
+            }
+        }
+        finally
+        {
+            _events.Clear();
+            foreach (var pair in _retired)
+            {
+                pair.Clear();
+                _spare.Push(pair);
+            }
+
+            _retired.Clear();
+        }
+    }
+
+    public bool IsTouching(Collider a, Collider b) =>
+        _byKey.TryGetValue(ContactPair.KeyOf(a.RegistrationId, b.RegistrationId), out var pair) && pair.WasTouching && pair.IsCurrent;
+
+    private static void FillRecords(ContactPair pair, ReadOnlySpan<BodyState> bodies)
+    {
+        var g = pair.Geometry;
+        var va = pair.BodyIndexA >= 0 ? bodies[pair.BodyIndexA].Velocity : Vector3.Zero;
+        var vb = pair.BodyIndexB >= 0 ? bodies[pair.BodyIndexB].Velocity : Vector3.Zero;
+        var impulse = pair.TotalImpulse;
+        Fill(pair.ForA, pair.B, pair.BodyB, g, -g.Normal, vb - va, -impulse);
+        Fill(pair.ForB, pair.A, pair.BodyA, g, g.Normal, va - vb, impulse);
+    }
+
+    private static void Fill(Collision record, Collider other, Rigidbody? otherBody, in ContactGeometry g, Vector3 normal, Vector3 relative, Vector3 impulse)
+    {
+        record.Collider = other;
+        record.Rigidbody = otherBody;
+        record.Point = g.Point;
+        record.Normal = normal;
+        record.Separation = g.Separation;
+        record.RelativeVelocity = relative;
+        record.Impulse = impulse;
+    }
+
+    /// <summary>Calls the listening behaviours on the collider's object, then on its body's object when that is another one.</summary>
+    private static void DispatchSide(Collider self, Rigidbody? body, ContactEventKind kind, Collision record, Collider other)
+    {
+        var go = self.GameObject;
+        CallReceivers(go, kind, record, other);
+        if (body != null && body.GameObject != go)
+        {
+            CallReceivers(body.GameObject, kind, record, other);
+        }
+    }
+
+    private static void CallReceivers(GameObject go, ContactEventKind kind, Collision record, Collider other)
+    {
+        var components = go.ComponentList;
+        for (var i = 0; i < components.Count; i++)
+        {
+            if (components[i] is Behaviour { TypeInfo.HasContactCallbacks: true } b && b.IsActiveAndEnabled)
+            {
+                Call(b, kind, record, other);
+            }
+        }
+    }
+
+    private static void Call(Behaviour b, ContactEventKind kind, Collision record, Collider other)
+    {
+        try
+        {
+            switch (kind)
+            {
+                case ContactEventKind.CollisionEnter:
+                    b.InvokeCollisionEnter(record);
+                    break;
+                case ContactEventKind.CollisionStay:
+                    b.InvokeCollisionStay(record);
+                    break;
+                case ContactEventKind.CollisionExit:
+                    b.InvokeCollisionExit(record);
+                    break;
+                case ContactEventKind.TriggerEnter:
+                    b.InvokeTriggerEnter(other);
+                    break;
+                case ContactEventKind.TriggerStay:
+                    b.InvokeTriggerStay(other);
+                    break;
+                default:
+                    b.InvokeTriggerExit(other);
+                    break;
+            }
+        }
+        catch (Exception e)
+        {
+            Log.Exception(e, $"{kind} of {b.GetType().Name} on '{b.Name}'");
+        }
+    }
+}

@@ -1,0 +1,348 @@
+using System.Numerics;
+using System.Runtime.InteropServices;
+using Engine.Objects;
+
+namespace Engine.Physics;
+
+/// <summary>
+/// The registered bodies and colliders and the step that moves them. One world per engine run: a new host starts
+/// an empty one. Only game code steps it, through <see cref="Physics.Simulate"/>.
+/// </summary>
+internal sealed class PhysicsWorld
+{
+    private readonly List<Collider> _colliders = new(256);
+    private readonly List<Rigidbody> _bodies = new(256);
+    private readonly List<ColliderState> _colliderStates = new(256);
+    private readonly List<BodyState> _bodyStates = new(256);
+    private readonly List<CandidatePair> _candidates = new(1024);
+    private readonly List<Collider> _scratch = new(16);
+    private readonly BroadPhase _broadPhase = new();
+    private readonly ContactTracker _contacts = new();
+    private LayerCollisionMatrix? _matrix;
+    private Vector3 _gravity;
+    private int _nextRegistrationId;
+    private int _step;
+    private bool _stepping;
+
+    public static PhysicsWorld Current { get; private set; } = new();
+
+    public Vector3 Gravity
+    {
+        get
+        {
+            EnsureSettings();
+            return _gravity;
+        }
+        set
+        {
+            EnsureSettings();
+            _gravity = value;
+        }
+    }
+
+    public LayerCollisionMatrix Matrix
+    {
+        get
+        {
+            EnsureSettings();
+            return _matrix!;
+        }
+    }
+
+    public BroadPhase BroadPhase => _broadPhase;
+
+    public IReadOnlyList<Collider> Colliders => _colliders;
+
+    /// <summary>Starts an empty world with the settings read again; for a new engine run.</summary>
+    public static void Reset() => Current = new PhysicsWorld();
+
+    /// <summary>The nearest enabled body on the object or above it.</summary>
+    public static Rigidbody? FindBody(Transform transform)
+    {
+        for (var t = transform; t != null; t = t.Parent)
+        {
+            var components = t.GameObject.ComponentList;
+            for (var i = 0; i < components.Count; i++)
+            {
+                if (components[i] is Rigidbody { WorldIndex: >= 0 } body)
+                {
+                    return body;
+                }
+            }
+        }
+
+        return null;
+    }
+
+    public void Add(Collider collider)
+    {
+        if (collider.WorldIndex >= 0)
+        {
+            return;
+        }
+
+        collider.WorldIndex = _colliders.Count;
+        collider.RegistrationId = ++_nextRegistrationId;
+        _colliders.Add(collider);
+        Attach(collider);
+    }
+
+    public void Remove(Collider collider)
+    {
+        if (collider.WorldIndex < 0)
+        {
+            return;
+        }
+
+        SwapRemove(_colliders, collider.WorldIndex, static (c, i) => c.WorldIndex = i);
+        collider.WorldIndex = -1;
+        collider.Body = null;
+    }
+
+    public void Add(Rigidbody body)
+    {
+        if (body.WorldIndex >= 0)
+        {
+            return;
+        }
+
+        body.WorldIndex = _bodies.Count;
+        _bodies.Add(body);
+        ReattachBelow(body);
+    }
+
+    public void Remove(Rigidbody body)
+    {
+        if (body.WorldIndex < 0)
+        {
+            return;
+        }
+
+        SwapRemove(_bodies, body.WorldIndex, static (b, i) => b.WorldIndex = i);
+        body.WorldIndex = -1;
+        ReattachBelow(body);
+    }
+
+    public void Simulate(float dt)
+    {
+        if (_stepping)
+        {
+            throw new InvalidOperationException("Physics.Simulate cannot be called from a contact callback.");
+        }
+
+        if (!float.IsFinite(dt) || dt < 0f)
+        {
+            throw new ArgumentOutOfRangeException(nameof(dt), dt, "The physics step must be a finite, non-negative number of seconds.");
+        }
+
+        if (dt == 0f)
+        {
+            return;
+        }
+
+        EnsureSettings();
+        _stepping = true;
+        try
+        {
+            _step++;
+            PrepareBodies(dt);
+            PrepareColliders(dt);
+            _broadPhase.FindPairs(CollectionsMarshal.AsSpan(_colliderStates), _candidates);
+            FindContacts(dt);
+            var bodies = CollectionsMarshal.AsSpan(_bodyStates);
+            ContactSolver.SolveVelocities(_contacts.Solid, bodies, dt);
+            Integrate(bodies, dt);
+            ContactSolver.CorrectPositions(_contacts.Solid, bodies);
+            WriteBack(bodies);
+            _contacts.EndStep(_step, bodies);
+            _contacts.Dispatch();
+        }
+        finally
+        {
+            _stepping = false;
+        }
+    }
+
+    private void EnsureSettings()
+    {
+        if (_matrix == null)
+        {
+            (_gravity, _matrix) = PhysicsSettings.Load();
+        }
+    }
+
+    private static void SwapRemove<T>(List<T> list, int index, Action<T, int> setIndex)
+    {
+        var last = list.Count - 1;
+        if (index != last)
+        {
+            list[index] = list[last];
+            setIndex(list[index], index);
+        }
+
+        list.RemoveAt(last);
+    }
+
+    private static void Attach(Collider collider)
+    {
+        collider.Body = FindBody(collider.Transform);
+        collider.BodyResolvedUnder = collider.Transform.Parent;
+    }
+
+    /// <summary>A body came or went: the registered colliders at and below it find their body again.</summary>
+    private void ReattachBelow(Rigidbody body)
+    {
+        body.GameObject.GetComponentsInChildren(false, _scratch);
+        foreach (var collider in _scratch)
+        {
+            if (collider.WorldIndex >= 0)
+            {
+                Attach(collider);
+            }
+        }
+
+        _scratch.Clear();
+    }
+
+    private void PrepareBodies(float dt)
+    {
+        _bodyStates.Clear();
+        foreach (var rb in _bodies)
+        {
+            var transform = rb.Transform;
+            var position = transform.Position;
+            var state = new BodyState
+            {
+                Position = position,
+                Start = position,
+                Rotation = transform.Rotation,
+                InertiaRadius = 0f,
+            };
+            if (!rb.IsKinematic)
+            {
+                var factor = Rigidbody.LinearFactor(rb.Constraints);
+                var angularFactor = Rigidbody.AngularFactor(rb.Constraints);
+                var acceleration = rb.PendingAcceleration + (rb.UseGravity ? _gravity : Vector3.Zero);
+                state.Velocity = (rb.Velocity + (acceleration * dt)) * factor / (1f + (rb.Drag * dt));
+                state.AngularVelocity = (rb.AngularVelocity + (rb.PendingAngularAcceleration * dt)) * angularFactor / (1f + (rb.AngularDrag * dt));
+                state.InverseMass = 1f / rb.Mass;
+                state.LinearFactor = factor;
+            }
+
+            rb.PendingAcceleration = Vector3.Zero;
+            rb.PendingAngularAcceleration = Vector3.Zero;
+            _bodyStates.Add(state);
+        }
+    }
+
+    private void PrepareColliders(float dt)
+    {
+        _colliderStates.Clear();
+        var bodies = CollectionsMarshal.AsSpan(_bodyStates);
+        foreach (var collider in _colliders)
+        {
+            if (collider.Transform.Parent != collider.BodyResolvedUnder)
+            {
+                Attach(collider);
+            }
+
+            var shape = collider.ComputeShape();
+            var bodyIndex = collider.Body?.WorldIndex ?? -1;
+            var margin = new Vector3(Physics.ContactOffset);
+            if (bodyIndex >= 0)
+            {
+                ref var body = ref bodies[bodyIndex];
+                margin += Vector3.Abs(body.Velocity) * dt;
+                body.InertiaRadius = Math.Max(body.InertiaRadius, Vector3.Distance(shape.Center, body.Position) + shape.BoundingRadius);
+            }
+
+            _colliderStates.Add(new ColliderState { Shape = shape, Min = shape.Min - margin, Max = shape.Max + margin, Body = bodyIndex });
+        }
+    }
+
+    private void FindContacts(float dt)
+    {
+        _contacts.BeginStep();
+        var states = CollectionsMarshal.AsSpan(_colliderStates);
+        var bodies = CollectionsMarshal.AsSpan(_bodyStates);
+        var matrix = _matrix!;
+        foreach (var candidate in _candidates)
+        {
+            ref readonly var sa = ref states[candidate.First];
+            ref readonly var sb = ref states[candidate.Second];
+            if (sa.Body == sb.Body)
+            {
+                continue;
+            }
+
+            var a = _colliders[candidate.First];
+            var b = _colliders[candidate.Second];
+            if (matrix.Ignores(a.GameObject.Layer, b.GameObject.Layer))
+            {
+                continue;
+            }
+
+            var trigger = a.IsTrigger || b.IsTrigger;
+            var va = sa.Body >= 0 ? bodies[sa.Body].Velocity : Vector3.Zero;
+            var vb = sb.Body >= 0 ? bodies[sb.Body].Velocity : Vector3.Zero;
+            if (!trigger && !(sa.Body >= 0 && bodies[sa.Body].IsDynamic) && !(sb.Body >= 0 && bodies[sb.Body].IsDynamic))
+            {
+                continue;
+            }
+
+            var geometry = ShapeTests.Test(sa.Shape, sb.Shape);
+            var reach = trigger ? 0f : Physics.ContactOffset + ((va - vb).Length() * dt);
+            if (geometry.Separation <= reach)
+            {
+                var touching = geometry.Separation <= (trigger ? 0f : Physics.ContactOffset);
+                _contacts.Found(_step, a, b, sa.Body, sb.Body, geometry, trigger, touching);
+            }
+        }
+    }
+
+    private static void Integrate(Span<BodyState> bodies, float dt)
+    {
+        foreach (ref var body in bodies)
+        {
+            if (!body.IsDynamic)
+            {
+                continue;
+            }
+
+            body.Position += body.Velocity * dt;
+            var spin = body.AngularVelocity.Length();
+            if (spin > 1e-9f)
+            {
+                var turn = Quaternion.CreateFromAxisAngle(body.AngularVelocity / spin, spin * dt);
+                body.Rotation = Quaternion.Normalize(turn * body.Rotation);
+            }
+        }
+    }
+
+    private void WriteBack(Span<BodyState> bodies)
+    {
+        for (var i = 0; i < bodies.Length; i++)
+        {
+            ref readonly var state = ref bodies[i];
+            if (!state.IsDynamic)
+            {
+                continue;
+            }
+
+            var rb = _bodies[i];
+            var transform = rb.Transform;
+            if (state.Position != state.Start)
+            {
+                transform.Position = state.Position;
+            }
+
+            if (state.AngularVelocity != Vector3.Zero)
+            {
+                transform.Rotation = state.Rotation;
+            }
+
+            rb.SetVelocityRaw(state.Velocity, state.AngularVelocity);
+            rb.InertiaRadius = Math.Max(state.InertiaRadius, 0.05f);
+        }
+    }
+}

@@ -1,0 +1,225 @@
+using System.Numerics;
+using Engine.Objects;
+using Engine.Physics;
+using TestSupport;
+using static Engine.Tests.Physics.PhysicsScene;
+
+namespace Engine.Tests.Physics;
+
+public sealed class ContactTests : IDisposable
+{
+    private readonly TestEngine _engine = TestEngine.Start();
+
+    public ContactTests() => ContactJournal.Entries.Clear();
+
+    public void Dispose() => _engine.Dispose();
+
+    [Fact]
+    public void SolidContactEntersStaysWhileRestingAndExitsAfterSeparation()
+    {
+        var ground = Box("ground", new Vector3(0, -0.5f, 0), new Vector3(10, 1, 10));
+        var ball = Sphere("ball", new Vector3(0, 1.5f, 0));
+        var body = Body(ball.GameObject, gravity: true);
+        Journal(ball);
+        Journal(ground);
+
+        Step(60);
+        var entries = ContactJournal.Take();
+        Assert.Equal(["ball:CollisionEnter:ground", "ground:CollisionEnter:ball"], entries.Take(2).Order());
+        Assert.All(entries.Skip(2), e => Assert.Contains("CollisionStay", e));
+        Assert.True(entries.Length > 20, "a resting ball keeps reporting stay");
+        Assert.InRange(ball.Transform.Position.Y, 0.5f - ContactSolver.Slop - 0.001f, 0.5f + Engine.Physics.Physics.ContactOffset);
+
+        Step(10);
+        Assert.Equal(20, ContactJournal.Take().Length);
+
+        body.Velocity = new Vector3(0, 20, 0);
+        body.UseGravity = false;
+        Step();
+        Assert.Equal(["ball:CollisionStay:ground", "ground:CollisionStay:ball"], ContactJournal.Take().Order());
+        Step(3);
+        Assert.Equal(["ball:CollisionExit:ground", "ground:CollisionExit:ball"], ContactJournal.Take().Order());
+    }
+
+    [Theory]
+    [InlineData(true, false)]
+    [InlineData(false, true)]
+    public void TriggerOverlapEntersStaysAndExits(bool bodyIsTrigger, bool zoneIsTrigger)
+    {
+        var zone = Box("zone", Vector3.Zero, new Vector3(2, 2, 2), trigger: zoneIsTrigger);
+        var mover = Sphere("mover", new Vector3(-3, 0, 0), trigger: bodyIsTrigger);
+        var body = Body(mover.GameObject);
+        body.Velocity = new Vector3(6, 0, 0);
+        Journal(mover);
+        Journal(zone);
+
+        Step(60);
+        var entries = ContactJournal.Take();
+        var kinds = entries.Where(e => e.StartsWith("mover:", StringComparison.Ordinal)).Select(e => e.Split(':')[1]).ToArray();
+        Assert.Equal("TriggerEnter", kinds[0]);
+        Assert.Equal("TriggerExit", kinds[^1]);
+        Assert.All(kinds[1..^1], k => Assert.Equal("TriggerStay", k));
+        Assert.InRange(kinds.Length, 5, 40);
+        Assert.Equal(kinds.Length * 2, entries.Length);
+        Assert.True(mover.Transform.Position.X > 2.9f, "a trigger does not stop the body");
+    }
+
+    [Fact]
+    public void ChildColliderReportsOnItsOwnObjectAndOnItsBodysObject()
+    {
+        var root = new GameObject("hero");
+        Body(root);
+        var child = Sphere("hitbox", Vector3.Zero);
+        child.Transform.SetParent(root.Transform, false);
+        Journal(root.Transform, "hero");
+        Journal(child, "hitbox");
+        var wall = Box("wall", new Vector3(0.9f, 0, 0), Vector3.One);
+
+        Step();
+        Assert.Equal(["hitbox:CollisionEnter:wall", "hero:CollisionEnter:wall"], ContactJournal.Take());
+        Assert.Same(root.GetComponent<Rigidbody>(), child.AttachedRigidbody);
+        Assert.Null(wall.AttachedRigidbody);
+        Assert.True(root.Transform.Position.X < 0f, "the wall pushed the body through its child collider");
+    }
+
+    [Fact]
+    public void SwitchingToTriggerEndsTheCollisionAndBeginsATriggerOverlap()
+    {
+        var zone = Box("zone", Vector3.Zero, new Vector3(2, 2, 2));
+        var ball = Sphere("ball", new Vector3(1.2f, 0, 0));
+        Body(ball.GameObject);
+        Journal(ball);
+
+        Step();
+        Assert.Equal(["ball:CollisionEnter:zone"], ContactJournal.Take());
+        zone.IsTrigger = true;
+        ball.Transform.Position = new Vector3(0.5f, 0, 0);
+        Step();
+        Assert.Equal(["ball:CollisionExit:zone", "ball:TriggerEnter:zone"], ContactJournal.Take());
+        Step();
+        Assert.Equal(["ball:TriggerStay:zone"], ContactJournal.Take());
+        zone.IsTrigger = false;
+        Step();
+        Assert.Equal(["ball:TriggerExit:zone", "ball:CollisionEnter:zone"], ContactJournal.Take());
+    }
+
+    [Fact]
+    public void EachPairReportsOncePerStepWhateverTheNumberOfCellsItShares()
+    {
+        var floor = Box("floor", Vector3.Zero, new Vector3(40, 1, 40));
+        var plank = Box("plank", new Vector3(0, 1, 0), new Vector3(12, 1, 1));
+        Body(plank.GameObject);
+        var crate = Capsule("crate", new Vector3(0, 2.5f, 0.2f), 0.5f, 2f);
+        Body(crate.GameObject);
+        Journal(plank);
+
+        Step();
+        Assert.Equal(["plank:CollisionEnter:crate", "plank:CollisionEnter:floor"], ContactJournal.Take().Order());
+        _ = floor;
+    }
+
+    [Fact]
+    public void InactiveObjectsAndDisabledCollidersTakeNoPartAndEndTheirContacts()
+    {
+        var zone = Sphere("zone", Vector3.Zero, 1f, trigger: true);
+        var a = Sphere("a", new Vector3(0.5f, 0, 0));
+        Body(a.GameObject);
+        var b = Sphere("b", new Vector3(-0.5f, 0, 0));
+        Body(b.GameObject);
+        b.GameObject.SetActive(false);
+        Journal(zone);
+
+        Step();
+        Assert.Equal(["zone:TriggerEnter:a"], ContactJournal.Take());
+        a.Enabled = false;
+        b.GameObject.SetActive(true);
+        Step();
+        Assert.Equal(["zone:TriggerExit:a", "zone:TriggerEnter:b"], ContactJournal.Take());
+        b.GameObject.SetActive(false);
+        b.GameObject.SetActive(true);
+        Step();
+        Assert.Equal(["zone:TriggerExit:b", "zone:TriggerEnter:b"], ContactJournal.Take());
+    }
+
+    [Fact]
+    public void DisabledBehavioursGetNoCallbacks()
+    {
+        Box("wall", Vector3.Zero, Vector3.One);
+        var ball = Sphere("ball", new Vector3(0.9f, 0, 0));
+        Body(ball.GameObject);
+        var journal = Journal(ball);
+        journal.Enabled = false;
+
+        Step(3);
+        Assert.Empty(ContactJournal.Take());
+        journal.Enabled = true;
+        Step();
+        Assert.Equal(["ball:CollisionStay:wall"], ContactJournal.Take());
+    }
+
+    [Fact]
+    public void LayerMatrixFiltersPairs()
+    {
+        var drop = Layers.NameToLayer("Drop");
+        var enemy = Layers.NameToLayer("Enemy");
+        Engine.Physics.Physics.IgnoreLayerCollision(drop, enemy);
+        var gem = Sphere("gem", Vector3.Zero, trigger: true);
+        gem.GameObject.Layer = drop;
+        var foe = Sphere("foe", new Vector3(0.5f, 0, 0));
+        Body(foe.GameObject);
+        foe.GameObject.Layer = enemy;
+        var hero = Sphere("hero", new Vector3(-0.5f, 0, 0));
+        Body(hero.GameObject, constraints: RigidbodyConstraints.FreezePosition);
+        Journal(gem);
+
+        Step();
+        Assert.Equal(["gem:TriggerEnter:hero"], ContactJournal.Take());
+        Assert.True(Engine.Physics.Physics.GetIgnoreLayerCollision(enemy, drop));
+        Engine.Physics.Physics.IgnoreLayerCollision(drop, enemy, false);
+        Step();
+        Assert.Equal(["gem:TriggerStay:hero", "gem:TriggerEnter:foe"], ContactJournal.Take().Order().Reverse());
+    }
+
+    [Fact]
+    public void StaticAndKinematicSolidsMakeNoContactsButTriggersStillReport()
+    {
+        var wall = Box("wall", Vector3.Zero, Vector3.One);
+        var mover = Sphere("mover", new Vector3(0.8f, 0, 0));
+        Body(mover.GameObject).IsKinematic = true;
+        Journal(wall);
+        Box("other wall", new Vector3(-0.8f, 0, 0), Vector3.One);
+
+        Step();
+        Assert.Empty(ContactJournal.Take());
+        mover.IsTrigger = true;
+        Step();
+        Assert.Equal(["wall:TriggerEnter:mover"], ContactJournal.Take());
+    }
+
+    [Fact]
+    public void CallbacksMayChangeTheWorldAndAnErrorInOneDoesNotStopTheOthers()
+    {
+        Box("wall", Vector3.Zero, Vector3.One);
+        var ball = Sphere("ball", new Vector3(0.95f, 0, 0));
+        Body(ball.GameObject);
+        var journal = Journal(ball);
+        var second = Journal(Box("post", new Vector3(0, 0, 0.95f), Vector3.One), "post");
+        Body(second.GameObject);
+        Step();
+        ContactJournal.Take();
+
+        journal.OnStay = _ =>
+        {
+            Engine.Physics.Physics.OverlapSphere(Vector3.Zero, 1, new Collider[4]);
+            Sphere("spawned", new Vector3(5, 0, 0));
+            throw new InvalidOperationException("boom");
+        };
+        Step();
+        Assert.Equal(["ball:CollisionStay:wall", "post:CollisionStay:wall"], ContactJournal.Take().Order());
+        Assert.Contains(_engine.Errors, e => e.Contains("boom", StringComparison.Ordinal));
+
+        journal.OnStay = _ => Engine.Physics.Physics.Simulate(0.01f);
+        Step();
+        Assert.Contains(_engine.Errors, e => e.Contains("cannot be called from a contact callback", StringComparison.Ordinal));
+    }
+}
