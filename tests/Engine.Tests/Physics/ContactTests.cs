@@ -170,6 +170,7 @@ public sealed class ContactTests : IDisposable
         foe.GameObject.Layer = enemy;
         var hero = Sphere("hero", new Vector3(-0.5f, 0, 0));
         Body(hero.GameObject, constraints: RigidbodyConstraints.FreezePosition);
+        hero.GameObject.Layer = Layers.NameToLayer("Player");
         Journal(gem);
 
         Step();
