@@ -20,8 +20,6 @@ public sealed class BoxCollider : Collider
         }
     }
 
-    internal override ShapeKind Kind => ShapeKind.Box;
-
     internal override WorldShape ComputeShape()
     {
         var scale = Vector3.Abs(Transform.LossyScale);

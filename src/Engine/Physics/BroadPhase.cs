@@ -3,7 +3,7 @@ namespace Engine.Physics;
 /// <summary>
 /// Finds the colliders whose bounds overlap, on a uniform grid over x-z whose cell follows the size of the moving
 /// colliders. Colliders that would cover many cells (floors, long walls) are tested against all others instead.
-/// A pair sharing several cells is reported once: in the cell holding the lower corner of its bounds' overlap.
+/// Cells are hashed into buckets by a counting sort. A pair sharing several cells is reported once: in the cell holding the lower corner of its bounds' overlap.
 /// Pairs of two static colliders are never reported.
 /// </summary>
 internal sealed class BroadPhase
@@ -12,14 +12,17 @@ internal sealed class BroadPhase
     private const float MaxCellCoordinate = 1e9f;
 
     private readonly List<int> _large = new(16);
-    private long[] _keys = new long[1024];
+    private int[] _counts = new int[1024];
+    private int[] _starts = new int[1025];
+    private int[] _cellX = new int[1024];
+    private int[] _cellZ = new int[1024];
     private int[] _items = new int[1024];
     private bool[] _isLarge = new bool[256];
 
     /// <summary>Tests every pair instead; the baseline the grid is measured against.</summary>
     public bool BruteForce { get; set; }
 
-    public void FindPairs(ReadOnlySpan<ColliderState> colliders, List<CandidatePair> output)
+    public void FindPairs(ReadOnlySpan<ColliderBounds> colliders, List<CandidatePair> output)
     {
         output.Clear();
         if (BruteForce)
@@ -28,20 +31,20 @@ internal sealed class BroadPhase
             return;
         }
 
-        var cell = CellSize(colliders);
-        var count = Fill(colliders, cell);
-        Array.Sort(_keys, _items, 0, count);
-        PairWithinCells(colliders, cell, count, output);
+        var perCell = 1f / CellSize(colliders);
+        var mask = Count(colliders, perCell, out var entries);
+        Place(colliders, perCell, mask, entries);
+        PairWithinCells(colliders, perCell, mask, output);
         PairLarge(colliders, output);
     }
 
-    private static void FindAllPairs(ReadOnlySpan<ColliderState> colliders, List<CandidatePair> output)
+    private static void FindAllPairs(ReadOnlySpan<ColliderBounds> colliders, List<CandidatePair> output)
     {
         for (var i = 0; i < colliders.Length; i++)
         {
             for (var j = i + 1; j < colliders.Length; j++)
             {
-                if (!(colliders[i].IsStatic && colliders[j].IsStatic) && ColliderState.BoundsOverlap(colliders[i], colliders[j]))
+                if (!(colliders[i].IsStatic && colliders[j].IsStatic) && ColliderBounds.Overlap(colliders[i], colliders[j]))
                 {
                     output.Add(new CandidatePair(i, j));
                 }
@@ -50,7 +53,7 @@ internal sealed class BroadPhase
     }
 
     /// <summary>Twice the mean horizontal size of the colliders that move (of all colliders when none moves).</summary>
-    private static float CellSize(ReadOnlySpan<ColliderState> colliders)
+    private static float CellSize(ReadOnlySpan<ColliderBounds> colliders)
     {
         double sum = 0, sumAll = 0;
         var moving = 0;
@@ -69,7 +72,11 @@ internal sealed class BroadPhase
         return (float)Math.Max(mean * 2.0, 1e-3);
     }
 
-    private int Fill(ReadOnlySpan<ColliderState> colliders, float cell)
+    /// <summary>
+    /// First pass of a counting sort of (cell, collider) entries into hash buckets: counts entries per bucket and
+    /// sorts out the colliders too large for the grid. Returns the bucket mask.
+    /// </summary>
+    private int Count(ReadOnlySpan<ColliderBounds> colliders, float perCell, out int entries)
     {
         _large.Clear();
         if (_isLarge.Length < colliders.Length)
@@ -77,81 +84,141 @@ internal sealed class BroadPhase
             _isLarge = new bool[colliders.Length * 2];
         }
 
-        var count = 0;
+        var buckets = _counts.Length;
+        while (buckets < colliders.Length * 4)
+        {
+            buckets *= 2;
+        }
+
+        if (buckets != _counts.Length)
+        {
+            _counts = new int[buckets];
+            _starts = new int[buckets + 1];
+        }
+
+        Array.Clear(_counts);
+        var mask = buckets - 1;
+        entries = 0;
         for (var i = 0; i < colliders.Length; i++)
         {
-            ref readonly var c = ref colliders[i];
-            var x0 = c.Min.X / cell;
-            var x1 = c.Max.X / cell;
-            var z0 = c.Min.Z / cell;
-            var z1 = c.Max.Z / cell;
-            var inRange = x0 > -MaxCellCoordinate && x1 < MaxCellCoordinate && z0 > -MaxCellCoordinate && z1 < MaxCellCoordinate;
-            var ix0 = inRange ? (int)MathF.Floor(x0) : 0;
-            var ix1 = inRange ? (int)MathF.Floor(x1) : 0;
-            var iz0 = inRange ? (int)MathF.Floor(z0) : 0;
-            var iz1 = inRange ? (int)MathF.Floor(z1) : 0;
-            var cells = ((long)ix1 - ix0 + 1) * ((long)iz1 - iz0 + 1);
-            _isLarge[i] = !inRange || cells > MaxCellsPerCollider;
-            if (_isLarge[i])
+            if (!CellRange(colliders[i], perCell, out var ix0, out var ix1, out var iz0, out var iz1))
             {
+                _isLarge[i] = true;
                 _large.Add(i);
                 continue;
             }
 
-            EnsureCapacity(count + (int)cells);
+            _isLarge[i] = false;
             for (var ix = ix0; ix <= ix1; ix++)
             {
                 for (var iz = iz0; iz <= iz1; iz++)
                 {
-                    _keys[count] = Key(ix, iz);
-                    _items[count] = i;
-                    count++;
+                    _counts[Hash(ix, iz) & mask]++;
+                    entries++;
                 }
             }
         }
 
-        return count;
+        return mask;
     }
 
-    private void PairWithinCells(ReadOnlySpan<ColliderState> colliders, float cell, int count, List<CandidatePair> output)
+    private void Place(ReadOnlySpan<ColliderBounds> colliders, float perCell, int mask, int entries)
     {
-        var start = 0;
-        while (start < count)
+        if (_items.Length < entries)
         {
-            var key = _keys[start];
-            var end = start + 1;
-            while (end < count && _keys[end] == key)
+            var size = Math.Max(entries, _items.Length * 2);
+            _items = new int[size];
+            _cellX = new int[size];
+            _cellZ = new int[size];
+        }
+
+        var sum = 0;
+        for (var b = 0; b <= mask; b++)
+        {
+            _starts[b] = sum;
+            sum += _counts[b];
+            _counts[b] = 0;
+        }
+
+        _starts[mask + 1] = sum;
+        for (var i = 0; i < colliders.Length; i++)
+        {
+            if (_isLarge[i])
             {
-                end++;
+                continue;
             }
 
-            for (var a = start; a < end; a++)
+            CellRange(colliders[i], perCell, out var ix0, out var ix1, out var iz0, out var iz1);
+            for (var ix = ix0; ix <= ix1; ix++)
+            {
+                for (var iz = iz0; iz <= iz1; iz++)
+                {
+                    var bucket = Hash(ix, iz) & mask;
+                    var slot = _starts[bucket] + _counts[bucket]++;
+                    _items[slot] = i;
+                    _cellX[slot] = ix;
+                    _cellZ[slot] = iz;
+                }
+            }
+        }
+    }
+
+    /// <summary>The cells a collider's bounds cover; false when they are too many (or too far out) for the grid.</summary>
+    private static bool CellRange(in ColliderBounds c, float perCell, out int ix0, out int ix1, out int iz0, out int iz1)
+    {
+        var x0 = c.Min.X * perCell;
+        var x1 = c.Max.X * perCell;
+        var z0 = c.Min.Z * perCell;
+        var z1 = c.Max.Z * perCell;
+        if (!(x0 > -MaxCellCoordinate && x1 < MaxCellCoordinate && z0 > -MaxCellCoordinate && z1 < MaxCellCoordinate))
+        {
+            ix0 = ix1 = iz0 = iz1 = 0;
+            return false;
+        }
+
+        ix0 = (int)MathF.Floor(x0);
+        ix1 = (int)MathF.Floor(x1);
+        iz0 = (int)MathF.Floor(z0);
+        iz1 = (int)MathF.Floor(z1);
+        return ((long)ix1 - ix0 + 1) * ((long)iz1 - iz0 + 1) <= MaxCellsPerCollider;
+    }
+
+    private void PairWithinCells(ReadOnlySpan<ColliderBounds> colliders, float perCell, int mask, List<CandidatePair> output)
+    {
+        for (var bucket = 0; bucket <= mask; bucket++)
+        {
+            var start = _starts[bucket];
+            var end = _starts[bucket + 1];
+            for (var a = start; a < end - 1; a++)
             {
                 var i = _items[a];
+                var cx = _cellX[a];
+                var cz = _cellZ[a];
                 ref readonly var ci = ref colliders[i];
                 for (var b = a + 1; b < end; b++)
                 {
-                    var j = _items[b];
-                    ref readonly var cj = ref colliders[j];
-                    if ((ci.IsStatic && cj.IsStatic) || !ColliderState.BoundsOverlap(ci, cj))
+                    if (_cellX[b] != cx || _cellZ[b] != cz)
                     {
                         continue;
                     }
 
-                    var ownerX = (int)MathF.Floor(Math.Max(ci.Min.X, cj.Min.X) / cell);
-                    var ownerZ = (int)MathF.Floor(Math.Max(ci.Min.Z, cj.Min.Z) / cell);
-                    if (Key(ownerX, ownerZ) == key)
+                    var j = _items[b];
+                    ref readonly var cj = ref colliders[j];
+                    if ((ci.IsStatic && cj.IsStatic) || !ColliderBounds.Overlap(ci, cj))
+                    {
+                        continue;
+                    }
+
+                    if ((int)MathF.Floor(Math.Max(ci.Min.X, cj.Min.X) * perCell) == cx && (int)MathF.Floor(Math.Max(ci.Min.Z, cj.Min.Z) * perCell) == cz)
                     {
                         output.Add(i < j ? new CandidatePair(i, j) : new CandidatePair(j, i));
                     }
                 }
             }
-
-            start = end;
         }
     }
 
-    private void PairLarge(ReadOnlySpan<ColliderState> colliders, List<CandidatePair> output)
+    private void PairLarge(ReadOnlySpan<ColliderBounds> colliders, List<CandidatePair> output)
     {
         foreach (var i in _large)
         {
@@ -164,7 +231,7 @@ internal sealed class BroadPhase
                 }
 
                 ref readonly var cj = ref colliders[j];
-                if (!(ci.IsStatic && cj.IsStatic) && ColliderState.BoundsOverlap(ci, cj))
+                if (!(ci.IsStatic && cj.IsStatic) && ColliderBounds.Overlap(ci, cj))
                 {
                     output.Add(i < j ? new CandidatePair(i, j) : new CandidatePair(j, i));
                 }
@@ -172,17 +239,5 @@ internal sealed class BroadPhase
         }
     }
 
-    private static long Key(int ix, int iz) => ((long)ix << 32) | (uint)iz;
-
-    private void EnsureCapacity(int needed)
-    {
-        if (needed <= _keys.Length)
-        {
-            return;
-        }
-
-        var size = Math.Max(needed, _keys.Length * 2);
-        Array.Resize(ref _keys, size);
-        Array.Resize(ref _items, size);
-    }
+    private static int Hash(int ix, int iz) => (ix * 73856093) ^ (iz * 19349663);
 }

@@ -35,8 +35,6 @@ public sealed class CapsuleCollider : Collider
         }
     }
 
-    internal override ShapeKind Kind => ShapeKind.Capsule;
-
     internal override WorldShape ComputeShape()
     {
         var scale = Transform.LossyScale;

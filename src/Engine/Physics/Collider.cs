@@ -15,16 +15,12 @@ public abstract class Collider : Behaviour
     [SerializeField]
     private Vector3 _center;
 
-    [NonSerialized]
     internal int WorldIndex = -1;
 
-    [NonSerialized]
     internal int RegistrationId;
 
-    [NonSerialized]
     internal Rigidbody? Body;
 
-    [NonSerialized]
     internal Transform? BodyResolvedUnder;
 
     /// <summary>The centre in the object's local space.</summary>
@@ -40,8 +36,6 @@ public abstract class Collider : Behaviour
 
     /// <summary>The body this collider moves with, or null for a static collider.</summary>
     public Rigidbody? AttachedRigidbody => WorldIndex >= 0 ? Body : PhysicsWorld.FindBody(Transform);
-
-    internal abstract ShapeKind Kind { get; }
 
     /// <summary>The shape in world space as the transform places it now.</summary>
     internal abstract WorldShape ComputeShape();

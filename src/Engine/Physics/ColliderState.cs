@@ -1,19 +1,8 @@
-using System.Numerics;
-
 namespace Engine.Physics;
 
-/// <summary>A registered collider's values for one step: its shape, its bounds grown by the contact margin, its body.</summary>
+/// <summary>A registered collider's values for one step: its shape and the index of its body (-1 when static).</summary>
 internal struct ColliderState
 {
     public WorldShape Shape;
-    public Vector3 Min;
-    public Vector3 Max;
-
-    /// <summary>Index of the body among the registered ones, or -1 for a static collider.</summary>
     public int Body;
-
-    public readonly bool IsStatic => Body < 0;
-
-    public static bool BoundsOverlap(in ColliderState a, in ColliderState b) =>
-        a.Min.X <= b.Max.X && b.Min.X <= a.Max.X && a.Min.Y <= b.Max.Y && b.Min.Y <= a.Max.Y && a.Min.Z <= b.Max.Z && b.Min.Z <= a.Max.Z;
 }

@@ -16,7 +16,6 @@ internal sealed class ContactPair
     public int IdA;
     public int IdB;
     public long Key;
-    public int ListIndex;
 
     public Rigidbody? BodyA;
     public Rigidbody? BodyB;

@@ -6,10 +6,11 @@ namespace Engine.Physics;
 /// Resolves solid contacts with sequential impulses: no bounce, Coulomb friction, and speculative contacts that
 /// let bodies close a gap but not pass it. Impulses start from the previous step's. After the bodies have moved,
 /// overlap beyond a small slop is removed by moving them apart in proportion to their inverse masses.
+/// Works on packed arrays; the last body slot stands for every static or kinematic side.
 /// </summary>
-internal static class ContactSolver
+internal sealed class ContactSolver
 {
-    public const int VelocityIterations = 10;
+    public const int VelocityIterations = 8;
     public const int PositionIterations = 4;
     public const float Friction = 0.5f;
 
@@ -18,132 +19,168 @@ internal static class ContactSolver
 
     private const float PositionCorrection = 0.8f;
 
-    public static void SolveVelocities(List<ContactPair> pairs, Span<BodyState> bodies, float dt)
+    private SolverContact[] _contacts = new SolverContact[256];
+    private ContactPair[] _pairs = new ContactPair[256];
+    private Vector3[] _velocities = new Vector3[257];
+    private Vector3[] _moves = new Vector3[257];
+    private int _count;
+
+    public void SolveVelocities(List<ContactPair> pairs, Span<BodyState> bodies, float dt)
     {
-        var inverseDt = 1f / dt;
-        foreach (var pair in pairs)
+        Load(pairs, bodies, dt);
+        var contacts = _contacts.AsSpan(0, _count);
+        var velocities = _velocities.AsSpan(0, bodies.Length + 1);
+        foreach (ref var c in contacts)
         {
-            Prepare(pair, bodies);
+            var warm = (c.Normal * c.NormalImpulse) + c.FrictionImpulse;
+            velocities[c.A] -= warm * c.WeightA;
+            velocities[c.B] += warm * c.WeightB;
         }
 
         for (var iteration = 0; iteration < VelocityIterations; iteration++)
         {
-            foreach (var pair in pairs)
+            foreach (ref var c in contacts)
             {
-                if (pair.NormalMass > 0f)
-                {
-                    SolveOne(pair, bodies, inverseDt);
-                }
+                SolveOne(ref c, velocities);
             }
+        }
+
+        for (var i = 0; i < bodies.Length; i++)
+        {
+            bodies[i].Velocity = velocities[i];
         }
     }
 
-    public static void CorrectPositions(List<ContactPair> pairs, Span<BodyState> bodies)
+    /// <summary>Moves the bodies apart where they still overlap after integration, then keeps the impulses for the next step.</summary>
+    public void CorrectPositions(Span<BodyState> bodies)
     {
+        var contacts = _contacts.AsSpan(0, _count);
+        var moves = _moves.AsSpan(0, bodies.Length + 1);
+        for (var i = 0; i < bodies.Length; i++)
+        {
+            moves[i] = bodies[i].Position - bodies[i].Start;
+        }
+
+        moves[bodies.Length] = Vector3.Zero;
         for (var iteration = 0; iteration < PositionIterations; iteration++)
         {
-            foreach (var pair in pairs)
+            foreach (ref var c in contacts)
             {
-                if (pair.NormalMass <= 0f)
-                {
-                    continue;
-                }
-
-                var n = pair.Geometry.Normal;
-                var moved = Displacement(bodies, pair.BodyIndexB) - Displacement(bodies, pair.BodyIndexA);
-                var separation = pair.Geometry.Separation + Vector3.Dot(moved, n);
+                var separation = c.Separation + Vector3.Dot(moves[c.B] - moves[c.A], c.Normal);
                 if (separation >= -Slop)
                 {
                     continue;
                 }
 
-                var push = n * (-(separation + Slop) * PositionCorrection * pair.NormalMass);
-                Move(bodies, pair.BodyIndexA, -push);
-                Move(bodies, pair.BodyIndexB, push);
+                var push = c.Normal * (-(separation + Slop) * PositionCorrection * c.NormalMass);
+                moves[c.A] -= push * c.WeightA;
+                moves[c.B] += push * c.WeightB;
             }
         }
-    }
 
-    private static void Prepare(ContactPair pair, Span<BodyState> bodies)
-    {
-        var n = pair.Geometry.Normal;
-        var k = InverseMassAlong(bodies, pair.BodyIndexA, n) + InverseMassAlong(bodies, pair.BodyIndexB, n);
-        pair.NormalMass = k > 1e-9f ? 1f / k : 0f;
-        if (pair.NormalMass <= 0f)
+        for (var i = 0; i < bodies.Length; i++)
         {
-            pair.NormalImpulse = 0f;
-            pair.FrictionImpulse = Vector3.Zero;
-            return;
+            bodies[i].Position = bodies[i].Start + moves[i];
         }
 
-        var warm = (n * pair.NormalImpulse) + pair.FrictionImpulse;
-        Apply(bodies, pair.BodyIndexA, -warm);
-        Apply(bodies, pair.BodyIndexB, warm);
+        for (var i = 0; i < _count; i++)
+        {
+            _pairs[i].NormalImpulse = _contacts[i].NormalImpulse;
+            _pairs[i].FrictionImpulse = _contacts[i].FrictionImpulse;
+            _pairs[i] = null!;
+        }
     }
 
-    private static void SolveOne(ContactPair pair, Span<BodyState> bodies, float inverseDt)
+    private static void SolveOne(ref SolverContact c, Span<Vector3> velocities)
     {
-        var n = pair.Geometry.Normal;
-        var relative = Velocity(bodies, pair.BodyIndexB) - Velocity(bodies, pair.BodyIndexA);
-        var allowed = -Math.Max(pair.Geometry.Separation, 0f) * inverseDt;
-        var normalSpeed = Vector3.Dot(relative, n);
-        var total = Math.Max(pair.NormalImpulse + ((allowed - normalSpeed) * pair.NormalMass), 0f);
-        var change = total - pair.NormalImpulse;
-        pair.NormalImpulse = total;
-        Apply(bodies, pair.BodyIndexA, -n * change);
-        Apply(bodies, pair.BodyIndexB, n * change);
+        var n = c.Normal;
+        var relative = velocities[c.B] - velocities[c.A];
+        var total = MathF.Max(c.NormalImpulse + ((c.AllowedSpeed - Vector3.Dot(relative, n)) * c.NormalMass), 0f);
+        var change = n * (total - c.NormalImpulse);
+        c.NormalImpulse = total;
+        velocities[c.A] -= change * c.WeightA;
+        velocities[c.B] += change * c.WeightB;
 
-        relative = Velocity(bodies, pair.BodyIndexB) - Velocity(bodies, pair.BodyIndexA);
+        relative = velocities[c.B] - velocities[c.A];
         var sliding = relative - (n * Vector3.Dot(relative, n));
-        var speed = sliding.Length();
-        if (speed < 1e-6f)
+        var speedSquared = sliding.LengthSquared();
+        if (speedSquared < 1e-12f || total <= 0f)
         {
             return;
         }
 
-        var tangent = sliding / speed;
-        var k = InverseMassAlong(bodies, pair.BodyIndexA, tangent) + InverseMassAlong(bodies, pair.BodyIndexB, tangent);
+        var k = Vector3.Dot(sliding, (c.WeightA + c.WeightB) * sliding) / speedSquared;
         if (k <= 1e-9f)
         {
             return;
         }
 
-        var wanted = pair.FrictionImpulse - (tangent * (speed / k));
-        var limit = Friction * pair.NormalImpulse;
-        var length = wanted.Length();
-        if (length > limit)
+        var wanted = c.FrictionImpulse - (sliding / k);
+        var limit = Friction * total;
+        var lengthSquared = wanted.LengthSquared();
+        if (lengthSquared > limit * limit)
         {
-            wanted *= limit / length;
+            wanted *= limit / MathF.Sqrt(lengthSquared);
         }
 
-        var friction = wanted - pair.FrictionImpulse;
-        pair.FrictionImpulse = wanted;
-        Apply(bodies, pair.BodyIndexA, -friction);
-        Apply(bodies, pair.BodyIndexB, friction);
+        var friction = wanted - c.FrictionImpulse;
+        c.FrictionImpulse = wanted;
+        velocities[c.A] -= friction * c.WeightA;
+        velocities[c.B] += friction * c.WeightB;
     }
 
-    private static float InverseMassAlong(Span<BodyState> bodies, int index, Vector3 direction) =>
-        index < 0 ? 0f : bodies[index].InverseMass * Vector3.Dot(direction, bodies[index].LinearFactor * direction);
-
-    private static Vector3 Velocity(Span<BodyState> bodies, int index) => index < 0 ? Vector3.Zero : bodies[index].Velocity;
-
-    private static Vector3 Displacement(Span<BodyState> bodies, int index) => index < 0 ? Vector3.Zero : bodies[index].Position - bodies[index].Start;
-
-    private static void Apply(Span<BodyState> bodies, int index, Vector3 impulse)
+    /// <summary>Packs the pairs that can push (a pair of a body frozen along its normal and a static side cannot).</summary>
+    private void Load(List<ContactPair> pairs, Span<BodyState> bodies, float dt)
     {
-        if (index >= 0)
+        if (_contacts.Length < pairs.Count)
         {
-            ref var body = ref bodies[index];
-            body.Velocity += impulse * body.InverseMass * body.LinearFactor;
+            _contacts = new SolverContact[pairs.Count * 2];
+            _pairs = new ContactPair[_contacts.Length];
+        }
+
+        if (_velocities.Length < bodies.Length + 1)
+        {
+            _velocities = new Vector3[(bodies.Length * 2) + 1];
+            _moves = new Vector3[_velocities.Length];
+        }
+
+        var staticSlot = bodies.Length;
+        for (var i = 0; i < bodies.Length; i++)
+        {
+            _velocities[i] = bodies[i].Velocity;
+        }
+
+        _velocities[staticSlot] = Vector3.Zero;
+        var inverseDt = 1f / dt;
+        _count = 0;
+        foreach (var pair in pairs)
+        {
+            var weightA = Weight(bodies, pair.BodyIndexA);
+            var weightB = Weight(bodies, pair.BodyIndexB);
+            var n = pair.Geometry.Normal;
+            var k = Vector3.Dot(n, (weightA + weightB) * n);
+            if (k <= 1e-9f)
+            {
+                pair.NormalImpulse = 0f;
+                pair.FrictionImpulse = Vector3.Zero;
+                continue;
+            }
+
+            _pairs[_count] = pair;
+            ref var c = ref _contacts[_count++];
+            c.A = pair.BodyIndexA >= 0 ? pair.BodyIndexA : staticSlot;
+            c.B = pair.BodyIndexB >= 0 ? pair.BodyIndexB : staticSlot;
+            c.WeightA = weightA;
+            c.WeightB = weightB;
+            c.Normal = n;
+            c.Separation = pair.Geometry.Separation;
+            c.AllowedSpeed = -MathF.Max(c.Separation, 0f) * inverseDt;
+            c.NormalMass = 1f / k;
+            c.NormalImpulse = pair.NormalImpulse;
+            c.FrictionImpulse = pair.FrictionImpulse;
         }
     }
 
-    private static void Move(Span<BodyState> bodies, int index, Vector3 amount)
-    {
-        if (index >= 0)
-        {
-            ref var body = ref bodies[index];
-            body.Position += amount * body.InverseMass * body.LinearFactor;
-        }
-    }
+    private static Vector3 Weight(Span<BodyState> bodies, int index) =>
+        index < 0 ? Vector3.Zero : bodies[index].InverseMass * bodies[index].LinearFactor;
 }

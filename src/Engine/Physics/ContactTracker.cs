@@ -21,8 +21,6 @@ internal sealed class ContactTracker
     /// <summary>This step's pairs that push each other, for the solver.</summary>
     public List<ContactPair> Solid => _solid;
 
-    public int ActiveCount => _active.Count;
-
     public void BeginStep() => _solid.Clear();
 
     /// <summary>Records that the pair is close this step; the geometry's normal runs from <paramref name="a"/> to <paramref name="b"/>.</summary>
@@ -33,7 +31,6 @@ internal sealed class ContactTracker
         {
             pair = _spare.Count > 0 ? _spare.Pop() : new ContactPair();
             pair.Begin(a, b, key);
-            pair.ListIndex = _active.Count;
             _active.Add(pair);
             _byKey.Add(key, pair);
         }
@@ -100,7 +97,6 @@ internal sealed class ContactTracker
             pair.WasTrigger = pair.IsTrigger;
             if (seen)
             {
-                pair.ListIndex = write;
                 _active[write++] = pair;
             }
             else
@@ -138,9 +134,6 @@ internal sealed class ContactTracker
             _retired.Clear();
         }
     }
-
-    public bool IsTouching(Collider a, Collider b) =>
-        _byKey.TryGetValue(ContactPair.KeyOf(a.RegistrationId, b.RegistrationId), out var pair) && pair.WasTouching && pair.IsCurrent;
 
     private static void FillRecords(ContactPair pair, ReadOnlySpan<BodyState> bodies)
     {

@@ -13,11 +13,13 @@ internal sealed class PhysicsWorld
     private readonly List<Collider> _colliders = new(256);
     private readonly List<Rigidbody> _bodies = new(256);
     private readonly List<ColliderState> _colliderStates = new(256);
+    private readonly List<ColliderBounds> _bounds = new(256);
     private readonly List<BodyState> _bodyStates = new(256);
     private readonly List<CandidatePair> _candidates = new(1024);
     private readonly List<Collider> _scratch = new(16);
     private readonly BroadPhase _broadPhase = new();
     private readonly ContactTracker _contacts = new();
+    private readonly ContactSolver _solver = new();
     private LayerCollisionMatrix? _matrix;
     private Vector3 _gravity;
     private int _nextRegistrationId;
@@ -52,6 +54,9 @@ internal sealed class PhysicsWorld
     public BroadPhase BroadPhase => _broadPhase;
 
     public IReadOnlyList<Collider> Colliders => _colliders;
+
+    /// <summary>The grown bounds of the last step, as the broad phase saw them.</summary>
+    public ColliderBounds[] SnapshotBounds() => [.. _bounds];
 
     /// <summary>Starts an empty world with the settings read again; for a new engine run.</summary>
     public static void Reset() => Current = new PhysicsWorld();
@@ -147,12 +152,12 @@ internal sealed class PhysicsWorld
             _step++;
             PrepareBodies(dt);
             PrepareColliders(dt);
-            _broadPhase.FindPairs(CollectionsMarshal.AsSpan(_colliderStates), _candidates);
+            _broadPhase.FindPairs(CollectionsMarshal.AsSpan(_bounds), _candidates);
             FindContacts(dt);
             var bodies = CollectionsMarshal.AsSpan(_bodyStates);
-            ContactSolver.SolveVelocities(_contacts.Solid, bodies, dt);
+            _solver.SolveVelocities(_contacts.Solid, bodies, dt);
             Integrate(bodies, dt);
-            ContactSolver.CorrectPositions(_contacts.Solid, bodies);
+            _solver.CorrectPositions(bodies);
             WriteBack(bodies);
             _contacts.EndStep(_step, bodies);
             _contacts.Dispatch();
@@ -238,6 +243,7 @@ internal sealed class PhysicsWorld
     private void PrepareColliders(float dt)
     {
         _colliderStates.Clear();
+        _bounds.Clear();
         var bodies = CollectionsMarshal.AsSpan(_bodyStates);
         foreach (var collider in _colliders)
         {
@@ -256,7 +262,8 @@ internal sealed class PhysicsWorld
                 body.InertiaRadius = Math.Max(body.InertiaRadius, Vector3.Distance(shape.Center, body.Position) + shape.BoundingRadius);
             }
 
-            _colliderStates.Add(new ColliderState { Shape = shape, Min = shape.Min - margin, Max = shape.Max + margin, Body = bodyIndex });
+            _colliderStates.Add(new ColliderState { Shape = shape, Body = bodyIndex });
+            _bounds.Add(new ColliderBounds { Min = shape.Min - margin, Max = shape.Max + margin, Body = bodyIndex });
         }
     }
 

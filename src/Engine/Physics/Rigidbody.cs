@@ -30,7 +30,6 @@ public sealed class Rigidbody : Behaviour
     private Vector3 _velocity;
     private Vector3 _angularVelocity;
 
-    [NonSerialized]
     internal int WorldIndex = -1;
 
     /// <summary>Forces and accelerations gathered for the next step, as an acceleration.</summary>

@@ -151,6 +151,11 @@ internal static class ShapeTests
 
     private static float ClosestParameter(Vector3 a, Vector3 b, Vector3 e)
     {
+        if (MathF.Abs(a.X - b.X) < Epsilon && MathF.Abs(a.Z - b.Z) < Epsilon)
+        {
+            return AlongLocalY(a.Y, b.Y, e.Y);
+        }
+
         const float ratio = 0.618034f;
         float low = 0f, high = 1f;
         var x1 = high - (ratio * (high - low));
@@ -187,6 +192,28 @@ internal static class ShapeTests
         }
 
         return fEnd < fBest ? 1f : best;
+    }
+
+    /// <summary>A segment parallel to the box's y axis (an upright capsule by an upright box): nearest in height.</summary>
+    private static float AlongLocalY(float ya, float yb, float ey)
+    {
+        var low = Math.Min(ya, yb);
+        var high = Math.Max(ya, yb);
+        float y;
+        if (high < -ey)
+        {
+            y = high;
+        }
+        else if (low > ey)
+        {
+            y = low;
+        }
+        else
+        {
+            y = (Math.Max(low, -ey) + Math.Min(high, ey)) * 0.5f;
+        }
+
+        return MathF.Abs(yb - ya) < Epsilon ? 0f : (y - ya) / (yb - ya);
     }
 
     private static float OutsideDistanceSquared(Vector3 local, Vector3 e) => Vector3.DistanceSquared(local, Vector3.Clamp(local, -e, e));

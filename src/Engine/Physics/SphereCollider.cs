@@ -19,8 +19,6 @@ public sealed class SphereCollider : Collider
         }
     }
 
-    internal override ShapeKind Kind => ShapeKind.Sphere;
-
     internal override WorldShape ComputeShape()
     {
         var scale = Transform.LossyScale;

@@ -63,14 +63,6 @@ internal struct WorldShape
         _ => HalfExtents.Length(),
     };
 
-    /// <summary>Moves the shape and its bounds.</summary>
-    public void Translate(Vector3 delta)
-    {
-        Center += delta;
-        Min += delta;
-        Max += delta;
-    }
-
     private void UpdateBounds()
     {
         Vector3 half;

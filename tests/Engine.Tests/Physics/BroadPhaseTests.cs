@@ -12,7 +12,7 @@ public sealed class BroadPhaseTests
     public void GridFindsExactlyThePairsOfTheBruteForceSearch(int seed, int count)
     {
         var random = new Random(seed);
-        var states = new ColliderState[count];
+        var states = new ColliderBounds[count];
         for (var i = 0; i < count; i++)
         {
             var center = new Vector3(Next(random, -30, 30), Next(random, -2, 2), Next(random, -30, 30));
@@ -23,7 +23,7 @@ public sealed class BroadPhaseTests
                 2 => WorldShape.Sphere(center * 1e10f, 1f),
                 _ => WorldShape.Capsule(center, Next(random, 0.3f, 0.8f), Next(random, 0f, 1f)),
             };
-            states[i] = new ColliderState { Shape = shape, Min = shape.Min, Max = shape.Max, Body = i % 10 < 3 && i % 20 != 0 ? -1 : i };
+            states[i] = new ColliderBounds { Min = shape.Min, Max = shape.Max, Body = i % 10 < 3 && i % 20 != 0 ? -1 : i };
         }
 
         var grid = Pairs(states, bruteForce: false);
@@ -33,7 +33,7 @@ public sealed class BroadPhaseTests
         Assert.NotEmpty(grid);
     }
 
-    private static List<(int, int)> Pairs(ColliderState[] states, bool bruteForce)
+    private static List<(int, int)> Pairs(ColliderBounds[] states, bool bruteForce)
     {
         var output = new List<CandidatePair>();
         new BroadPhase { BruteForce = bruteForce }.FindPairs(states, output);
