@@ -3,6 +3,7 @@ using Engine.Content;
 using Engine.Hosting;
 using Engine.Logging;
 using Engine.Scenes;
+using Sdk.Core;
 
 namespace App;
 
@@ -75,9 +76,15 @@ public static class AppMain
         using (host)
         {
             var settings = new RunSettings(options.Autoplay, options.Backend, options.Headless);
-            if (options.Autoplay || options.Backend != null)
+            if (options.Backend != null)
             {
-                Log.Info("Autoplay and the backend setting take effect in the game scenes.");
+                BrontelSettings.UseBackend(options.Backend);
+                Log.Info("SDK backend: " + options.Backend);
+            }
+
+            if (options.Autoplay)
+            {
+                Log.Info("Autoplay takes effect in the run scene.");
             }
 
             SceneManager.SetBuildList([devScene.CreateDefinition(settings)]);

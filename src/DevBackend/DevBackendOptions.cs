@@ -1,0 +1,32 @@
+namespace DevBackend;
+
+/// <summary>How a DevBackend starts: its port, the credentials it accepts and the remote values it serves.</summary>
+public sealed record DevBackendOptions
+{
+    /// <summary>The development credentials; the game's settings file holds the same values.</summary>
+    public const string DevGameId = "jelly-arena-dev";
+    public const string DevGameSecret = "jelly-arena-dev-secret";
+
+    /// <summary>The port on 127.0.0.1; 0 takes a free one.</summary>
+    public int Port { get; init; }
+
+    public string GameId { get; init; } = DevGameId;
+
+    public string GameSecret { get; init; } = DevGameSecret;
+
+    /// <summary>The user tag of the served remote configuration.</summary>
+    public string Tag { get; init; } = "DEV";
+
+    /// <summary>The remote values served in the open response, in order.</summary>
+    public IReadOnlyList<KeyValuePair<string, string>> RemoteValues { get; init; } =
+    [
+        new("brontel_logs_enabled", "true"),
+        new("brontel_minimum_time_to_load_gamescene", "2.5"),
+    ];
+
+    /// <summary>The hash of the served open response; a request carrying it gets 204.</summary>
+    public string OpenHash { get; init; } = "dev-open-1";
+
+    /// <summary>Echo one line per request (method, path, status) to the console; never headers or bodies.</summary>
+    public bool LogRequests { get; init; }
+}

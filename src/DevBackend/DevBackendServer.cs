@@ -1,0 +1,227 @@
+using System.Net;
+using System.Text;
+using System.Text.Json;
+using System.Text.Json.Nodes;
+using Microsoft.AspNetCore.Builder;
+using Microsoft.AspNetCore.Hosting;
+using Microsoft.AspNetCore.Hosting.Server;
+using Microsoft.AspNetCore.Hosting.Server.Features;
+using Microsoft.AspNetCore.Http;
+using Microsoft.Extensions.DependencyInjection;
+
+namespace DevBackend;
+
+/// <summary>
+/// A local publisher backend on 127.0.0.1: checks the <c>GameID</c> header and the body's signature (401
+/// otherwise), reads the body as sent (no decompression despite its encoding header), decodes the doubly
+/// encoded <c>data</c>, records every request and answers each path of the protocol, or as a path's script says.
+/// </summary>
+public sealed class DevBackendServer : IDisposable, IAsyncDisposable
+{
+    private readonly WebApplication _app;
+    private readonly DevBackendOptions _options;
+    private readonly ProtocolAnswers _answers;
+    private readonly object _gate = new();
+    private readonly List<RecordedRequest> _requests = [];
+    private readonly Dictionary<string, PathScript> _scripts = new(StringComparer.Ordinal);
+    private bool _disposed;
+
+    private DevBackendServer(DevBackendOptions options)
+    {
+        _options = options;
+        _answers = new ProtocolAnswers(options);
+        var builder = WebApplication.CreateEmptyBuilder(new WebApplicationOptions());
+        builder.WebHost.UseKestrelCore();
+        builder.WebHost.ConfigureKestrel(k => k.Listen(IPAddress.Loopback, options.Port));
+        _app = builder.Build();
+        _app.Run(HandleAsync);
+    }
+
+    /// <summary>The base URL, e.g. "http://127.0.0.1:5080".</summary>
+    public string Url { get; private set; } = string.Empty;
+
+    public IReadOnlyList<RecordedRequest> Requests
+    {
+        get
+        {
+            lock (_gate)
+            {
+                return _requests.ToArray();
+            }
+        }
+    }
+
+    /// <summary>Starts a backend and waits until it listens.</summary>
+    public static DevBackendServer Start(DevBackendOptions? options = null)
+    {
+        var server = new DevBackendServer(options ?? new DevBackendOptions());
+        // Off the caller's context: a test's main-thread context is not pumped while it waits here.
+        Task.Run(() => server._app.StartAsync()).GetAwaiter().GetResult();
+        var addresses = server._app.Services.GetRequiredService<IServer>().Features.Get<IServerAddressesFeature>();
+        server.Url = addresses?.Addresses.FirstOrDefault()?.TrimEnd('/') ?? throw new InvalidOperationException("The DevBackend did not report its address.");
+        return server;
+    }
+
+    public IEnumerable<RecordedRequest> RequestsTo(string path) => Requests.Where(r => r.Path == path);
+
+    public void Script(string path, PathScript script)
+    {
+        lock (_gate)
+        {
+            _scripts[path] = script;
+        }
+    }
+
+    public void ClearScripts()
+    {
+        lock (_gate)
+        {
+            _scripts.Clear();
+        }
+    }
+
+    public void ClearRequests()
+    {
+        lock (_gate)
+        {
+            _requests.Clear();
+        }
+    }
+
+    public void Dispose() => Task.Run(DisposeAsync).GetAwaiter().GetResult();
+
+    public async ValueTask DisposeAsync()
+    {
+        if (_disposed)
+        {
+            return;
+        }
+
+        _disposed = true;
+        await _app.StopAsync(TimeSpan.FromSeconds(2)).ConfigureAwait(false);
+        await _app.DisposeAsync().ConfigureAwait(false);
+    }
+
+    private static (JsonNode? Outer, JsonNode? Inner) Decode(byte[] body)
+    {
+        if (body.Length == 0)
+        {
+            return (null, null);
+        }
+
+        var outer = JsonNode.Parse(body);
+        if (outer is JsonObject envelope && envelope["data"] is JsonValue data && data.GetValueKind() == JsonValueKind.String)
+        {
+            var text = data.GetValue<string>();
+            return (outer, text.Length == 0 ? null : JsonNode.Parse(text));
+        }
+
+        return (outer, outer);
+    }
+
+    private static async Task WriteAsync(HttpContext context, int status, string? body)
+    {
+        context.Response.StatusCode = status;
+        if (body != null && status != StatusCodes.Status204NoContent)
+        {
+            context.Response.ContentType = "application/json";
+            await context.Response.WriteAsync(body, Encoding.UTF8, context.RequestAborted).ConfigureAwait(false);
+        }
+    }
+
+    private async Task HandleAsync(HttpContext context)
+    {
+        var request = context.Request;
+        using var buffer = new MemoryStream();
+        await request.Body.CopyToAsync(buffer, context.RequestAborted).ConfigureAwait(false);
+        var headers = request.Headers.ToDictionary(h => h.Key, h => h.Value.ToString(), StringComparer.OrdinalIgnoreCase);
+        var record = new RecordedRequest(request.Method, request.Path.Value ?? "/", headers, buffer.ToArray());
+        var script = TakeScript(record.Path);
+        if (script is { Delay.Ticks: > 0 })
+        {
+            try
+            {
+                await Task.Delay(script.Delay, context.RequestAborted).ConfigureAwait(false);
+            }
+            catch (OperationCanceledException)
+            {
+                Finish(record, 0);
+                return;
+            }
+        }
+
+        var (status, body) = Respond(record, script);
+        Finish(record, status);
+        if (status == 0)
+        {
+            context.Abort();
+            return;
+        }
+
+        await WriteAsync(context, status, body).ConfigureAwait(false);
+    }
+
+    private (int Status, string? Body) Respond(RecordedRequest record, PathScript? script)
+    {
+        if (record.Header("GameID") != _options.GameId || !RequestSignature.IsValid(record.Body, record.Header("Authorization"), _options.GameSecret))
+        {
+            return (StatusCodes.Status401Unauthorized, """{"error":"unauthorized"}""");
+        }
+
+        try
+        {
+            (record.Outer, record.Inner) = Decode(record.Body);
+        }
+        catch (JsonException)
+        {
+            return (StatusCodes.Status400BadRequest, """{"error":"body is not valid JSON"}""");
+        }
+
+        return script switch
+        {
+            { DropConnection: true } => (0, null),
+            { MalformedBody: true } => (script.Status ?? 200, """{"user_id": "dev-user-broken", "remote_config_json": """),
+            { Status: not null } or { Body: not null } => (script.Status ?? 200, script.Body ?? "{}"),
+            _ => _answers.Answer(record.Method, record.Path, record.Inner),
+        };
+    }
+
+    private PathScript? TakeScript(string path)
+    {
+        lock (_gate)
+        {
+            if (!_scripts.TryGetValue(path, out var script))
+            {
+                return null;
+            }
+
+            if (script.Times is { } times)
+            {
+                if (times <= 1)
+                {
+                    _scripts.Remove(path);
+                }
+                else
+                {
+                    _scripts[path] = script with { Times = times - 1 };
+                }
+            }
+
+            return script;
+        }
+    }
+
+    private void Finish(RecordedRequest record, int status)
+    {
+        record.Status = status;
+        lock (_gate)
+        {
+            _requests.Add(record);
+        }
+
+        if (_options.LogRequests)
+        {
+            Console.WriteLine($"{record.Method} {record.Path} -> {(status == 0 ? "dropped" : status)}");
+        }
+    }
+}

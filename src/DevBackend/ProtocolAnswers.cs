@@ -1,0 +1,163 @@
+using System.Globalization;
+using System.Text.Encodings.Web;
+using System.Text.Json;
+using System.Text.Json.Nodes;
+using System.Text.RegularExpressions;
+
+namespace DevBackend;
+
+/// <summary>The backend's normal answer to each path of the protocol, as valid records with development values.</summary>
+internal sealed partial class ProtocolAnswers(DevBackendOptions options)
+{
+    private static readonly JsonSerializerOptions Plain = new() { Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping };
+    private const string Ok = "{}";
+    private readonly object _gate = new();
+    private int _users;
+    private int _storageVersion;
+    private string _storageData = string.Empty;
+
+    public (int Status, string? Body) Answer(string method, string path, JsonNode? inner)
+    {
+        var expected = path == "/v3/storage/sync" ? "PUT" : "POST";
+        if (!IsKnown(path))
+        {
+            return (404, Error("unknown path"));
+        }
+
+        if (method != expected)
+        {
+            return (405, Error("use " + expected));
+        }
+
+        return path switch
+        {
+            "/v3/open" => Open(inner),
+            "/v4/user" => (200, OpenResponse(NewUserId()).ToJsonString(Plain)),
+            "/health_check" => (200, """{"retry_period":300,"retry_count":4}"""),
+            "/v3/event/retrieve" => (200, """{"events":[]}"""),
+            "/v3/storage/download" => StorageDownload(),
+            "/v3/storage/sync" => StorageSync(inner),
+            "/v3/settings" => (200, """{"actions":[{"title":"Privacy Policy","action":"OPEN_URL","payload":"https://example.com/brontel/privacy"}]}"""),
+            "/v3/gdpr/pin" => (200, Pin()),
+            "/api/v2/collectibles" => (200, "[]"),
+            "/api/v2/offers/assets" => (200, """{"image_urls":[],"anim_urls":[],"purchase_options":[]}"""),
+            "/api/v2/offers" => (200, """{"show":false,"pop_up_type":0,"offer_name":"","segment":"","status":"none","timestamp":0,"template_fields":[]}"""),
+            _ => (200, Ok),
+        };
+    }
+
+    private static bool IsKnown(string path) => path is "/v3/open" or "/v4/user" or "/health_check" or "/v3/event"
+        or "/v3/transaction" or "/v3/ad_event" or "/v3/session" or "/v3/monitoring" or "/v3/event/retrieve"
+        or "/v3/storage/download" or "/v3/storage/sync" or "/v3/settings" or "/v3/tos/accept" or "/v3/vppa/accept"
+        or "/v3/ccpa/status" or "/v3/gdpr/status" or "/v3/gdpr/pin" or "/api/v2/collectibles" or "/api/v2/offers"
+        or "/api/v2/offers/assets" or "/api/v1/register" || ClaimPath().IsMatch(path);
+
+    private static string Error(string text) => new JsonObject { ["error"] = text }.ToJsonString(Plain);
+
+    private static string Pin() => new JsonObject
+    {
+        ["content"] = "Your personal-data request PIN is 0000.",
+        ["data_request_text"] = "Request my data",
+        ["data_request_url"] = "https://example.com/brontel/data-request",
+        ["privacy_policy_text"] = "Privacy Policy",
+        ["privacy_policy_url"] = "https://example.com/brontel/privacy",
+        ["terms_of_service_text"] = "Terms and Conditions",
+        ["terms_of_service_url"] = "https://example.com/brontel/terms",
+    }.ToJsonString(Plain);
+
+    [GeneratedRegex("^/api/v2/collectibles/[^/]+/claim$")]
+    private static partial Regex ClaimPath();
+
+    private (int, string?) Open(JsonNode? inner)
+    {
+        if (inner?["hash"]?.GetValueKind() == JsonValueKind.String
+            && inner["hash"]!.GetValue<string>() == options.OpenHash)
+        {
+            return (204, null);
+        }
+
+        var known = inner?["user_id"]?.GetValueKind() == JsonValueKind.String ? inner["user_id"]!.GetValue<string>() : string.Empty;
+        return (200, OpenResponse(known.Length > 0 ? known : NewUserId()).ToJsonString(Plain));
+    }
+
+    private (int, string?) StorageDownload()
+    {
+        lock (_gate)
+        {
+            return (200, new JsonObject { ["version"] = _storageVersion, ["storage_data"] = _storageData }.ToJsonString(Plain));
+        }
+    }
+
+    private (int, string?) StorageSync(JsonNode? inner)
+    {
+        lock (_gate)
+        {
+            _storageVersion = inner?["version"]?.GetValueKind() == JsonValueKind.Number ? inner["version"]!.GetValue<int>() : _storageVersion + 1;
+            _storageData = inner?["storage_data"]?.GetValueKind() == JsonValueKind.String ? inner["storage_data"]!.GetValue<string>() : string.Empty;
+            return (200, new JsonObject { ["version"] = _storageVersion.ToString(CultureInfo.InvariantCulture) }.ToJsonString(Plain));
+        }
+    }
+
+    private string NewUserId()
+    {
+        lock (_gate)
+        {
+            return "dev-user-" + (++_users).ToString("D4", CultureInfo.InvariantCulture);
+        }
+    }
+
+    private JsonObject OpenResponse(string userId)
+    {
+        var keys = new JsonArray();
+        var values = new JsonArray();
+        foreach (var (key, value) in options.RemoteValues)
+        {
+            keys.Add(key);
+            values.Add(value);
+        }
+
+        var remote = new JsonObject { ["tag"] = options.Tag, ["data"] = new JsonObject { ["keys"] = keys, ["values"] = values } };
+        return new JsonObject
+        {
+            ["user_id"] = userId,
+            ["campaign_name"] = string.Empty,
+            ["segment_name"] = "dev",
+            ["player_id"] = string.Empty,
+            ["player_data"] = new JsonObject { ["app_id"] = string.Empty, ["player_id"] = string.Empty, ["zis_json"] = string.Empty },
+            ["consent_required"] = false,
+            ["consent_status"] = false,
+            ["remote_config_version"] = 1,
+            ["remote_config_json"] = remote.ToJsonString(Plain),
+            ["user_country"] = "US",
+            ["country"] = "US",
+            ["ad_config"] = new JsonObject { ["ad_event_enabled"] = true, ["parameters"] = new JsonArray() },
+            ["internal_config"] = new JsonObject
+            {
+                ["monitoring_enabled"] = true,
+                ["request_logic_enabled"] = true,
+                ["reachability_check_enabled"] = false,
+                ["storage_remote_enabled"] = true,
+                ["dynamic_events_enabled"] = true,
+                ["focus_interval"] = 300,
+            },
+            ["mirror_data"] = new JsonArray(new JsonObject { ["key"] = "backend", ["value"] = "dev" }),
+            ["compliance"] = new JsonObject
+            {
+                ["tos"] = new JsonObject { ["required"] = false },
+                ["ccpa"] = new JsonObject { ["required"] = false },
+                ["gdpr_ad_consent"] = new JsonObject { ["required"] = false },
+                ["blocked"] = new JsonObject { ["is_blocked"] = false },
+                ["vppa"] = new JsonObject { ["required"] = false },
+            },
+            ["hash"] = options.OpenHash,
+            ["server_time"] = DateTimeOffset.UtcNow.ToUnixTimeMilliseconds(),
+            ["age_gate"] = new JsonObject
+            {
+                ["age_input"] = new JsonObject { ["required"] = false, ["data"] = string.Empty },
+                ["age_fail"] = new JsonObject { ["required"] = false, ["data"] = string.Empty },
+            },
+            ["segment_config"] = new JsonObject { ["segments"] = new JsonArray() },
+            ["age_range_blocked"] = false,
+        };
+    }
+}
