@@ -83,7 +83,8 @@ public sealed class GenericNetworkManager<T>
 
     /// <summary>
     /// Sends without decoding: <paramref name="onSuccess"/> gets 200; <paramref name="onFailure"/> gets the status,
-    /// whether it was a connection error, and the error or body text (any other 2xx counts as a failure).
+    /// whether it was a connection error, and the answer's body (the error text when there is none); any other
+    /// 2xx counts as a failure.
     /// </summary>
     public IEnumerator PostWithoutResponse(
         string url, string bodyJsonString, Action<long>? onSuccess, Action<long, bool, string>? onFailure, float? timeout = null, bool isPut = false) =>
@@ -98,7 +99,9 @@ public sealed class GenericNetworkManager<T>
                 LogRequest(outcome, bodyJsonString);
                 if (outcome.Kind != OutcomeKind.Success)
                 {
-                    onFailure?.Invoke(outcome.StatusCode, outcome.IsNetworkError, outcome.Error ?? string.Empty);
+                    // A protocol error reports the answer's body: it says why the backend refused.
+                    var text = outcome.IsHttpError && !string.IsNullOrEmpty(outcome.Text) ? outcome.Text : outcome.Error;
+                    onFailure?.Invoke(outcome.StatusCode, outcome.IsNetworkError, text ?? string.Empty);
                 }
                 else if (outcome.StatusCode == 200)
                 {

@@ -28,14 +28,10 @@ public static class DeviceInfo
     private static SystemLanguage? _language;
 
     /// <summary>The user's language from the locale environment (LC_ALL, LC_MESSAGES, LANG).</summary>
-    public static SystemLanguage SystemLanguage
-    {
-        get => _language ??= LanguageOfLocale(
-            Environment.GetEnvironmentVariable("LC_ALL") is { Length: > 0 } all ? all
-            : Environment.GetEnvironmentVariable("LC_MESSAGES") is { Length: > 0 } messages ? messages
-            : Environment.GetEnvironmentVariable("LANG"));
-        set => _language = value;
-    }
+    public static SystemLanguage SystemLanguage => _language ??= LanguageOfLocale(
+        Environment.GetEnvironmentVariable("LC_ALL") is { Length: > 0 } all ? all
+        : Environment.GetEnvironmentVariable("LC_MESSAGES") is { Length: > 0 } messages ? messages
+        : Environment.GetEnvironmentVariable("LANG"));
 
     public static string DeviceModel => "Desktop " + RuntimeInformation.OSArchitecture;
 

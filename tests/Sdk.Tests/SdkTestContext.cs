@@ -1,0 +1,104 @@
+using System.Collections;
+using DevBackend;
+using Engine.Objects;
+using Sdk.Core;
+using Sdk.Core.Counters;
+using Sdk.Core.Logging;
+using Sdk.Core.Platform;
+using Sdk.Core.Remote;
+using TestSupport;
+
+namespace Sdk.Tests;
+
+/// <summary>
+/// One test's SDK: a headless engine with a temporary data directory, the SDK's process-wide state reset,
+/// logging at the debug level, and optionally a DevBackend on loopback that the SDK's settings point at.
+/// </summary>
+public sealed class SdkTestContext : IDisposable
+{
+    private DevBackendServer? _backend;
+
+    public SdkTestContext(BrontelLogLevel logLevel = BrontelLogLevel.Debug)
+    {
+        Engine = TestEngine.Start();
+        ResetSdk();
+        BrontelLog.UpdateLogLevel(logLevel);
+        BrontelState.Current = new BrontelState
+        {
+            gameID = DevBackendOptions.DevGameId,
+            gameSecret = DevBackendOptions.DevGameSecret,
+        };
+        Host = new GameObject("sdk").AddComponent<RoutineHost>();
+    }
+
+    public TestEngine Engine { get; }
+
+    public RoutineHost Host { get; }
+
+    public DevBackendServer Backend => _backend ?? throw new InvalidOperationException("No backend started.");
+
+    public DevBackendServer StartBackend(DevBackendOptions? options = null)
+    {
+        _backend = DevBackendServer.Start(options);
+        BrontelSettings.UseBackend(_backend.Url);
+        return _backend;
+    }
+
+    public void StopBackend()
+    {
+        _backend?.Dispose();
+        _backend = null;
+    }
+
+    public void Run(IEnumerator routine) => Host.StartCoroutine(routine);
+
+    /// <summary>
+    /// Ticks frames at about the pace of real time until the condition holds, so that game-time limits and the
+    /// network's answers race as in play; fails after the wall-clock limit.
+    /// </summary>
+    public void Wait(Func<bool> done, double seconds = 10)
+    {
+        var limit = DateTime.UtcNow.AddSeconds(seconds);
+        while (!done())
+        {
+            if (DateTime.UtcNow > limit)
+            {
+                throw new TimeoutException($"Condition not met within {seconds} s.");
+            }
+
+            Engine.Tick();
+            Thread.Sleep(10);
+        }
+    }
+
+    /// <summary>Ticks frames for a stretch of real time, for checks that something does not happen.</summary>
+    public void Idle(double seconds)
+    {
+        var limit = DateTime.UtcNow.AddSeconds(seconds);
+        while (DateTime.UtcNow < limit)
+        {
+            Engine.Tick();
+            Thread.Sleep(10);
+        }
+    }
+
+    public void Dispose()
+    {
+        StopBackend();
+        ResetSdk();
+        Engine.Dispose();
+    }
+
+    private static void ResetSdk()
+    {
+        BrontelLog.Reset();
+        CrashContext.Reset();
+        RemoteConfig.Reset();
+        MetaDataUtils.Reset();
+        MonitoringUtils.Reset();
+        BrontelSettings.Current = new BrontelSettings();
+        BrontelState.Current = new BrontelState();
+        BrontelAndroid.Bridge = new DesktopNativeBridge();
+        Utils.Clock = TimeProvider.System;
+    }
+}
