@@ -100,7 +100,9 @@ public sealed class CountersTests : IDisposable
         Assert.Equal([4], monitoring.GetCurrentLevelLogs());
 
         var record = MonitoringData.CreateMonitoringData(3);
-        Assert.Equal(([18.0], [4], 3L), (record.fpsLogs, record.currentLevelLog, record.session_id));
+        Assert.Equal([18.0], record.fpsLogs);
+        Assert.Equal([4], record.currentLevelLog);
+        Assert.Equal(3L, record.session_id);
         Assert.Empty(monitoring.GetFpsLogs());
 
         MonitoringUtils.Reset();
