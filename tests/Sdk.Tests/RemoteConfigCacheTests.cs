@@ -15,15 +15,15 @@ public sealed class RemoteConfigCacheTests : IDisposable
     {
         Assert.Null(RemoteConfigCache.LoadCached());
         _sdk.StartBackend(new DevBackend.DevBackendOptions { Tag = "B", RemoteValues = [new("interstitial_time", "60"), new("sound_active", "true")] });
-        var opened = Open();
-        Assert.NotNull(opened);
+        var (opened, error) = Open();
+        Assert.True(opened != null, "open failed: " + error);
         RemoteConfigCache.Apply(opened);
         Assert.Equal(60, RemoteConfig.GetInstance().GetInt("interstitial_time", 0));
         Assert.True(Utils.IsFileExists(RemoteConfigCache.FileName));
 
         _sdk.StopBackend();
         RemoteConfig.Reset();
-        Assert.Null(Open());
+        Assert.Equal("Request Error", Open().Error);
         Assert.NotNull(RemoteConfigCache.LoadCached());
         var config = RemoteConfig.GetInstance();
         Assert.Equal(60, config.GetInt("interstitial_time", 0));
@@ -31,9 +31,10 @@ public sealed class RemoteConfigCacheTests : IDisposable
         Assert.Equal("B", config.userTag);
     }
 
-    private OpenResponse? Open()
+    private (OpenResponse? Response, string? Error) Open()
     {
         OpenResponse? response = null;
+        string? error = null;
         var done = false;
         _sdk.Run(new GenericNetworkManager<OpenResponse>().PostWithResponse(
             BrontelEndpoints.Main(ApiPaths.Open),
@@ -43,8 +44,12 @@ public sealed class RemoteConfigCacheTests : IDisposable
                 response = r.data;
                 done = true;
             },
-            _ => done = true));
+            e =>
+            {
+                error = e;
+                done = true;
+            }));
         _sdk.Wait(() => done);
-        return response;
+        return (response, error);
     }
 }
