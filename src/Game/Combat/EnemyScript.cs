@@ -7,4 +7,10 @@ namespace Game.Combat;
 public class EnemyScript : Behaviour, ICharacter
 {
     public Vector3 Position => Transform.Position;
+
+    /// <summary>The enemy's HP; set when the enemy is initialised.</summary>
+    public HpComponent? HpComponent { get; internal set; }
+
+    /// <summary>While the HP component has taken less damage than its maximum.</summary>
+    public bool IsAlive => HpComponent?.IsAlive ?? false;
 }
