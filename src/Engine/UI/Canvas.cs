@@ -1,0 +1,144 @@
+using System.Numerics;
+using Engine.Objects;
+using Engine.Rendering;
+
+namespace Engine.UI;
+
+/// <summary>
+/// The root of an interface tree. Overlay canvases cover the window: their root is sized to the window divided by
+/// the scale factor, so children lay out in canvas units. World-space canvases are placed by their own transform
+/// and projected through <see cref="WorldCamera"/> (the main camera when unset). Canvases draw in ascending
+/// <see cref="SortingOrder"/>, world-space ones first; a canvas inside another draws as part of it.
+/// </summary>
+public sealed class Canvas : Behaviour
+{
+    private static readonly List<Canvas> EnabledCanvases = [];
+
+    public CanvasRenderMode RenderMode = CanvasRenderMode.ScreenSpaceOverlay;
+    public int SortingOrder;
+    public Camera? WorldCamera;
+
+    private long _enabledSequence;
+    private static long _sequence;
+
+    /// <summary>Canvas units to pixels for overlay canvases.</summary>
+    public float ScaleFactor { get; private set; } = 1f;
+
+    public RectTransform RectTransform => (RectTransform)Transform;
+
+    /// <summary>Enabled canvases that are not inside another canvas, in drawing order.</summary>
+    public static IReadOnlyList<Canvas> Roots
+    {
+        get
+        {
+            var roots = EnabledCanvases.Where(static c => c.IsRoot).ToList();
+            roots.Sort(static (a, b) =>
+            {
+                var world = (b.RenderMode == CanvasRenderMode.WorldSpace).CompareTo(a.RenderMode == CanvasRenderMode.WorldSpace);
+                if (world != 0)
+                {
+                    return world;
+                }
+
+                return a.SortingOrder != b.SortingOrder ? a.SortingOrder.CompareTo(b.SortingOrder) : a._enabledSequence.CompareTo(b._enabledSequence);
+            });
+            return roots;
+        }
+    }
+
+    public bool IsRoot
+    {
+        get
+        {
+            for (var t = Transform.Parent; t != null; t = t.Parent)
+            {
+                if (t.GameObject.GetComponent<Canvas>() is { Enabled: true })
+                {
+                    return false;
+                }
+            }
+
+            return true;
+        }
+    }
+
+    /// <summary>The camera a world-space canvas is seen through; null for overlay canvases or when there is none.</summary>
+    public Camera? ViewCamera => RenderMode == CanvasRenderMode.WorldSpace ? WorldCamera.Exists() ? WorldCamera : Camera.Main : null;
+
+    /// <summary>A world point of this canvas on the screen (pixels, origin bottom-left); z is the depth, 0 for overlays.</summary>
+    public Vector3 WorldToScreen(Vector3 world)
+    {
+        if (RenderMode == CanvasRenderMode.ScreenSpaceOverlay)
+        {
+            return new Vector3(world.X, world.Y, 0f);
+        }
+
+        var camera = ViewCamera;
+        return camera == null ? new Vector3(float.NaN, float.NaN, -1f) : camera.WorldToScreenPoint(world);
+    }
+
+    /// <summary>The point of the canvas plane under a screen point, in the local space of <paramref name="rect"/>.</summary>
+    public bool ScreenToLocal(RectTransform rect, Vector2 screen, out Vector2 local)
+    {
+        local = default;
+        Vector3 world;
+        if (RenderMode == CanvasRenderMode.ScreenSpaceOverlay)
+        {
+            world = new Vector3(screen, 0f);
+        }
+        else
+        {
+            var camera = ViewCamera;
+            if (camera == null)
+            {
+                return false;
+            }
+
+            var ray = camera.ScreenPointToRay(screen);
+            var normal = rect.TransformDirection(Vector3.UnitZ);
+            var denominator = Vector3.Dot(normal, ray.Direction);
+            if (MathF.Abs(denominator) < 1e-6f)
+            {
+                return false;
+            }
+
+            var distance = Vector3.Dot(rect.Position - ray.Origin, normal) / denominator;
+            if (distance < 0f)
+            {
+                return false;
+            }
+
+            world = ray.Origin + ray.Direction * distance;
+        }
+
+        var p = rect.InverseTransformPoint(world);
+        local = new Vector2(p.X, p.Y);
+        return true;
+    }
+
+    protected override void Awake() => UiElement.EnsureRectTransform(GameObject);
+
+    protected override void OnEnable()
+    {
+        _enabledSequence = ++_sequence;
+        EnabledCanvases.Add(this);
+    }
+
+    protected override void OnDisable() => EnabledCanvases.Remove(this);
+
+    /// <summary>Sizes and poses an overlay root from the window size and the scaler.</summary>
+    internal void UpdateRoot(int screenWidth, int screenHeight)
+    {
+        if (RenderMode != CanvasRenderMode.ScreenSpaceOverlay)
+        {
+            ScaleFactor = 1f;
+            return;
+        }
+
+        var scaler = GameObject.GetComponent<CanvasScaler>();
+        ScaleFactor = scaler is { Enabled: true } ? scaler.ComputeScaleFactor(screenWidth, screenHeight) : 1f;
+        RectTransform.SetRootPose(new Vector3(screenWidth * 0.5f, screenHeight * 0.5f, 0f), ScaleFactor, new Vector2(screenWidth, screenHeight) / ScaleFactor);
+    }
+
+    internal static void ResetAll() => EnabledCanvases.Clear();
+}

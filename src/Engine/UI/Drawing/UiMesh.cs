@@ -1,0 +1,74 @@
+using System.Numerics;
+using Engine.Mathematics;
+
+namespace Engine.UI.Drawing;
+
+/// <summary>
+/// What a graphic draws, in its own local units: triangles grouped in parts by texture. Graphics fill it each frame;
+/// modifiers (outlines, holes) may rewrite it before it is placed on the screen.
+/// </summary>
+public sealed class UiMesh
+{
+    private readonly List<UiVertex> _vertices = new(64);
+    private readonly List<UiMeshPart> _parts = new(2);
+
+    public IReadOnlyList<UiVertex> Vertices => _vertices;
+
+    public IReadOnlyList<UiMeshPart> Parts => _parts;
+
+    public bool IsEmpty => _vertices.Count == 0;
+
+    public void Clear()
+    {
+        _vertices.Clear();
+        _parts.Clear();
+    }
+
+    /// <summary>Vertices added from now on use this texture (null = plain white).</summary>
+    public void SetTexture(ITexture? texture)
+    {
+        if (_parts.Count > 0 && ReferenceEquals(_parts[^1].Texture, texture))
+        {
+            return;
+        }
+
+        if (_parts.Count > 0 && _parts[^1].Count == 0)
+        {
+            _parts[^1] = new UiMeshPart(texture, _vertices.Count, 0);
+            return;
+        }
+
+        _parts.Add(new UiMeshPart(texture, _vertices.Count, 0));
+    }
+
+    public void AddTriangle(UiVertex a, UiVertex b, UiVertex c)
+    {
+        if (_parts.Count == 0)
+        {
+            _parts.Add(new UiMeshPart(null, 0, 0));
+        }
+
+        _vertices.Add(a);
+        _vertices.Add(b);
+        _vertices.Add(c);
+        var last = _parts[^1];
+        _parts[^1] = last with { Count = last.Count + 3 };
+    }
+
+    /// <summary>An axis-aligned quad from <paramref name="min"/> to <paramref name="max"/> with UVs from the top-left.</summary>
+    public void AddQuad(Vector2 min, Vector2 max, Vector2 uvMin, Vector2 uvMax, Color color)
+    {
+        // uvMin is the texture's top-left, shown at the quad's top-left (min.X, max.Y).
+        var bl = new UiVertex(min, new Vector2(uvMin.X, uvMax.Y), color);
+        var tl = new UiVertex(new Vector2(min.X, max.Y), uvMin, color);
+        var tr = new UiVertex(max, new Vector2(uvMax.X, uvMin.Y), color);
+        var br = new UiVertex(new Vector2(max.X, min.Y), uvMax, color);
+        AddTriangle(bl, tl, tr);
+        AddTriangle(tr, br, bl);
+    }
+
+    public void AddQuad(Rect rect, Color color) => AddQuad(rect.Min, rect.Max, Vector2.Zero, Vector2.One, color);
+
+    /// <summary>Replaces the vertices of the mesh by a changed copy (for modifiers).</summary>
+    public void Rewrite(Action<List<UiVertex>, List<UiMeshPart>> rewrite) => rewrite(_vertices, _parts);
+}

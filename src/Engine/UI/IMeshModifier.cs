@@ -1,0 +1,9 @@
+using Engine.UI.Drawing;
+
+namespace Engine.UI;
+
+/// <summary>A component beside a graphic that changes the graphic's mesh each time it is built (outlines).</summary>
+public interface IMeshModifier
+{
+    void ModifyMesh(UiMesh mesh);
+}

@@ -1,0 +1,107 @@
+using System.Text.Json;
+using Engine.Content;
+
+namespace Engine.UI.Typography;
+
+/// <summary>
+/// A TrueType font under assets/fonts with its metrics in em fractions and its glyph atlases per pixel size.
+/// The default is DejaVu Sans (and its bold cut), shipped with its licence.
+/// </summary>
+public sealed class Font
+{
+    public const string DefaultPath = "fonts/DejaVuSans.ttf";
+    public const string DefaultBoldPath = "fonts/DejaVuSans-Bold.ttf";
+
+    private static readonly Dictionary<string, Font> Cache = new(StringComparer.Ordinal);
+    private readonly Dictionary<int, FontAtlas> _atlases = [];
+    private readonly Dictionary<int, float> _advances = [];
+
+    private Font(string path, TrueTypeFont file)
+    {
+        Path = path;
+        File = file;
+        Name = System.IO.Path.GetFileNameWithoutExtension(path);
+        var em = (float)file.UnitsPerEm;
+        Ascent = file.Ascender / em;
+        Descent = -file.Descender / em;
+        LineHeight = (file.Ascender - file.Descender + file.LineGap) / em;
+    }
+
+    public static Font Default => Load(DefaultPath);
+
+    public static Font DefaultBold => Load(DefaultBoldPath);
+
+    public string Path { get; }
+
+    public string Name { get; }
+
+    /// <summary>Height above the baseline, in ems.</summary>
+    public float Ascent { get; }
+
+    /// <summary>Depth below the baseline, in ems (positive).</summary>
+    public float Descent { get; }
+
+    /// <summary>Distance between baselines, in ems.</summary>
+    public float LineHeight { get; }
+
+    internal TrueTypeFont File { get; }
+
+    public static Font Load(string path)
+    {
+        lock (Cache)
+        {
+            if (Cache.TryGetValue(path, out var cached))
+            {
+                return cached;
+            }
+        }
+
+        TrueTypeFont file;
+        try
+        {
+            file = new TrueTypeFont(Assets.ReadBytes(path));
+        }
+        catch (Exception e) when (e is InvalidDataException or ArgumentOutOfRangeException or IndexOutOfRangeException)
+        {
+            throw new ContentException(path, string.Empty, "not a readable TrueType font: " + e.Message, e);
+        }
+
+        var font = new Font(path, file);
+        lock (Cache)
+        {
+            Cache[path] = font;
+        }
+
+        return font;
+    }
+
+    /// <summary>Advance of a character, in ems.</summary>
+    public float Advance(int codepoint)
+    {
+        if (!_advances.TryGetValue(codepoint, out var advance))
+        {
+            advance = (float)File.AdvanceWidth(File.GlyphIndex(codepoint)) / File.UnitsPerEm;
+            _advances[codepoint] = advance;
+        }
+
+        return advance;
+    }
+
+    /// <summary>The glyph atlas at a pixel size (6 to 128).</summary>
+    public FontAtlas Atlas(int pixelSize)
+    {
+        pixelSize = Math.Clamp(pixelSize, 6, 128);
+        if (!_atlases.TryGetValue(pixelSize, out var atlas))
+        {
+            atlas = new FontAtlas(this, pixelSize);
+            _atlases[pixelSize] = atlas;
+        }
+
+        return atlas;
+    }
+
+    public override string ToString() => Name;
+
+    internal static void RegisterReader() => ContentReader.RegisterReader(static (e, c) =>
+        e.ValueKind == JsonValueKind.String ? Load(e.GetString()!) : throw c.Error("a font is the path of a TTF file"));
+}

@@ -1,0 +1,34 @@
+using System.Numerics;
+using Engine.UI.Events;
+
+namespace Engine.UI;
+
+/// <summary>Finds every raycast-target graphic under a screen point, topmost first.</summary>
+internal sealed class UiRaycaster
+{
+    private readonly List<UiDrawItem> _items = new(256);
+
+    public void RaycastAll(IReadOnlyList<Canvas> roots, Vector2 screen, List<RaycastResult> results)
+    {
+        results.Clear();
+        for (var c = roots.Count - 1; c >= 0; c--)
+        {
+            var canvas = roots[c];
+            UiTree.Collect(canvas, _items);
+            for (var i = _items.Count - 1; i >= 0; i--)
+            {
+                var item = _items[i];
+                var graphic = item.Graphic;
+                if (!item.Raycastable || !graphic.RaycastTarget || (item.Clip is { } clip && !clip.Contains(screen)))
+                {
+                    continue;
+                }
+
+                if (graphic.IsRaycastLocationValid(screen, canvas))
+                {
+                    results.Add(new RaycastResult(graphic, canvas, canvas.SortingOrder, i, screen));
+                }
+            }
+        }
+    }
+}

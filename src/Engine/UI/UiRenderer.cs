@@ -1,0 +1,98 @@
+using System.Numerics;
+using Engine.Logging;
+using Engine.Mathematics;
+using Engine.UI.Drawing;
+
+namespace Engine.UI;
+
+/// <summary>Draws the canvases: each graphic's mesh placed on the screen, faded by its groups and clipped by its masks.</summary>
+internal sealed class UiRenderer
+{
+    private readonly List<UiDrawItem> _items = new(256);
+    private readonly UiMesh _mesh = new();
+    private UiVertex[] _screen = new UiVertex[1024];
+
+    public int GraphicsDrawn { get; private set; }
+
+    public void Draw(IUiDevice device, IReadOnlyList<Canvas> roots)
+    {
+        GraphicsDrawn = 0;
+        Rect? currentClip = null;
+        foreach (var canvas in roots)
+        {
+            UiTree.Collect(canvas, _items);
+            foreach (var item in _items)
+            {
+                try
+                {
+                    if (DrawItem(device, canvas, item, ref currentClip))
+                    {
+                        GraphicsDrawn++;
+                    }
+                }
+                catch (Exception e)
+                {
+                    Log.Exception(e, $"Drawing '{item.Graphic.Name}'");
+                }
+            }
+        }
+
+        if (currentClip != null)
+        {
+            device.SetClip(null);
+        }
+    }
+
+    private bool DrawItem(IUiDevice device, Canvas canvas, UiDrawItem item, ref Rect? currentClip)
+    {
+        if (item.Clip is { } box && (box.Width <= 0f || box.Height <= 0f))
+        {
+            return false;
+        }
+
+        var graphic = item.Graphic;
+        graphic.BuildMesh(_mesh);
+        var vertices = _mesh.Vertices;
+        if (vertices.Count == 0)
+        {
+            return false;
+        }
+
+        if (_screen.Length < vertices.Count)
+        {
+            _screen = new UiVertex[Math.Max(vertices.Count, _screen.Length * 2)];
+        }
+
+        var matrix = graphic.RectTransform.LocalToWorldMatrix;
+        for (var i = 0; i < vertices.Count; i++)
+        {
+            var v = vertices[i];
+            var world = Vector3.Transform(new Vector3(v.Position, 0f), matrix);
+            var screen = canvas.WorldToScreen(world);
+            if (!float.IsFinite(screen.X) || screen.Z < 0f)
+            {
+                return false;
+            }
+
+            var color = v.Color;
+            color.A *= item.Alpha;
+            _screen[i] = new UiVertex(new Vector2(screen.X, screen.Y), v.Uv, color);
+        }
+
+        if (item.Clip != currentClip)
+        {
+            currentClip = item.Clip;
+            device.SetClip(currentClip);
+        }
+
+        foreach (var part in _mesh.Parts)
+        {
+            if (part.Count >= 3)
+            {
+                device.Draw(_screen.AsSpan(part.Start, part.Count), part.Texture, graphic.Material);
+            }
+        }
+
+        return true;
+    }
+}
