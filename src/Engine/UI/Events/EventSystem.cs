@@ -64,7 +64,7 @@ public static class EventSystem
         }
 
         data.CurrentRaycast = Hits.Count > 0 ? Hits[0] : default;
-        Input.Input.IsPointerOverUi = Hits.Count > 0;
+        Input.Input.IsPointerOverUi = Hits.Count > 0 || Immediate.Gui.IsPointerOver(position);
         if (!Enabled)
         {
             return;

@@ -1,0 +1,128 @@
+using System.Numerics;
+using Engine.Mathematics;
+using Engine.UI.Drawing;
+using Engine.UI.Layout;
+using Engine.UI.Typography;
+
+namespace Engine.UI;
+
+/// <summary>
+/// A label: text in a TTF font (DejaVu Sans unless set), sized in canvas units, aligned in its rectangle, with
+/// rich-text tags (colour, bold, strike-through, underline, links) and optional best fit, which picks the largest
+/// whole size up to <see cref="ResizeTextMaxSize"/> at which the text fits the rectangle.
+/// Glyphs are rasterised at the size they take on the screen.
+/// </summary>
+public sealed class Text : Graphic, ILayoutElement
+{
+    public string Content = string.Empty;
+    public Font? Font;
+    public int FontSize = 28;
+    public FontStyle FontStyle = FontStyle.Normal;
+    public TextAnchor Alignment = TextAnchor.UpperLeft;
+    public HorizontalWrapMode HorizontalOverflow = HorizontalWrapMode.Wrap;
+    public VerticalWrapMode VerticalOverflow = VerticalWrapMode.Overflow;
+    public bool ResizeTextForBestFit;
+    public int ResizeTextMinSize = 10;
+    public int ResizeTextMaxSize = 40;
+    public bool SupportRichText = true;
+    public float LineSpacing = 1f;
+
+    private (string Content, Vector2 Size, TextLayoutSettings Settings, int Min, int Max, bool BestFit)? _cacheKey;
+    private TextLayout? _layout;
+
+    public Text()
+    {
+        Color = new Color(0.196f, 0.196f, 0.196f);
+    }
+
+    public override ITexture? MainTexture => ResolvedFont.Atlas(FontSize).Texture;
+
+    /// <summary>The size the text was last laid out at (the best-fit result when best fit is on).</summary>
+    public int ResolvedFontSize => (int)MathF.Round(CurrentLayout().FontSize);
+
+    public float MinWidth => 0f;
+
+    public float PreferredWidth => TextGenerator.Measure(Content, Settings(FontSize), float.PositiveInfinity).X;
+
+    public float FlexibleWidth => -1f;
+
+    public float MinHeight => 0f;
+
+    public float PreferredHeight => TextGenerator.Measure(Content, Settings(FontSize), HorizontalOverflow == HorizontalWrapMode.Wrap ? RectTransform.Size.X : float.PositiveInfinity).Y;
+
+    public float FlexibleHeight => -1f;
+
+    public int LayoutPriority => 0;
+
+    private Font ResolvedFont => Font ?? Typography.Font.Default;
+
+    public void SetText(string? content) => Content = content ?? string.Empty;
+
+    /// <summary>The layout for the current content and rectangle (cached until either changes).</summary>
+    public TextLayout CurrentLayout()
+    {
+        var rect = RectTransform.Rect;
+        var settings = Settings(FontSize);
+        var key = (Content, rect.Size, settings, ResizeTextMinSize, ResizeTextMaxSize, ResizeTextForBestFit);
+        if (_layout != null && _cacheKey == key)
+        {
+            return _layout;
+        }
+
+        if (ResizeTextForBestFit)
+        {
+            settings = settings with { FontSize = TextGenerator.BestFitSize(Content, settings, rect, ResizeTextMinSize, ResizeTextMaxSize) };
+        }
+
+        _layout = TextGenerator.Layout(Content, settings, rect);
+        _cacheKey = key;
+        return _layout;
+    }
+
+    /// <summary>The id of the link under a screen point, or null.</summary>
+    public string? FindLink(Vector2 screen)
+    {
+        var canvas = Canvas;
+        return canvas != null && canvas.ScreenToLocal(RectTransform, screen, out var local) ? CurrentLayout().LinkAt(local) : null;
+    }
+
+    protected override void Populate(UiMesh mesh)
+    {
+        var layout = CurrentLayout();
+        if (layout.Glyphs.Count == 0)
+        {
+            return;
+        }
+
+        TextMeshBuilder.Build(mesh, layout, ResolvedFont, BoldFont, PixelsPerUnit());
+    }
+
+    private Font BoldFont => Font == null || FontStyle == FontStyle.Bold ? Typography.Font.DefaultBold : Font;
+
+    private TextLayoutSettings Settings(float size) => new(
+        FontStyle == FontStyle.Bold ? BoldFont : ResolvedFont,
+        BoldFont,
+        size,
+        Alignment,
+        HorizontalOverflow == HorizontalWrapMode.Wrap,
+        VerticalOverflow == VerticalWrapMode.Truncate,
+        SupportRichText,
+        LineSpacing,
+        Color);
+
+    /// <summary>Screen pixels per local unit, from the element's scale and its canvas's projection.</summary>
+    private float PixelsPerUnit()
+    {
+        var canvas = Canvas;
+        var rect = RectTransform;
+        if (canvas == null)
+        {
+            return 1f;
+        }
+
+        var a = canvas.WorldToScreen(rect.TransformPoint(Vector3.Zero));
+        var b = canvas.WorldToScreen(rect.TransformPoint(Vector3.UnitY));
+        var distance = new Vector2(b.X - a.X, b.Y - a.Y).Length();
+        return float.IsFinite(distance) && distance > 0.01f ? distance : 1f;
+    }
+}
