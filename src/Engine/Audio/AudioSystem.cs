@@ -1,3 +1,5 @@
+using System.Text.Json;
+using Engine.Content;
 using Engine.Hosting;
 using Engine.Loop;
 using Engine.Objects;
@@ -15,6 +17,8 @@ internal static class AudioSystem
     {
         Device = device;
         Playing.Clear();
+        ContentReader.RegisterReader(static (e, c) =>
+            e.ValueKind == JsonValueKind.String ? AudioClip.Load(e.GetString()!) : throw c.Error("a sound is the path of a WAV or OGG file"));
         EngineHost.AddSystem(FramePhase.EndOfFrame, 0, Update);
     }
 

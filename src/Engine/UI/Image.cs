@@ -144,22 +144,22 @@ public class Image : Graphic, ILayoutElement
         switch (FillMethod)
         {
             case FillMethod.Horizontal:
-            {
-                var fromRight = FillOrigin == 1;
-                var width = rect.Width * amount;
-                var part = fromRight ? new Rect(rect.XMax - width, rect.Y, width, rect.Height) : new Rect(rect.X, rect.Y, width, rect.Height);
-                AddMapped(mesh, rect, part, uvMin, uvMax);
-                break;
-            }
+                {
+                    var fromRight = FillOrigin == 1;
+                    var width = rect.Width * amount;
+                    var part = fromRight ? new Rect(rect.XMax - width, rect.Y, width, rect.Height) : new Rect(rect.X, rect.Y, width, rect.Height);
+                    AddMapped(mesh, rect, part, uvMin, uvMax);
+                    break;
+                }
 
             case FillMethod.Vertical:
-            {
-                var fromTop = FillOrigin == 1;
-                var height = rect.Height * amount;
-                var part = fromTop ? new Rect(rect.X, rect.YMax - height, rect.Width, height) : new Rect(rect.X, rect.Y, rect.Width, height);
-                AddMapped(mesh, rect, part, uvMin, uvMax);
-                break;
-            }
+                {
+                    var fromTop = FillOrigin == 1;
+                    var height = rect.Height * amount;
+                    var part = fromTop ? new Rect(rect.X, rect.YMax - height, rect.Width, height) : new Rect(rect.X, rect.Y, rect.Width, height);
+                    AddMapped(mesh, rect, part, uvMin, uvMax);
+                    break;
+                }
 
             default:
                 AddRadial(mesh, rect, uvMin, uvMax, amount);

@@ -164,12 +164,13 @@ public sealed class RectTransform : Transform
     {
         anchorMin = anchorMax = pivot = new Vector2(0.5f, 0.5f);
         sizeDelta = size;
-        anchoredPosition = Vector2.Zero;
         Position = worldCenter;
         Rotation = Quaternion.Identity;
         LocalScale = new Vector3(scale, scale, 1f);
+        _knownParent = Parent;
         appliedLocal = LocalPosition;
-        appliedReference = new Vector2(appliedLocal.X, appliedLocal.Y);
+        appliedReference = Reference();
+        anchoredPosition = new Vector2(appliedLocal.X, appliedLocal.Y) - appliedReference;
     }
 
     internal override void TakeOver(Transform old)

@@ -1,0 +1,85 @@
+using System.Buffers.Binary;
+using Engine.Audio;
+using Engine.Content;
+using Engine.Objects;
+using TestSupport;
+
+namespace Engine.Tests.Audio;
+
+public sealed class AudioTests : IDisposable
+{
+    private readonly TestEngine _engine = TestEngine.Start();
+
+    public void Dispose() => _engine.Dispose();
+
+    [Fact]
+    public void ClipsReadTheirLengthAndSourcesPlayForItWithoutADevice()
+    {
+        var clip = AudioClip.Load("sounds/click.wav");
+        Assert.Equal(0.12f, clip.Length, 3);
+        Assert.Equal(22050, clip.Frequency);
+        var source = new GameObject("speaker").AddComponent<AudioSource>();
+        source.Clip = clip;
+        source.Play();
+        Assert.True(source.IsPlaying);
+        _engine.Tick(10);
+        Assert.False(source.IsPlaying);
+
+        source.Loop = true;
+        source.Play();
+        _engine.Tick(20);
+        Assert.True(source.IsPlaying);
+        source.Stop();
+        Assert.False(source.IsPlaying);
+        Assert.Empty(_engine.Warnings);
+    }
+
+    [Fact]
+    public void OneShotsOverlapAndStopWithTheirSource()
+    {
+        var source = new GameObject("speaker").AddComponent<AudioSource>();
+        var chime = AudioClip.Load("sounds/chime.wav");
+        source.PlayOneShot(chime);
+        source.PlayOneShot(chime, 0.5f);
+        Assert.False(source.IsPlaying);
+        source.GameObject.SetActive(false);
+        source.GameObject.SetActive(true);
+        _engine.Tick();
+        Assert.Empty(_engine.Errors);
+    }
+
+    [Fact]
+    public void PlayingWithoutAClipWarns()
+    {
+        new GameObject("speaker").AddComponent<AudioSource>().Play();
+        Assert.Single(_engine.Warnings);
+    }
+
+    [Fact]
+    public void OggVorbisLengthComesFromTheLastPage()
+    {
+        var info = AudioClipInfo.Read(FakeOgg(sampleRate: 44100, granule: 88200));
+        Assert.NotNull(info);
+        Assert.Equal(("ogg", 2, 44100, 2f), (info.Format, info.Channels, info.SampleRate, info.Length));
+        Assert.Null(AudioClipInfo.Read("not a sound"u8));
+        Assert.Throws<ContentException>(() => AudioClip.Load("data/layers.json"));
+    }
+
+    private static byte[] FakeOgg(int sampleRate, long granule)
+    {
+        // First page: header with one segment holding the identification packet; last page: header only.
+        var packet = new byte[30];
+        packet[0] = 1;
+        "vorbis"u8.CopyTo(packet.AsSpan(1));
+        packet[11] = 2;
+        BinaryPrimitives.WriteInt32LittleEndian(packet.AsSpan(12), sampleRate);
+        var first = new byte[27 + 1];
+        "OggS"u8.CopyTo(first);
+        first[26] = 1;
+        first[27] = (byte)packet.Length;
+        var last = new byte[27];
+        "OggS"u8.CopyTo(last);
+        BinaryPrimitives.WriteInt64LittleEndian(last.AsSpan(6), granule);
+        return [.. first, .. packet, .. last];
+    }
+}

@@ -1,0 +1,117 @@
+using System.Numerics;
+using Engine.Objects;
+using Engine.UI;
+using Engine.UI.Events;
+
+namespace Engine.Tests.UI;
+
+public sealed class EventRoutingTests : IDisposable
+{
+    private readonly UiFixture _ui = new();
+
+    public void Dispose() => _ui.Dispose();
+
+    private static Vector2 Centre => new(270, 480);
+
+    [Fact]
+    public void RaycastsListEveryTargetTopmostFirstAndSkipNonTargetsAndOpenGroups()
+    {
+        var root = _ui.Canvas.RectTransform;
+        var bottom = UiFixture.ImageAt("bottom", root, new Vector2(400, 400));
+        var top = UiFixture.ImageAt("top", root, new Vector2(200, 200));
+        UiFixture.ImageAt("overlay", root, new Vector2(1080, 1920), raycastTarget: false);
+        var grouped = UiFixture.ImageAt("grouped", root, new Vector2(100, 100));
+        grouped.GameObject.AddComponent<CanvasGroup>().BlocksRaycasts = false;
+        var higher = new GameObject("Higher").AddComponent<Canvas>();
+        higher.SortingOrder = 5;
+        higher.GameObject.AddComponent<CanvasScaler>();
+        var popup = UiFixture.ImageAt("popup", higher.RectTransform, new Vector2(50, 50));
+        _ui.Engine.Tick();
+
+        var hits = new List<RaycastResult>();
+        EventSystem.RaycastAll(Centre, hits);
+        Assert.Equal([popup, top, bottom], hits.Select(h => (Image)h.Graphic!));
+
+        EventSystem.RaycastAll(Centre + new Vector2(75, 0), hits);
+        Assert.Equal([bottom], hits.Select(h => (Image)h.Graphic!));
+
+        EventSystem.RaycastAll(Centre + new Vector2(250, 0), hits);
+        Assert.Empty(hits);
+    }
+
+    [Fact]
+    public void AClickFiresOnReleaseOverThePressedElementOnly()
+    {
+        var root = _ui.Canvas.RectTransform;
+        var a = Button("a", root, new Vector2(-150, 0));
+        var b = Button("b", root, new Vector2(150, 0));
+        UiFixture.ImageAt("overlay", root, new Vector2(1080, 1920), raycastTarget: false);
+        var clicks = new List<string>();
+        a.OnClick.AddListener(() => clicks.Add("a"));
+        b.OnClick.AddListener(() => clicks.Add("b"));
+        var overA = Centre + new Vector2(-75, 0);
+        var overB = Centre + new Vector2(75, 0);
+
+        _ui.Pointer(overA, true);
+        Assert.True(a.IsPressed);
+        Assert.Empty(clicks);
+        _ui.Pointer(overA, false);
+        Assert.Equal(["a"], clicks);
+
+        _ui.Pointer(overA, true);
+        _ui.Pointer(overB, true);
+        _ui.Pointer(overB, false);
+        Assert.False(a.IsPressed);
+        Assert.Equal(["a"], clicks);
+
+        _ui.Pointer(Centre + new Vector2(0, 300), true);
+        _ui.Pointer(overB, false);
+        Assert.Equal(["a"], clicks);
+
+        b.Interactable = false;
+        _ui.Pointer(overB, true);
+        _ui.Pointer(overB, false);
+        Assert.Equal(["a"], clicks);
+    }
+
+    [Fact]
+    public void OverUiIsDecidedOnceBeforeTheUpdatesAndIgnoresNonTargets()
+    {
+        var root = _ui.Canvas.RectTransform;
+        UiFixture.ImageAt("button", root, new Vector2(200, 200));
+        UiFixture.ImageAt("flash", root, new Vector2(1080, 1920), raycastTarget: false);
+        var probe = new GameObject("probe").AddComponent<OverUiProbe>();
+
+        _ui.Pointer(Centre, false);
+        Assert.True(probe.Seen);
+        _ui.Pointer(new Vector2(20, 20), false);
+        Assert.False(probe.Seen);
+        Assert.False(Input.Input.IsPointerOverUi);
+    }
+
+    [Fact]
+    public void AListenerThatThrowsIsLoggedAndTheOthersStillRun()
+    {
+        var button = Button("a", _ui.Canvas.RectTransform, Vector2.Zero);
+        var ran = false;
+        button.OnClick.AddListener(() => throw new InvalidOperationException("listener failed"));
+        button.OnClick.AddListener(() => ran = true);
+        _ui.Pointer(Centre, true);
+        _ui.Pointer(Centre, false);
+        Assert.True(ran);
+        Assert.Single(_ui.Engine.Errors);
+    }
+
+    private static Button Button(string name, Transform parent, Vector2 at)
+    {
+        var image = UiFixture.ImageAt(name, parent, new Vector2(200, 200), at);
+        return image.GameObject.AddComponent<Button>();
+    }
+
+    private sealed class OverUiProbe : Behaviour
+    {
+        public bool Seen { get; private set; }
+
+        protected override void Update() => Seen = Input.Input.IsPointerOverUi;
+    }
+}
