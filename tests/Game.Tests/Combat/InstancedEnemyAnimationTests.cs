@@ -1,0 +1,145 @@
+using System.Numerics;
+using Engine.Objects;
+using Engine.Rendering;
+using Game.Combat;
+using TestSupport;
+
+namespace Game.Tests.Combat;
+
+public sealed class InstancedEnemyAnimationTests : IDisposable
+{
+    private readonly TestEngine _engine = TestEngine.Start();
+
+    public InstancedEnemyAnimationTests()
+    {
+        new GameObject("Camera").AddComponent<Camera>();
+        Recorder.KeepCalls = true;
+        EnemyAnimationBundles.LoadBundle(EnemyAnimationBundles.DefaultPath);
+        _engine.Tick();
+    }
+
+    private RecordingRenderDevice Recorder => (RecordingRenderDevice)_engine.Backend.Device;
+
+    public void Dispose() => _engine.Dispose();
+
+    [Fact]
+    public void ClipsAreFoundByNameOnceTheirBundleIsLoaded()
+    {
+        var animation = NewEnemy();
+        Assert.True(animation.IsDataLoaded);
+        Assert.Equal(0, animation.GetClipIndex("Run"));
+        Assert.Equal(1, animation.GetClipIndex("Attack"));
+        Assert.Equal(-1, animation.GetClipIndex("Dance"));
+
+        var unloaded = NewEnemy();
+        unloaded.BundlePath = "data/enemies/never-loaded.json";
+        Assert.False(unloaded.IsDataLoaded);
+        Assert.Equal(-1, unloaded.GetClipIndex("Run"));
+    }
+
+    [Fact]
+    public void ABundleThatCannotBeReadIsLoggedAndStaysUnloaded()
+    {
+        var load = EnemyAnimationBundles.LoadBundle("data/enemies/missing.json");
+
+        Assert.True(load.IsDone);
+        Assert.Null(load.Bundle);
+        Assert.False(EnemyAnimationBundles.IsBundleLoaded("data/enemies/missing.json"));
+        Assert.Contains(_engine.Errors, e => e.StartsWith("Enemy animation bundle 'data/enemies/missing.json' could not be loaded", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void PlayStartsAClipAndUnknownIndicesAreIgnored()
+    {
+        var animation = NewEnemy();
+        animation.Play(animation.GetClipIndex("Attack"));
+        animation.Play(-1);
+        animation.CrossFade(17, 0.1f);
+
+        Assert.Equal(1, animation.CurrentClip);
+    }
+
+    [Fact]
+    public void EnemiesOfOneLookShareOneInstancedDrawPerPart()
+    {
+        for (var i = 0; i < 3; i++)
+        {
+            NewEnemy().Play(0);
+        }
+
+        _engine.Tick();
+
+        var draws = Recorder.LastDraws.Where(d => d.Shader == "enemy").ToArray();
+        Assert.Equal(3, draws.Length);
+        Assert.All(draws, d => Assert.True(d.Instanced));
+        Assert.Equal([3, 6, 6], draws.Select(d => d.InstanceCount).Order());
+        Assert.Contains(draws, d => d.Mesh == "LowPolyBody");
+    }
+
+    [Fact]
+    public void TheBodyHopsWhileRunningAndFasterAtAHigherSpeed()
+    {
+        var slow = NewEnemy();
+        var fast = NewEnemy();
+        fast.BodyColor = new Engine.Mathematics.Color(0f, 1f, 0f);
+        slow.Play(0);
+        fast.Play(0);
+        fast.Speed = 2f;
+
+        var heights = new List<(float Slow, float Fast)>();
+        for (var i = 0; i < 9; i++)
+        {
+            _engine.Tick();
+            var bodies = Recorder.LastDraws.Where(d => d.Mesh == "LowPolyBody").ToArray();
+            heights.Add((Height(bodies, slow), Height(bodies, fast)));
+        }
+
+        // Run hops twice in 0.6 s: at speed 1 a hop peaks at 0.075 s (frame 4) and lands at 0.15 s (frame 9).
+        Assert.True(heights[3].Slow > heights[8].Slow);
+        Assert.True(heights[1].Fast > heights[4].Fast);
+        Assert.True(heights[4].Slow > heights[4].Fast);
+    }
+
+    [Fact]
+    public void ACrossFadeBlendsThePoseOverItsDuration()
+    {
+        var cut = NewEnemy();
+        var faded = NewEnemy();
+        faded.BodyColor = new Engine.Mathematics.Color(0f, 0f, 1f);
+        cut.Play(2);
+        faded.Play(2);
+        _engine.Tick(10);
+
+        cut.Play(0);
+        faded.CrossFade(0, 0.5f);
+        _engine.Tick(3);
+        var bodies = Recorder.LastDraws.Where(d => d.Mesh == "LowPolyBody").ToArray();
+        Assert.NotEqual(Height(bodies, cut), Height(bodies, faded), 3);
+
+        _engine.Tick(40);
+        Assert.Equal(0, faded.CurrentClip);
+    }
+
+    [Fact]
+    public void NothingIsDrawnForAnEnemyWhoseBundleIsNotLoaded()
+    {
+        var animation = NewEnemy();
+        animation.BundlePath = "data/enemies/never-loaded.json";
+
+        _engine.Tick();
+
+        Assert.DoesNotContain(Recorder.LastDraws, d => d.Shader == "enemy");
+    }
+
+    private static InstancedEnemyAnimation NewEnemy()
+    {
+        var go = new GameObject("Enemy");
+        return go.AddComponent<InstancedEnemyAnimation>();
+    }
+
+    private static float Height(RecordedDraw[] bodies, InstancedEnemyAnimation animation)
+    {
+        var draw = Assert.Single(bodies, d => d.Property("_Color")!.Value.Vector == animation.BodyColor.ToVector4());
+        return draw.Matrices[0].Translation.Y;
+    }
+}
