@@ -5,12 +5,15 @@ using Engine.Objects;
 namespace Engine.Animation;
 
 /// <summary>
-/// Calls an event's method by name on the active, enabled behaviours of an object: a method taking one text
-/// argument gets the event's parameter, one taking none is just called. The lookup is cached per type and name.
+/// Calls an event's method by name on the active, enabled behaviours of an object: a void method taking one text
+/// argument gets the event's parameter, one taking none is just called. The lookup is cached per type and name
+/// as a compiled call, so delivering allocates nothing.
 /// </summary>
 internal static class AnimationEventDispatcher
 {
-    private static readonly Dictionary<(Type, string), Receiver?> Receivers = [];
+    private static readonly Dictionary<(Type, string), Action<Behaviour, string>?> Receivers = [];
+    private static readonly MethodInfo BindText = typeof(AnimationEventDispatcher).GetMethod(nameof(WithText), BindingFlags.Static | BindingFlags.NonPublic)!;
+    private static readonly MethodInfo BindPlain = typeof(AnimationEventDispatcher).GetMethod(nameof(WithoutText), BindingFlags.Static | BindingFlags.NonPublic)!;
 
     /// <summary>Delivers the event; false when no behaviour of the object receives it.</summary>
     public static bool Send(GameObject target, AnimationEvent e)
@@ -33,30 +36,30 @@ internal static class AnimationEventDispatcher
             delivered = true;
             try
             {
-                receiver.Method.Invoke(behaviour, receiver.TakesText ? [e.Parameter] : null);
+                receiver(behaviour, e.Parameter);
             }
-            catch (TargetInvocationException failure)
+            catch (Exception failure)
             {
-                Log.Exception(failure.InnerException ?? failure, $"Animation event '{e.Name}' on '{target.Name}'");
+                Log.Exception(failure, $"Animation event '{e.Name}' on '{target.Name}'");
             }
         }
 
         return delivered;
     }
 
-    private static Receiver? Find(Type type, string name)
+    private static Action<Behaviour, string>? Find(Type type, string name)
     {
         if (Receivers.TryGetValue((type, name), out var cached))
         {
             return cached;
         }
 
-        Receiver? found = null;
-        for (var t = type; t != null && t != typeof(Behaviour) && found == null; t = t.BaseType)
+        MethodInfo? withText = null, plain = null;
+        for (var t = type; t != null && t != typeof(Behaviour) && withText == null && plain == null; t = t.BaseType)
         {
             foreach (var method in t.GetMethods(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
             {
-                if (method.Name != name || method.IsGenericMethodDefinition)
+                if (method.Name != name || method.IsGenericMethodDefinition || method.ReturnType != typeof(void))
                 {
                     continue;
                 }
@@ -64,20 +67,34 @@ internal static class AnimationEventDispatcher
                 var parameters = method.GetParameters();
                 if (parameters.Length == 1 && parameters[0].ParameterType == typeof(string))
                 {
-                    found = new Receiver(method, true);
-                    break;
+                    withText = method;
                 }
-
-                if (parameters.Length == 0)
+                else if (parameters.Length == 0)
                 {
-                    found ??= new Receiver(method, false);
+                    plain = method;
                 }
             }
         }
 
-        Receivers[(type, name)] = found;
-        return found;
+        var chosen = withText ?? plain;
+        var receiver = chosen == null
+            ? null
+            : (Action<Behaviour, string>)(withText != null ? BindText : BindPlain).MakeGenericMethod(chosen.DeclaringType!).Invoke(null, [chosen])!;
+        Receivers[(type, name)] = receiver;
+        return receiver;
     }
 
-    private sealed record Receiver(MethodInfo Method, bool TakesText);
+    private static Action<Behaviour, string> WithText<T>(MethodInfo method)
+        where T : Behaviour
+    {
+        var call = method.CreateDelegate<Action<T, string>>();
+        return (behaviour, text) => call((T)behaviour, text);
+    }
+
+    private static Action<Behaviour, string> WithoutText<T>(MethodInfo method)
+        where T : Behaviour
+    {
+        var call = method.CreateDelegate<Action<T>>();
+        return (behaviour, _) => call((T)behaviour);
+    }
 }

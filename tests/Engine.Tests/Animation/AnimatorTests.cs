@@ -97,6 +97,27 @@ public sealed class AnimatorTests : IDisposable
     }
 
     [Fact]
+    public void EvaluationAllocatesNothingOnceWarm()
+    {
+        var clip = Slide(0.5f, loop: true);
+        clip.Events = [new() { Time = 0.25f, Name = "OnBeat" }, new() { Time = 0.3f, Name = "OnStep", Parameter = "Left" }];
+        var animator = Add(Controller([State("Idle", clip), State("Run", Hold(10f))], [Switch("Run", 1, 0.2f), Switch("Idle", 0, 0.2f)]));
+        var receiver = _hero.AddComponent<Receiver>();
+        animator.Evaluate(0.3f);
+        receiver.Steps.Capacity = 16;
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < 60; i++)
+        {
+            animator.SetInteger("State", i / 20 % 2);
+            animator.Evaluate(0.05f);
+        }
+
+        Assert.Equal(before, GC.GetAllocatedBytesForCurrentThread());
+        Assert.True(receiver.Beats > 1);
+    }
+
+    [Fact]
     public void ParametersSetInUpdateShowInTheSameFramesLateUpdate()
     {
         var animator = Add(Controller([State("Idle", Hold(0f)), State("Run", Hold(10f))], [Switch("Run", 1, 0f)]));

@@ -102,6 +102,19 @@ public sealed class ElasticTreeLogicTests : IDisposable
     }
 
     [Fact]
+    public void StepsAllocateNothing()
+    {
+        var logic = Chain(convergence: 10f);
+        logic.NoiseMultiplier = 1f;
+        logic.Update(0.1f);
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        logic.Update(0.5f);
+
+        Assert.Equal(before, GC.GetAllocatedBytesForCurrentThread());
+    }
+
+    [Fact]
     public void ANodePushedBelowTheGroundIsLiftedToItAndRememberedThere()
     {
         _root.LocalPosition = new Vector3(0, -1, 0);
