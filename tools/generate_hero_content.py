@@ -5,8 +5,9 @@ the animation clips and the animator controller.
     python3 tools/generate_hero_content.py
 
 Output (overwritten): assets/templates/heroes/jelly/view.json, assets/data/animations/jelly/*.json.
-Bones face +z with y up; every bone's rest rotation is the identity, so clip rotations are Euler degrees
-away from rest. Only bones with children need rotating: the rig draws bone positions, and the ears and
+Bones face +z with y up, the hero about 1.9 units tall; every bone's rest rotation is the identity, so clip
+rotations are Euler degrees away from rest. Sphere scales are meant for a rig Radius of 0.25 (the blob
+surface shows each lone sphere at about half its radius, merged ones fuller). Only bones with children need rotating: the rig draws bone positions, and the ears and
 the tail swing as elastic chains of their own.
 """
 import json
@@ -23,12 +24,17 @@ BODY = "#5CCFA4"
 BELLY = "#7EE0B8"
 LIMB = "#3FAE86"
 PINK = "#FF9DB5"
+EYE = "#1E2433"
 
 # name, parent, local position, sphere scale, colour, spacing toward children, elastic settings
 BONES = [
     ("Hips", None, (0, 0.55, 0), 1.45, BELLY, 0.12, None),
     ("Spine", "Hips", (0, 0.3, 0), 1.5, BODY, 0.14, None),
     ("Head", "Spine", (0, 0.42, 0.02), 1.85, BODY, 0.1, None),
+    # The eyes hang below a face bone at the head's centre: no spheres between head and face, none from face to eye.
+    ("Face", "Head", (0, 0, 0), 0.3, BODY, 5.0, None),
+    ("EyeL", "Face", (-0.11, 0.05, 0.27), 0.4, EYE, 0.5, None),
+    ("EyeR", "Face", (0.11, 0.05, 0.27), 0.4, EYE, 0.5, None),
     ("EarL", "Head", (-0.17, 0.26, -0.02), 0.55, BODY, 0.08, {"convergenceRatio": 9, "noiseMultiplier": 0.4}),
     ("EarLTip", "EarL", (-0.06, 0.22, -0.03), 0.45, PINK, 0.5, None),
     ("EarR", "Head", (0.17, 0.26, -0.02), 0.55, BODY, 0.08, {"convergenceRatio": 9, "noiseMultiplier": 0.4}),
