@@ -12,7 +12,8 @@ namespace Engine.Platform.Desktop;
 /// </summary>
 internal sealed unsafe class RaylibUiDevice : IUiDevice, IDisposable
 {
-    private const int TrianglesMode = 0x0004;
+    // rlgl batches shapes as quads; a triangle is sent as a quad with its last corner twice.
+    private const int QuadsMode = 0x0007;
 
     private readonly Dictionary<ITexture, (Texture2D Texture, int Version)> _textures = new(ReferenceEqualityComparer.Instance);
     private readonly Dictionary<string, Shader?> _shaders = new(StringComparer.Ordinal);
@@ -54,20 +55,27 @@ internal sealed unsafe class RaylibUiDevice : IUiDevice, IDisposable
 
         UseMaterial(material);
         var flip = texture is INativeTexture { IsBottomUp: true };
-        Rlgl.CheckRenderBatchLimit(triangles.Length);
-        Rlgl.SetTexture(TextureId(texture));
-        Rlgl.Begin(TrianglesMode);
         var count = triangles.Length - triangles.Length % 3;
-        for (var i = 0; i < count; i++)
+        Rlgl.CheckRenderBatchLimit(count / 3 * 4);
+        Rlgl.SetTexture(TextureId(texture));
+        Rlgl.Begin(QuadsMode);
+        for (var i = 0; i < count; i += 3)
         {
-            var v = triangles[i];
-            Rlgl.Color4ub(ToByte(v.Color.R), ToByte(v.Color.G), ToByte(v.Color.B), ToByte(v.Color.A));
-            Rlgl.TexCoord2f(v.Uv.X, flip ? 1f - v.Uv.Y : v.Uv.Y);
-            Rlgl.Vertex2f(v.Position.X, _height - v.Position.Y);
+            Vertex(triangles[i], flip);
+            Vertex(triangles[i + 1], flip);
+            Vertex(triangles[i + 2], flip);
+            Vertex(triangles[i + 2], flip);
         }
 
         Rlgl.End();
         Rlgl.SetTexture(0);
+    }
+
+    private void Vertex(in UiVertex v, bool flip)
+    {
+        Rlgl.Color4ub(ToByte(v.Color.R), ToByte(v.Color.G), ToByte(v.Color.B), ToByte(v.Color.A));
+        Rlgl.TexCoord2f(v.Uv.X, flip ? 1f - v.Uv.Y : v.Uv.Y);
+        Rlgl.Vertex2f(v.Position.X, _height - v.Position.Y);
     }
 
     public void End()
