@@ -3,7 +3,9 @@ using System.Numerics;
 using Engine.Input;
 using Engine.Mathematics;
 using Engine.Objects;
+using Engine.Physics;
 using Engine.Rendering;
+using Engine.UI.Events;
 using Game.Core.Debugging;
 
 namespace Game.Core.Studio;
@@ -136,8 +138,55 @@ public static class Extension
         return items[Rng.Range(0, items.Count)];
     }
 
-    /// <summary>Whether the pointer is over an interface element, as the interface layer decided this frame.</summary>
-    public static bool IsPointerOverUIElement() => Input.IsPointerOverUi;
+    /// <summary>A new list of every interface element under the current pointer position, topmost first.</summary>
+    public static List<RaycastResult> GetEventSystemRaycastResults()
+    {
+        var results = new List<RaycastResult>();
+        EventSystem.RaycastAll(Input.PointerPosition, results);
+        return results;
+    }
+
+    /// <summary>Whether an interface element on the layer "UI" lies under the pointer.</summary>
+    public static bool IsPointerOverUIElement() => IsPointerOverUIElement(GetEventSystemRaycastResults());
+
+    public static bool IsPointerOverUIElement(List<RaycastResult> eventSystemRaycastResults)
+    {
+        var uiLayer = Layers.NameToLayer("UI");
+        foreach (var result in eventSystemRaycastResults)
+        {
+            if (result.GameObject is { } go && go.Layer == uiLayer)
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
+    /// <summary>
+    /// Whether the ground below the object's position moved by <paramref name="direction"/> is play area: a ray 10 long straight
+    /// down hits an object on the layer "Ball" or tagged "Plane". There is no navigation mesh here, so the navMesh form is refused.
+    /// </summary>
+    public static bool InArea(this GameObject go, Vector3 direction, bool navMesh)
+    {
+        if (navMesh)
+        {
+            throw new NotSupportedException("InArea: there is no navigation mesh to query; use the physics form (navMesh false).");
+        }
+
+        var p = go.Transform.Position + direction;
+        if (!Physics.Raycast(p, -Mathx.Up, out var hit, 10f))
+        {
+            return false;
+        }
+
+        var target = hit.Collider.GameObject;
+        return target.Layer == Layers.NameToLayer("Ball") || target.CompareTag("Plane");
+    }
+
+    /// <summary>The first physics hit of the ray from the camera through the pointer, or an all-zero record.</summary>
+    public static RaycastHit GetHitFromMouse(this Camera camera, LayerMask layerMask) =>
+        Physics.Raycast(camera.ScreenPointToRay(Input.PointerPosition), out var hit, float.PositiveInfinity, layerMask) ? hit : default;
 
     public static Vector3 Clamp(this Vector3 value, Vector3 min, Vector3 max) =>
         new(Clamp(value.X, min.X, max.X), Clamp(value.Y, min.Y, max.Y), Clamp(value.Z, min.Z, max.Z));
