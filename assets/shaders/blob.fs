@@ -7,11 +7,16 @@
 // NAIVE marches every sphere over the whole view without the depth layers (the benchmark's baseline).
 #ifdef NAIVE
 #define MAX_BLOBS 512
+#define MAX_STEPS 1024
+#define SHADE_COUNT min(BlobCount, MAX_BLOBS)
+#define SHADE_INDEX(k) (k)
 #else
+#define MAX_STEPS 160
+#define SHADE_COUNT hitCount
+#define SHADE_INDEX(k) int(hits[k].w)
 #define MAX_BLOBS 120
 #endif
 #define MAX_HITS 48
-#define MAX_STEPS 160
 #ifdef LOW_RES_PASS
 // The coarse pass records a miss instead of leaving the texel empty, so that the full pass can trust it.
 #define MISS { fragColor = vec4(0.0, 0.0, 0.0, 1.0); gl_FragDepth = 1.0; return; }
@@ -56,6 +61,31 @@ float kernel(float x2)
     return 1.0 - x * x * x * (x * (x * 6.0 - 15.0) + 10.0);
 }
 
+#ifdef NAIVE
+vec3 rayOrigin;
+vec3 rayDirection;
+
+// The baseline evaluates every sphere at every step.
+float field(float t)
+{
+    evalCount++;
+    vec3 p = rayOrigin + rayDirection * t;
+    float f = 0.0;
+    int count = min(BlobCount, MAX_BLOBS);
+    for (int i = 0; i < count; i++)
+    {
+        vec4 s = Blobs[i];
+        vec3 d = p - s.xyz;
+        float x2 = dot(d, d) * s.w * s.w;
+        if (x2 < 1.0)
+        {
+            f += kernel(x2);
+        }
+    }
+
+    return f;
+}
+#else
 float field(float t)
 {
     evalCount++;
@@ -73,10 +103,37 @@ float field(float t)
 
     return f;
 }
+#endif
 
 // Gathers the spheres the ray meets and the stretch [t0, t1] they cover; false when it meets none.
 bool gather(vec3 ro, vec3 rd, inout float t0, inout float t1, out float minRadius)
 {
+#ifdef NAIVE
+    // The baseline bounds the march only by the box around every sphere.
+    rayOrigin = ro;
+    rayDirection = rd;
+    hitCount = 0;
+    minRadius = 1.0e30;
+    vec3 boxMin = vec3(1.0e30);
+    vec3 boxMax = vec3(-1.0e30);
+    int all = min(BlobCount, MAX_BLOBS);
+    for (int i = 0; i < all; i++)
+    {
+        float r = 1.0 / Blobs[i].w;
+        boxMin = min(boxMin, Blobs[i].xyz - r);
+        boxMax = max(boxMax, Blobs[i].xyz + r);
+        minRadius = min(minRadius, r);
+    }
+
+    vec3 inv = 1.0 / (rd + vec3(1.0e-7));
+    vec3 a = (boxMin - ro) * inv;
+    vec3 b = (boxMax - ro) * inv;
+    vec3 lo = min(a, b);
+    vec3 hi = max(a, b);
+    t0 = max(max(lo.x, lo.y), max(lo.z, 0.0));
+    t1 = min(min(hi.x, hi.y), hi.z);
+    return all > 0 && t1 > t0;
+#else
     hitCount = 0;
     minRadius = 1.0e30;
     float first = 1.0e30;
@@ -110,14 +167,15 @@ bool gather(vec3 ro, vec3 rd, inout float t0, inout float t1, out float minRadiu
     t0 = max(t0, first);
     t1 = min(t1, last);
     return hitCount > 0 && t1 > t0;
+#endif
 }
 
 vec3 surfaceNormal(vec3 p)
 {
     vec3 g = vec3(0.0);
-    for (int k = 0; k < hitCount; k++)
+    for (int k = 0; k < SHADE_COUNT; k++)
     {
-        vec4 s = Blobs[int(hits[k].w)];
+        vec4 s = Blobs[SHADE_INDEX(k)];
         vec3 d = p - s.xyz;
         float x2 = dot(d, d) * s.w * s.w;
         if (x2 < 1.0 && x2 > 1.0e-8)
@@ -136,9 +194,9 @@ vec3 surfaceColor(vec3 p)
 {
     vec3 c = vec3(0.0);
     float w = 0.0;
-    for (int k = 0; k < hitCount; k++)
+    for (int k = 0; k < SHADE_COUNT; k++)
     {
-        int i = int(hits[k].w);
+        int i = SHADE_INDEX(k);
         vec4 s = Blobs[i];
         vec3 d = p - s.xyz;
         float x2 = dot(d, d) * s.w * s.w;
@@ -150,7 +208,7 @@ vec3 surfaceColor(vec3 p)
         }
     }
 
-    return w > 0.0 ? c / w : BlobColors[int(hits[0].w)].rgb;
+    return w > 0.0 ? c / w : BlobColors[SHADE_INDEX(0)].rgb;
 }
 
 vec3 shade(vec3 p, vec3 rd)

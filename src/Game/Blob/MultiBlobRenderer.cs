@@ -464,6 +464,20 @@ public sealed class MultiBlobRenderer : Behaviour
         }
     }
 
+    /// <summary>Sets the target scale by hand (development keys, benchmarks); the targets are rebuilt in this frame's drawing.</summary>
+    public void SetResolutionScale(float scale)
+    {
+        if (!(scale > 0f))
+        {
+            throw new ArgumentOutOfRangeException(nameof(scale), scale, "A resolution scale is above 0.");
+        }
+
+        _renderTextureScale = scale;
+        ResolutionAdjustment.Init(scale, ResolutionAdjustment.CurrentDrawDistanceScale);
+        _dataManagerForMultiBlobRenderer?.ResolutionScale = scale;
+        _currentResolution = (0, 0);
+    }
+
     /// <summary>The frame's drawing: rebuild on a screen change, cull and order the sets, draw them, give every container back.</summary>
     public void Render()
     {

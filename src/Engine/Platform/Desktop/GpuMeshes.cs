@@ -7,7 +7,7 @@ namespace Engine.Platform.Desktop;
 /// <summary>Uploads our meshes as vertex arrays (position at location 0, uv 1, normal 2) and re-uploads them when they change.</summary>
 internal sealed unsafe class GpuMeshes : IDisposable
 {
-    private readonly List<GpuMesh> _uploaded = [];
+    private readonly List<(Mesh Mesh, GpuMesh Gpu)> _uploaded = [];
 
     public Raylib_cs.Mesh Get(Mesh mesh)
     {
@@ -19,7 +19,7 @@ internal sealed unsafe class GpuMeshes : IDisposable
         if (mesh.DeviceData is GpuMesh stale)
         {
             Raylib.UnloadMesh(stale.Native);
-            _uploaded.Remove(stale);
+            _uploaded.Remove((mesh, stale));
         }
 
         if (mesh.Vertices.Length > ushort.MaxValue)
@@ -59,15 +59,17 @@ internal sealed unsafe class GpuMeshes : IDisposable
         Raylib.UploadMesh(ref native, false);
         var gpu = new GpuMesh(native, mesh.Version);
         mesh.DeviceData = gpu;
-        _uploaded.Add(gpu);
+        _uploaded.Add((mesh, gpu));
         return native;
     }
 
     public void Dispose()
     {
-        foreach (var gpu in _uploaded)
+        // Built-in meshes outlive the device; a later device must upload them again.
+        foreach (var (mesh, gpu) in _uploaded)
         {
             Raylib.UnloadMesh(gpu.Native);
+            mesh.DeviceData = null;
         }
 
         _uploaded.Clear();

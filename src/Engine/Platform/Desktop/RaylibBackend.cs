@@ -14,6 +14,7 @@ public sealed class RaylibBackend : IPlatformBackend
     private readonly RaylibRenderDevice _device;
     private readonly RaylibUiDevice _ui = new();
     private readonly RaylibAudioDevice _audio;
+    private int _targetFrameRate;
 
     public RaylibBackend(int width, int height, string title)
     {
@@ -26,7 +27,7 @@ public sealed class RaylibBackend : IPlatformBackend
         }
 
         Raylib.SetWindowMinSize(180, 320);
-        Raylib.SetTargetFPS(60);
+        ApplyTargetFrameRate();
         Raylib.SetExitKey(KeyboardKey.Null);
         _device = new RaylibRenderDevice();
         _audio = new RaylibAudioDevice();
@@ -45,6 +46,7 @@ public sealed class RaylibBackend : IPlatformBackend
 
     public WindowState Poll(InputSnapshot input)
     {
+        ApplyTargetFrameRate();
         foreach (var (key, native) in RaylibKeys.Map)
         {
             input.Keys[(int)key] = Raylib.IsKeyDown(native);
@@ -63,6 +65,17 @@ public sealed class RaylibBackend : IPlatformBackend
     public void Present() => _device.Present();
 
     public bool TrySaveScreenshot(string path) => _device.SaveScreenshot(path);
+
+    /// <summary>Follows <see cref="Hosting.Application.TargetFrameRate"/>; 0 or less draws as fast as the machine allows.</summary>
+    private void ApplyTargetFrameRate()
+    {
+        var target = Math.Max(0, Hosting.Application.TargetFrameRate);
+        if (target != _targetFrameRate)
+        {
+            _targetFrameRate = target;
+            Raylib.SetTargetFPS(target);
+        }
+    }
 
     public void Dispose()
     {

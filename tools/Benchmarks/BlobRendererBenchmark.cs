@@ -1,0 +1,78 @@
+using System.Globalization;
+using App.Blobs;
+using App.Scenes;
+using Engine.Hosting;
+using Engine.Scenes;
+
+namespace Benchmarks;
+
+/// <summary>
+/// Frame times of the blobs scene in a 540x960 window (run under xvfb-run on a machine without a display), 60 frames
+/// after warm-up, uncapped: (a) the 60-sphere hero, (b) the hero and 20 bolts of 10 spheres, (c) the image of (b) drawn by
+/// a naive full-screen ray-march over all spheres.
+/// </summary>
+public sealed class BlobRendererBenchmark : IBenchmark
+{
+    private const int WarmupFrames = 90;
+    private const int MeasuredFrames = 60;
+
+    public string Name => "blobs";
+
+    public string Description => "blob renderer frame times at 540x960 (needs a display: xvfb-run)";
+
+    public void Run(TextWriter output)
+    {
+        if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
+        {
+            output.WriteLine("blobs: skipped, no display (run under xvfb-run -a -s \"-screen 0 1280x1024x24\")");
+            return;
+        }
+
+        var cases = new (string Label, BlobsSceneOptions Options)[]
+        {
+            ("(a) hero, 60 spheres", new BlobsSceneOptions(Bolts: 0, Controls: false)),
+            ("(b) hero + 20 bolts x 10", new BlobsSceneOptions(Bolts: 20, Controls: false)),
+            ("(c) naive full-screen march of (b)", new BlobsSceneOptions(Bolts: 20, Naive: true, Controls: false)),
+        };
+        // The first window of the process pays for the display's and the rasteriser's start-up; it is not counted.
+        Measure(cases[0].Options);
+        var medians = new double[cases.Length];
+        for (var i = 0; i < cases.Length; i++)
+        {
+            var stats = Measure(cases[i].Options);
+            medians[i] = stats.Percentile(50);
+            output.WriteLine(string.Create(
+                CultureInfo.InvariantCulture,
+                $"blobs {cases[i].Label}: p50 {stats.Percentile(50):0.0} ms, p90 {stats.Percentile(90):0.0} ms, p99 {stats.Percentile(99):0.0} ms, mean {stats.Mean:0.0} ms ({1000.0 / stats.Percentile(50):0.0} fps at p50)"));
+        }
+
+        output.WriteLine(string.Create(CultureInfo.InvariantCulture, $"blobs: renderer (b) is {medians[2] / medians[1]:0.0}x faster than the naive march (c) at p50"));
+    }
+
+    private static FrameStats Measure(BlobsSceneOptions options)
+    {
+        using var host = EngineHost.Start(new EngineOptions
+        {
+            Headless = false,
+            Width = 540,
+            Height = 960,
+            LogToConsole = false,
+            Seed = 7,
+            DataDirectory = Path.Combine(Path.GetTempPath(), "jelly-bench-blobs"),
+        });
+        Application.TargetFrameRate = 0;
+        SceneManager.SetBuildList([BlobsScene.Definition(options with { ResolutionScale = 0.5f })]);
+        host.LoadSceneNow(0);
+        // The naive baseline takes seconds a frame; a few frames warm it up.
+        var warmup = options.Naive ? 3 : WarmupFrames;
+        for (var i = 0; i < warmup; i++)
+        {
+            host.Tick();
+        }
+
+        var stats = new FrameStats();
+        stats.Measure(host.Tick, MeasuredFrames);
+        host.Quit();
+        return stats;
+    }
+}
