@@ -493,17 +493,25 @@ public sealed class MultiBlobRenderer : Behaviour
             if (DrawingEnabled && _started)
             {
                 UpdateOption();
-                switch (RenderMethod)
+                try
                 {
-                    case 0:
-                        RenderMethod0();
-                        break;
-                    case 1:
-                        RenderMethod1();
-                        break;
-                    default:
-                        WarnMethodOnce();
-                        break;
+                    switch (RenderMethod)
+                    {
+                        case 0:
+                            RenderMethod0();
+                            break;
+                        case 1:
+                            RenderMethod1();
+                            break;
+                        default:
+                            WarnMethodOnce();
+                            break;
+                    }
+                }
+                catch (InvalidOperationException e)
+                {
+                    // The atlas found no room for a set: drawing stops for this frame, the sets are still given back.
+                    Log.Error($"MultiBlobRenderer: {e.Message}; the frame's remaining sets are not drawn.");
                 }
             }
         }

@@ -1,0 +1,208 @@
+using System.Numerics;
+using Engine.Rendering;
+using Game.Blob;
+
+namespace Game.Tests.Blob;
+
+public sealed class MultiBlobRendererFrameTests
+{
+    [Fact]
+    public void SetsBeyondTheDrawDistanceAreDroppedButReleasedAndTheOthersDrawFarthestFirst()
+    {
+        using var f = BlobRendererFixture.Start();
+        f.Renderer.DrawDistance = 120f;
+        var lent = BlobRendererFixture.LentContainers;
+        f.Submit(BlobRendererFixture.At(0, 0, 0, 1f));    // 9 units away
+        f.Submit(BlobRendererFixture.At(0, 0, 190, 1f));  // 199 units away
+        f.Submit(BlobRendererFixture.At(0, 0, 40, 1f));   // 49 units away
+
+        f.Engine.Tick();
+
+        var boxes = f.DrawsOf("BlobRenderCamera");
+        Assert.Equal(2, boxes.Count);
+        Assert.Equal([40f, 0f], boxes.Select(b => b.Matrices[0].Translation.Z));
+        Assert.Equal(lent, BlobRendererFixture.LentContainers);
+    }
+
+    [Fact]
+    public void ACameraInsideASphereStillDrawsItsSet()
+    {
+        using var f = BlobRendererFixture.Start();
+        f.Submit(BlobRendererFixture.At(0, 0, -10, 3f));
+
+        f.Engine.Tick();
+
+        Assert.Single(f.DrawsOf("BlobRenderCamera"));
+    }
+
+    [Theory]
+    [InlineData(false, 0)]
+    [InlineData(true, 5)]
+    public void NothingIsDrawnWhenDisabledOrWithAnUnknownMethodYetEverySetIsReleased(bool enabled, int method)
+    {
+        using var f = BlobRendererFixture.Start();
+        f.Renderer.DrawingEnabled = enabled;
+        f.Renderer.RenderMethod = method;
+        var lent = BlobRendererFixture.LentContainers;
+        f.Submit(BlobRendererFixture.At(0, 0, 5));
+        f.Submit(BlobRendererFixture.At(2, 0, 5));
+
+        f.Engine.Tick();
+
+        Assert.DoesNotContain(f.Recorder.LastDraws, d => d.Layer != 0 || d.Camera == "Main Camera");
+        Assert.Equal(lent, BlobRendererFixture.LentContainers);
+        f.Engine.Tick();
+        Assert.Equal(lent, BlobRendererFixture.LentContainers);
+    }
+
+    [Fact]
+    public void AFrameDrawsDepthSpheresTwiceTheBlobBoxAndTheBlitForEachSet()
+    {
+        using var f = BlobRendererFixture.Start();
+        f.Submit(BlobRendererFixture.At(-1, 0, 5, 1f), BlobRendererFixture.At(1, 0, 5, 0.5f));
+
+        f.Engine.Tick();
+
+        var depth1 = Assert.Single(f.DrawsOf("BlobDepthRenderCamera1"));
+        var depth2 = Assert.Single(f.DrawsOf("BlobDepthRenderCamera2"));
+        Assert.Equal(2, depth1.InstanceCount);
+        Assert.True(depth1.Instanced);
+        Assert.Equal("sphere_depth", depth1.Shader);
+        Assert.Equal("sphere_depth_back", depth2.Shader);
+        Assert.Equal(2f, depth1.Matrices[0].M11, 4);
+        Assert.Equal(new Vector3(1, 0, 5), depth1.Matrices[1].Translation);
+
+        var blob = Assert.Single(f.DrawsOf("BlobRenderCamera"));
+        Assert.Equal("blob", blob.Shader);
+        Assert.Equal("TUNED", blob.Keywords);
+        Assert.Equal(2, blob.Property(BlobShaderProperties.BlobCount)!.Value.Int);
+        var blobs = blob.Property(BlobShaderProperties.Blobs)!.Value;
+        Assert.Equal(new Vector4(-1, 0, 5, 1), blobs.Array![0]);
+        Assert.Equal(new Vector4(1, 0, 5, 2), blobs.Array[1]);
+        Assert.Equal(new Vector4(1, 0, 0, 1), blob.Property(BlobShaderProperties.BlobColors)!.Value.Array![0]);
+
+        var blit = Assert.Single(f.DrawsOf("Main Camera"), d => d.Shader == "blit");
+        Assert.Equal(blob.Matrices[0], blit.Matrices[0]);
+        Assert.Empty(blit.Properties);
+    }
+
+    [Fact]
+    public void RectanglesReachTheMaterialsAsFractionsOfTheTarget()
+    {
+        using var f = BlobRendererFixture.Start();
+        f.Submit(BlobRendererFixture.At(0, 0, 5, 1f));
+
+        f.Engine.Tick();
+
+        var blob = Assert.Single(f.DrawsOf("BlobRenderCamera"));
+        var source = blob.Property(BlobShaderProperties.SourceRectData)!.Value.Vector;
+        var destination = blob.Property(BlobShaderProperties.DestRectData)!.Value.Vector;
+        Assert.InRange(source.X, 0.3f, 0.5f);
+        Assert.InRange(source.Y, 0.4f, 0.5f);
+        Assert.Equal(source.Z * 0.5f, destination.Z, 4);
+        Assert.Equal(source.W * 0.5f, destination.W, 4);
+        Assert.Equal(Vector2.Zero, new Vector2(destination.X, destination.Y));
+        Assert.Equal(source, Assert.Single(f.DrawsOf("BlobDepthRenderCamera1")).Property(BlobShaderProperties.SourceRectData)!.Value.Vector);
+    }
+
+    [Fact]
+    public void ALargeSetDrawsItsFirst120SpheresButCastsEveryShadow()
+    {
+        using var f = BlobRendererFixture.Start();
+        f.Renderer.EnableShadows = true;
+        f.Submit(Enumerable.Range(0, 130).Select(i => BlobRendererFixture.At(i * 0.05f - 3f, 0, 5, 0.5f)).ToArray());
+
+        f.Engine.Tick();
+
+        Assert.Equal(120, Assert.Single(f.DrawsOf("BlobRenderCamera")).Property(BlobShaderProperties.BlobCount)!.Value.Int);
+        var shadows = Assert.Single(f.Recorder.LastDraws, d => d.ShadowCasting == ShadowCastingMode.ShadowsOnly);
+        Assert.Equal(130, shadows.InstanceCount);
+        Assert.Equal("Main Camera", shadows.Camera);
+        Assert.Equal(0.5f, shadows.Matrices[0].M11, 4);
+    }
+
+    [Fact]
+    public void InstancedDrawsAreSplitIntoBatchesOfAtMost1023()
+    {
+        using var f = BlobRendererFixture.Start();
+        var matrices = Enumerable.Range(0, 2500).Select(i => Matrix4x4.CreateTranslation(i, 0, 0)).ToArray();
+        var material = f.Renderer.ShadowMaterial!;
+
+        f.Renderer.DrawMeshInstanced(Mesh.Sphere, material, matrices, 2500, null, ShadowCastingMode.Off, false, 0, f.Camera);
+        f.Engine.Tick();
+
+        var batches = f.DrawsOf("Main Camera").Where(d => d.Shader == "shadow_caster").ToList();
+        Assert.Equal([1023, 1023, 454], batches.Select(b => b.InstanceCount));
+        Assert.Equal(1023f, batches[1].Matrices[0].Translation.X);
+        Assert.Equal(2046f, batches[2].Matrices[0].Translation.X);
+        Assert.Equal(2499f, batches[2].Matrices[^1].Translation.X);
+    }
+
+    [Fact]
+    public void MethodOneAddsTheLowResolutionPassWithTheLastThreshold()
+    {
+        using var f = BlobRendererFixture.Start();
+        f.Renderer.RenderMethod = 1;
+        f.Renderer.UseLowRes = true;
+        f.Submit(BlobRendererFixture.At(0, 0, 5));
+
+        f.Engine.Tick();
+
+        var low = Assert.Single(f.DrawsOf("BlobLowResDepthRenderCamera"));
+        Assert.Equal("blob_lowres", low.Shader);
+        Assert.Equal(1, low.Property(BlobShaderProperties.BlobCount)!.Value.Int);
+        var blob = Assert.Single(f.DrawsOf("BlobRenderCamera"));
+        Assert.Equal(1, blob.Property(BlobShaderProperties.UseLowRes)!.Value.Int);
+        Assert.Equal(f.Renderer.Targets.lowRes!.TexelSize, blob.Property(BlobShaderProperties.LowResDepthTextureTexelSize)!.Value.Vector);
+        Assert.Equal(f.Renderer.BlobMaterials[0].GetFloat(BlobShaderProperties.Threshold), low.Material!.GetFloat(BlobShaderProperties.Threshold));
+    }
+
+    [Fact]
+    public void WhenTheAtlasHasNoRoomTheErrorIsLoggedAndEverySetIsStillReleased()
+    {
+        using var f = BlobRendererFixture.Start();
+        f.Engine.Backend.Width = 4;
+        f.Engine.Backend.Height = 4;
+        f.Engine.Tick();
+        var lent = BlobRendererFixture.LentContainers;
+        f.Submit(BlobRendererFixture.At(0, 0, 0, 30f));
+        f.Submit(BlobRendererFixture.At(0, 0, 1, 30f));
+
+        f.Engine.Tick();
+
+        Assert.Contains(f.Engine.Errors, e => e.Contains("SourceDim (0.00, 0.00)"));
+        Assert.Equal(lent, BlobRendererFixture.LentContainers);
+        f.Submit(BlobRendererFixture.At(0, 0, 0, 30f));
+        f.Engine.Tick();
+        Assert.Single(f.DrawsOf("BlobRenderCamera"));
+    }
+
+    [Fact]
+    public void FrontDoorSetsAreDrawnInTheFrameTheyWereSubmitted()
+    {
+        using var f = BlobRendererFixture.Start();
+        f.Front.GroupBasedOnTag = true;
+        var submitter = new Engine.Objects.GameObject("Submitter").AddComponent<Submitter>();
+        submitter.Front = f.Front;
+
+        f.Engine.Tick(2);
+
+        var blob = Assert.Single(f.DrawsOf("BlobRenderCamera"));
+        Assert.Equal(2, blob.Property(BlobShaderProperties.BlobCount)!.Value.Int);
+        Assert.Equal(new Vector4(submitter.Frame, 0, 5, 1), blob.Property(BlobShaderProperties.Blobs)!.Value.Array![0]);
+    }
+
+    private sealed class Submitter : Engine.Objects.Behaviour
+    {
+        public SingletonBlobRenderer? Front;
+
+        public int Frame;
+
+        protected override void Update()
+        {
+            Frame++;
+            Front!.RenderWithTag(SingletonBlobRenderer.MaterialTag.Blob, BlobRendererFixture.Container(BlobRendererFixture.At(Frame, 0, 5)));
+            Front.RenderWithTag(SingletonBlobRenderer.MaterialTag.Blob, BlobRendererFixture.Container(BlobRendererFixture.At(Frame + 1, 0, 5)));
+        }
+    }
+}
