@@ -1,0 +1,70 @@
+using System.Numerics;
+using Engine.Content;
+using Engine.Hosting;
+using Engine.Loop;
+using Engine.Mathematics;
+using Engine.Objects;
+using Engine.Rendering;
+using Engine.Scenes;
+using Game.Blob;
+using Game.Core.Geometry;
+using Game.Core.Pools;
+
+namespace Game.Tests.Blob;
+
+public sealed class BlobPixelTests
+{
+    private static readonly Color Sky = new(0.1f, 0.2f, 0.3f);
+
+    [DisplayFact]
+    public void TwoOverlappingSpheresRenderAsOneSurface()
+    {
+        var directory = Path.Combine(Path.GetTempPath(), "jelly-pixels-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(directory);
+        ScreenPixels? pixels = null;
+        using (var host = EngineHost.Start(new EngineOptions { Headless = false, Width = 270, Height = 480, DataDirectory = directory, LogToConsole = false, Seed = 1 }))
+        {
+            SceneManager.SetBuildList([new SceneDefinition("pixels", Build: BuildScene)]);
+            host.LoadSceneNow(0);
+            using var capture = EngineHost.AddSystem(FramePhase.EndOfFrame, 0, () => pixels = ScreenCapture.ReadPixels());
+            for (var i = 0; i < 6; i++)
+            {
+                host.Tick();
+            }
+        }
+
+        Directory.Delete(directory, recursive: true);
+        Assert.NotNull(pixels);
+        var between = pixels!.GetPixel(pixels.Width / 2, pixels.Height / 2);
+        Assert.True(between.R > 0.45f && between.G < 0.3f && between.B < 0.3f, $"the pixel between the centres is {between}, not the blob's red");
+        var corner = pixels.GetPixel(4, pixels.Height - 5);
+        Assert.True(Close(corner, Sky), $"the far corner is {corner}, not the sky {Sky}");
+    }
+
+    private static bool Close(Color a, Color b) => MathF.Abs(a.R - b.R) < 0.02f && MathF.Abs(a.G - b.G) < 0.02f && MathF.Abs(a.B - b.B) < 0.02f;
+
+    private static void BuildScene()
+    {
+        ContentTypes.RegisterAssembly(typeof(MultiBlobRenderer).Assembly);
+        RenderSettings.SkyColor = Sky;
+        var camera = new GameObject("Main Camera") { Tag = "MainCamera" }.AddComponent<Camera>();
+        camera.Transform.Position = new Vector3(0, 0, -10);
+        new GameObject("Sun").AddComponent<DirectionalLight>().Transform.Rotation = Mathx.Euler(30, 20, 0);
+        var rendererObject = EngineObject.Instantiate(Assets.LoadTemplate(BlobRendererFixture.Template));
+        rendererObject.GetComponent<MultiBlobRenderer>()!.Init(new NullDataManagerForMultiBlobRenderer(false), null);
+        rendererObject.SetActive(true);
+        new GameObject("Pair").AddComponent<OverlappingPair>();
+    }
+
+    /// <summary>Two red spheres whose own surfaces (at 0.63 of the radius) would not meet; only the merged field joins them.</summary>
+    private sealed class OverlappingPair : Behaviour
+    {
+        protected override void Update()
+        {
+            var container = ObjectPoolGroup.Allocate<BlobContainer>();
+            container.Spheres.Add(new Sphere(new Vector3(-0.65f, 0, 0), 1f, new Color(0.9f, 0.1f, 0.1f)));
+            container.Spheres.Add(new Sphere(new Vector3(0.65f, 0, 0), 1f, new Color(0.9f, 0.1f, 0.1f)));
+            SingletonBlobRenderer.Instance!.RenderWithTag(SingletonBlobRenderer.MaterialTag.Blob, container);
+        }
+    }
+}

@@ -1,0 +1,13 @@
+namespace Game.Tests.Blob;
+
+/// <summary>A test that needs a real window: skipped with a message when there is no X display (run it under xvfb-run).</summary>
+public sealed class DisplayFactAttribute : FactAttribute
+{
+    public DisplayFactAttribute()
+    {
+        if (OperatingSystem.IsLinux() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
+        {
+            Skip = "No display: DISPLAY is unset (run the tests under xvfb-run to draw in a real window).";
+        }
+    }
+}
