@@ -1,0 +1,134 @@
+using System.Numerics;
+using Engine.Content;
+using Engine.Objects;
+using Engine.Rendering;
+using TestSupport;
+
+namespace Engine.Tests.Rendering;
+
+public sealed class GraphicsQueueTests
+{
+    [Fact]
+    public void AQueuedDrawKeepsTheBlockValuesItWasQueuedWith()
+    {
+        using var engine = Start(out var recorder, out var camera);
+        var material = new Material(Shader.Find("blit"));
+        var block = new MaterialPropertyBlock();
+        var values = new[] { Vector4.One, Vector4.UnitX };
+        block.SetFloat("F", 1f);
+        block.SetVectorArray("A", values);
+        Graphics.DrawMesh(Mesh.Cube, Matrix4x4.Identity, material, 0, camera, 0, block);
+        block.SetFloat("F", 2f);
+        values[0] = Vector4.Zero;
+        block.SetVectorArray("A", values);
+        Graphics.DrawMesh(Mesh.Cube, Matrix4x4.Identity, material, 0, camera, 0, block);
+        block.Clear();
+
+        engine.Tick();
+
+        var draws = recorder.LastDraws;
+        Assert.Equal([1f, 2f], draws.Select(d => d.Property("F")!.Value.Float));
+        Assert.Equal(Vector4.One, draws[0].Property("A")!.Value.Array![0]);
+        Assert.Equal(Vector4.Zero, draws[1].Property("A")!.Value.Array![0]);
+    }
+
+    [Fact]
+    public void DrawsGoOnlyToTheirCameraAndOnlyWhereItsMaskHoldsTheLayer()
+    {
+        using var engine = Start(out var recorder, out var first);
+        var second = new GameObject("Second").AddComponent<Camera>();
+        second.Depth = 1;
+        second.CullingMask = LayerMask.GetMask("DepthSphere");
+        var material = new Material(Shader.Find("blit"));
+        var depthSphere = Layers.NameToLayer("DepthSphere");
+
+        Graphics.DrawMesh(Mesh.Cube, Matrix4x4.CreateTranslation(1, 0, 0), material, 0, first);
+        Graphics.DrawMesh(Mesh.Cube, Matrix4x4.CreateTranslation(2, 0, 0), material, 0);
+        Graphics.DrawMesh(Mesh.Cube, Matrix4x4.CreateTranslation(3, 0, 0), material, depthSphere);
+        engine.Tick();
+
+        Assert.Equal([1f, 2f, 3f], recorder.LastDraws.Where(d => d.Camera == "Camera").Select(d => d.Matrices[0].Translation.X));
+        Assert.Equal([3f], recorder.LastDraws.Where(d => d.Camera == "Second").Select(d => d.Matrices[0].Translation.X));
+        engine.Tick();
+        Assert.Empty(recorder.LastDraws);
+    }
+
+    [Fact]
+    public void InstancedDrawsTakeAtMost1023MatricesAndAMaterialThatEnablesInstancing()
+    {
+        using var engine = Start(out var recorder, out _);
+        var plain = new Material(Shader.Find("sphere_depth"));
+        var instanced = new Material(Shader.Find("sphere_depth")) { EnableInstancing = true };
+        var matrices = new Matrix4x4[1024];
+
+        Assert.Throws<InvalidOperationException>(() => Graphics.DrawMeshInstanced(Mesh.Sphere, 0, plain, matrices, 10));
+        Assert.Throws<ArgumentOutOfRangeException>(() => Graphics.DrawMeshInstanced(Mesh.Sphere, 0, instanced, matrices, 1024));
+        Assert.Throws<ArgumentOutOfRangeException>(() => Graphics.DrawMesh(Mesh.Sphere, Matrix4x4.Identity, instanced, 0, null, 1));
+        Graphics.DrawMeshInstanced(Mesh.Sphere, 0, instanced, matrices, 1023);
+        engine.Tick();
+
+        Assert.Equal(1023, Assert.Single(recorder.LastDraws).InstanceCount);
+    }
+
+    [Fact]
+    public void AReplacementShaderDrawsOnlyWhatCarriesTheSameTagValue()
+    {
+        using var engine = Start(out var recorder, out var camera);
+        camera.SetReplacementShader(Shader.Find("scene_depth"), "RenderType");
+        new GameObject("Ground").AddComponent<MeshRenderer>().BuiltInMesh = "plane";
+        Graphics.DrawMesh(Mesh.Cube, Matrix4x4.Identity, new Material(Shader.Find("blit")), 0);
+
+        engine.Tick();
+
+        var draw = Assert.Single(recorder.LastDraws);
+        Assert.Equal(("Plane", "scene_depth"), (draw.Mesh, draw.Shader));
+        Assert.Null(draw.Material);
+    }
+
+    [Fact]
+    public void CamerasDrawIntoTheirTargetsAndAReleasedTargetIsSkipped()
+    {
+        using var engine = Start(out var recorder, out var camera);
+        var target = new RenderTexture(64, 32, 24, RenderTextureFormat.ARGBFloat, "t");
+        camera.TargetTexture = target;
+        camera.ClearMode = ClearMode.Skybox;
+        RenderSettings.SkyColor = Mathematics.Color.Red;
+
+        engine.Tick();
+        var pass = Assert.Single(recorder.LastCameras);
+        Assert.Equal((target, 64, 32, ClearMode.SolidColor, Mathematics.Color.Red), (pass.Target, pass.PixelWidth, pass.PixelHeight, pass.Clear, pass.Background));
+        Assert.Equal(2f, camera.Aspect);
+
+        target.Release();
+        engine.Tick();
+        Assert.Empty(recorder.LastCameras);
+        Assert.Equal(1, recorder.TexturesReleased);
+        Assert.Throws<ArgumentOutOfRangeException>(() => new RenderTexture(4, 4, 8));
+    }
+
+    [Fact]
+    public void MaterialAssetsAreSharedAndCarryTheirKeywordsAndValues()
+    {
+        using var engine = Start(out _, out _);
+
+        var material = Assets.Load<MaterialAsset>("shaders/materials/blob.json").Material;
+
+        Assert.Same(material, Assets.Load<MaterialAsset>("shaders/materials/blob.json").Material);
+        Assert.Equal("blob", material.Shader.Name);
+        Assert.True(material.IsKeywordEnabled("TUNED"));
+        Assert.Equal(0.3f, material.GetFloat("_Threshold"));
+        material.EnableKeyword("PARAMETRIC");
+        Assert.Equal("PARAMETRIC TUNED", material.VariantKey);
+        Assert.Throws<ArgumentException>(() => material.EnableKeyword("NOT A KEYWORD"));
+        Assert.Throws<ContentException>(() => Shader.Find("missing"));
+    }
+
+    private static TestEngine Start(out RecordingRenderDevice recorder, out Camera camera)
+    {
+        var engine = TestEngine.Start();
+        recorder = engine.Backend.Recorder;
+        recorder.KeepCalls = true;
+        camera = new GameObject("Camera").AddComponent<Camera>();
+        return engine;
+    }
+}
