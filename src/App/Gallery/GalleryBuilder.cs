@@ -198,11 +198,22 @@ internal static class GalleryBuilder
 
     private static void BuildSideColumn(Transform root)
     {
-        var raw = Rect("Raw Image", root, Top, new Vector2(255, -1000), new Vector2(490, 200)).GameObject.AddComponent<RawImage>();
+        var raw = Rect("Raw Image", root, Top, new Vector2(130, -1000), new Vector2(240, 200)).GameObject.AddComponent<RawImage>();
         raw.Texture = Gradient();
         raw.Material = new UiMaterial { Shader = "shaders/ui/grey.fs" };
         raw.Material.SetFloat("strength", 0.6f);
         raw.RaycastTarget = false;
+
+        var view = new GameObject("View Camera");
+        view.Transform.Position = new Vector3(2f, 1.6f, -2.2f);
+        view.Transform.LookAt(Vector3.Zero);
+        var camera = view.AddComponent<Camera>();
+        camera.Depth = -1;
+        camera.BackgroundColor = new Color(0.2f, 0.25f, 0.35f);
+        camera.TargetTexture = new RenderTexture(240, 200, 24, name: "gallery view");
+        var shown = Rect("Render Texture", root, Top, new Vector2(380, -1000), new Vector2(240, 200)).GameObject.AddComponent<RawImage>();
+        shown.SetTexture(camera.TargetTexture);
+        shown.RaycastTarget = false;
 
         var fitBox = Box("Best Fit", root, Top, new Vector2(255, -1185), new Vector2(490, 130), PanelColor);
         var fitted = Label("Fitted", fitBox.Transform, "Best fit shrinks this sentence until it fits its box", 60);

@@ -14,6 +14,9 @@ public sealed class RawImage : Graphic
 
     public override ITexture? MainTexture => Texture;
 
+    /// <summary>Shows a renderer texture, such as the render target of a camera.</summary>
+    public void SetTexture(Engine.Rendering.Texture? texture) => Texture = texture == null ? null : RenderedTexture.Of(texture);
+
     /// <summary>Sizes the rectangle to the texture's pixel size.</summary>
     public void SetNativeSize()
     {

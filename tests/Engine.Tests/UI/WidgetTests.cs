@@ -131,4 +131,20 @@ public sealed class WidgetTests : IDisposable
         Assert.Equal(24, mesh.Vertices.Count);
         Assert.DoesNotContain(mesh.Vertices, v => v.Position.X > 1 && v.Position.X < 199 && v.Position.Y > 251 && v.Position.Y < 349);
     }
+
+    [Fact]
+    public void ARawImageShowsARenderTargetThroughOneView()
+    {
+        var target = new Engine.Rendering.RenderTexture(64, 32, 0);
+        var raw = UiFixture.Element("raw", _ui.Canvas.RectTransform, Vector2.One).GameObject.AddComponent<RawImage>();
+        raw.SetTexture(target);
+        raw.SetNativeSize();
+        _ui.Engine.Tick();
+
+        Assert.Same(RenderedTexture.Of(target), raw.Texture);
+        Assert.Equal(new Vector2(64, 32), raw.RectTransform.Size);
+        var draw = Assert.Single(_ui.Engine.Backend.UiRecorder.LastFrame);
+        Assert.Same(raw.Texture, draw.Texture);
+        Assert.Equal(32f, draw.Bounds.Width, 2);
+    }
 }

@@ -54,7 +54,7 @@ internal sealed unsafe class RaylibUiDevice : IUiDevice, IDisposable
         }
 
         UseMaterial(material);
-        var flip = texture is INativeTexture { IsBottomUp: true };
+        var flip = texture is RenderedTexture;
         var count = triangles.Length - triangles.Length % 3;
         Rlgl.CheckRenderBatchLimit(count / 3 * 4);
         Rlgl.SetTexture(TextureId(texture));
@@ -111,8 +111,9 @@ internal sealed unsafe class RaylibUiDevice : IUiDevice, IDisposable
         {
             case null:
                 return Rlgl.GetTextureIdDefault();
-            case INativeTexture native:
-                return native.NativeId != 0 ? native.NativeId : Rlgl.GetTextureIdDefault();
+            case RenderedTexture rendered:
+                // Not drawn into yet (or released): nothing to show but plain white.
+                return rendered.Source.DeviceData is GpuRenderTarget target ? target.ColorTexture : Rlgl.GetTextureIdDefault();
         }
 
         var version = texture is PixelTexture p ? p.Version : 0;
