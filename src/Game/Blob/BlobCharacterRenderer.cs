@@ -216,7 +216,7 @@ public sealed class BlobCharacterRenderer : Behaviour
     }
 
     /// <summary>This frame's spheres, one per node in node order, where the nodes are now.</summary>
-    internal void AppendSpheres(PooledList<Sphere> spheres)
+    private void AppendSpheres(PooledList<Sphere> spheres)
     {
         foreach (var node in _spheres)
         {

@@ -2,8 +2,6 @@ using System.Numerics;
 using Engine.Mathematics;
 using Engine.Objects;
 using Game.Blob;
-using Game.Core.Geometry;
-using Game.Core.Pools;
 using TestSupport;
 
 namespace Game.Tests.Blob;
@@ -12,20 +10,22 @@ public sealed class BlobCharacterRendererTests : IDisposable
 {
     private static readonly Color Red = new(1, 0, 0, 1);
     private static readonly Color Blue = new(0, 0, 1, 1);
-    private readonly TestEngine _engine = TestEngine.Start();
+    private readonly BlobRendererFixture _renderer = BlobRendererFixture.Start();
+    private readonly TestEngine _engine;
     private readonly GameObject _armature = new("Armature");
     private readonly Transform _root;
     private readonly BlobCharacterRenderer _rig;
 
     public BlobCharacterRendererTests()
     {
+        _engine = _renderer.Engine;
         _root = Bone("Root", _armature.Transform, Vector3.Zero);
         _rig = new GameObject("Rig").AddComponent<BlobCharacterRenderer>();
         _rig.Radius = 0.5f;
         _rig.ArmatureRoot = _root.GameObject;
     }
 
-    public void Dispose() => _engine.Dispose();
+    public void Dispose() => _renderer.Dispose();
 
     [Fact]
     public void ATwoBoneArmatureBecomesTheBoneSpheresWithBlendedOnesBetween()
@@ -132,24 +132,35 @@ public sealed class BlobCharacterRendererTests : IDisposable
     }
 
     [Fact]
-    public void TheSubmittedSpheresSitOnTheNodesWithTheirRadiiTimesTheScale()
+    public void EachFrameOneSetReachesTheBlobRendererWithTheNodesSpheresTimesTheScale()
     {
         Track(_root, 2f, Red, 0.5f);
-        var tip = Bone("Tip", _root, new Vector3(0, 1, 0));
+        Bone("Tip", _root, new Vector3(0, 1, 0));
         _engine.Tick(2);
-        Assert.Single(_engine.Warnings, w => w.Contains("no SingletonBlobRenderer"));
 
         _armature.Transform.Position = new Vector3(0, 0, 4);
         _rig.ScaleMult = 1.5f;
         _engine.Tick();
-        var spheres = ObjectPoolGroup.Allocate<PooledList<Sphere>>();
-        _rig.AppendSpheres(spheres);
 
-        Assert.Equal(3, spheres.Count);
-        Assert.Equal([new Vector3(0, 0, 4), new Vector3(0, 0.5f, 4), new Vector3(0, 1, 4)], Enumerable.Range(0, 3).Select(i => spheres[i].Center));
-        Assert.Equal([1.5f, 0.75f, 0.75f], Enumerable.Range(0, 3).Select(i => spheres[i].Radius));
-        Assert.Equal(Red, spheres[0].Color);
-        ObjectPoolGroup.Release(spheres);
+        var blob = Assert.Single(_renderer.DrawsOf("BlobRenderCamera"));
+        Assert.Equal(3, blob.Property(BlobShaderProperties.BlobCount)!.Value.Int);
+        var spheres = blob.Property(BlobShaderProperties.Blobs)!.Value.Array!.Take(3).ToArray();
+        Assert.Equal([new Vector3(0, 0, 4), new Vector3(0, 0.5f, 4), new Vector3(0, 1, 4)], spheres.Select(s => new Vector3(s.X, s.Y, s.Z)));
+        Assert.Equal([1f / 1.5f, 1f / 0.75f, 1f / 0.75f], spheres.Select(s => s.W), new RoundedComparer());
+        Assert.Equal(Red.ToVector4(), blob.Property(BlobShaderProperties.BlobColors)!.Value.Array![0]);
+        Assert.Empty(_engine.Errors);
+    }
+
+    [Fact]
+    public void WithoutTheBlobRendererTheRigWarnsOnceAndSubmitsNothing()
+    {
+        EngineObject.Destroy(_renderer.Front.GameObject);
+        var lent = BlobRendererFixture.LentContainers;
+
+        _engine.Tick(3);
+
+        Assert.Single(_engine.Warnings, w => w.Contains("no SingletonBlobRenderer"));
+        Assert.Equal(lent, BlobRendererFixture.LentContainers);
     }
 
     private GameObject NodeOf(Transform? bone, int index = -1) =>
