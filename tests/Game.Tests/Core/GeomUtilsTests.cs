@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine.Mathematics;
+using Game.Blob;
 using Game.Core.Geometry;
 
 namespace Game.Tests.Core;
@@ -111,6 +112,19 @@ public sealed class GeomUtilsTests
     public void LineSegmentAABBIntersectionCountsOnlyEdgeCrossings(float x0, float y0, float x1, float y1, bool expected)
     {
         Assert.Equal(expected, GeomUtils.LineSegmentAABBIntersection(new(x0, y0), new(x1, y1), Vector2.Zero, new Vector2(3, 3)));
+    }
+
+    [Theory]
+    [InlineData(10f, 0f, 5f, 5f, true)] // touching along an edge
+    [InlineData(20f, 20f, 5f, 5f, true)] // apart
+    [InlineData(2f, 2f, 3f, 3f, false)] // inside the first
+    [InlineData(8f, 8f, 5f, 5f, false)] // sharing a corner area
+    public void RectOverlapIsTrueWhenTheRectanglesAreApart(float x, float y, float w, float h, bool expected)
+    {
+        var first = new Rectangle(Vector2.Zero, new Vector2(10, 10));
+        var second = new Rectangle(new Vector2(x, y), new Vector2(w, h));
+        Assert.Equal(expected, GeomUtils.RectOverlap(first, second));
+        Assert.Equal(expected, GeomUtils.RectOverlap(second, first));
     }
 
     [Fact]

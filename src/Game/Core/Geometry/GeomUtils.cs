@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine.Mathematics;
+using Game.Blob;
 
 namespace Game.Core.Geometry;
 
@@ -76,6 +77,13 @@ public static class GeomUtils
 
         return InBox(v0, boxMin, boxMax) && InBox(v1, boxMin, boxMax) && InBox(v2, boxMin, boxMax);
     }
+
+    /// <summary>True when the rectangles are apart or only touch along an edge; false when they share interior area.</summary>
+    public static bool RectOverlap(Rectangle r1, Rectangle r2) =>
+        r1.Start.X >= r2.Start.X + r2.Dim.X
+        || r2.Start.X >= r1.Start.X + r1.Dim.X
+        || r1.Start.Y >= r2.Start.Y + r2.Dim.Y
+        || r2.Start.Y >= r1.Start.Y + r1.Dim.Y;
 
     /// <summary>
     /// The side of the directed line ls0-ls1 seen along <paramref name="upDir"/>: 1 on the left or on the line, -1 on the right.
