@@ -1,4 +1,5 @@
 using Engine.Content;
+using Engine.UI;
 
 namespace Engine.Audio;
 
@@ -8,7 +9,7 @@ namespace Engine.Audio;
 /// </summary>
 public sealed class AudioClip
 {
-    private static readonly Dictionary<string, AudioClip> Cache = new(StringComparer.Ordinal);
+    private static readonly PathCache<AudioClip> Cache = new();
 
     internal AudioClip(string path, byte[] data, AudioClipInfo info)
     {
@@ -37,26 +38,12 @@ public sealed class AudioClip
     internal object? DeviceData { get; set; }
 
     /// <summary>The shared clip at a content path; a file that is not WAV or OGG Vorbis is a content error.</summary>
-    public static AudioClip Load(string path)
+    public static AudioClip Load(string path) => Cache.Get(path, static p =>
     {
-        lock (Cache)
-        {
-            if (Cache.TryGetValue(path, out var cached))
-            {
-                return cached;
-            }
-        }
-
-        var data = Assets.ReadBytes(path);
-        var info = AudioClipInfo.Read(data) ?? throw new ContentException(path, string.Empty, "not a WAV or OGG Vorbis sound");
-        var clip = new AudioClip(path, data, info);
-        lock (Cache)
-        {
-            Cache[path] = clip;
-        }
-
-        return clip;
-    }
+        var data = Assets.ReadBytes(p);
+        var info = AudioClipInfo.Read(data) ?? throw new ContentException(p, string.Empty, "not a WAV or OGG Vorbis sound");
+        return new AudioClip(p, data, info);
+    });
 
     public override string ToString() => Path;
 }

@@ -19,6 +19,9 @@ public abstract class Graphic : Behaviour
 
     private readonly List<MaskHole> _holes = [];
 
+    /// <summary>The tint of a selectable's state over <see cref="Color"/>; the designer's colour stays as set.</summary>
+    public Color StateTint { get; internal set; } = Color.White;
+
     public RectTransform RectTransform => UiElement.EnsureRectTransform(GameObject);
 
     /// <summary>The texture most of the graphic is drawn with.</summary>

@@ -73,19 +73,8 @@ public sealed class MaskHole : Behaviour
     {
         var panelRect = panel.RectTransform;
         var full = panelRect.Rect;
-        Span<Vector3> corners = stackalloc Vector3[4];
-        RectTransform.GetWorldCorners(corners);
-        float minX = float.MaxValue, minY = float.MaxValue, maxX = float.MinValue, maxY = float.MinValue;
-        foreach (var corner in corners)
-        {
-            var local = panelRect.InverseTransformPoint(corner);
-            minX = MathF.Min(minX, local.X);
-            minY = MathF.Min(minY, local.Y);
-            maxX = MathF.Max(maxX, local.X);
-            maxY = MathF.Max(maxY, local.Y);
-        }
-
-        var hole = Rect.MinMax(Math.Clamp(minX, full.XMin, full.XMax), Math.Clamp(minY, full.YMin, full.YMax), Math.Clamp(maxX, full.XMin, full.XMax), Math.Clamp(maxY, full.YMin, full.YMax));
+        var box = RectTransform.BoundsIn(panelRect);
+        var hole = Rect.MinMax(Math.Clamp(box.XMin, full.XMin, full.XMax), Math.Clamp(box.YMin, full.YMin, full.YMax), Math.Clamp(box.XMax, full.XMin, full.XMax), Math.Clamp(box.YMax, full.YMin, full.YMax));
         var texture = mesh.Parts.Count > 0 ? mesh.Parts[0].Texture : null;
         mesh.Clear();
         mesh.SetTexture(texture);

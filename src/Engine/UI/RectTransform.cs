@@ -145,6 +145,24 @@ public sealed class RectTransform : Transform
         corners[3] = Vector3.Transform(new Vector3(r.XMax, r.YMin, 0f), m);
     }
 
+    /// <summary>The box around the rectangle's corners in the local space of <paramref name="space"/>.</summary>
+    public Rect BoundsIn(Transform space)
+    {
+        Span<Vector3> corners = stackalloc Vector3[4];
+        GetWorldCorners(corners);
+        float minX = float.MaxValue, minY = float.MaxValue, maxX = float.MinValue, maxY = float.MinValue;
+        foreach (var corner in corners)
+        {
+            var p = space.InverseTransformPoint(corner);
+            minX = MathF.Min(minX, p.X);
+            minY = MathF.Min(minY, p.Y);
+            maxX = MathF.Max(maxX, p.X);
+            maxY = MathF.Max(maxY, p.Y);
+        }
+
+        return Rect.MinMax(minX, minY, maxX, maxY);
+    }
+
     /// <summary>World position of a point given as a fraction of the rectangle (0,0 bottom-left, 1,1 top-right).</summary>
     public Vector3 WorldPointAt(Vector2 fraction)
     {

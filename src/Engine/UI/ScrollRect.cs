@@ -316,18 +316,8 @@ public class ScrollRect : Behaviour, IInitializePotentialDragHandler, IBeginDrag
             return (view, view);
         }
 
-        Span<Vector3> corners = stackalloc Vector3[4];
-        Content.GetWorldCorners(corners);
-        float minX = float.MaxValue, minY = float.MaxValue, maxX = float.MinValue, maxY = float.MinValue;
-        foreach (var corner in corners)
-        {
-            var p = viewRect.InverseTransformPoint(corner);
-            minX = MathF.Min(minX, p.X);
-            minY = MathF.Min(minY, p.Y);
-            maxX = MathF.Max(maxX, p.X);
-            maxY = MathF.Max(maxY, p.Y);
-        }
-
+        var box = Content.BoundsIn(viewRect);
+        float minX = box.XMin, minY = box.YMin, maxX = box.XMax, maxY = box.YMax;
         var pivot = Content.Pivot;
         var excessX = view.Width - (maxX - minX);
         if (excessX > 0f)

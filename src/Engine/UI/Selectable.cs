@@ -1,4 +1,3 @@
-using Engine.Mathematics;
 using Engine.Objects;
 using Engine.UI.Events;
 
@@ -20,7 +19,6 @@ public abstract class Selectable : Behaviour, IPointerDownHandler, IPointerUpHan
 
     private Sprite? _normalSprite;
     private bool _normalSpriteKnown;
-    private Color _baseColor = Color.White;
     private bool _hovered;
     private bool _pressed;
 
@@ -67,7 +65,6 @@ public abstract class Selectable : Behaviour, IPointerDownHandler, IPointerUpHan
     {
         UiElement.EnsureRectTransform(GameObject);
         TargetGraphic ??= GameObject.GetComponent<Graphic>();
-        _baseColor = TargetGraphic?.Color ?? Color.White;
     }
 
     protected override void OnEnable() => ShowState();
@@ -92,7 +89,7 @@ public abstract class Selectable : Behaviour, IPointerDownHandler, IPointerUpHan
         {
             case Transition.ColorTint:
                 var tint = disabled ? Colors.DisabledColor : _pressed ? Colors.PressedColor : _hovered ? Colors.HighlightedColor : Colors.NormalColor;
-                TargetGraphic.Color = _baseColor * tint;
+                TargetGraphic.StateTint = tint;
                 break;
             case Transition.SpriteSwap when TargetGraphic is Image image:
                 if (!_normalSpriteKnown)
@@ -106,17 +103,13 @@ public abstract class Selectable : Behaviour, IPointerDownHandler, IPointerUpHan
         }
     }
 
-    /// <summary>Takes the target's current colour (or sprite) as its normal look, for code that changes it.</summary>
+    /// <summary>Takes the target image's current sprite as its normal look, for code that changes it.</summary>
     public void RefreshBaseLook()
     {
-        if (TargetGraphic.Exists())
+        if (TargetGraphic is Image image && TargetGraphic.Exists())
         {
-            _baseColor = TargetGraphic.Color;
-            if (TargetGraphic is Image image)
-            {
-                _normalSprite = image.Sprite;
-                _normalSpriteKnown = true;
-            }
+            _normalSprite = image.Sprite;
+            _normalSpriteKnown = true;
         }
 
         ShowState();

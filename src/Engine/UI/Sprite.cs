@@ -13,7 +13,7 @@ namespace Engine.UI;
 /// </summary>
 public sealed class Sprite
 {
-    private static readonly Dictionary<string, Sprite> Cache = new(StringComparer.Ordinal);
+    private static readonly PathCache<Sprite> Cache = new();
 
     public Sprite(ITexture texture, Rect? rect = null, Vector4 border = default, string? name = null)
     {
@@ -40,24 +40,8 @@ public sealed class Sprite
     public Vector2 UvMax => new(Rect.XMax / Texture.Width, Rect.YMax / Texture.Height);
 
     /// <summary>The whole PNG at a content path, shared.</summary>
-    public static Sprite Load(string path)
-    {
-        lock (Cache)
-        {
-            if (Cache.TryGetValue(path, out var cached))
-            {
-                return cached;
-            }
-        }
-
-        var sprite = new Sprite(FileTexture.Load(path), name: Path.GetFileNameWithoutExtension(path));
-        lock (Cache)
-        {
-            Cache[path] = sprite;
-        }
-
-        return sprite;
-    }
+    public static Sprite Load(string path) =>
+        Cache.Get(path, static p => new Sprite(FileTexture.Load(p), name: Path.GetFileNameWithoutExtension(p)));
 
     public override string ToString() => Name;
 

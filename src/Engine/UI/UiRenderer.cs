@@ -74,7 +74,7 @@ internal sealed class UiRenderer
                 return false;
             }
 
-            var color = v.Color;
+            var color = v.Color * graphic.StateTint;
             color.A *= item.Alpha;
             _screen[i] = new UiVertex(new Vector2(screen.X, screen.Y), v.Uv, color);
         }

@@ -147,4 +147,34 @@ public sealed class WidgetTests : IDisposable
         Assert.Same(raw.Texture, draw.Texture);
         Assert.Equal(32f, draw.Bounds.Width, 2);
     }
+
+    [Fact]
+    public void ButtonsShowTheirStateAndAClosedGroupStopsClicks()
+    {
+        var normal = new Sprite(new PixelTexture(4, 4));
+        var pressed = new Sprite(new PixelTexture(4, 4));
+        var disabled = new Sprite(new PixelTexture(4, 4));
+        var image = UiFixture.ImageAt("button", _ui.Canvas.RectTransform, new Vector2(200, 200));
+        image.Sprite = normal;
+        image.Color = Color.Red;
+        var button = image.GameObject.AddComponent<Button>();
+        button.Transition = Transition.SpriteSwap;
+        button.SpriteState = new SpriteState { PressedSprite = pressed, DisabledSprite = disabled };
+        var clicks = 0;
+        button.OnClick.AddListener(() => clicks++);
+
+        _ui.Pointer(Centre, true);
+        Assert.Same(pressed, image.Sprite);
+        _ui.Pointer(Centre, false);
+        Assert.Same(normal, image.Sprite);
+        Assert.Equal(Color.Red, image.Color);
+
+        button.Interactable = false;
+        Assert.Same(disabled, image.Sprite);
+        button.Interactable = true;
+        image.GameObject.AddComponent<CanvasGroup>().Interactable = false;
+        _ui.Pointer(Centre, true);
+        _ui.Pointer(Centre, false);
+        Assert.Equal(1, clicks);
+    }
 }

@@ -5,7 +5,7 @@ namespace Engine.UI.Drawing;
 /// <summary>A PNG file under the assets folder; its size is read from the file header, its pixels by the device.</summary>
 public sealed class FileTexture : ITexture
 {
-    private static readonly Dictionary<string, FileTexture> Cache = new(StringComparer.Ordinal);
+    private static readonly PathCache<FileTexture> Cache = new();
 
     private FileTexture(string path, int width, int height)
     {
@@ -22,25 +22,11 @@ public sealed class FileTexture : ITexture
     public int Height { get; }
 
     /// <summary>The shared texture of a PNG content path.</summary>
-    public static FileTexture Load(string path)
+    public static FileTexture Load(string path) => Cache.Get(path, static p =>
     {
-        lock (Cache)
-        {
-            if (Cache.TryGetValue(path, out var cached))
-            {
-                return cached;
-            }
-        }
-
-        var (width, height) = PngHeader.ReadSize(Assets.ReadBytes(path), path);
-        var texture = new FileTexture(path, width, height);
-        lock (Cache)
-        {
-            Cache[path] = texture;
-        }
-
-        return texture;
-    }
+        var (width, height) = PngHeader.ReadSize(Assets.ReadBytes(p), p);
+        return new FileTexture(p, width, height);
+    });
 
     public override string ToString() => $"{Path} ({Width}x{Height})";
 }

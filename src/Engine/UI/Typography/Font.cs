@@ -12,7 +12,7 @@ public sealed class Font
     public const string DefaultPath = "fonts/DejaVuSans.ttf";
     public const string DefaultBoldPath = "fonts/DejaVuSans-Bold.ttf";
 
-    private static readonly Dictionary<string, Font> Cache = new(StringComparer.Ordinal);
+    private static readonly PathCache<Font> Cache = new();
     private readonly Dictionary<int, FontAtlas> _atlases = [];
     private readonly Dictionary<int, float> _advances = [];
 
@@ -46,34 +46,17 @@ public sealed class Font
 
     internal TrueTypeFont File { get; }
 
-    public static Font Load(string path)
+    public static Font Load(string path) => Cache.Get(path, static p =>
     {
-        lock (Cache)
-        {
-            if (Cache.TryGetValue(path, out var cached))
-            {
-                return cached;
-            }
-        }
-
-        TrueTypeFont file;
         try
         {
-            file = new TrueTypeFont(Assets.ReadBytes(path));
+            return new Font(p, new TrueTypeFont(Assets.ReadBytes(p)));
         }
         catch (Exception e) when (e is InvalidDataException or ArgumentOutOfRangeException or IndexOutOfRangeException)
         {
-            throw new ContentException(path, string.Empty, "not a readable TrueType font: " + e.Message, e);
+            throw new ContentException(p, string.Empty, "not a readable TrueType font: " + e.Message, e);
         }
-
-        var font = new Font(path, file);
-        lock (Cache)
-        {
-            Cache[path] = font;
-        }
-
-        return font;
-    }
+    });
 
     /// <summary>Advance of a character, in ems.</summary>
     public float Advance(int codepoint)
