@@ -43,6 +43,27 @@ internal sealed class UiRenderer
         }
     }
 
+    /// <summary>Whether the element's rectangle reaches into the clip box; masked lists skip rows scrolled away.</summary>
+    private static bool OnScreenWithin(Canvas canvas, RectTransform rect, Rect clip)
+    {
+        Span<Vector3> corners = stackalloc Vector3[4];
+        rect.GetWorldCorners(corners);
+        float minX = float.MaxValue, minY = float.MaxValue, maxX = float.MinValue, maxY = float.MinValue;
+        foreach (var corner in corners)
+        {
+            var p = canvas.WorldToScreen(corner);
+            minX = MathF.Min(minX, p.X);
+            minY = MathF.Min(minY, p.Y);
+            maxX = MathF.Max(maxX, p.X);
+            maxY = MathF.Max(maxY, p.Y);
+        }
+
+        // Text may spill a little past its rectangle: keep a margin of a tenth of the box.
+        var marginX = (maxX - minX) * 0.1f;
+        var marginY = (maxY - minY) * 0.1f;
+        return maxX + marginX >= clip.XMin && minX - marginX <= clip.XMax && maxY + marginY >= clip.YMin && minY - marginY <= clip.YMax;
+    }
+
     private bool DrawItem(IUiDevice device, Canvas canvas, UiDrawItem item, ref Rect? currentClip)
     {
         if (item.Clip is { } box && (box.Width <= 0f || box.Height <= 0f))
@@ -51,6 +72,11 @@ internal sealed class UiRenderer
         }
 
         var graphic = item.Graphic;
+        if (item.Clip is { } clip && !OnScreenWithin(canvas, graphic.RectTransform, clip))
+        {
+            return false;
+        }
+
         graphic.BuildMesh(_mesh);
         var vertices = _mesh.Vertices;
         if (vertices.Count == 0)
