@@ -98,7 +98,8 @@ public sealed class DevBackendServer : IDisposable, IAsyncDisposable
         }
 
         _disposed = true;
-        await _app.StopAsync(TimeSpan.FromSeconds(2)).ConfigureAwait(false);
+        // No graceful drain: a stopped backend must not answer on a connection kept alive from before.
+        await _app.StopAsync(new CancellationToken(canceled: true)).ConfigureAwait(false);
         await _app.DisposeAsync().ConfigureAwait(false);
     }
 

@@ -3,21 +3,26 @@ using System.Runtime.InteropServices;
 using DevBackend;
 
 // Local play: dotnet run --project src/DevBackend [-- --port N --game-id ID --secret SECRET]
+const string Usage = "usage: DevBackend [--port N] [--game-id ID] [--secret SECRET]";
 var options = new DevBackendOptions { Port = 5080, LogRequests = true };
-for (var i = 0; i + 1 < args.Length; i += 2)
+for (var i = 0; i < args.Length; i += 2)
 {
-    options = args[i] switch
+    var value = i + 1 < args.Length ? args[i + 1] : null;
+    DevBackendOptions? next = (args[i], value) switch
     {
-        "--port" when int.TryParse(args[i + 1], NumberStyles.Integer, CultureInfo.InvariantCulture, out var port) => options with { Port = port },
-        "--game-id" => options with { GameId = args[i + 1] },
-        "--secret" => options with { GameSecret = args[i + 1] },
-        _ => throw new ArgumentException($"unknown option '{args[i]}' (use --port N, --game-id ID, --secret SECRET)"),
+        (_, null) => null,
+        ("--port", _) when int.TryParse(value, NumberStyles.Integer, CultureInfo.InvariantCulture, out var port) && port is >= 0 and <= 65535 => options with { Port = port },
+        ("--game-id", _) => options with { GameId = value },
+        ("--secret", _) => options with { GameSecret = value },
+        _ => null,
     };
-}
+    if (next == null)
+    {
+        Console.Error.WriteLine($"error: bad option '{args[i]}'\n{Usage}");
+        return 2;
+    }
 
-if (args.Length % 2 != 0)
-{
-    throw new ArgumentException($"option '{args[^1]}' needs a value");
+    options = next;
 }
 
 await using var server = DevBackendServer.Start(options);
@@ -32,3 +37,4 @@ void Stop(PosixSignalContext signal)
 using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, Stop);
 using var terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, Stop);
 await stop.Task;
+return 0;

@@ -61,15 +61,8 @@ public sealed class GenericNetworkManager<T>
     /// </summary>
     public IEnumerator PostWithResponse(
         string url, string bodyJsonString, Action<GenericResponse<T>>? onResponse, Action<string>? onError, float? timeout = null, bool isPut = false) =>
-        Send(
-            url,
-            bodyJsonString,
-            isPut,
-            timeout,
-            RealTimeLimit(),
-            outcome =>
+        Send(url, bodyJsonString, isPut, timeout, RealTimeLimit(), outcome =>
             {
-                LogRequest(outcome, bodyJsonString);
                 if (outcome.Kind != OutcomeKind.Success)
                 {
                     LogRequest(outcome, bodyJsonString);
@@ -88,15 +81,8 @@ public sealed class GenericNetworkManager<T>
     /// </summary>
     public IEnumerator PostWithoutResponse(
         string url, string bodyJsonString, Action<long>? onSuccess, Action<long, bool, string>? onFailure, float? timeout = null, bool isPut = false) =>
-        Send(
-            url,
-            bodyJsonString,
-            isPut,
-            timeout,
-            RealTimeLimit(),
-            outcome =>
+        Send(url, bodyJsonString, isPut, timeout, RealTimeLimit(), outcome =>
             {
-                LogRequest(outcome, bodyJsonString);
                 if (outcome.Kind != OutcomeKind.Success)
                 {
                     // A protocol error reports the answer's body: it says why the backend refused.
@@ -135,7 +121,6 @@ public sealed class GenericNetworkManager<T>
             timeout > 0 ? TimeSpan.FromSeconds(timeout) : RealTimeLimit(),
             outcome =>
             {
-                LogRequest(outcome, bodyJsonString);
                 switch (outcome.Kind)
                 {
                     case OutcomeKind.ProtocolError:
@@ -222,6 +207,7 @@ public sealed class GenericNetworkManager<T>
             }
         }
 
+        LogRequest(sending.Result, body);
         finished(sending.Result);
     }
 
