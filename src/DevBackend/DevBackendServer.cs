@@ -25,6 +25,7 @@ public sealed class DevBackendServer : IDisposable, IAsyncDisposable
     private readonly List<RecordedRequest> _requests = [];
     private readonly Dictionary<string, PathScript> _scripts = new(StringComparer.Ordinal);
     private bool _disposed;
+    private bool _stopping;
 
     private DevBackendServer(DevBackendOptions options)
     {
@@ -98,8 +99,9 @@ public sealed class DevBackendServer : IDisposable, IAsyncDisposable
         }
 
         _disposed = true;
-        // No graceful drain: a stopped backend must not answer on a connection kept alive from before.
-        await _app.StopAsync(new CancellationToken(canceled: true)).ConfigureAwait(false);
+        // A stopping backend answers nothing more, not even on a connection kept alive from before.
+        Volatile.Write(ref _stopping, true);
+        await _app.StopAsync(TimeSpan.FromSeconds(2)).ConfigureAwait(false);
         await _app.DisposeAsync().ConfigureAwait(false);
     }
 
@@ -132,6 +134,12 @@ public sealed class DevBackendServer : IDisposable, IAsyncDisposable
 
     private async Task HandleAsync(HttpContext context)
     {
+        if (Volatile.Read(ref _stopping))
+        {
+            context.Abort();
+            return;
+        }
+
         var request = context.Request;
         using var buffer = new MemoryStream();
         await request.Body.CopyToAsync(buffer, context.RequestAborted).ConfigureAwait(false);
