@@ -52,6 +52,8 @@ out vec4 fragColor;
 
 // Spheres the ray passes through: along-ray distance of the centre, squared distance from the ray, 1 / r^2, index.
 vec4 hits[MAX_HITS];
+// Where the ray enters each of those spheres.
+float hitEntry[MAX_HITS];
 int hitCount;
 int evalCount;
 
@@ -158,6 +160,7 @@ bool gather(vec3 ro, vec3 rd, inout float t0, inout float t1, out float minRadiu
             continue;
         }
 
+        hitEntry[hitCount] = tc - halfChord;
         hits[hitCount++] = vec4(tc, d2, inv2, float(i));
         first = min(first, tc - halfChord);
         last = max(last, tc + halfChord);
@@ -286,6 +289,27 @@ float march(float t0, float t1, float minRadius)
         previous = t;
         previousValue = value;
         t += step;
+#ifndef NAIVE
+        if (value <= 0.0)
+        {
+            // Outside every sphere nothing can contribute before the next sphere begins: jump there.
+            float next = t1;
+            for (int k = 0; k < hitCount; k++)
+            {
+                float entry = hitEntry[k];
+                if (entry > previous && entry < next)
+                {
+                    next = entry;
+                }
+            }
+
+            if (next > t)
+            {
+                previous = next;
+                t = next + firstStep;
+            }
+        }
+#endif
     }
 
     return -1.0;

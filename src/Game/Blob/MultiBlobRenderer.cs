@@ -384,8 +384,12 @@ public sealed class MultiBlobRenderer : Behaviour
             Instance = null;
         }
 
-        ReleaseQueued();
-        ObjectPoolGroup.Release(_blobGroupsToVisualize);
+        if (_blobGroupsToVisualize is not null)
+        {
+            ReleaseQueued();
+            ObjectPoolGroup.Release(_blobGroupsToVisualize);
+        }
+
         ReleaseTargets();
     }
 
