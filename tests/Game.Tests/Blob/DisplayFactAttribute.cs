@@ -5,9 +5,12 @@ public sealed class DisplayFactAttribute : FactAttribute
 {
     public DisplayFactAttribute()
     {
-        if (OperatingSystem.IsLinux() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
-        {
-            Skip = "No display: DISPLAY is unset (run the tests under xvfb-run to draw in a real window).";
-        }
+        Skip = MissingDisplay;
     }
+
+    /// <summary>The skip message when no window can be had, else null.</summary>
+    public static string? MissingDisplay =>
+        OperatingSystem.IsLinux() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
+            ? "No display: DISPLAY is unset (run the tests under xvfb-run to draw in a real window)."
+            : null;
 }
