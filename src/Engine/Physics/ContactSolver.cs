@@ -104,18 +104,18 @@ internal sealed class ContactSolver
         relative = velocities[c.B] - velocities[c.A];
         var sliding = relative - (n * Vector3.Dot(relative, n));
         var speedSquared = sliding.LengthSquared();
-        if (speedSquared < 1e-12f || total <= 0f)
+        var wanted = c.FrictionImpulse;
+        if (speedSquared >= 1e-12f)
         {
-            return;
+            var k = Vector3.Dot(sliding, (c.WeightA + c.WeightB) * sliding) / speedSquared;
+            if (k > 1e-9f)
+            {
+                wanted -= sliding / k;
+            }
         }
 
-        var k = Vector3.Dot(sliding, (c.WeightA + c.WeightB) * sliding) / speedSquared;
-        if (k <= 1e-9f)
-        {
-            return;
-        }
-
-        var wanted = c.FrictionImpulse - (sliding / k);
+        // Clamped even when nothing slides: a warm-started friction impulse must go once the bodies stop pressing,
+        // or it pushes a body that has just stopped away from what it rests against.
         var limit = Friction * total;
         var lengthSquared = wanted.LengthSquared();
         if (lengthSquared > limit * limit)

@@ -41,6 +41,33 @@ public sealed class ContactTests : IDisposable
         Assert.Equal(["ball:CollisionExit:ground", "ground:CollisionExit:ball"], ContactJournal.Take().Order());
     }
 
+    [Fact]
+    public void ABodyThatStopsPressingAtASlantStaysRestingAgainstWhatItTouches()
+    {
+        var post = Capsule("post", new Vector3(0, 1, 0));
+        Body(post.GameObject).IsKinematic = true;
+        var ball = Sphere("ball", new Vector3(1.5f, 0, 0));
+        var body = Body(ball.GameObject, constraints: RigidbodyConstraints.FreezePositionY | RigidbodyConstraints.FreezeRotation);
+        Journal(ball);
+        for (var i = 0; i < 20; i++)
+        {
+            body.Velocity = new Vector3(-5, 0, 0);
+            Step();
+        }
+
+        var resting = ball.Transform.Position.X;
+        ContactJournal.Take();
+        for (var i = 0; i < 10; i++)
+        {
+            body.Velocity = Vector3.Zero;
+            Step();
+        }
+
+        // The sphere meets the capsule's rounded end, so the contact normal slants against the frozen height.
+        Assert.Equal(resting, ball.Transform.Position.X, 4);
+        Assert.Equal(Enumerable.Repeat("ball:CollisionStay:post", 10), ContactJournal.Take());
+    }
+
     [Theory]
     [InlineData(true, false)]
     [InlineData(false, true)]
