@@ -1,20 +1,239 @@
+using System.Numerics;
+using Engine.Logging;
+using Engine.Objects;
+using Engine.Physics;
+using Game.Core.Events;
+using Game.Core.Factory;
+using Game.Core.Geometry;
 using Game.Core.Queries;
+using Game.Skills;
 
 namespace Game.Combat;
 
-/// <summary>The registry of one run: every combat object is created and removed through it.</summary>
+/// <summary>
+/// The registry of one run: every enemy, squad, pickup and projectile is created and removed through it, so its lists
+/// are always the complete set of live objects. Once per frame it steps the physics, then the AI, then the projectiles.
+/// Scene objects come from the object factory and go back to it on removal.
+/// </summary>
 public class World
 {
+    private readonly AIController _aiController;
     private readonly List<EnemyScript> _enemies = [];
+    private readonly List<XpDropScript> _gems = [];
+    private readonly List<XpDropScript> _nonXpDrops = [];
+    private readonly List<Projectile> _projectiles = [];
+    private readonly List<EnemySquad> _squads = [];
+    private Quad _visibleRegion;
+    private PlayerScript? _playerScript;
 
-    public World()
+    /// <summary>
+    /// Physics in this engine never steps by itself, so from here on it advances only in <see cref="Update"/>.
+    /// </summary>
+    public World(EventHub eventHub, IGameParameters gameParameters)
     {
         QueryManager = new QueryManager(this);
+        _aiController = new AIController(this, eventHub, gameParameters);
     }
+
+    /// <summary>Told about removals, in list order; callers add themselves.</summary>
+    public List<IWorldListener> Listeners { get; } = [];
 
     /// <summary>The run's sphere-overlap queries, built with this world.</summary>
     public QueryManager QueryManager { get; }
 
     /// <summary>Every live enemy of the run, squad members and bosses included.</summary>
     public IReadOnlyList<EnemyScript> Enemies => _enemies;
+
+    public IReadOnlyList<EnemySquad> Squads => _squads;
+
+    /// <summary>The live pickups other than experience gems and coins.</summary>
+    public IReadOnlyList<XpDropScript> NonXpDrops => _nonXpDrops;
+
+    public IReadOnlyList<Projectile> Projectiles => _projectiles;
+
+    /// <summary>The ground the camera shows: V0 lower left, V1 lower right, V2 upper right, V3 upper left of the screen.</summary>
+    public Quad VisibleRegion => _visibleRegion;
+
+    public PlayerScript? Player => _playerScript;
+
+    /// <summary>Stores the hero and makes it the AI's target.</summary>
+    public void SetPlayer(PlayerScript playerScript)
+    {
+        _playerScript = playerScript;
+        _aiController.SetTarget(playerScript);
+    }
+
+    public void SetVisibleQuad(Quad quad) => _visibleRegion = quad;
+
+    /// <summary>An enemy from the factory at the pose, registered, relocatable, and with its own AI when asked.</summary>
+    public EnemyScript CreateEnemy(EnemyScript template, Vector3 position, Quaternion rotation, bool addAI)
+    {
+        var enemy = CreateAndAdd(template, position, rotation, _enemies);
+        enemy.Init(this);
+        enemy.CanBeRelocated = true;
+        if (addAI)
+        {
+            _aiController.AddEnemy(enemy);
+        }
+
+        return enemy;
+    }
+
+    public XpDropScript CreateGem(XpDropScript template, Vector3 position, Quaternion rotation)
+    {
+        var gem = CreateAndAdd(template, position, rotation, _gems);
+        if (IsNonXpDrop(gem))
+        {
+            _nonXpDrops.Add(gem);
+        }
+
+        return gem;
+    }
+
+    /// <summary>A projectile from the factory, registered; the caller initialises it.</summary>
+    public Projectile CreateProjectile(Projectile template, Vector3 position, Quaternion rotation) =>
+        CreateAndAdd(template, position, rotation, _projectiles);
+
+    /// <summary>Removes the enemy's AI, returns the enemy to the factory and tells the listeners; an unregistered enemy is left alone.</summary>
+    public void DestroyEnemy(EnemyScript enemyScript)
+    {
+        _aiController.RemoveEnemy(enemyScript);
+        if (!DestroyAndRemove(enemyScript, _enemies))
+        {
+            return;
+        }
+
+        foreach (var listener in Listeners)
+        {
+            listener.OnEnemyDestroyed(enemyScript);
+        }
+    }
+
+    /// <summary>Tells the listeners while the pickup is intact, then removes it and returns it to the factory.</summary>
+    public void DestroyGem(XpDropScript gem)
+    {
+        foreach (var listener in Listeners)
+        {
+            listener.BeforeDropDestroyed(gem);
+        }
+
+        if (IsNonXpDrop(gem))
+        {
+            var index = _nonXpDrops.IndexOf(gem);
+            if (index >= 0)
+            {
+                _nonXpDrops.MoveLastToIndexAndPopBack(index);
+            }
+        }
+
+        DestroyAndRemove(gem, _gems);
+    }
+
+    /// <summary>Ends the squad's AI and destroys its remaining members; members killed earlier have left the squad already.</summary>
+    public void DestroySquad(EnemySquad squad)
+    {
+        _aiController.RemoveSquad(squad);
+        var members = squad.Members;
+        for (var i = 0; i < members.Count; i++)
+        {
+            DestroyEnemy(members[i]);
+        }
+
+        _squads.Remove(squad);
+        Log.Info("Squad destroyed");
+    }
+
+    /// <summary>Moves the enemy, then lets its AI react.</summary>
+    public void RelocateEnemy(EnemyScript enemy, Vector3 newPos)
+    {
+        enemy.RelocateTo(newPos);
+        _aiController.OnEnemyRelocated(enemy);
+    }
+
+    /// <summary>The frame's step: physics once with the frame time (not at all with 0), the AI, then the projectiles.</summary>
+    public void Update(float dt)
+    {
+        if (dt > 0f)
+        {
+            Physics.Simulate(dt);
+        }
+
+        _aiController.Update(dt);
+
+        // Backwards, so that the projectile swapped into a freed place has already had its turn.
+        for (var i = _projectiles.Count - 1; i >= 0; i--)
+        {
+            var projectile = _projectiles[i];
+            if (projectile.Alive)
+            {
+                projectile.Update_(dt);
+            }
+            else
+            {
+                DestroyProjectileAtIndex(i);
+            }
+        }
+    }
+
+    /// <summary>Releases every enemy, pickup and projectile, removes every squad and detaches the AI from the enemies.</summary>
+    public void Destroy()
+    {
+        for (var i = _enemies.Count - 1; i >= 0; i--)
+        {
+            DestroyEnemy(_enemies[i]);
+        }
+
+        for (var i = _gems.Count - 1; i >= 0; i--)
+        {
+            DestroyGem(_gems[i]);
+        }
+
+        for (var i = _projectiles.Count - 1; i >= 0; i--)
+        {
+            DestroyProjectileAtIndex(i);
+        }
+
+        for (var i = _squads.Count - 1; i >= 0; i--)
+        {
+            DestroySquad(_squads[i]);
+        }
+
+        _aiController.Destroy();
+    }
+
+    private static bool IsNonXpDrop(XpDropScript drop) => drop.DropType is not (DropType.Xp or DropType.Coin);
+
+    private static T CreateAndAdd<T>(T template, Vector3 position, Quaternion rotation, List<T> list)
+        where T : Component, IPooledGameObject
+    {
+        var instance = GameObjectFactory.Instance.Instantiate(template, position, rotation, false);
+        list.Add(instance);
+        return instance;
+    }
+
+    /// <summary>Releases the object and removes it when it is registered; an object not in the list is neither, so each goes back once.</summary>
+    private static bool DestroyAndRemove<T>(T instance, List<T> list)
+        where T : Component, IPooledGameObject
+    {
+        var index = list.IndexOf(instance);
+        if (index < 0)
+        {
+            return false;
+        }
+
+        GameObjectFactory.Instance.Release(instance);
+        list.MoveLastToIndexAndPopBack(index);
+        return true;
+    }
+
+    private void DestroyProjectileAtIndex(int index)
+    {
+        var projectile = _projectiles[index];
+        GameObjectFactory.Instance.Release(projectile);
+        _projectiles.MoveLastToIndexAndPopBack(index);
+        foreach (var listener in Listeners)
+        {
+            listener.OnProjectileDestroyed(projectile);
+        }
+    }
 }

@@ -2,6 +2,7 @@ using System.Numerics;
 using Game.Combat;
 using Game.Core.Events;
 using Game.Skills;
+using Game.Tests.Combat;
 
 namespace Game.Tests.Core;
 
@@ -38,13 +39,8 @@ public sealed class EventRecordTests
         var kill = new SkillKilledCharacterEvent(skill, 7f, isContinuous: true, isCritical: false);
         Assert.Equal((skill, 7f, true, false), (kill.SkillInfo, kill.DamageApplied, kill.IsContinuous, kill._isCritical));
 
-        var world = new World();
+        var world = new World(new EventHub(), new NullGameParameters());
         var ready = new LevelReadyEvent(world, null!, null!);
         Assert.Same(world, ready.World);
-    }
-
-    private sealed class FakeCharacter : ICharacter
-    {
-        public Vector3 Position { get; set; }
     }
 }

@@ -4,7 +4,9 @@ using Engine.Logging;
 using Engine.Objects;
 using Engine.Physics;
 using Game.Combat;
+using Game.Core.Events;
 using Game.Core.Queries;
+using Game.Skills;
 using TestSupport;
 
 namespace Game.Tests.Core.Queries;
@@ -12,7 +14,7 @@ namespace Game.Tests.Core.Queries;
 public sealed class QueryManagerTests : IDisposable
 {
     private readonly TestEngine _engine = TestEngine.Start();
-    private readonly World _world = new();
+    private readonly World _world = new(new EventHub(), new NullGameParameters());
 
     public void Dispose() => _engine.Dispose();
 
@@ -150,11 +152,9 @@ public sealed class QueryManagerTests : IDisposable
         var collider = Collider(name, position, "Default");
         collider.GameObject.AddComponent<Rigidbody>();
         var enemy = collider.GameObject.AddComponent<EnemyScript>();
-        var stats = new CharacterStats();
-        enemy.HpComponent = new HpComponent(10, stats);
         if (dead)
         {
-            enemy.HpComponent.ApplyDamage(10, stats);
+            enemy.HpComponent.ApplyDamage(enemy.MaxHp, enemy.Stats);
         }
 
         return enemy;

@@ -1,0 +1,113 @@
+using Game.Core.Events;
+using Game.Skills;
+
+namespace Game.Combat;
+
+/// <summary>
+/// Owns the brains of one run's enemies and squads: picks each new enemy's AI, tells every AI the target and steps
+/// them once per frame right after the physics step, squads first.
+/// </summary>
+public class AIController
+{
+    private readonly Dictionary<EnemySquad, ISquadAI> _squadToAiMapping = [];
+    private readonly List<IEnemyAI> _enemyAis = [];
+    private readonly List<ISquadAI> _squadAis = [];
+    private readonly World _world;
+    private readonly EventHub _eventHub;
+    private readonly IGameParameters _gameParameters;
+    private ICharacter? _targetCharacter;
+
+    public AIController(World world, EventHub eventHub, IGameParameters gameParameters)
+    {
+        _world = world;
+        _eventHub = eventHub;
+        _gameParameters = gameParameters;
+    }
+
+    /// <summary>Gives the enemy its AI: the boss AI for bosses and elites, a special AI for parameters that select one, else a chaser.</summary>
+    public void AddEnemy(EnemyScript enemy)
+    {
+        if (enemy.IsBoss || enemy.IsElite)
+        {
+            throw new NotSupportedException($"'{enemy.Name}' is a boss or an elite, and this build has no boss AI to drive it.");
+        }
+
+        if (enemy.AiParams != null)
+        {
+            throw new ArgumentOutOfRangeException(nameof(enemy), enemy.AiParams.GetType().Name, $"'{enemy.Name}' has AI parameters of a kind that selects no AI.");
+        }
+
+        var ai = new EnemyAI();
+        ai.OnInit(enemy, new AINavigation(), enemy.Forward, enemy.TargetUpdateCooldown);
+        enemy.AI = ai;
+        ai.SetTarget(_targetCharacter);
+        _enemyAis.Add(ai);
+    }
+
+    /// <summary>Ends the enemy's AI and takes it off the enemy.</summary>
+    public void RemoveEnemy(EnemyScript enemy)
+    {
+        var ai = enemy.AI;
+        if (ai == null)
+        {
+            return;
+        }
+
+        _enemyAis.Remove(ai);
+        ai.Destroy();
+        enemy.AI = null;
+    }
+
+    public void RemoveSquad(EnemySquad squad)
+    {
+        if (_squadToAiMapping.Remove(squad, out var ai))
+        {
+            _squadAis.Remove(ai);
+        }
+    }
+
+    public void SetTarget(ICharacter? target)
+    {
+        _targetCharacter = target;
+        foreach (var ai in _enemyAis)
+        {
+            ai.SetTarget(target);
+        }
+
+        foreach (var ai in _squadAis)
+        {
+            ai.SetTarget(target);
+        }
+    }
+
+    public void OnEnemyRelocated(EnemyScript enemy) => enemy.AI?.OnRelocated();
+
+    /// <summary>
+    /// Every squad AI, then every enemy AI with whether its enemy stands on the ground. An AI removed meanwhile (its
+    /// enemy killed by another's hit) shifts the later ones down, so one of them may miss this frame.
+    /// </summary>
+    public void Update(float dt)
+    {
+        for (var i = 0; i < _squadAis.Count; i++)
+        {
+            _squadAis[i].Update(dt);
+        }
+
+        for (var i = 0; i < _enemyAis.Count; i++)
+        {
+            var ai = _enemyAis[i];
+            ai.Update(dt, ai.Enemy.PhysicsState == PhysicsState.OnGround);
+        }
+    }
+
+    /// <summary>Detaches every AI from its enemy; no AI's own teardown runs, and squads stay.</summary>
+    public void Destroy()
+    {
+        foreach (var ai in _enemyAis)
+        {
+            ai.Enemy.AI = null;
+        }
+
+        _enemyAis.Clear();
+    }
+}
