@@ -112,6 +112,56 @@ public sealed class RoutineTests : IDisposable
         Assert.Equal(atDestroy, count);
     }
 
+    [Theory]
+    [InlineData("stop")]
+    [InlineData("deactivate")]
+    [InlineData("destroy")]
+    [InlineData("self")]
+    public void AStoppedRoutineRunsItsFinallyBlocksAtOnce(string how)
+    {
+        var cleaned = 0;
+        Coroutine? routine = null;
+        IEnumerator Guarded()
+        {
+            try
+            {
+                var frames = 0;
+                while (true)
+                {
+                    yield return null;
+                    if (how == "self" && ++frames == 2)
+                    {
+                        _host.StopCoroutine(routine);
+                    }
+                }
+            }
+            finally
+            {
+                cleaned++;
+            }
+        }
+
+        routine = _host.StartCoroutine(Guarded());
+        _engine.Tick(3);
+        switch (how)
+        {
+            case "stop":
+                _host.StopCoroutine(routine);
+                break;
+            case "deactivate":
+                _host.GameObject.SetActive(false);
+                break;
+            case "destroy":
+                EngineObject.DestroyImmediate(_host.GameObject);
+                break;
+        }
+
+        Assert.Equal(1, cleaned);
+        Assert.True(routine.IsDone);
+        _engine.Tick(2);
+        Assert.Equal(1, cleaned);
+    }
+
     [Fact]
     public void RoutinesCannotStartOnInactiveObjects()
     {

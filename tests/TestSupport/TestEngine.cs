@@ -35,7 +35,11 @@ public sealed class TestEngine : IDisposable
         var directory = dataDirectory ?? Path.Combine(Path.GetTempPath(), "jelly-test-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(directory);
         var log = new LogCapture();
+        // The host installs its main-thread context on this thread; the test runner's own awaits must keep theirs,
+        // or they wait on a context only the frame loop pumps. Tests that need the engine's context set it themselves.
+        var runnerContext = SynchronizationContext.Current;
         var host = EngineHost.StartHeadless(directory, seed);
+        SynchronizationContext.SetSynchronizationContext(runnerContext);
         SceneManager.SetBuildList(scenes.Length > 0 ? scenes : [new SceneDefinition("test")]);
         host.LoadSceneNow(0);
         return new TestEngine(host, directory, log);

@@ -16,6 +16,7 @@ public sealed class Coroutine : YieldInstruction
     private double _resumeAt;
     private int _resumeFrame;
     private object? _waitObject;
+    private bool _stepping;
 
     internal Coroutine(Behaviour owner, IEnumerator routine)
     {
@@ -52,9 +53,29 @@ public sealed class Coroutine : YieldInstruction
         }
 
         IsDone = true;
-        _stack.Clear();
         _waitObject = null;
         Owner.Routines?.Remove(this);
+        if (!_stepping)
+        {
+            DisposeIterators();
+        }
+    }
+
+    /// <summary>Disposing runs the iterators' finally blocks, so a routine's clean-up (an aborted request) happens now.</summary>
+    private void DisposeIterators()
+    {
+        while (_stack.Count > 0)
+        {
+            var iterator = _stack.Pop();
+            try
+            {
+                (iterator as IDisposable)?.Dispose();
+            }
+            catch (Exception e)
+            {
+                Log.Exception(e, $"Stopping a routine on '{Owner.Name}' failed");
+            }
+        }
     }
 
     internal bool IsReady()
@@ -87,6 +108,7 @@ public sealed class Coroutine : YieldInstruction
         {
             var top = _stack.Peek();
             bool moved;
+            _stepping = true;
             try
             {
                 moved = top.MoveNext();
@@ -95,11 +117,17 @@ public sealed class Coroutine : YieldInstruction
             {
                 Log.Exception(e, $"Routine on '{Owner.Name}' failed");
                 Stop();
-                return;
+                moved = false;
+            }
+            finally
+            {
+                _stepping = false;
             }
 
             if (IsDone)
             {
+                // Stopped from inside its own step: clean up now that the iterator is no longer running.
+                DisposeIterators();
                 return;
             }
 
