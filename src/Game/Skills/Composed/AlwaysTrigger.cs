@@ -1,0 +1,7 @@
+namespace Game.Skills.Composed;
+
+/// <summary>Fires every frame.</summary>
+public sealed class AlwaysTrigger : IEffectCooldown
+{
+    public bool Check(float dt) => true;
+}

@@ -1,0 +1,11 @@
+using Game.Combat;
+
+namespace Game.Skills.Effects;
+
+/// <summary>The effect that does nothing.</summary>
+public sealed class NullSkillEffect : ISkillEffect
+{
+    public void ApplyEffect(List<ICharacter> targets)
+    {
+    }
+}

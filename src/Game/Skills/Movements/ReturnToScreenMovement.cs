@@ -1,0 +1,54 @@
+using System.Numerics;
+using Engine.Mathematics;
+using Game.Combat;
+using Game.Core.Geometry;
+
+namespace Game.Skills.Movements;
+
+/// <summary>Flies on until it leaves the visible region, then turns back toward a random point of it.</summary>
+public sealed class ReturnToScreenMovement : IMovementComponent
+{
+    private const float SmoothTurnRate = 5f;
+    private const float MinForwardLength = 0.001f;
+
+    private readonly float _baseSpeed;
+    private readonly World _world;
+    private readonly bool _smoothRotation;
+    private Vector3 _targetDir;
+
+    public ReturnToScreenMovement(World world, Vector3 startPos, Vector3 direction, float baseSpeed, bool smoothRotation)
+    {
+        _world = world;
+        Position = startPos;
+        Forward = direction;
+        _targetDir = direction;
+        _baseSpeed = baseSpeed;
+        _smoothRotation = smoothRotation;
+    }
+
+    public Vector3 Position { get; set; }
+
+    public Vector3 Forward { get; set; }
+
+    public void Update(float dt, CharacterStats stats)
+    {
+        Position += Forward.SafeNormalized(Mathx.Right) * _baseSpeed * dt;
+        var region = _world.VisibleRegion;
+        if (!GeomUtils.IsInsideQuad(Position, region))
+        {
+            _targetDir = Mathx.NormalizedOrZero(GeomUtils.RandomPointOnQuad(region) - Position);
+        }
+
+        if (!_smoothRotation)
+        {
+            Forward = _targetDir;
+            return;
+        }
+
+        Forward += (_targetDir - Forward) * SmoothTurnRate * dt;
+        if (Forward.Length() < MinForwardLength)
+        {
+            Forward = Mathx.Right;
+        }
+    }
+}

@@ -1,0 +1,8 @@
+namespace Game.Skills;
+
+/// <summary>A passive skill's declared way of combining; the stat merge does not consult it.</summary>
+public enum StatCombineOperation
+{
+    Multiply = 0,
+    Sum = 1,
+}

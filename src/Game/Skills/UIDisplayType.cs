@@ -1,0 +1,8 @@
+namespace Game.Skills;
+
+/// <summary>How a passive skill's value is meant to be shown.</summary>
+public enum UIDisplayType
+{
+    Percentage = 0,
+    AsIs = 1,
+}
