@@ -35,7 +35,7 @@ public sealed class EventRecordTests
         var currency = new CurrencyUpdateEvent(-5, 10, TransactionMoneyType.ItemUpgrade, CurrencyType.MagicScroll);
         Assert.Equal((-5, 10, TransactionMoneyType.ItemUpgrade, CurrencyType.MagicScroll), (currency.Amount, currency.Count, currency.TransactionType, currency.CurrencyType));
 
-        var skill = new SkillInfo();
+        var skill = new Game.Tests.Skills.NamedSkillInfo("Knife");
         var kill = new SkillKilledCharacterEvent(skill, 7f, isContinuous: true, isCritical: false);
         Assert.Equal((skill, 7f, true, false), (kill.SkillInfo, kill.DamageApplied, kill.IsContinuous, kill._isCritical));
 

@@ -33,7 +33,7 @@ internal sealed class FakeFighter : ICharacter
 
     public GameObject GameObject { get; set; } = null!;
 
-    public World World { get; set; } = null!;
+    public World? World { get; set; }
 
     public bool IsAlive => Hp > 0;
 

@@ -80,7 +80,7 @@ public sealed class MovementTests
     public void ReturnToScreenTurnsBackIntoTheVisibleRegion(bool smooth)
     {
         Rng.InitState(5);
-        var world = new World();
+        var world = new World(new Game.Core.Events.EventHub(), new Game.Skills.NullGameParameters());
         world.SetVisibleQuad(new Quad(new(-10f, 0f, -10f), new(10f, 0f, -10f), new(10f, 0f, 10f), new(-10f, 0f, 10f)));
         var movement = new ReturnToScreenMovement(world, new Vector3(9f, 0f, 0f), Vector3.UnitX, 10f, smooth);
 

@@ -16,7 +16,7 @@ internal sealed class SkillScene : IDisposable
     public SkillScene()
     {
         GameObjectFactory.Instance.Clear();
-        World = new World();
+        World = new World(new Game.Core.Events.EventHub(), new NullGameParameters());
         Shooter = new FakeFighter { World = World };
     }
 
