@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine.Objects;
+using Game.Combat;
 using Game.Core.Events;
 using Game.Skills;
 using Game.Skills.Weapons;
@@ -111,6 +112,56 @@ public sealed class WeaponTests : IDisposable
         Assert.Equal((1, 1f), (knife.Level, cooldown));
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void WandAimsEachShotAtTheNearestEnemyOrAlongWorldForward(bool withEnemies)
+    {
+        if (withEnemies)
+        {
+            SpawnEnemy(new Vector3(30f, 0f, 40f));
+            SpawnEnemy(new Vector3(3f, 0f, 4f));
+        }
+
+        var wand = new MagicWandSkillInfo
+        {
+            Name = "Wand",
+            Projectile = SkillScene.ProjectileTemplate("Bolt"),
+            SpeedForLevel = [10f],
+            DamageForLevel = [5f],
+            CooldownForLevel = [1f],
+            ProjectileCountForLevel = [1],
+        }.Create(0, _scene.World, _scene.Shooter, _hub);
+        wand.SetRemainingCooldown(0f);
+
+        wand.Update(0.1f);
+
+        var expected = withEnemies ? new Vector3(0.6f, 0f, 0.8f) : Vector3.UnitZ;
+        Assert.True(Vector3.Distance(expected, Assert.Single(_scene.World.Projectiles).Transform.Forward) < 1e-4f);
+    }
+
+    [Fact]
+    public void FireballWithNoLivingEnemyInRangeFallsBackToAnEnemyOfTheWorld()
+    {
+        var far = SpawnEnemy(new Vector3(0f, 0f, -50f));
+        var fireball = new FireballSkillInfo
+        {
+            Name = "Fireball",
+            FireballProjectilePrefab = SkillScene.ProjectileTemplate("Fireball"),
+            DamageForLevel = [20f],
+            SpeedForLevel = [10f],
+            CooldownForLevel = [1f],
+            BlastRadiusForLevel = [2f],
+            ProjectileCountForLevel = [1f],
+        }.Create(0, _scene.World, _scene.Shooter, _hub);
+        fireball.SetRemainingCooldown(0f);
+
+        fireball.Update(0.1f);
+
+        Assert.True(far.IsAlive);
+        Assert.True(Vector3.Distance(-Vector3.UnitZ, Assert.Single(_scene.World.Projectiles).Transform.Forward) < 1e-4f);
+    }
+
     private static KnifeThrowingInfo Knife(KnifeThrowing.MovementType movement) => new()
     {
         Name = "Knife",
@@ -141,6 +192,17 @@ public sealed class WeaponTests : IDisposable
         ExplosionRadiusForLevel = [3f],
         CooldownForLevel = [4f],
     };
+
+    private EnemyScript SpawnEnemy(Vector3 position)
+    {
+        var template = GameObject.CreateTemplate("Enemy");
+        template.AddComponent<Engine.Physics.SphereCollider>().Radius = 0.5f;
+        template.AddComponent<Engine.Physics.Rigidbody>().UseGravity = false;
+        template.AddComponent<EnemyScript>();
+        var enemy = _scene.World.CreateEnemy(template.GetComponent<EnemyScript>()!, position, Quaternion.Identity, false);
+        enemy.Init(null, _hub, null, (1f, 1f), null);
+        return enemy;
+    }
 
     private static List<GameObject> LiveOrbs() =>
         EngineObject.FindObjectsOfType<Projectile>().Select(p => p.GameObject).Where(g => g.ActiveInHierarchy && g.Name.StartsWith("Orb", StringComparison.Ordinal)).ToList();

@@ -1,0 +1,208 @@
+using System.Globalization;
+using System.Numerics;
+using Engine.Content;
+using Engine.Mathematics;
+using Engine.Objects;
+using Engine.Physics;
+using Engine.Rendering;
+using Engine.Timing;
+using Game.Blob;
+using Game.Combat;
+using Game.Core.Debugging;
+using Game.Core.Events;
+using Game.Core.Geometry;
+using Game.Skills;
+
+namespace App.Weapons;
+
+/// <summary>
+/// Runs the weapons bench: steps its own world, walks the dummy hero around a circle, keeps a crowd of enemies coming
+/// and gives the hero one weapon after another, raising it a level every second.
+/// </summary>
+public sealed class WeaponsShowcase : Behaviour
+{
+    public const string ViewTemplate = "templates/heroes/jelly/view.json";
+
+    private const int CrowdSize = 45;
+    private const float SecondsPerLevel = 1f;
+    private const float WalkRadius = 5f;
+    private const float WalkSpeed = 0.35f;
+    private static readonly Vector3 CameraOffset = new(0f, 11f, -12f);
+
+    private static readonly string[] WeaponPaths =
+    [
+        "data/skills/knife.json", "data/skills/sentinels.json", "data/skills/wand.json", "data/skills/radial_blades.json",
+        "data/skills/rotating_blades.json", "data/skills/fireball.json", "data/skills/orbs.json", "data/skills/mines.json",
+    ];
+
+    private readonly EventHub _hub = new();
+    private SkillInfo[] _weapons = [];
+    private IDisposable? _hiddenDebugLines;
+    private World _world = null!;
+    private PlayerScript _hero = null!;
+    private EnemyScript _enemyTemplate = null!;
+    private IActiveSkill? _skill;
+    private int _weaponIndex = -1;
+    private float _levelTimer;
+    private float _walkAngle;
+    private int _kills;
+
+    protected override void Awake()
+    {
+        // The rig draws its bones as debug boxes every frame; the bench shows the weapons, not the bones.
+        _hiddenDebugLines = DrawHelper.Capture(new DiscardLines());
+        _weapons = WeaponPaths.Select(Assets.Load<SkillInfo>).ToArray();
+        _world = new World(_hub, new NullGameParameters());
+        _hub.RegisterTo<SkillKilledCharacterEvent>(_ => _kills++);
+        _hero = CreateHero();
+        _hero.Init(_world, _hub, new NullGameParameters(), new Gear());
+        _world.SetPlayer(_hero);
+        _enemyTemplate = CreateEnemyTemplate();
+        NextWeapon();
+    }
+
+    protected override void OnDestroy() => _hiddenDebugLines?.Dispose();
+
+    protected override void Update()
+    {
+        var dt = Time.DeltaTime;
+        Walk(dt);
+        _world.SetVisibleQuad(VisibleGround());
+        KeepCrowd();
+        _world.Update(dt);
+        _skill!.Update(dt);
+        StepLevels(dt);
+        Label();
+    }
+
+    private void StepLevels(float dt)
+    {
+        _levelTimer += dt;
+        if (_levelTimer < SecondsPerLevel)
+        {
+            return;
+        }
+
+        _levelTimer -= SecondsPerLevel;
+        var info = _skill!.SkillInfo;
+        if (_skill.Level >= info.MaxLevel)
+        {
+            NextWeapon();
+            return;
+        }
+
+        var level = _skill.Level + 1;
+        _skill.SetLevel(level, info.CreateStatForLevel(level));
+    }
+
+    private void NextWeapon()
+    {
+        _skill?.OnRemovedFromCharacter();
+        _weaponIndex = (_weaponIndex + 1) % _weapons.Length;
+        _skill = _weapons[_weaponIndex].Create(0, _world, _hero, _hub);
+        _skill.SetRemainingCooldown(0.2f);
+    }
+
+    private void Walk(float dt)
+    {
+        _walkAngle += WalkSpeed * dt;
+        var (sin, cos) = MathF.SinCos(_walkAngle);
+        _hero.Transform.Position = new Vector3(cos * WalkRadius, 0f, sin * WalkRadius);
+        _hero.Transform.Rotation = Mathx.LookRotation(new Vector3(-sin, 0f, cos));
+        if (Camera.Main is { } camera)
+        {
+            camera.Transform.Position = _hero.Transform.Position + CameraOffset;
+        }
+    }
+
+    private void KeepCrowd()
+    {
+        for (var i = _world.Enemies.Count; i < CrowdSize; i++)
+        {
+            var ring = Rng.InsideUnitCircle;
+            var direction = ring == Vector2.Zero ? Vector2.UnitX : Vector2.Normalize(ring);
+            var position = _hero.Position + direction.ToVector3AsXZ() * Rng.Range(14f, 22f);
+            var enemy = _world.CreateEnemy(_enemyTemplate, position, Mathx.LookRotation(_hero.Position - position), true);
+            enemy.Init(_hero, _hub, null, (1f, 1f), null);
+        }
+    }
+
+    /// <summary>The ground the main camera shows, corners counter-clockwise from the lower left of the screen.</summary>
+    private static Quad VisibleGround()
+    {
+        var camera = Camera.Main!;
+        var eye = camera.Transform.Position;
+        Vector3 Corner(float x, float y)
+        {
+            var dir = camera.ViewportToWorldDirection(new Vector2(x, y));
+            var distance = dir.Y < -1e-3f ? -eye.Y / dir.Y : camera.FarClip;
+            return (eye + dir * distance) with { Y = 0f };
+        }
+
+        return new Quad(Corner(0f, 0f), Corner(1f, 0f), Corner(1f, 1f), Corner(0f, 1f));
+    }
+
+    private void Label()
+    {
+        var info = _skill!.SkillInfo;
+        DevGui.Label(new Vector2(16, 16), string.Create(CultureInfo.InvariantCulture, $"{info.Name}  level {_skill.Level + 1}/{info.MaxLevel + 1}"), 28f, Color.White);
+        DevGui.Label(
+            new Vector2(16, 52),
+            string.Create(CultureInfo.InvariantCulture, $"enemies {_world.Enemies.Count}  projectiles {_world.Projectiles.Count}  kills {_kills}"),
+            20f,
+            Color.White);
+    }
+
+    /// <summary>A hero that cannot be hurt, with the jelly look, a body enemies bump into and a collider they recognise.</summary>
+    private static PlayerScript CreateHero()
+    {
+        var root = new GameObject("Dummy Hero");
+        var body = root.AddComponent<Rigidbody>();
+        body.IsKinematic = true;
+        body.UseGravity = false;
+        var hero = root.AddComponent<PlayerScript>();
+        hero.CanTakeDamage = false;
+        var hitbox = new GameObject("Body");
+        hitbox.Transform.SetParent(root.Transform, false);
+        hitbox.Transform.LocalPosition = new Vector3(0f, 0.6f, 0f);
+        hitbox.AddComponent<SphereCollider>().Radius = 0.7f;
+        hitbox.AddComponent<CharacterCollider>();
+
+        var view = Instantiate(Assets.LoadTemplate(ViewTemplate));
+        view.Transform.SetParent(root.Transform, false);
+        var rig = view.AddComponent<BlobCharacterRenderer>();
+        rig.Radius = 0.25f;
+        rig.ArmatureRoot = view.Transform.Find("Hips")!.GameObject;
+        view.AddComponent<BlobPlayerAnimation>().Init(AnimState.Running, 1f);
+        return hero;
+    }
+
+    /// <summary>A plain chaser: a ball on the ground that the AI steers toward the hero.</summary>
+    private static EnemyScript CreateEnemyTemplate()
+    {
+        var template = GameObject.CreateTemplate("Grunt");
+        var collider = template.AddComponent<SphereCollider>();
+        collider.Radius = 0.6f;
+        collider.Center = new Vector3(0f, 0.6f, 0f);
+        var body = template.AddComponent<Rigidbody>();
+        body.UseGravity = false;
+        body.Constraints = RigidbodyConstraints.FreezePositionY | RigidbodyConstraints.FreezeRotation;
+        var enemy = template.AddComponent<EnemyScript>();
+        enemy.MaxHp = 20;
+        enemy.Speed = 3f;
+        var look = GameObject.CreateTemplate("Look");
+        look.Transform.SetParent(template.Transform, false);
+        look.Transform.LocalPosition = new Vector3(0f, 0.6f, 0f);
+        look.Transform.LocalScale = new Vector3(1.2f);
+        look.AddComponent<MeshRenderer>().BuiltInMesh = "sphere";
+        look.GetComponent<MeshRenderer>()!.Color = new Color(0.85f, 0.3f, 0.35f);
+        return enemy;
+    }
+
+    private sealed class DiscardLines : IDebugLineSink
+    {
+        public void DrawLine(Vector3 start, Vector3 end, Color color)
+        {
+        }
+    }
+}
