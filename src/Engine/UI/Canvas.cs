@@ -77,6 +77,29 @@ public sealed class Canvas : Behaviour
         return camera == null ? new Vector3(float.NaN, float.NaN, -1f) : camera.WorldToScreenPoint(world);
     }
 
+    /// <summary>The screen box around an element of this canvas (pixels, origin bottom-left); null when a corner is behind the camera.</summary>
+    public Mathematics.Rect? ScreenBox(RectTransform rect)
+    {
+        Span<Vector3> corners = stackalloc Vector3[4];
+        rect.GetWorldCorners(corners);
+        float minX = float.MaxValue, minY = float.MaxValue, maxX = float.MinValue, maxY = float.MinValue;
+        foreach (var corner in corners)
+        {
+            var screen = WorldToScreen(corner);
+            if (!float.IsFinite(screen.X) || screen.Z < 0f)
+            {
+                return null;
+            }
+
+            minX = MathF.Min(minX, screen.X);
+            minY = MathF.Min(minY, screen.Y);
+            maxX = MathF.Max(maxX, screen.X);
+            maxY = MathF.Max(maxY, screen.Y);
+        }
+
+        return Mathematics.Rect.MinMax(minX, minY, maxX, maxY);
+    }
+
     /// <summary>The point of the canvas plane under a screen point, in the local space of <paramref name="rect"/>.</summary>
     public bool ScreenToLocal(RectTransform rect, Vector2 screen, out Vector2 local)
     {

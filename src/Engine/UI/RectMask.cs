@@ -1,4 +1,3 @@
-using System.Numerics;
 using Engine.Mathematics;
 using Engine.Objects;
 
@@ -11,28 +10,7 @@ namespace Engine.UI;
 public sealed class RectMask : Behaviour
 {
     /// <summary>The screen box of the rectangle (pixels, origin bottom-left), or null when it is not on screen.</summary>
-    public Rect? ScreenRect(Canvas canvas)
-    {
-        var rect = UiElement.EnsureRectTransform(GameObject);
-        Span<Vector3> corners = stackalloc Vector3[4];
-        rect.GetWorldCorners(corners);
-        float minX = float.MaxValue, minY = float.MaxValue, maxX = float.MinValue, maxY = float.MinValue;
-        foreach (var corner in corners)
-        {
-            var screen = canvas.WorldToScreen(corner);
-            if (!float.IsFinite(screen.X) || screen.Z < 0f)
-            {
-                return null;
-            }
-
-            minX = MathF.Min(minX, screen.X);
-            minY = MathF.Min(minY, screen.Y);
-            maxX = MathF.Max(maxX, screen.X);
-            maxY = MathF.Max(maxY, screen.Y);
-        }
-
-        return Rect.MinMax(minX, minY, maxX, maxY);
-    }
+    public Rect? ScreenRect(Canvas canvas) => canvas.ScreenBox(UiElement.EnsureRectTransform(GameObject));
 
     protected override void Awake() => UiElement.EnsureRectTransform(GameObject);
 

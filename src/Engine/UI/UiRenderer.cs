@@ -46,22 +46,15 @@ internal sealed class UiRenderer
     /// <summary>Whether the element's rectangle reaches into the clip box; masked lists skip rows scrolled away.</summary>
     private static bool OnScreenWithin(Canvas canvas, RectTransform rect, Rect clip)
     {
-        Span<Vector3> corners = stackalloc Vector3[4];
-        rect.GetWorldCorners(corners);
-        float minX = float.MaxValue, minY = float.MaxValue, maxX = float.MinValue, maxY = float.MinValue;
-        foreach (var corner in corners)
+        if (canvas.ScreenBox(rect) is not { } box)
         {
-            var p = canvas.WorldToScreen(corner);
-            minX = MathF.Min(minX, p.X);
-            minY = MathF.Min(minY, p.Y);
-            maxX = MathF.Max(maxX, p.X);
-            maxY = MathF.Max(maxY, p.Y);
+            return false;
         }
 
         // Text may spill a little past its rectangle: keep a margin of a tenth of the box.
-        var marginX = (maxX - minX) * 0.1f;
-        var marginY = (maxY - minY) * 0.1f;
-        return maxX + marginX >= clip.XMin && minX - marginX <= clip.XMax && maxY + marginY >= clip.YMin && minY - marginY <= clip.YMax;
+        var marginX = box.Width * 0.1f;
+        var marginY = box.Height * 0.1f;
+        return box.XMax + marginX >= clip.XMin && box.XMin - marginX <= clip.XMax && box.YMax + marginY >= clip.YMin && box.YMin - marginY <= clip.YMax;
     }
 
     private bool DrawItem(IUiDevice device, Canvas canvas, UiDrawItem item, ref Rect? currentClip)
