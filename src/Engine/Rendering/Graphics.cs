@@ -18,6 +18,9 @@ public static class Graphics
     /// <summary>Whether the device draws instanced meshes in one call.</summary>
     public static bool SupportsInstancing => Device?.SupportsInstancing ?? false;
 
+    /// <summary>Whether drawing runs on a software rasteriser (false without a device).</summary>
+    public static bool IsSoftwareRasterizer => Device?.IsSoftwareRasterizer ?? false;
+
     public static void DrawMesh(
         Mesh mesh,
         Matrix4x4 matrix,

@@ -13,6 +13,9 @@ public interface IRenderDevice
     /// <summary>Whether <see cref="DrawMaterial"/> draws instanced commands in one call.</summary>
     bool SupportsInstancing { get; }
 
+    /// <summary>Whether the GPU is a software rasteriser (Mesa's llvmpipe and the like), where fill rate is scarce.</summary>
+    bool IsSoftwareRasterizer { get; }
+
     void BeginFrame(int width, int height, Color clear);
 
     void BeginCamera(in CameraState camera);

@@ -19,6 +19,8 @@ public sealed class RecordingRenderDevice : IRenderDevice
 
     public bool SupportsInstancing { get; set; } = true;
 
+    public bool IsSoftwareRasterizer { get; set; }
+
     public IReadOnlyList<string> LastFrame { get; private set; } = [];
 
     /// <summary>The last frame's material draws in drawing order (with <see cref="KeepCalls"/>).</summary>

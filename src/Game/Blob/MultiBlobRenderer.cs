@@ -40,6 +40,9 @@ public sealed class MultiBlobRenderer : Behaviour
     public bool UseLowRes;
     public bool LowQuality;
     public int ResScale = 1;
+
+    /// <summary>The highest resolution scale to start with on a software rasteriser, where every blob pixel is costly.</summary>
+    public float SoftwareRasterizerScale = 0.5f;
     public ResolutionAdjustment ResolutionAdjustment = new();
     public Camera? RenderCamera;
     public Mesh SphereMesh = Mesh.Sphere;
@@ -327,6 +330,12 @@ public sealed class MultiBlobRenderer : Behaviour
             adjustment.Init(store.ResolutionScale, store.DrawDistanceScale);
             DrawDistance = adjustment.InitialDrawDistance * store.DrawDistanceScale;
             scale = adjustment.CurrentScale;
+        }
+
+        if (Graphics.IsSoftwareRasterizer && scale > SoftwareRasterizerScale)
+        {
+            scale = SoftwareRasterizerScale;
+            ResolutionAdjustment.Init(scale, ResolutionAdjustment.CurrentDrawDistanceScale);
         }
 
         _renderTextureScale = scale;

@@ -139,6 +139,52 @@ public sealed class MultiBlobRendererSetupTests
         Assert.Same(f.Renderer.Targets.depth2, fresh.GetTexture(BlobShaderProperties.DepthTexture));
     }
 
+    [Theory]
+    [InlineData(true, 0.5f)]
+    [InlineData(false, 1f)]
+    public void OnASoftwareRasteriserTheRendererStartsAtHalfResolution(bool software, float scale)
+    {
+        using var f = BlobRendererFixture.Start(
+            new DataManagerForMultiBlobRendererNoSaveImpl(),
+            configure: _ => Engine.Hosting.EngineHost.Current!.Headless!.Recorder.IsSoftwareRasterizer = software);
+
+        Assert.Equal(scale, f.Renderer.RenderTextureScale);
+        Assert.Equal(scale, f.Renderer.ResolutionAdjustment.CurrentScale);
+    }
+
+    [Fact]
+    public void WithoutInstancingEachDepthSphereIsItsOwnDraw()
+    {
+        using var f = BlobRendererFixture.Start(configure: _ => Engine.Hosting.EngineHost.Current!.Headless!.Recorder.SupportsInstancing = false);
+        f.Submit(BlobRendererFixture.At(-1, 0, 5), BlobRendererFixture.At(1, 0, 5));
+
+        f.Engine.Tick();
+
+        Assert.False(f.Renderer.SupportsInstancing);
+        Assert.False(f.Renderer.SphereMaterial!.EnableInstancing);
+        Assert.Equal(2, f.DrawsOf("BlobDepthRenderCamera1").Count(d => !d.Instanced));
+        Assert.Equal(2, f.DrawsOf("BlobDepthRenderCamera2").Count(d => !d.Instanced));
+    }
+
+    [Fact]
+    public void TheScenesStoreFollowsTheRemoteFlagAtEveryRead()
+    {
+        var store = new DataManagerForMultiBlobRendererNoSaveImpl();
+        var saved = Game.Services.RemoteManager.ReduceQualityIfNeeded;
+        try
+        {
+            Game.Services.RemoteManager.ReduceQualityIfNeeded = false;
+            Assert.False(store.ReduceQualityIfNeeded);
+            Game.Services.RemoteManager.ReduceQualityIfNeeded = true;
+            Assert.True(store.ReduceQualityIfNeeded);
+            Assert.Equal((true, false, 1f, 1f), (store.Valid, store.NoShadow, store.DrawDistanceScale, store.ResolutionScale));
+        }
+        finally
+        {
+            Game.Services.RemoteManager.ReduceQualityIfNeeded = saved;
+        }
+    }
+
     [Fact]
     public void WithoutALightTheRendererWarnsAndStillDraws()
     {

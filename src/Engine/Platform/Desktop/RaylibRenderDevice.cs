@@ -35,9 +35,16 @@ internal sealed unsafe class RaylibRenderDevice : IRenderDevice, IDisposable
         _lightColorLocation = Raylib.GetShaderLocation(_lit, "lightColor");
         _ambientLocation = Raylib.GetShaderLocation(_lit, "ambient");
         _drawer = new MaterialDrawer(_meshes, Target);
+        var renderer = GlInfo.Renderer();
+        IsSoftwareRasterizer = renderer != null && (renderer.Contains("llvmpipe", StringComparison.OrdinalIgnoreCase)
+            || renderer.Contains("softpipe", StringComparison.OrdinalIgnoreCase)
+            || renderer.Contains("software", StringComparison.OrdinalIgnoreCase));
+        Log.Info($"GPU: {renderer ?? "unknown"}");
     }
 
     public bool SupportsInstancing => true;
+
+    public bool IsSoftwareRasterizer { get; }
 
     public void BeginFrame(int width, int height, Color clear)
     {
