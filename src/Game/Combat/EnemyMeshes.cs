@@ -32,8 +32,15 @@ internal static class EnemyMeshes
             var c = smooth.Vertices[smooth.Indices[i + 2]];
             var cross = Vector3.Cross(b - a, c - a);
 
-            // The pole rows of the sphere have degenerate triangles; their normal is the direction of their corner.
-            var normal = cross.LengthSquared() > 1e-12f ? Vector3.Normalize(cross) : Vector3.Normalize(a + b + c);
+            // Pointed away from the centre whatever the winding; the pole rows of the sphere have degenerate
+            // triangles, whose normal is the direction of their corners.
+            var outward = Vector3.Normalize(a + b + c);
+            var normal = cross.LengthSquared() > 1e-12f ? Vector3.Normalize(cross) : outward;
+            if (Vector3.Dot(normal, outward) < 0f)
+            {
+                normal = -normal;
+            }
+
             for (var k = 0; k < 3; k++)
             {
                 vertices[i + k] = smooth.Vertices[smooth.Indices[i + k]];
