@@ -1,3 +1,4 @@
+using Engine.Collections;
 using Engine.Loop;
 using Engine.Scenes;
 
@@ -81,7 +82,7 @@ public sealed class GameObject : EngineObject
 
     public bool CompareTag(string tag) => string.Equals(Tag, tag, StringComparison.Ordinal);
 
-    public IReadOnlyList<Component> Components => ComponentList;
+    public ListView<Component> Components => new(ComponentList);
 
     public void SetActive(bool value)
     {

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Engine.Collections;
 using Engine.Loop;
 using Engine.Mathematics;
 
@@ -43,7 +44,7 @@ public class Transform : Component
 
     public Transform GetChild(int index) => ChildList[index];
 
-    public IReadOnlyList<Transform> Children => ChildList;
+    public ListView<Transform> Children => new(ChildList);
 
     public Vector3 LocalPosition
     {

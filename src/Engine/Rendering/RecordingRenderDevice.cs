@@ -44,7 +44,10 @@ public sealed class RecordingRenderDevice : IRenderDevice
         _buildingCameras.Clear();
         Texts.Clear();
         MeshesDrawn = 0;
-        Keep($"frame {width}x{height}");
+        if (KeepCalls)
+        {
+            Keep($"frame {width}x{height}");
+        }
     }
 
     public void BeginCamera(in CameraState camera)

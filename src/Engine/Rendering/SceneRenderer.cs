@@ -44,8 +44,10 @@ internal static class SceneRenderer
                 DrawQueued(device, camera);
                 if (camera.TargetTexture == null)
                 {
-                    foreach (var (from, to, color) in DebugLines.Pending)
+                    var lines = DebugLines.Pending;
+                    for (var i = 0; i < lines.Count; i++)
                     {
+                        var (from, to, color) = lines[i];
                         device.DrawLine(from, to, color);
                     }
                 }

@@ -18,6 +18,7 @@ public sealed class Canvas : Behaviour
     public int SortingOrder;
     public Camera? WorldCamera;
 
+    private static readonly List<Canvas> RootBuffer = [];
     private long _enabledSequence;
     private static long _sequence;
 
@@ -26,12 +27,21 @@ public sealed class Canvas : Behaviour
 
     public RectTransform RectTransform => (RectTransform)Transform;
 
-    /// <summary>Enabled canvases that are not inside another canvas, in drawing order.</summary>
-    public static IReadOnlyList<Canvas> Roots
+    /// <summary>Enabled canvases that are not inside another canvas, in drawing order; refilled by each read.</summary>
+    internal static List<Canvas> Roots
     {
         get
         {
-            var roots = EnabledCanvases.Where(static c => c.IsRoot).ToList();
+            var roots = RootBuffer;
+            roots.Clear();
+            foreach (var canvas in EnabledCanvases)
+            {
+                if (canvas.IsRoot)
+                {
+                    roots.Add(canvas);
+                }
+            }
+
             roots.Sort(static (a, b) =>
             {
                 var world = (b.RenderMode == CanvasRenderMode.WorldSpace).CompareTo(a.RenderMode == CanvasRenderMode.WorldSpace);

@@ -15,8 +15,15 @@ internal static class MaskHoles
 
     public static void FollowAll()
     {
-        foreach (var hole in Following.ToArray())
+        // Backwards, so a hole that removes itself while following does not skip another.
+        for (var i = Following.Count - 1; i >= 0; i--)
         {
+            if (i >= Following.Count)
+            {
+                continue;
+            }
+
+            var hole = Following[i];
             if (hole.Exists() && hole.FitTarget.Exists())
             {
                 hole.FollowTarget();

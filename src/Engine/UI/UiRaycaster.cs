@@ -8,7 +8,7 @@ internal sealed class UiRaycaster
 {
     private readonly List<UiDrawItem> _items = new(256);
 
-    public void RaycastAll(IReadOnlyList<Canvas> roots, Vector2 screen, List<RaycastResult> results)
+    public void RaycastAll(List<Canvas> roots, Vector2 screen, List<RaycastResult> results)
     {
         results.Clear();
         for (var c = roots.Count - 1; c >= 0; c--)

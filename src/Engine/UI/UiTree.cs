@@ -7,7 +7,7 @@ namespace Engine.UI;
 internal static class UiTree
 {
     /// <summary>Sizes the root canvases to the window and lays out every active element, parents before children.</summary>
-    public static void LayoutAll(IReadOnlyList<Canvas> roots, int screenWidth, int screenHeight)
+    public static void LayoutAll(List<Canvas> roots, int screenWidth, int screenHeight)
     {
         foreach (var canvas in roots)
         {

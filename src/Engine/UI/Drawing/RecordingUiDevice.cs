@@ -5,10 +5,13 @@ namespace Engine.UI.Drawing;
 /// <summary>Draws nothing; keeps the last frame's draw calls for tests and counts frames.</summary>
 public sealed class RecordingUiDevice : IUiDevice
 {
-    private readonly List<UiDrawRecord> _building = [];
+    // Two lists swapped each frame, so recording allocates nothing once they have grown.
+    private List<UiDrawRecord> _building = [];
+    private List<UiDrawRecord> _last = [];
     private Rect? _clip;
 
-    public IReadOnlyList<UiDrawRecord> LastFrame { get; private set; } = [];
+    /// <summary>The draws of the last finished frame; valid until the next frame ends.</summary>
+    public IReadOnlyList<UiDrawRecord> LastFrame => _last;
 
     public int FramesDrawn { get; private set; }
 
@@ -47,7 +50,7 @@ public sealed class RecordingUiDevice : IUiDevice
 
     public void End()
     {
-        LastFrame = _building.ToArray();
+        (_last, _building) = (_building, _last);
         FramesDrawn++;
     }
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Engine.Collections;
 using Engine.Mathematics;
 
 namespace Engine.UI.Drawing;
@@ -12,9 +13,9 @@ public sealed class UiMesh
     private readonly List<UiVertex> _vertices = new(64);
     private readonly List<UiMeshPart> _parts = new(2);
 
-    public IReadOnlyList<UiVertex> Vertices => _vertices;
+    public ListView<UiVertex> Vertices => new(_vertices);
 
-    public IReadOnlyList<UiMeshPart> Parts => _parts;
+    public ListView<UiMeshPart> Parts => new(_parts);
 
     public bool IsEmpty => _vertices.Count == 0;
 

@@ -14,6 +14,7 @@ public static class EventSystem
 {
     private static readonly List<RaycastResult> Hits = new(16);
     private static readonly List<GameObject> Hovered = new(8);
+    private static readonly List<GameObject> HoverChain = new(8);
     private static readonly UiRaycaster Raycaster = new();
     private static PointerEventData _pointer = new();
     private static Vector2 _lastPosition;
@@ -171,18 +172,25 @@ public static class EventSystem
 
     private static void Hover(PointerEventData data, GameObject? current)
     {
-        var chain = new List<GameObject>(8);
+        var chain = HoverChain;
+        chain.Clear();
         for (var t = current?.Transform; t != null; t = t.Parent)
         {
             chain.Add(t.GameObject);
         }
 
-        foreach (var old in Hovered.ToArray())
+        for (var i = Hovered.Count - 1; i >= 0; i--)
         {
+            if (i >= Hovered.Count)
+            {
+                continue;
+            }
+
+            var old = Hovered[i];
             if (!chain.Contains(old))
             {
+                Hovered.RemoveAt(i);
                 ExecuteEvents.Execute<IPointerExitHandler>(old, data, static (h, d) => h.OnPointerExit(d));
-                Hovered.Remove(old);
             }
         }
 

@@ -59,7 +59,15 @@ public static class Gui
     internal static bool IsPointerOver(Vector2 screen)
     {
         var point = ToGui(screen);
-        return ButtonsLastFrame.Any(r => r.Contains(point));
+        foreach (var button in ButtonsLastFrame)
+        {
+            if (button.Contains(point))
+            {
+                return true;
+            }
+        }
+
+        return false;
     }
 
     internal static void Draw(IUiDevice device, int width, int height)

@@ -35,9 +35,13 @@ public abstract class LayoutGroup : Behaviour, ILayoutElement
     /// <summary>The minimum, preferred and flexible size the children need along an axis, padding included.</summary>
     protected abstract (float Min, float Preferred, float Flexible) Sizes(Axis axis);
 
+    private readonly List<RectTransform> _layoutChildren = [];
+
+    /// <summary>The children that take part in the layout; one list reused by every call, refilled each time.</summary>
     protected List<RectTransform> LayoutChildren()
     {
-        var list = new List<RectTransform>();
+        var list = _layoutChildren;
+        list.Clear();
         foreach (var child in RectTransform.Children)
         {
             if (child is RectTransform rect && LayoutUtility.TakesPart(rect))

@@ -3,7 +3,7 @@ using Engine.Mathematics;
 namespace Engine.UI.Typography;
 
 /// <summary>How a text is laid out in its rectangle; sizes in the rectangle's units.</summary>
-public sealed record TextLayoutSettings(
+public readonly record struct TextLayoutSettings(
     Font Font,
     Font BoldFont,
     float FontSize,

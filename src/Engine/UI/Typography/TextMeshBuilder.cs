@@ -6,25 +6,31 @@ namespace Engine.UI.Typography;
 /// <summary>Turns a text layout into glyph quads from the atlases at the on-screen pixel size, plus the bars.</summary>
 public static class TextMeshBuilder
 {
+    // Reused by every build (main thread only), so drawing text allocates nothing once these have grown.
+    private static readonly List<(Font Font, FontAtlas Atlas)> Atlases = new(2);
+    private static GlyphInfo[] _infos = new GlyphInfo[64];
+
     public static void Build(UiMesh mesh, TextLayout layout, Font regular, Font bold, float pixelsPerUnit)
     {
-        if (layout.Glyphs.Count > 0)
+        var glyphCount = layout.Glyphs.Count;
+        if (glyphCount > 0)
         {
             var rasterSize = Math.Clamp((int)MathF.Round(layout.FontSize * pixelsPerUnit), 6, 128);
             var unitsPerPixel = layout.FontSize / rasterSize;
-            var atlases = new Dictionary<Font, FontAtlas>();
-            var infos = new GlyphInfo[layout.Glyphs.Count];
+            var atlases = Atlases;
+            atlases.Clear();
+            if (_infos.Length < glyphCount)
+            {
+                _infos = new GlyphInfo[Math.Max(glyphCount, _infos.Length * 2)];
+            }
+
+            var infos = _infos;
 
             // Rasterise every glyph first: a growing atlas changes the texture coordinates.
-            for (var i = 0; i < infos.Length; i++)
+            for (var i = 0; i < glyphCount; i++)
             {
                 var font = layout.Glyphs[i].Font;
-                if (!atlases.TryGetValue(font, out var atlas))
-                {
-                    atlas = font.Atlas(rasterSize);
-                    atlases[font] = atlas;
-                }
-
+                var atlas = AtlasOf(font, rasterSize);
                 infos[i] = atlas.Get(layout.Glyphs[i].Codepoint);
             }
 
@@ -32,7 +38,7 @@ public static class TextMeshBuilder
             {
                 mesh.SetTexture(atlas.Texture);
                 var texture = atlas.Texture;
-                for (var i = 0; i < infos.Length; i++)
+                for (var i = 0; i < glyphCount; i++)
                 {
                     var g = layout.Glyphs[i];
                     var info = infos[i];
@@ -55,10 +61,26 @@ public static class TextMeshBuilder
         if (layout.Decorations.Count > 0)
         {
             mesh.SetTexture(null);
-            foreach (var (rect, color) in layout.Decorations)
+            var decorations = layout.Decorations;
+            for (var i = 0; i < decorations.Count; i++)
             {
-                mesh.AddQuad(rect, color);
+                mesh.AddQuad(decorations[i].Rect, decorations[i].Color);
             }
         }
+    }
+
+    private static FontAtlas AtlasOf(Font font, int rasterSize)
+    {
+        foreach (var (known, atlas) in Atlases)
+        {
+            if (ReferenceEquals(known, font))
+            {
+                return atlas;
+            }
+        }
+
+        var made = font.Atlas(rasterSize);
+        Atlases.Add((font, made));
+        return made;
     }
 }
