@@ -59,8 +59,11 @@ public class Projectile : Behaviour, IPooledGameObject
 
     public ICharacter? ShooterCharacter => _shooterCharacter;
 
+    /// <summary>Made ready for a new shot; the last shot's movement goes back to its pool.</summary>
     public void OnInit()
     {
+        (_movementComponent as IDisposable)?.Dispose();
+        _movementComponent = null;
         Alive = true;
         _timeToDestroy = DestroyTime;
         _explodedOnTimeOut = false;
@@ -231,6 +234,8 @@ public class Projectile : Behaviour, IPooledGameObject
 
         ParticleSystems.Clear();
     }
+
+    protected override void OnDestroy() => (_movementComponent as IDisposable)?.Dispose();
 
     private void TimeOut()
     {

@@ -149,6 +149,27 @@ public sealed class ProjectileTests : IDisposable
         Assert.Equal(new Engine.Mathematics.Color(1f, 0f, 0f), shown.GetComponent<Engine.Rendering.MeshRenderer>()!.Color);
     }
 
+    [Fact]
+    public void ProjectileFiredAgainGivesItsLastPooledMovementBack()
+    {
+        var pool = Game.Core.Pools.ObjectPoolGroup.Instance.GetPool<LinearMovement>();
+        var template = SkillScene.ProjectileTemplate("Knife");
+        var lent = pool.LentCount;
+        var first = Fire(template, LinearMovement.Take(Vector3.Zero, Vector3.UnitX, 1f));
+        first.Alive = false;
+        _scene.Step(0.02f, 1);
+        Assert.Equal(lent + 1, pool.LentCount);
+
+        var again = Fire(template, new LinearMovement(Vector3.Zero, Vector3.UnitZ, 1f));
+
+        Assert.Same(first, again);
+        Assert.Equal(lent, pool.LentCount);
+        again.Alive = false;
+        _scene.Step(0.02f, 1);
+        Fire(template, NoMovement.Take(Vector3.Zero, Vector3.UnitZ));
+        Assert.Empty(_scene.Engine.Errors);
+    }
+
     private Projectile Fire(Projectile template, IMovementComponent movement)
     {
         var projectile = _scene.World.CreateProjectile(template, movement.Position, System.Numerics.Quaternion.Identity);

@@ -7,20 +7,34 @@ namespace Game.Skills.Movements;
 /// Circles a character on a radius that may grow. A grown orbit turns a little faster than the base period (twice the
 /// start radius gives 1 / 0.9 of the base rate), never faster than the maximum angular speed.
 /// </summary>
-public sealed class OrbitalMovement : IMovementComponent
+public sealed class OrbitalMovement : PooledMovement<OrbitalMovement>
 {
     private const float TwoPi = 2f * MathF.PI;
 
-    private readonly float _rotationPeriod;
-    private readonly float _radius;
-    private readonly ICharacter _character;
-    private readonly float _radiusIncreaseSpeed;
-    private readonly float _maxAngularSpeedInRadian;
+    private float _rotationPeriod;
+    private float _radius;
+    private ICharacter _character = null!;
+    private float _radiusIncreaseSpeed;
+    private float _maxAngularSpeedInRadian;
     private float _angle;
     private float _modifiedRadius;
 
+    /// <summary>An empty movement for the pool; <see cref="Take"/> sets it up.</summary>
+    public OrbitalMovement()
+    {
+    }
+
     /// <param name="rotationPeriod">Seconds per turn at the start radius.</param>
-    public OrbitalMovement(ICharacter character, float radius, float rotationPeriod, float radiusIncreaseSpeed, float maxAngularSpeedInRadian)
+    public OrbitalMovement(ICharacter character, float radius, float rotationPeriod, float radiusIncreaseSpeed, float maxAngularSpeedInRadian) =>
+        Set(character, radius, rotationPeriod, radiusIncreaseSpeed, maxAngularSpeedInRadian);
+
+    /// <summary>The same movement from the pool.</summary>
+    public static OrbitalMovement Take(ICharacter character, float radius, float rotationPeriod, float radiusIncreaseSpeed, float maxAngularSpeedInRadian) =>
+        FromPool().Set(character, radius, rotationPeriod, radiusIncreaseSpeed, maxAngularSpeedInRadian);
+
+    public override void Update(float dt, CharacterStats stats) => Step(dt);
+
+    private OrbitalMovement Set(ICharacter character, float radius, float rotationPeriod, float radiusIncreaseSpeed, float maxAngularSpeedInRadian)
     {
         _character = character;
         _radius = radius;
@@ -28,16 +42,12 @@ public sealed class OrbitalMovement : IMovementComponent
         _radiusIncreaseSpeed = radiusIncreaseSpeed;
         _maxAngularSpeedInRadian = maxAngularSpeedInRadian;
         _modifiedRadius = radius;
+        _angle = 0f;
 
         // Places the projectile at angle 0, on the +x side of the centre.
         Step(0f);
+        return this;
     }
-
-    public Vector3 Position { get; set; }
-
-    public Vector3 Forward { get; set; }
-
-    public void Update(float dt, CharacterStats stats) => Step(dt);
 
     private void Step(float dt)
     {

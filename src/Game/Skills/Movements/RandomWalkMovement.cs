@@ -5,33 +5,29 @@ using Game.Combat;
 namespace Game.Skills.Movements;
 
 /// <summary>Steers toward random ground points within 15 units of a character, picking a new one once it stops closing in.</summary>
-public sealed class RandomWalkMovement : IMovementComponent
+public sealed class RandomWalkMovement : PooledMovement<RandomWalkMovement>
 {
     private const float TargetRange = 15f;
     private const float TurnRate = 10f;
     private const float ProgressMargin = 0.01f;
 
-    private readonly float _baseSpeed;
-    private readonly ICharacter? _targetChar;
+    private float _baseSpeed;
+    private ICharacter? _targetChar;
     private Vector3 _target;
     private float _nearestDist;
 
-    public RandomWalkMovement(Vector3 startPos, Vector3 direction, float baseSpeed, ICharacter? targetChar)
+    /// <summary>An empty movement for the pool; <see cref="Take"/> sets it up.</summary>
+    public RandomWalkMovement()
     {
-        Position = startPos;
-        Forward = direction;
-        _baseSpeed = baseSpeed;
-
-        // The first target is chosen before the character is known, so it lies around the start.
-        ChooseTarget();
-        _targetChar = targetChar;
     }
 
-    public Vector3 Position { get; set; }
+    public RandomWalkMovement(Vector3 startPos, Vector3 direction, float baseSpeed, ICharacter? targetChar) => Set(startPos, direction, baseSpeed, targetChar);
 
-    public Vector3 Forward { get; set; }
+    /// <summary>The same movement from the pool.</summary>
+    public static RandomWalkMovement Take(Vector3 startPos, Vector3 direction, float baseSpeed, ICharacter? targetChar) =>
+        FromPool().Set(startPos, direction, baseSpeed, targetChar);
 
-    public void Update(float dt, CharacterStats stats)
+    public override void Update(float dt, CharacterStats stats)
     {
         var toTarget = _target - Position;
         var d = toTarget.Length();
@@ -50,6 +46,19 @@ public sealed class RandomWalkMovement : IMovementComponent
         {
             _nearestDist = MathF.Min(d, _nearestDist);
         }
+    }
+
+    private RandomWalkMovement Set(Vector3 startPos, Vector3 direction, float baseSpeed, ICharacter? targetChar)
+    {
+        Position = startPos;
+        Forward = direction;
+        _baseSpeed = baseSpeed;
+
+        // The first target is chosen before the character is known, so it lies around the start.
+        _targetChar = null;
+        ChooseTarget();
+        _targetChar = targetChar;
+        return this;
     }
 
     private void ChooseTarget()

@@ -6,31 +6,29 @@ using Game.Core.Geometry;
 namespace Game.Skills.Movements;
 
 /// <summary>Flies on until it leaves the visible region, then turns back toward a random point of it.</summary>
-public sealed class ReturnToScreenMovement : IMovementComponent
+public sealed class ReturnToScreenMovement : PooledMovement<ReturnToScreenMovement>
 {
     private const float SmoothTurnRate = 5f;
     private const float MinForwardLength = 0.001f;
 
-    private readonly float _baseSpeed;
-    private readonly World _world;
-    private readonly bool _smoothRotation;
+    private float _baseSpeed;
+    private World _world = null!;
+    private bool _smoothRotation;
     private Vector3 _targetDir;
 
-    public ReturnToScreenMovement(World world, Vector3 startPos, Vector3 direction, float baseSpeed, bool smoothRotation)
+    /// <summary>An empty movement for the pool; <see cref="Take"/> sets it up.</summary>
+    public ReturnToScreenMovement()
     {
-        _world = world;
-        Position = startPos;
-        Forward = direction;
-        _targetDir = direction;
-        _baseSpeed = baseSpeed;
-        _smoothRotation = smoothRotation;
     }
 
-    public Vector3 Position { get; set; }
+    public ReturnToScreenMovement(World world, Vector3 startPos, Vector3 direction, float baseSpeed, bool smoothRotation) =>
+        Set(world, startPos, direction, baseSpeed, smoothRotation);
 
-    public Vector3 Forward { get; set; }
+    /// <summary>The same movement from the pool.</summary>
+    public static ReturnToScreenMovement Take(World world, Vector3 startPos, Vector3 direction, float baseSpeed, bool smoothRotation) =>
+        FromPool().Set(world, startPos, direction, baseSpeed, smoothRotation);
 
-    public void Update(float dt, CharacterStats stats)
+    public override void Update(float dt, CharacterStats stats)
     {
         Position += Forward.SafeNormalized(Mathx.Right) * _baseSpeed * dt;
         var region = _world.VisibleRegion;
@@ -50,5 +48,16 @@ public sealed class ReturnToScreenMovement : IMovementComponent
         {
             Forward = Mathx.Right;
         }
+    }
+
+    private ReturnToScreenMovement Set(World world, Vector3 startPos, Vector3 direction, float baseSpeed, bool smoothRotation)
+    {
+        _world = world;
+        Position = startPos;
+        Forward = direction;
+        _targetDir = direction;
+        _baseSpeed = baseSpeed;
+        _smoothRotation = smoothRotation;
+        return this;
     }
 }

@@ -5,17 +5,37 @@ using Game.Combat;
 namespace Game.Skills.Movements;
 
 /// <summary>Weaves sideways around a straight line while facing along it.</summary>
-public sealed class SinusoidalMovement : IMovementComponent
+public sealed class SinusoidalMovement : PooledMovement<SinusoidalMovement>
 {
-    private readonly float _baseSpeed;
-    private readonly float _magnitude;
-    private readonly Vector3 _right;
-    private readonly float _oscillationSpeed;
+    private float _baseSpeed;
+    private float _magnitude;
+    private Vector3 _right;
+    private float _oscillationSpeed;
     private float _time;
     private Vector3 _linearPos;
 
+    /// <summary>An empty movement for the pool; <see cref="Take"/> sets it up.</summary>
+    public SinusoidalMovement()
+    {
+    }
+
     /// <param name="oscillationSpeed">Cycles per second.</param>
-    public SinusoidalMovement(Vector3 startPosition, Vector3 direction, float magnitude, float oscillationSpeed, float baseSpeed)
+    public SinusoidalMovement(Vector3 startPosition, Vector3 direction, float magnitude, float oscillationSpeed, float baseSpeed) =>
+        Set(startPosition, direction, magnitude, oscillationSpeed, baseSpeed);
+
+    /// <summary>The same movement from the pool.</summary>
+    public static SinusoidalMovement Take(Vector3 startPosition, Vector3 direction, float magnitude, float oscillationSpeed, float baseSpeed) =>
+        FromPool().Set(startPosition, direction, magnitude, oscillationSpeed, baseSpeed);
+
+    public override void Update(float dt, CharacterStats stats)
+    {
+        _time += dt;
+        _linearPos += Forward * _baseSpeed * dt;
+        var c = _magnitude * MathF.Sin(_time * 2f * MathF.PI * _oscillationSpeed);
+        Position = _linearPos + _right * c;
+    }
+
+    private SinusoidalMovement Set(Vector3 startPosition, Vector3 direction, float magnitude, float oscillationSpeed, float baseSpeed)
     {
         Position = startPosition;
         _linearPos = startPosition;
@@ -24,17 +44,7 @@ public sealed class SinusoidalMovement : IMovementComponent
         _magnitude = magnitude;
         _oscillationSpeed = oscillationSpeed;
         _baseSpeed = baseSpeed;
-    }
-
-    public Vector3 Position { get; set; }
-
-    public Vector3 Forward { get; set; }
-
-    public void Update(float dt, CharacterStats stats)
-    {
-        _time += dt;
-        _linearPos += Forward * _baseSpeed * dt;
-        var c = _magnitude * MathF.Sin(_time * 2f * MathF.PI * _oscillationSpeed);
-        Position = _linearPos + _right * c;
+        _time = 0f;
+        return this;
     }
 }

@@ -35,7 +35,7 @@ public sealed class FireballSkill : ProjectileWeaponSkill
             aim = offset == Vector3.Zero ? Mathx.Forward : Mathx.NormalizedOrZero(offset);
         }
 
-        return new LinearMovement(position, aim, Speed);
+        return LinearMovement.Take(position, aim, Speed);
     }
 
     private EnemyScript? PickTarget(Vector3 position)

@@ -34,10 +34,10 @@ public sealed class KnifeThrowing : ProjectileWeaponSkill
     /// <summary>The movement of one knife or sentinel; a type outside the enumeration is refused when the shot is fired.</summary>
     public static IMovementComponent CreateMovement(MovementType type, World world, ICharacter owner, Vector3 position, Vector3 direction, float speed) => type switch
     {
-        MovementType.Straight => new LinearMovement(position, direction, speed),
-        MovementType.Sine => new SinusoidalMovement(position, direction, SineMagnitude, SineCyclesPerSecond, speed),
-        MovementType.RandomWalk => new RandomWalkMovement(position, direction, speed, owner),
-        MovementType.ReturnToScreen => new ReturnToScreenMovement(world, position, direction, speed, true),
+        MovementType.Straight => LinearMovement.Take(position, direction, speed),
+        MovementType.Sine => SinusoidalMovement.Take(position, direction, SineMagnitude, SineCyclesPerSecond, speed),
+        MovementType.RandomWalk => RandomWalkMovement.Take(position, direction, speed, owner),
+        MovementType.ReturnToScreen => ReturnToScreenMovement.Take(world, position, direction, speed, true),
         _ => throw new ArgumentOutOfRangeException(nameof(type), type, "Not a knife movement."),
     };
 

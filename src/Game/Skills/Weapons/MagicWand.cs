@@ -22,6 +22,6 @@ public sealed class MagicWand : ProjectileWeaponSkill
         var origin = Owner.Position;
         var (enemy, distance) = World.QueryManager.GetNearestEnemy(origin);
         var aim = enemy != null && distance > 0f ? Mathx.NormalizedOrZero(enemy.Position - origin) : Mathx.Forward;
-        return new LinearMovement(position, aim, Speed);
+        return LinearMovement.Take(position, aim, Speed);
     }
 }

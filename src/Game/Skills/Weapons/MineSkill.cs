@@ -36,7 +36,7 @@ public sealed class MineSkill : ActiveSkillBase
         _remainingCooldown = Cooldown;
         var position = _owner.Position;
         var mine = World.CreateProjectile(_minePrefab, position, Quaternion.Identity);
-        mine.Init(World, _owner, Stats, _hitApplier, new NoMovement(position, Mathx.Forward));
+        mine.Init(World, _owner, Stats, _hitApplier, NoMovement.Take(position, Mathx.Forward));
     }
 
     public override void SetRemainingCooldown(float cooldownInSec) => _remainingCooldown = MathF.Max(cooldownInSec, 0f);

@@ -17,5 +17,5 @@ public sealed class RadialBlades : ProjectileWeaponSkill
     }
 
     protected override IMovementComponent CreateMovement(Vector3 position, Vector3 direction) =>
-        new LinearMovement(position, direction, Speed);
+        LinearMovement.Take(position, direction, Speed);
 }

@@ -26,5 +26,5 @@ public sealed class RotatingBlades : ProjectileWeaponSkill
     }
 
     protected override IMovementComponent CreateMovement(Vector3 position, Vector3 direction) =>
-        new OrbitalMovement(Owner, _radius, _radius * 2f * MathF.PI / Speed, RadiusGrowth, MaxAngularSpeed);
+        OrbitalMovement.Take(Owner, _radius, _radius * 2f * MathF.PI / Speed, RadiusGrowth, MaxAngularSpeed);
 }

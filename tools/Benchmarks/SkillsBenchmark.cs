@@ -1,0 +1,191 @@
+using System.Globalization;
+using System.Numerics;
+using Engine.Content;
+using Engine.Hosting;
+using Engine.Mathematics;
+using Engine.Objects;
+using Engine.Physics;
+using Engine.Scenes;
+using Engine.Timing;
+using Game.Combat;
+using Game.Core.Events;
+using Game.Core.Factory;
+using Game.Core.Geometry;
+using Game.Skills;
+
+namespace Benchmarks;
+
+/// <summary>
+/// A run's combat load, headless: 200 enemies chasing the hero and about 300 live projectiles from the weapons at level 6.
+/// Measures the world step (physics, AI, projectiles) with the skills' updates, and the whole frame around them.
+/// </summary>
+public sealed class SkillsBenchmark : IBenchmark
+{
+    private const int Enemies = 200;
+    // Long enough for the pools to reach their working size and the code to reach its final tier.
+    private const int WarmUpFrames = 1800;
+    private const int Frames = 600;
+    private const float WalkRadius = 15f;
+    private const float WalkSpeed = 6f;
+
+    // Copies of each weapon on the hero, chosen so that about 300 projectiles are alive at any time.
+    private static readonly (string Path, int Copies)[] Loadout =
+    [
+        ("data/skills/knife.json", 18), ("data/skills/sentinels.json", 9), ("data/skills/wand.json", 15),
+        ("data/skills/radial_blades.json", 9), ("data/skills/rotating_blades.json", 9), ("data/skills/fireball.json", 12),
+        ("data/skills/mines.json", 12), ("data/skills/orbs.json", 1),
+    ];
+
+    public string Name => "skills";
+
+    public string Description => "200 enemies and ~300 live projectiles of mixed weapons: world step + skill updates per frame (goal: < 2 ms, 0 bytes)";
+
+    public void Run(TextWriter output)
+    {
+        using var host = EngineHost.Start(new EngineOptions { Headless = true, LogToConsole = false, DataDirectory = Path.GetTempPath(), Seed = 3 });
+        SceneManager.SetBuildList([new SceneDefinition("bench")]);
+        host.LoadSceneNow(0);
+        ContentTypes.RegisterAssembly(typeof(SkillInfo).Assembly);
+        new GameObject("Object Factory").AddComponent<GameObjectFactoryManager>();
+        var driver = new GameObject("Combat").AddComponent<CombatDriver>();
+
+        for (var i = 0; i < WarmUpFrames; i++)
+        {
+            host.Tick();
+        }
+
+        driver.Inner = new FrameStats();
+        driver.Counting = true;
+        var whole = new FrameStats();
+        whole.Measure(host.Tick, Frames);
+        output.WriteLine(string.Create(
+            CultureInfo.InvariantCulture,
+            $"skills: {driver.EnemyCount} enemies, {driver.MeanProjectiles:0} live projectiles on average (+{driver.OrbCount} orbs), {driver.Hits / (double)Frames:0.0} hits per frame"));
+        output.WriteLine("skills: world step + skill updates: " + driver.Inner.Describe());
+        output.WriteLine("skills: whole frame (engine, enemies, effects): " + whole.Describe());
+    }
+
+    /// <summary>Builds the fight and steps it as the run controller does, timing the step.</summary>
+    private sealed class CombatDriver : Behaviour
+    {
+        private readonly EventHub _hub = new();
+        private readonly List<IActiveSkill> _skills = [];
+        private Action _step = null!;
+        private World _world = null!;
+        private PlayerScript _hero = null!;
+        private float _walkAngle;
+        private long _projectileFrames;
+        private int _frames;
+
+        public FrameStats? Inner { get; set; }
+
+        public bool Counting { get; set; }
+
+        public int Hits { get; private set; }
+
+        public int EnemyCount => _world.Enemies.Count;
+
+        public int OrbCount => FindObjectsOfType<Projectile>().Count(p => p.GameObject.ActiveInHierarchy) - _world.Projectiles.Count;
+
+        public double MeanProjectiles => _frames == 0 ? 0 : _projectileFrames / (double)_frames;
+
+        protected override void Awake()
+        {
+            _world = new World(_hub, new NullGameParameters());
+            _world.SetVisibleQuad(new Quad(new(-30f, 0f, -30f), new(30f, 0f, -30f), new(30f, 0f, 30f), new(-30f, 0f, 30f)));
+            _hub.RegisterTo<SkillDamageEvent>(_ =>
+            {
+                if (Counting)
+                {
+                    Hits++;
+                }
+            });
+            var hero = _hero = CreateHero();
+            hero.Init(_world, _hub, new NullGameParameters(), new Gear());
+            _world.SetPlayer(hero);
+            var template = CreateEnemyTemplate();
+            for (var i = 0; i < Enemies; i++)
+            {
+                var position = new Vector3(Rng.Range(-28f, 28f), 0f, Rng.Range(-28f, 28f));
+                _world.CreateEnemy(template, position, Quaternion.Identity, true).Init(hero, _hub, null, (1f, 1f), null);
+            }
+
+            foreach (var (path, copies) in Loadout)
+            {
+                var info = Assets.Load<SkillInfo>(path);
+                for (var c = 0; c < copies; c++)
+                {
+                    var skill = info.Create(info.MaxLevel, _world, hero, _hub);
+                    skill.SetRemainingCooldown(c * 0.1f);
+                    _skills.Add(skill);
+                }
+            }
+
+            _step = Step;
+        }
+
+        protected override void Update()
+        {
+            if (Inner != null)
+            {
+                Inner.Measure(_step, 1);
+            }
+            else
+            {
+                Step();
+            }
+
+            if (Counting)
+            {
+                _projectileFrames += _world.Projectiles.Count;
+                _frames++;
+            }
+        }
+
+        private void Step()
+        {
+            var dt = Time.DeltaTime;
+
+            // The hero kites around a wide circle, as a player does, so the crowd trails it and shots find open ground.
+            _walkAngle += WalkSpeed / WalkRadius * dt;
+            var (sin, cos) = MathF.SinCos(_walkAngle);
+            _hero.Transform.Position = new Vector3(cos * WalkRadius, 0f, sin * WalkRadius);
+            _hero.Transform.Rotation = Mathx.LookRotation(new Vector3(-sin, 0f, cos));
+            _world.Update(dt);
+            foreach (var skill in _skills)
+            {
+                skill.Update(dt);
+            }
+        }
+
+        /// <summary>A hero that stands in the middle and cannot be hurt.</summary>
+        private static PlayerScript CreateHero()
+        {
+            var root = new GameObject("Hero");
+            var body = root.AddComponent<Rigidbody>();
+            body.IsKinematic = true;
+            body.UseGravity = false;
+            var hero = root.AddComponent<PlayerScript>();
+            hero.CanTakeDamage = false;
+            var hitbox = new GameObject("Body");
+            hitbox.Transform.SetParent(root.Transform, false);
+            hitbox.AddComponent<SphereCollider>().Radius = 0.7f;
+            hitbox.AddComponent<CharacterCollider>();
+            return hero;
+        }
+
+        /// <summary>A chaser that never dies, so the crowd stays at its size and every hit does the full work.</summary>
+        private static EnemyScript CreateEnemyTemplate()
+        {
+            var template = GameObject.CreateTemplate("Grunt");
+            template.AddComponent<SphereCollider>().Radius = 0.6f;
+            var body = template.AddComponent<Rigidbody>();
+            body.UseGravity = false;
+            body.Constraints = RigidbodyConstraints.FreezePositionY | RigidbodyConstraints.FreezeRotation;
+            var enemy = template.AddComponent<EnemyScript>();
+            enemy.MaxHp = 1_000_000_000;
+            enemy.Speed = 3f;
+            return enemy;
+        }
+    }
+}
