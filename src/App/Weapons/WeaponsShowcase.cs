@@ -22,11 +22,14 @@ namespace App.Weapons;
 public sealed class WeaponsShowcase : Behaviour
 {
     public const string ViewTemplate = "templates/heroes/jelly/view.json";
+    private const string SmallChaser = "templates/enemies/small_chaser.json";
+    private const string HeavyChaser = "templates/enemies/heavy_chaser.json";
 
     private const int CrowdSize = 45;
     private const float SecondsPerLevel = 1f;
     private const float WalkRadius = 5f;
     private const float WalkSpeed = 0.35f;
+    private const float DropHeight = 5f;
     private static readonly Vector3 CameraOffset = new(0f, 11f, -12f);
 
     private static readonly string[] WeaponPaths =
@@ -40,11 +43,13 @@ public sealed class WeaponsShowcase : Behaviour
     private IDisposable? _hiddenDebugLines;
     private World _world = null!;
     private PlayerScript _hero = null!;
-    private EnemyScript _enemyTemplate = null!;
+    private EnemyScript _small = null!;
+    private EnemyScript _heavy = null!;
     private IActiveSkill? _skill;
     private int _weaponIndex = -1;
     private float _levelTimer;
     private float _walkAngle;
+    private readonly Dictionary<string, int> _killsByWeapon = [];
     private int _kills;
 
     protected override void Awake()
@@ -53,13 +58,21 @@ public sealed class WeaponsShowcase : Behaviour
         _hiddenDebugLines = DrawHelper.Capture(new DiscardLines());
         _weapons = WeaponPaths.Select(Assets.Load<SkillInfo>).ToArray();
         _world = new World(_hub, new NullGameParameters());
-        _hub.RegisterTo<SkillKilledCharacterEvent>(_ => _kills++);
+        _hub.RegisterTo<SkillKilledCharacterEvent>(OnKill);
         _hero = CreateHero();
         _hero.Init(_world, _hub, new NullGameParameters(), new Gear());
         _world.SetPlayer(_hero);
-        _enemyTemplate = CreateEnemyTemplate();
+        EnemyAnimationBundles.LoadBundle(EnemyAnimationBundles.DefaultPath);
+        _small = Assets.LoadTemplate<EnemyScript>(SmallChaser);
+        _heavy = Assets.LoadTemplate<EnemyScript>(HeavyChaser);
         NextWeapon();
     }
+
+    /// <summary>Kills so far by the name of the weapon that made them.</summary>
+    public IReadOnlyDictionary<string, int> KillsByWeapon => _killsByWeapon;
+
+    /// <summary>The weapon the hero carries now.</summary>
+    public IActiveSkill? Weapon => _skill;
 
     protected override void OnDestroy() => _hiddenDebugLines?.Dispose();
 
@@ -73,6 +86,12 @@ public sealed class WeaponsShowcase : Behaviour
         _skill!.Update(dt);
         StepLevels(dt);
         Label();
+    }
+
+    private void OnKill(SkillKilledCharacterEvent e)
+    {
+        _kills++;
+        _killsByWeapon[e.SkillInfo.Name] = _killsByWeapon.GetValueOrDefault(e.SkillInfo.Name) + 1;
     }
 
     private void StepLevels(float dt)
@@ -122,8 +141,12 @@ public sealed class WeaponsShowcase : Behaviour
             var ring = Rng.InsideUnitCircle;
             var direction = ring == Vector2.Zero ? Vector2.UnitX : Vector2.Normalize(ring);
             var position = _hero.Position + direction.ToVector3AsXZ() * Rng.Range(14f, 22f);
-            var enemy = _world.CreateEnemy(_enemyTemplate, position, Mathx.LookRotation(_hero.Position - position), true);
+            var template = Rng.Value < 0.25f ? _heavy : _small;
+            var enemy = _world.CreateEnemy(template, position + new Vector3(0f, DropHeight, 0f), Mathx.LookRotation(_hero.Position - position), true);
             enemy.Init(_hero, _hub, null, (1f, 1f), null);
+
+            // Dropped in: it falls, settles on the ground and then chases.
+            enemy.ReleaseControl(Vector3.Zero);
         }
     }
 
@@ -175,28 +198,6 @@ public sealed class WeaponsShowcase : Behaviour
         rig.ArmatureRoot = view.Transform.Find("Hips")!.GameObject;
         view.AddComponent<BlobPlayerAnimation>().Init(AnimState.Running, 1f);
         return hero;
-    }
-
-    /// <summary>A plain chaser: a ball on the ground that the AI steers toward the hero.</summary>
-    private static EnemyScript CreateEnemyTemplate()
-    {
-        var template = GameObject.CreateTemplate("Grunt");
-        var collider = template.AddComponent<SphereCollider>();
-        collider.Radius = 0.6f;
-        collider.Center = new Vector3(0f, 0.6f, 0f);
-        var body = template.AddComponent<Rigidbody>();
-        body.UseGravity = false;
-        body.Constraints = RigidbodyConstraints.FreezePositionY | RigidbodyConstraints.FreezeRotation;
-        var enemy = template.AddComponent<EnemyScript>();
-        enemy.MaxHp = 20;
-        enemy.Speed = 3f;
-        var look = GameObject.CreateTemplate("Look");
-        look.Transform.SetParent(template.Transform, false);
-        look.Transform.LocalPosition = new Vector3(0f, 0.6f, 0f);
-        look.Transform.LocalScale = new Vector3(1.2f);
-        look.AddComponent<MeshRenderer>().BuiltInMesh = "sphere";
-        look.GetComponent<MeshRenderer>()!.Color = new Color(0.85f, 0.3f, 0.35f);
-        return enemy;
     }
 
     private sealed class DiscardLines : IDebugLineSink
