@@ -1,3 +1,5 @@
+using Engine.UI;
+
 namespace Game.Skills;
 
 /// <summary>An owned item: a definition at a level, with the stat modifiers of that level. Items compare by identity.</summary>
@@ -21,6 +23,8 @@ public class Item
     public int MaxLevel => ItemData.MaxLevel;
 
     public ItemRarity Rarity => ItemData.Rarity;
+
+    public Sprite? Icon => ItemData.Icon;
 
     public string Name => ItemData.Name;
 

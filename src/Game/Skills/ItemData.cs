@@ -1,3 +1,5 @@
+using Engine.UI;
+
 namespace Game.Skills;
 
 /// <summary>An item definition (a shared, read-only data asset).</summary>
@@ -9,6 +11,7 @@ public class ItemData
     public ItemSlotType SlotType;
     public int MaxLevel;
     public ItemRarity Rarity;
+    public Sprite? Icon;
     public ItemSkill[] Skills = [];
 
     /// <summary>The money cost of upgrading from a level, queried with the current level.</summary>
