@@ -1,5 +1,3 @@
-using Engine.Hosting;
-using Engine.Logging;
 using Engine.Loop;
 using Engine.Timing;
 
@@ -8,57 +6,23 @@ namespace Engine.Particles;
 /// <summary>Steps and draws every enabled particle system once a frame, after the animators and before LateUpdate, on scaled time.</summary>
 internal static class ParticleSystems
 {
-    private static readonly List<ParticleSystem> Systems = [];
-    private static ParticleSystem[] _pass = [];
-    private static Runtime? _hookedRuntime;
+    private static readonly BehaviourRoster<ParticleSystem> Systems = new(FramePhase.Animation, 100, StepAll);
+    private static readonly Action<ParticleSystem> Step = StepOne;
 
-    public static void Add(ParticleSystem system)
-    {
-        // A new engine start brings a new runtime with no systems: hook in again and forget the old emitters.
-        if (_hookedRuntime != Runtime.Current)
-        {
-            _hookedRuntime = Runtime.Current;
-            Systems.Clear();
-            EngineHost.AddSystem(FramePhase.Animation, 100, StepAll);
-        }
-
-        Systems.Add(system);
-    }
+    public static void Add(ParticleSystem system) => Systems.Add(system);
 
     public static void Remove(ParticleSystem system) => Systems.Remove(system);
 
-    private static void StepAll()
+    private static void StepAll() => Systems.ForEachEnabled(Step);
+
+    private static void StepOne(ParticleSystem system)
     {
-        // Stop actions switch objects off during the pass; walk a copy of this frame's list.
-        var count = Systems.Count;
-        if (_pass.Length < count)
-        {
-            _pass = new ParticleSystem[Math.Max(count, _pass.Length * 2)];
-        }
+        system.Simulate(Time.DeltaTime);
 
-        Systems.CopyTo(_pass);
-        var deltaTime = Time.DeltaTime;
-        for (var i = 0; i < count; i++)
+        // A stop action may have switched the system off.
+        if (system.IsActiveAndEnabled)
         {
-            var system = _pass[i];
-            _pass[i] = null!;
-            if (!system.IsActiveAndEnabled)
-            {
-                continue;
-            }
-
-            try
-            {
-                system.Simulate(deltaTime);
-                if (system.IsActiveAndEnabled)
-                {
-                    system.Draw();
-                }
-            }
-            catch (Exception e)
-            {
-                Log.Exception(e, $"Particle system on '{system.Name}'");
-            }
+            system.Draw();
         }
     }
 }

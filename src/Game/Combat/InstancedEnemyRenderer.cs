@@ -1,7 +1,5 @@
 using System.Numerics;
 using Engine.Content;
-using Engine.Hosting;
-using Engine.Logging;
 using Engine.Loop;
 using Engine.Mathematics;
 using Engine.Rendering;
@@ -17,59 +15,28 @@ internal static class InstancedEnemyRenderer
 {
     public const string MaterialPath = "shaders/materials/enemy.json";
 
-    private static readonly List<InstancedEnemyAnimation> Animations = [];
+    private static readonly BehaviourRoster<InstancedEnemyAnimation> Animations = new(FramePhase.Animation, 50, DrawAll);
+    private static readonly Action<InstancedEnemyAnimation> Animate = AnimateOne;
     private static readonly Dictionary<(Mesh Mesh, Color Color, int Layer), Batch> Batches = [];
     private static readonly MaterialPropertyBlock Properties = new();
-    private static InstancedEnemyAnimation[] _pass = [];
-    private static EngineHost? _hookedHost;
     private static Material? _material;
 
-    public static void Add(InstancedEnemyAnimation animation)
-    {
-        // A new engine start brings a new runtime with no systems: hook in again and forget the old enemies.
-        if (_hookedHost != EngineHost.Current)
-        {
-            _hookedHost = EngineHost.Current;
-            Animations.Clear();
-            Batches.Clear();
-            EngineHost.AddSystem(FramePhase.Animation, 50, DrawAll);
-        }
-
-        Animations.Add(animation);
-    }
+    public static void Add(InstancedEnemyAnimation animation) => Animations.Add(animation);
 
     public static void Remove(InstancedEnemyAnimation animation) => Animations.Remove(animation);
 
     private static void DrawAll()
     {
-        var count = Animations.Count;
-        if (_pass.Length < count)
-        {
-            _pass = new InstancedEnemyAnimation[Math.Max(count, _pass.Length * 2)];
-        }
-
-        Animations.CopyTo(_pass);
-        var dt = Time.DeltaTime;
-        for (var i = 0; i < count; i++)
-        {
-            var animation = _pass[i];
-            _pass[i] = null!;
-            if (!animation.IsActiveAndEnabled || !animation.IsDataLoaded)
-            {
-                continue;
-            }
-
-            try
-            {
-                AddInstances(animation, animation.Advance(dt));
-            }
-            catch (Exception e)
-            {
-                Log.Exception(e, $"Enemy animation on '{animation.Name}'");
-            }
-        }
-
+        Animations.ForEachEnabled(Animate);
         Submit();
+    }
+
+    private static void AnimateOne(InstancedEnemyAnimation animation)
+    {
+        if (animation.IsDataLoaded)
+        {
+            AddInstances(animation, animation.Advance(Time.DeltaTime));
+        }
     }
 
     private static void AddInstances(InstancedEnemyAnimation animation, EnemyPose pose)
