@@ -42,13 +42,15 @@ public class LocalizationTextTable
             {
                 var cells = lines[j].Trim('\r').Split('\t');
 
-                // Upper-casing in "en-US" and in the invariant culture agree.
-                entry.texts.Add(cells[i].ToUpperInvariant().TrimEnd(' '));
+                entry.texts.Add(ToUpperEnUs(cells[i]).TrimEnd(' '));
             }
 
             localizations.Add(entry);
         }
     }
+
+    /// <summary>Upper case as in "en-US": the invariant mapping, plus the dotless i and the long s that it leaves alone.</summary>
+    private static string ToUpperEnUs(string text) => text.ToUpperInvariant().Replace('\u0131', 'I').Replace('\u017F', 'S');
 
     /// <summary>The characters a font atlas needs for one language: its texts' characters in order of first use, then <see cref="BaseChars"/>.</summary>
     public string GetLanguageChars(int index)
