@@ -1,5 +1,7 @@
+using Engine.Logging;
 using Engine.Objects;
 using Engine.Storage;
+using Game.Core.Events;
 using Game.Meta;
 using Game.Services;
 using Game.Tests.Meta;
@@ -89,6 +91,42 @@ public sealed class VibrationManagerTests : SaveTestBase
         handler.HapticHeavy();
 
         Assert.Equal([HapticPattern.LightImpact, HapticPattern.MediumImpact, HapticPattern.HeavyImpact], _device.Played);
+    }
+
+    [Fact]
+    public void TheRunsAnnouncementsPlayThroughTheGateWithTheirGaps()
+    {
+        StartGate(frameSeconds: 0.05);
+        var haptics = new GameObject("Haptics").AddComponent<HapticManager>();
+        haptics.DebugLog = true;
+        haptics.Subscribe(Hub);
+        Engine.Tick();
+
+        Hub.FireEvent(default(PlayerDeathEvent));
+        Engine.Tick(3);
+        Hub.FireEvent(default(PlayerTakeDamageEvent));
+        Engine.Tick();
+        Hub.FireEvent(default(PlayerTakeDamageEvent));
+        Hub.FireEvent(default(XpDropCollectedEvent));
+        Engine.Tick();
+        Hub.FireEvent(default(KillAllEvent));
+
+        Assert.Equal([HapticPattern.Failure, HapticPattern.LightImpact, HapticPattern.HeavyImpact], _device.Played);
+        Assert.True(Engine.Log.Contains(LogLevel.Info, "Haptic: LightImpact, 0.10"));
+
+        haptics.VibrationOn = false;
+        Engine.Tick();
+        Hub.FireEvent(default(KillAllEvent));
+        Assert.Equal(3, _device.Played.Count);
+    }
+
+    [Fact]
+    public void WithoutARunControllerTheRunPlaysNoHaptics()
+    {
+        new GameObject("Haptics").AddComponent<HapticManager>();
+        Engine.Tick();
+
+        Assert.Contains(Engine.Warnings, w => w.Contains("no run controller"));
     }
 
     /// <summary>
