@@ -1,3 +1,5 @@
+using System.Text.Json.Nodes;
+
 namespace DevBackend;
 
 /// <summary>How a DevBackend starts: its port, the credentials it accepts and the remote values it serves.</summary>
@@ -23,6 +25,9 @@ public sealed record DevBackendOptions
         new("brontel_logs_enabled", "true"),
         new("brontel_minimum_time_to_load_gamescene", "2.5"),
     ];
+
+    /// <summary>Switches of the served <c>internal_config</c> that replace or add to the defaults.</summary>
+    public IReadOnlyDictionary<string, JsonNode?> InternalConfig { get; init; } = new Dictionary<string, JsonNode?>();
 
     /// <summary>The hash of the served open response; a request carrying it gets 204.</summary>
     public string OpenHash { get; init; } = "dev-open-1";

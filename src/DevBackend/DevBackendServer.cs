@@ -24,6 +24,7 @@ public sealed class DevBackendServer : IDisposable, IAsyncDisposable
     private readonly object _gate = new();
     private readonly List<RecordedRequest> _requests = [];
     private readonly Dictionary<string, PathScript> _scripts = new(StringComparer.Ordinal);
+    private PathScript? _everyPath;
     private bool _disposed;
     private bool _stopping;
 
@@ -73,11 +74,21 @@ public sealed class DevBackendServer : IDisposable, IAsyncDisposable
         }
     }
 
+    /// <summary>A script for every path without one of its own, such as an outage; null ends it.</summary>
+    public void ScriptEveryPath(PathScript? script)
+    {
+        lock (_gate)
+        {
+            _everyPath = script;
+        }
+    }
+
     public void ClearScripts()
     {
         lock (_gate)
         {
             _scripts.Clear();
+            _everyPath = null;
         }
     }
 
@@ -201,7 +212,7 @@ public sealed class DevBackendServer : IDisposable, IAsyncDisposable
         {
             if (!_scripts.TryGetValue(path, out var script))
             {
-                return null;
+                return _everyPath;
             }
 
             if (script.Times is { } times)

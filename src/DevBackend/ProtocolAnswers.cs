@@ -98,6 +98,25 @@ internal sealed partial class ProtocolAnswers(DevBackendOptions options)
         }
     }
 
+    private JsonObject InternalConfig()
+    {
+        var config = new JsonObject
+        {
+            ["monitoring_enabled"] = true,
+            ["request_logic_enabled"] = true,
+            ["reachability_check_enabled"] = false,
+            ["storage_remote_enabled"] = true,
+            ["dynamic_events_enabled"] = true,
+            ["focus_interval"] = 300,
+        };
+        foreach (var (key, value) in options.InternalConfig)
+        {
+            config[key] = value?.DeepClone();
+        }
+
+        return config;
+    }
+
     private string NewUserId()
     {
         lock (_gate)
@@ -131,15 +150,7 @@ internal sealed partial class ProtocolAnswers(DevBackendOptions options)
             ["user_country"] = "US",
             ["country"] = "US",
             ["ad_config"] = new JsonObject { ["ad_event_enabled"] = true, ["parameters"] = new JsonArray() },
-            ["internal_config"] = new JsonObject
-            {
-                ["monitoring_enabled"] = true,
-                ["request_logic_enabled"] = true,
-                ["reachability_check_enabled"] = false,
-                ["storage_remote_enabled"] = true,
-                ["dynamic_events_enabled"] = true,
-                ["focus_interval"] = 300,
-            },
+            ["internal_config"] = InternalConfig(),
             ["mirror_data"] = new JsonArray(new JsonObject { ["key"] = "backend", ["value"] = "dev" }),
             ["compliance"] = new JsonObject
             {

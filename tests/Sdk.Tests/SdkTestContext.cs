@@ -2,10 +2,8 @@ using System.Collections;
 using DevBackend;
 using Engine.Objects;
 using Sdk.Core;
-using Sdk.Core.Counters;
 using Sdk.Core.Logging;
 using Sdk.Core.Platform;
-using Sdk.Core.Remote;
 using TestSupport;
 
 namespace Sdk.Tests;
@@ -95,14 +93,11 @@ public sealed class SdkTestContext : IDisposable
 
     private static void ResetSdk()
     {
-        BrontelLog.Reset();
-        CrashContext.Reset();
-        RemoteConfig.Reset();
-        MetaDataUtils.Reset();
-        MonitoringUtils.Reset();
+        SdkStatics.Reset();
         BrontelSettings.Current = new BrontelSettings();
-        BrontelState.Current = new BrontelState();
         BrontelAndroid.Bridge = new DesktopNativeBridge();
         Utils.Clock = TimeProvider.System;
+        Utils.Reachability = () => true;
+        SystemBrowser.Opener = _ => { };
     }
 }

@@ -1,7 +1,8 @@
 namespace Sdk.Core;
 
 /// <summary>
-/// The per-game ids of a build: backend game id and signing secret, bundle name and the outside services' ids.
+/// The per-game ids of a build: backend game id and signing secret, bundle name, the outside services' ids and the
+/// support address.
 /// Read from the settings file <see cref="SettingsPath"/> in the assets folder; a missing file leaves them empty.
 /// The secret is only ever used as a signing key: never log or show it.
 /// </summary>
@@ -20,6 +21,9 @@ public sealed class BrontelThirdPartyIds
     public string HelpShiftAppIdAndroid = string.Empty;
     public string HelpShiftDomainIos = string.Empty;
     public string HelpShiftAppIdIos = string.Empty;
+
+    /// <summary>The publisher's support mail address.</summary>
+    public string SupportEmail = string.Empty;
 
     public static BrontelThirdPartyIds Current
     {

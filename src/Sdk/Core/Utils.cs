@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Net;
 using System.Net.NetworkInformation;
 using System.Security.Cryptography;
 using System.Text;
@@ -14,6 +15,9 @@ public static class Utils
 
     /// <summary>The clock of time stamps and local dates; tests replace it.</summary>
     internal static TimeProvider Clock { get; set; } = TimeProvider.System;
+
+    /// <summary>Whether the machine reports a network; tests replace it to go offline.</summary>
+    internal static Func<bool> Reachability { get; set; } = NetworkInterface.GetIsNetworkAvailable;
 
     /// <summary>Writes the whole text, replacing the file; a failed write is logged, not raised.</summary>
     public static void SaveToFile(string name, string text)
@@ -113,7 +117,11 @@ public static class Utils
     public static DateTimeOffset LocalNow() => Clock.GetLocalNow();
 
     /// <summary>The machine reports some network reachability.</summary>
-    public static bool IsConnected() => NetworkInterface.GetIsNetworkAvailable();
+    public static bool IsConnected() => Reachability();
+
+    /// <summary>URL escaping of a value with every space as "%20" (mail clients show a "+" as it is).</summary>
+    public static string ReplaceEscapeCharsForUrl(string text) =>
+        WebUtility.UrlEncode(text).Replace("+", "%20", StringComparison.Ordinal);
 
     /// <summary>HMAC-SHA256 of the UTF-8 text keyed with the UTF-8 secret, as 64 lower-case hex digits.</summary>
     public static string SignString(string data, string secretKey)

@@ -12,8 +12,25 @@ internal static class BrontelHttp
     public const string NoBackendText = "No backend is configured.";
     public const string TimedOutText = "Request timed out.";
     private static readonly Lazy<HttpClient> SharedClient = new(CreateClient);
+    private static int _inFlight;
+
+    /// <summary>Exchanges started and not ended, on any thread; tests wait for it to reach 0.</summary>
+    internal static int InFlight => Volatile.Read(ref _inFlight);
 
     public static async Task<RequestOutcome> SendAsync(HttpRequestMessage request, string url, TimeSpan limit, CancellationToken abandon)
+    {
+        Interlocked.Increment(ref _inFlight);
+        try
+        {
+            return await ExchangeAsync(request, url, limit, abandon).ConfigureAwait(false);
+        }
+        finally
+        {
+            Interlocked.Decrement(ref _inFlight);
+        }
+    }
+
+    private static async Task<RequestOutcome> ExchangeAsync(HttpRequestMessage request, string url, TimeSpan limit, CancellationToken abandon)
     {
         if (request.RequestUri is not { IsAbsoluteUri: true } uri || (uri.Scheme != Uri.UriSchemeHttp && uri.Scheme != Uri.UriSchemeHttps))
         {

@@ -1,0 +1,13 @@
+using Sdk.Core.LiveOps;
+
+namespace Sdk.Core.Adapters;
+
+/// <summary>The live-operations service: offer assets, store prices and the current offer.</summary>
+public interface ILiveOpsBrontelAdapter : IBrontelAdapter
+{
+    void RetrieveOfferAssetUrls();
+
+    void ReceiveLocalizedPrice(string concatenatedPrices);
+
+    Offer? GetCurrentOfferResponse();
+}

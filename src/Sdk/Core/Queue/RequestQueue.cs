@@ -1,0 +1,314 @@
+using System.Collections;
+using System.Globalization;
+using System.Text.Json;
+using Engine.Routines;
+using Sdk.Core.Logging;
+using Sdk.Core.Network;
+
+namespace Sdk.Core.Queue;
+
+/// <summary>
+/// The SDK core's fire-and-forget queue: new requests go out after the next frame once the SDK is ready,
+/// failures wait in a retry list with a cyclic back-off (or go out in paced batches behind the health-check
+/// breaker), and everything pending is written to the queue file at focus loss and merged back at focus gain.
+/// A request lives in exactly one place: the new queue, the retry list, in flight, or the saved set.
+/// </summary>
+public sealed class RequestQueue
+{
+    public const int MAX_FAILED_COUNT = 250;
+    public const string QUEUE_DATA_FILE = "BRONTEL_DATA_QUEUE_";
+    public const int DefaultEventRequestTimeoutSeconds = 30;
+    public const int BatchSize = 10;
+    public const float BatchIntervalSeconds = 3f;
+    private const string PostTag = "POST WITH F&F";
+    private const string BatchTag = "BatchPost";
+    private const string StateTag = "APP STATE";
+
+    private readonly BrontelCore _core;
+    private readonly Queue<BrontelRequest> _queue = new();
+    private readonly List<BrontelRequest> _failedQueue = [];
+    private readonly List<BrontelRequest> _inFlight = [];
+
+    // What the last save wrote and is not delivered or taken back yet; the file mirrors it until focus returns.
+    private List<BrontelRequest>? _saved;
+    private bool _savedChanged;
+
+    public RequestQueue(BrontelCore core) => _core = core;
+
+    /// <summary>False until the core first becomes active and while the application has no focus.</summary>
+    public bool processQueues { get; set; }
+
+    /// <summary>True while no batch routine runs.</summary>
+    public bool processFailedBatch { get; private set; } = true;
+
+    public int NewCount => _queue.Count;
+
+    public int FailedCount => _failedQueue.Count;
+
+    public int InFlightCount => _inFlight.Count;
+
+    public IReadOnlyList<BrontelRequest> FailedRequests => _failedQueue;
+
+    /// <summary>The new requests not yet started, oldest first.</summary>
+    public IEnumerable<BrontelRequest> NewRequests => _queue;
+
+    public void AddToQueue(BrontelRequest request) => _queue.Enqueue(request);
+
+    /// <summary>Starts the posts that are due and every new request; unless forced, only while ready and focused.</summary>
+    public void ProcessQueues(bool forceToSend)
+    {
+        if (!forceToSend && (!processQueues || !_core.sdkIsReady))
+        {
+            return;
+        }
+
+        if (!RequestLogicEnabled)
+        {
+            var now = Utils.Timestamp();
+            for (var i = _failedQueue.Count - 1; i >= 0; i--)
+            {
+                var request = _failedQueue[i];
+                if (request.IsDue(now))
+                {
+                    _failedQueue.RemoveAt(i);
+                    StartPost(request);
+                }
+            }
+        }
+        else if (processFailedBatch)
+        {
+            _core.StartCoroutine(BatchPost());
+        }
+
+        while (_queue.Count > 0)
+        {
+            StartPost(_queue.Dequeue());
+        }
+    }
+
+    /// <summary>Sends one request; a failure enters the retry list unless the list is full.</summary>
+    public IEnumerator Post(BrontelRequest request)
+    {
+        _inFlight.Add(request);
+        BrontelLog.Log(PostTag, request.tryCount.ToString(CultureInfo.InvariantCulture) + " - "
+            + (Utils.Timestamp() - request.lastTryTS).ToString(CultureInfo.InvariantCulture) + " -> " + request.url + " : " + request.data);
+        if (_core.GetOpenResponse().internal_config?.reachability_check_enabled == true)
+        {
+            Brontel.ShowNetworkOfflineDialog();
+            var wait = _core.startingWaitTime;
+            while (!Utils.IsConnected())
+            {
+                yield return new WaitForSecondsRealtime(wait);
+                wait = Math.Min(wait * 2, _core.maxWaitTime);
+            }
+        }
+
+        request.tryCount++;
+        request.lastTryTS = Utils.Timestamp();
+        var body = SdkJson.Serialize(new BrontelData(request.data, _core.GetCurrentSession().start_time, request.isOffline, request.statusCode > 0));
+        yield return new GenericNetworkManager<object>().PostWithoutResponse(
+            TargetUrl(request.url),
+            body,
+            code => Succeeded(request, code),
+            (code, isConnectionError, error) => Failed(request, code, isConnectionError, error),
+            DefaultEventRequestTimeoutSeconds);
+    }
+
+    /// <summary>Sends the retry list in batches of at most ten examined entries every three seconds; one routine at a time.</summary>
+    public IEnumerator BatchPost()
+    {
+        if (_failedQueue.Count == 0)
+        {
+            yield break;
+        }
+
+        processFailedBatch = false;
+        while (_failedQueue.Count > 0)
+        {
+            BrontelLog.Log(BatchTag, "start new batch ");
+            var now = Utils.Timestamp();
+            for (int i = _failedQueue.Count - 1, examined = 0; i >= 0 && examined < BatchSize; i--, examined++)
+            {
+                var request = _failedQueue[i];
+                if (!request.IsDue(now))
+                {
+                    continue;
+                }
+
+                _failedQueue.RemoveAt(i);
+                if (_core.circuitBreakerEnabled)
+                {
+                    continue;
+                }
+
+                BrontelLog.Log(BatchTag, "request: " + request.url);
+                BrontelLog.Log(BatchTag, "batch count: " + _failedQueue.Count.ToString(CultureInfo.InvariantCulture));
+                StartPost(request);
+            }
+
+            BrontelLog.Log(BatchTag, "wait 10: ");
+            yield return new WaitForSecondsRealtime(BatchIntervalSeconds);
+        }
+
+        processFailedBatch = true;
+    }
+
+    /// <summary>
+    /// Writes everything not yet delivered to the queue file: what an earlier save left, the retry list, the new
+    /// requests and the requests in flight, whose outcome is not known yet. Then the retry list is empty.
+    /// </summary>
+    public void SaveQueues()
+    {
+        var pending = new List<BrontelRequest>();
+        var seen = new HashSet<BrontelRequest>(ReferenceEqualityComparer.Instance);
+        void Take(IEnumerable<BrontelRequest> requests)
+        {
+            foreach (var request in requests)
+            {
+                if (seen.Add(request))
+                {
+                    pending.Add(request);
+                }
+            }
+        }
+
+        Take(_saved ?? []);
+        Take(_failedQueue);
+        Take(_queue);
+        Take(_inFlight);
+        _queue.Clear();
+        _failedQueue.Clear();
+        _saved = pending;
+        _savedChanged = false;
+        WriteFile(pending);
+    }
+
+    /// <summary>
+    /// Merges the queue file into the retry list, every entry due again after a second, and clears the file.
+    /// Within the process the saved requests themselves are taken back, except those still in flight: their own
+    /// outcome decides, so nothing is sent twice.
+    /// </summary>
+    public void RebuildQueue()
+    {
+        var text = Utils.ReadFromFile(QUEUE_DATA_FILE);
+        if (text == null && _saved == null)
+        {
+            return;
+        }
+
+        if (text != null)
+        {
+            BrontelLog.Log(StateTag, "QUEUE <- " + text);
+        }
+
+        List<BrontelRequest> entries;
+        if (_saved != null)
+        {
+            entries = _saved.Where(r => !_inFlight.Contains(r)).ToList();
+            _saved = null;
+            _savedChanged = false;
+        }
+        else if (!TryRead(text!, out entries))
+        {
+            return;
+        }
+
+        foreach (var request in entries)
+        {
+            request.tryCount = 0;
+            _failedQueue.Add(request);
+        }
+
+        if (text != null)
+        {
+            Utils.DeleteFile(QUEUE_DATA_FILE);
+        }
+    }
+
+    /// <summary>Keeps the file in step with the saved set when saved requests end while the application is away.</summary>
+    public void FlushSavedChanges()
+    {
+        if (!_savedChanged || _saved == null)
+        {
+            return;
+        }
+
+        _savedChanged = false;
+        if (_saved.Count == 0)
+        {
+            Utils.DeleteFile(QUEUE_DATA_FILE);
+            return;
+        }
+
+        WriteFile(_saved);
+    }
+
+    /// <summary>A request made without a backend holds a bare path; it goes to the backend configured when it is sent.</summary>
+    private static string TargetUrl(string url) => url.StartsWith('/') ? BrontelEndpoints.Main(url) : url;
+
+    private static void WriteFile(List<BrontelRequest> pending)
+    {
+        var json = SdkJson.Serialize(new QueueData { queue = [.. pending] });
+        BrontelLog.Log(StateTag, "QUEUE -> " + json);
+        Utils.SaveToFile(QUEUE_DATA_FILE, json);
+    }
+
+    private static bool TryRead(string text, out List<BrontelRequest> entries)
+    {
+        entries = [];
+        if (string.IsNullOrWhiteSpace(text))
+        {
+            return true;
+        }
+
+        try
+        {
+            var document = SdkJson.Deserialize<QueueData>(text);
+            entries = (document?.queue ?? []).Where(r => r != null && !string.IsNullOrEmpty(r.url)).Select(r => r!).ToList();
+            return true;
+        }
+        catch (JsonException e)
+        {
+            BrontelLog.LogError(StateTag, "Failed to deserialize queue data: " + e.Message);
+            Utils.SaveToFile(QUEUE_DATA_FILE, string.Empty);
+            return false;
+        }
+    }
+
+    private bool RequestLogicEnabled => _core.GetOpenResponse().internal_config?.request_logic_enabled ?? true;
+
+    private void StartPost(BrontelRequest request) => _core.StartCoroutine(Post(request));
+
+    private void Succeeded(BrontelRequest request, long code)
+    {
+        Finish(request);
+        BrontelLog.Log(PostTag, string.Format(CultureInfo.InvariantCulture, "Status Code: {0}", code));
+        if (_saved?.Remove(request) == true)
+        {
+            _savedChanged = true;
+        }
+    }
+
+    private void Failed(BrontelRequest request, long code, bool isConnectionError, string error)
+    {
+        Finish(request);
+        BrontelLog.Log(PostTag, string.Format(CultureInfo.InvariantCulture, "Status Code: {0} offline={1} err={2}", code, isConnectionError, error));
+        request.isOffline = isConnectionError;
+        request.statusCode = (int)code;
+        if (_saved?.Contains(request) == true)
+        {
+            // Already in the file; the rebuild brings it back with its new flags.
+            _savedChanged = true;
+        }
+        else if (_failedQueue.Count < MAX_FAILED_COUNT)
+        {
+            _failedQueue.Add(request);
+        }
+        else
+        {
+            BrontelLog.LogError(PostTag, "Failed Queue size -> " + _failedQueue.Count.ToString(CultureInfo.InvariantCulture));
+        }
+    }
+
+    private void Finish(BrontelRequest request) => _inFlight.Remove(request);
+}

@@ -1,0 +1,26 @@
+using Sdk.Ads;
+using Sdk.Core.Counters;
+using Sdk.Core.Events;
+using Sdk.Core.Logging;
+using Sdk.Core.Remote;
+
+namespace Sdk.Core;
+
+/// <summary>The SDK's process-wide values: forgotten together, as a new process starts, by tests that restart the SDK.</summary>
+internal static class SdkStatics
+{
+    /// <summary>Everything a new process starts without; the settings (hosts, clock, bridge) are kept.</summary>
+    public static void Reset()
+    {
+        BrontelLog.Reset();
+        CrashContext.Reset();
+        RemoteConfig.Reset();
+        MetaDataUtils.Reset();
+        MonitoringUtils.Reset();
+        UserStateManager.Reset();
+        LtvManager.Reset();
+        BrontelCore.Reset();
+        Brontel.Reset();
+        BrontelState.Current = new BrontelState();
+    }
+}

@@ -1,0 +1,2 @@
+// The engine is one process-wide runtime, so its tests take turns.
+[assembly: CollectionBehavior(DisableTestParallelization = true)]
