@@ -111,6 +111,11 @@ public sealed class CoreHarness : IDisposable
     public void Restart()
     {
         EngineObject.DestroyImmediate(Core.GameObject);
+
+        // A new process starts in the foreground.
+        Engine.Backend.Focused = true;
+        Engine.Backend.Minimized = false;
+        Engine.Tick();
         SdkStatics.Reset();
         BrontelLog.UpdateLogLevel(BrontelLogLevel.Debug);
         Core = CreateCore();

@@ -94,6 +94,7 @@ public sealed class SdkTestContext : IDisposable
     private static void ResetSdk()
     {
         SdkStatics.Reset();
+        BrontelThirdPartyIds.Reset();
         BrontelSettings.Current = new BrontelSettings();
         BrontelAndroid.Bridge = new DesktopNativeBridge();
         Utils.Clock = TimeProvider.System;

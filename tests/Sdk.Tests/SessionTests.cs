@@ -208,14 +208,8 @@ public sealed class SessionTests
     {
         using var h = new CoreHarness(withBackend: false);
         BrontelThirdPartyIds.Current = new BrontelThirdPartyIds();
-        try
-        {
-            h.Open();
-        }
-        finally
-        {
-            BrontelThirdPartyIds.Current = null!;
-        }
+
+        h.Open();
 
         Assert.Contains(h.Engine.Errors, e => e.StartsWith("<BRONTEL INIT> Game ID and Game Secret are not present", StringComparison.Ordinal));
     }
@@ -254,15 +248,9 @@ public sealed class SessionTests
         SystemBrowser.Opener = opened.Add;
         BrontelThirdPartyIds.Current = new BrontelThirdPartyIds { SupportEmail = "help@example.com" };
         h.Core.State.userId = "u 1";
-        try
-        {
-            Brontel.ShowSupportView("Lost gems & coins", "It+broke");
-            Brontel.OpenURL("file:///etc/passwd");
-        }
-        finally
-        {
-            BrontelThirdPartyIds.Current = null!;
-        }
+
+        Brontel.ShowSupportView("Lost gems & coins", "It+broke");
+        Brontel.OpenURL("file:///etc/passwd");
 
         var mail = Assert.Single(opened);
         Assert.StartsWith("mailto:help@example.com?subject=Lost%20gems%20%26%20coins&body=It%2Bbroke%0A%0ABrontel%20ID%3A%20u%201%0AIDFV%3A%20", mail, StringComparison.Ordinal);

@@ -31,6 +31,9 @@ public sealed class BrontelThirdPartyIds
         set => _current = value;
     }
 
+    /// <summary>Forgets the ids read, so the next use reads the settings file again.</summary>
+    internal static void Reset() => _current = null;
+
     private static BrontelThirdPartyIds Load()
     {
         try

@@ -9,7 +9,7 @@ public sealed class AttributionConfig
 
     public string FacebookAppId { get; init; } = string.Empty;
 
-    public Action<Attribution?>? AttributionChanged { get; init; }
+    public Action<InstallAttribution?>? AttributionChanged { get; init; }
 
     /// <summary>The service leaves the store-network attribution to the app.</summary>
     public bool SkanAttributionDisabled { get; init; }

@@ -48,7 +48,7 @@ public sealed class AttributionService
     }
 
     /// <summary>Reports an attribution to the started service's callback, as the service does after an install.</summary>
-    public void DeliverAttribution(Attribution? attribution) => Config?.AttributionChanged?.Invoke(attribution);
+    public void DeliverAttribution(InstallAttribution? attribution) => Config?.AttributionChanged?.Invoke(attribution);
 
     /// <summary>Opens a deferred deep link through the started service's callback.</summary>
     public void OpenDeferredDeepLink(string url) => Config?.DeferredDeepLinkCallback?.Invoke(url);

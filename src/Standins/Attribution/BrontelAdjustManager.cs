@@ -101,7 +101,7 @@ public sealed class BrontelAdjustManager(AttributionService service) : IAdjustBr
         ["ad_user_data"] = adUserData ? "1" : "0",
     };
 
-    private void OnAttrChange(Attribution? attribution)
+    private void OnAttrChange(InstallAttribution? attribution)
     {
         GetAdid(id => BrontelLog.Log(AttributionTag, id));
         if (attribution == null || BrontelCore.Instance is not { } core)

@@ -1,4 +1,0 @@
-namespace Standins.Attribution;
-
-/// <summary>Where an install came from, as the attribution service reports it.</summary>
-public sealed record Attribution(string? Network, string? Campaign, string? Adgroup, string? Creative, double? CostAmount);

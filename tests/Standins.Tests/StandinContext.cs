@@ -1,0 +1,95 @@
+using System.Text.Json.Nodes;
+using DevBackend;
+using Engine.Objects;
+using Sdk.Core;
+using Sdk.Core.Logging;
+using Sdk.Core.Session;
+using Standins.Analytics;
+using Standins.AppEvents;
+using Standins.Attribution;
+using Standins.Push;
+using Standins.Support;
+using TestSupport;
+
+namespace Standins.Tests;
+
+/// <summary>
+/// A headless engine with a fresh SDK core whose session is open (no start sequence), logging at the debug
+/// level, and optionally a DevBackend the SDK's settings point at.
+/// </summary>
+public sealed class StandinContext : IDisposable
+{
+    private DevBackendServer? _backend;
+
+    public StandinContext(bool withCore = true)
+    {
+        Engine = TestEngine.Start();
+        Reset();
+        BrontelLog.UpdateLogLevel(BrontelLogLevel.Debug);
+        if (withCore)
+        {
+            Core = new GameObject("BrontelCore").AddComponent<BrontelCore>();
+            Core.currentSession = SessionData.CreateSessionData();
+        }
+    }
+
+    public TestEngine Engine { get; }
+
+    public BrontelCore Core { get; } = null!;
+
+    public DevBackendServer Backend => _backend ?? throw new InvalidOperationException("No backend started.");
+
+    public IEnumerable<string> Info => Engine.Log.Messages(global::Engine.Logging.LogLevel.Info);
+
+    /// <summary>The events queued so far, oldest first (the session never opens, so nothing is sent).</summary>
+    public List<JsonNode> QueuedEvents => [.. Core.Queue.NewRequests.Select(r => JsonNode.Parse(r.data)!)];
+
+    /// <summary>
+    /// A backend with credentials of its own: another test process that reaches its port by chance (a port it
+    /// just freed) is refused instead of answered.
+    /// </summary>
+    public void StartBackend()
+    {
+        var options = new DevBackendOptions { GameId = "standins-tests", GameSecret = "standins-tests-secret" };
+        _backend = DevBackendServer.Start(options);
+        BrontelSettings.UseBackend(_backend.Url);
+        Core.State.gameID = options.GameId;
+        Core.State.gameSecret = options.GameSecret;
+    }
+
+    /// <summary>Ticks frames with real pauses, so that answers of the network arrive; fails after the limit.</summary>
+    public void Wait(Func<bool> done, double seconds = 10)
+    {
+        var limit = DateTime.UtcNow.AddSeconds(seconds);
+        while (!done())
+        {
+            if (DateTime.UtcNow > limit)
+            {
+                throw new TimeoutException($"Condition not met within {seconds} s.");
+            }
+
+            Engine.Tick();
+            Thread.Sleep(5);
+        }
+    }
+
+    public void Dispose()
+    {
+        _backend?.Dispose();
+        Reset();
+        Engine.Dispose();
+    }
+
+    private static void Reset()
+    {
+        SdkStatics.Reset();
+        BrontelHelpShift.Reset();
+        BrontelSettings.Current = new BrontelSettings();
+        BrontelThirdPartyIds.Reset();
+        AttributionService.Shared = new AttributionService();
+        AppEventsService.Shared = new AppEventsService();
+        AnalyticsService.Shared = new AnalyticsService();
+        SupportService.Shared = new SupportService();
+        PushService.Shared = new PushService();
+    }
+}
