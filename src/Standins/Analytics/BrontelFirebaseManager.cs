@@ -1,4 +1,5 @@
 using System.Globalization;
+using Engine.Hosting;
 using Sdk.Core.Adapters;
 using Sdk.Core.Logging;
 
@@ -16,9 +17,10 @@ public sealed class BrontelFirebaseManager(AnalyticsService service) : IFirebase
 
     public bool IsAvailable => _isAvailable;
 
-    /// <summary>Checks the service's dependencies; the result is handled on the calling (main) thread, then <paramref name="onInitialized"/> runs.</summary>
+    /// <summary>Checks the service's dependencies; the result is handled on the engine's main thread, then <paramref name="onInitialized"/> runs.</summary>
     public void InitializeFirebase(Action onInitialized) =>
-        service.CheckAndFixDependenciesAsync().ContinueWith(
+        OnMainThread(
+            service.CheckAndFixDependenciesAsync(),
             check =>
             {
                 var status = check.IsCompletedSuccessfully ? check.Result : DependencyStatus.UnavailableOther;
@@ -37,8 +39,7 @@ public sealed class BrontelFirebaseManager(AnalyticsService service) : IFirebase
                 }
 
                 onInitialized();
-            },
-            TaskScheduler.FromCurrentSynchronizationContext());
+            });
 
     public void SetAnalyticsCollectionEnabled(bool enabled)
     {
@@ -56,7 +57,8 @@ public sealed class BrontelFirebaseManager(AnalyticsService service) : IFirebase
             return;
         }
 
-        service.GetAnalyticsInstanceIdAsync().ContinueWith(
+        OnMainThread(
+            service.GetAnalyticsInstanceIdAsync(),
             request =>
             {
                 if (request.IsCompletedSuccessfully)
@@ -67,8 +69,7 @@ public sealed class BrontelFirebaseManager(AnalyticsService service) : IFirebase
 
                 BrontelLog.LogError(Tag, string.Format(CultureInfo.InvariantCulture, "Failed to get analytics instance ID: {0}", request.Exception?.GetBaseException().Message));
                 callback(null);
-            },
-            TaskScheduler.FromCurrentSynchronizationContext());
+            });
     }
 
     /// <summary>Texts stay texts, integers and booleans (1 or 0) become integers, floats become doubles, anything else its text; nulls are dropped.</summary>
@@ -128,6 +129,25 @@ public sealed class BrontelFirebaseManager(AnalyticsService service) : IFirebase
         {
             service.LogException(exception);
         }
+    }
+
+    /// <summary>Hands a finished task to the engine's main thread, where every SDK call runs.</summary>
+    private static void OnMainThread<T>(Task<T> task, Action<Task<T>> handle)
+    {
+        var main = EngineHost.Current?.MainThread;
+        task.ContinueWith(
+            finished =>
+            {
+                if (main == null)
+                {
+                    handle(finished);
+                }
+                else
+                {
+                    main.Post(_ => handle(finished), null);
+                }
+            },
+            TaskScheduler.Default);
     }
 
     private static object Convert(object value) => value switch
