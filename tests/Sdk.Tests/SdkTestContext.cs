@@ -54,24 +54,8 @@ public sealed class SdkTestContext : IDisposable
 
     public void Run(IEnumerator routine) => Host.StartCoroutine(routine);
 
-    /// <summary>
-    /// Ticks frames at about the pace of real time until the condition holds, so that game-time limits and the
-    /// network's answers race as in play; fails after the wall-clock limit.
-    /// </summary>
-    public void Wait(Func<bool> done, double seconds = 10)
-    {
-        var limit = DateTime.UtcNow.AddSeconds(seconds);
-        while (!done())
-        {
-            if (DateTime.UtcNow > limit)
-            {
-                throw new TimeoutException($"Condition not met within {seconds} s.");
-            }
-
-            Engine.Tick();
-            Thread.Sleep(10);
-        }
-    }
+    /// <summary>Ticks frames at about the pace of real time until the condition holds; fails after the wall-clock limit.</summary>
+    public void Wait(Func<bool> done, double seconds = 10) => Engine.TickUntilInRealTime(done, seconds);
 
     /// <summary>Ticks frames for a stretch of real time, for checks that something does not happen.</summary>
     public void Idle(double seconds)

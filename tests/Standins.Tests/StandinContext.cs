@@ -57,21 +57,7 @@ public sealed class StandinContext : IDisposable
         Core.State.gameSecret = options.GameSecret;
     }
 
-    /// <summary>Ticks frames with real pauses, so that answers of the network arrive; fails after the limit.</summary>
-    public void Wait(Func<bool> done, double seconds = 10)
-    {
-        var limit = DateTime.UtcNow.AddSeconds(seconds);
-        while (!done())
-        {
-            if (DateTime.UtcNow > limit)
-            {
-                throw new TimeoutException($"Condition not met within {seconds} s.");
-            }
-
-            Engine.Tick();
-            Thread.Sleep(5);
-        }
-    }
+    public void Wait(Func<bool> done) => Engine.TickUntilInRealTime(done);
 
     public void Dispose()
     {

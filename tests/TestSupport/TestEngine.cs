@@ -69,6 +69,25 @@ public sealed class TestEngine : IDisposable
         throw new TimeoutException($"Condition not met within {maxFrames} frames.");
     }
 
+    /// <summary>
+    /// Ticks frames at about the pace of real time until the condition holds, so that work finishing on other
+    /// threads (network answers) races the frames as in play; fails after the wall-clock limit.
+    /// </summary>
+    public void TickUntilInRealTime(Func<bool> condition, double seconds = 10)
+    {
+        var limit = DateTime.UtcNow.AddSeconds(seconds);
+        while (!condition())
+        {
+            if (DateTime.UtcNow > limit)
+            {
+                throw new TimeoutException($"Condition not met within {seconds} s.");
+            }
+
+            Host.Tick();
+            Thread.Sleep(10);
+        }
+    }
+
     public IEnumerable<string> Errors => Log.Messages(LogLevel.Error);
 
     public IEnumerable<string> Warnings => Log.Messages(LogLevel.Warning);

@@ -82,12 +82,6 @@ public sealed partial class BrontelCore : Behaviour
 
     public VitalOps VitalOps { get; private set; } = null!;
 
-    public string userId => State.userId;
-
-    public string idfv => State.idfv;
-
-    public string adjustId => State.adjustId;
-
     public long installTime => State.installTime;
 
     public long realSessionId => State.realSessionId;
@@ -267,7 +261,7 @@ public sealed partial class BrontelCore : Behaviour
             FirebaseBrontelAdapter?.SetCrashlyticsUserId(State.userId);
         }
 
-        BrontelLog.LogCustomKey("session_id", GetCurrentSession().start_time.ToString(CultureInfo.InvariantCulture));
+        BrontelLog.LogCustomKey("session_id", (currentSession?.start_time ?? 0).ToString(CultureInfo.InvariantCulture));
         BrontelLog.LogCustomKey("install_time", State.installTime.ToString(CultureInfo.InvariantCulture));
         BrontelLog.LogCustomKey("total_time_spent", timeSpend.ToString(CultureInfo.InvariantCulture));
         if (RemoteConfig.GetInstance().GetTag() is { Length: > 0 } tag)

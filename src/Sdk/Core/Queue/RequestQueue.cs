@@ -75,7 +75,7 @@ public sealed class RequestQueue
                 }
             }
         }
-        else if (processFailedBatch)
+        else if (processFailedBatch && _failedQueue.Count > 0)
         {
             _core.StartCoroutine(BatchPost());
         }
