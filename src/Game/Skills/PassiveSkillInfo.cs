@@ -1,8 +1,12 @@
+using Engine.UI;
+
 namespace Game.Skills;
 
 /// <summary>A designer-edited passive skill: one stat raised by the value of the current level.</summary>
 public class PassiveSkillInfo
 {
+    public Sprite? UIIcon;
+
     /// <summary>How the value is meant to be shown; nothing reads it.</summary>
     public UIDisplayType DisplayType;
 

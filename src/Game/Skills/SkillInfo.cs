@@ -1,4 +1,5 @@
 using Engine.Content;
+using Engine.UI;
 using Game.Combat;
 using Game.Core.Events;
 
@@ -11,6 +12,9 @@ namespace Game.Skills;
 /// </summary>
 public abstract class SkillInfo : IContentCheck
 {
+    /// <summary>Shown on the choice screens and the HUD.</summary>
+    public Sprite? UIIcon;
+
     /// <summary>Also the skill name that <see cref="SkillDamageEvent"/> carries.</summary>
     public string Name = string.Empty;
     public string Description = string.Empty;

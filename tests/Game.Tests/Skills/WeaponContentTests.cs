@@ -29,6 +29,7 @@ public sealed class WeaponContentTests : IDisposable
 
         Assert.Equal(5, info.MaxLevel);
         Assert.False(string.IsNullOrWhiteSpace(info.Name));
+        Assert.Equal(128f, info.UIIcon!.Size.X);
         for (var level = 1; level <= info.MaxLevel; level++)
         {
             var before = info.CreateStatForLevel(level - 1);
