@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Numerics;
+using App.Weapons;
 using Engine.Content;
 using Engine.Hosting;
 using Engine.Mathematics;
@@ -100,7 +101,7 @@ public sealed class SkillsBenchmark : IBenchmark
                     Hits++;
                 }
             });
-            var hero = _hero = CreateHero();
+            var hero = _hero = DummyHero.Create("Hero");
             hero.Init(_world, _hub, new NullGameParameters(), new Gear());
             _world.SetPlayer(hero);
             var template = CreateEnemyTemplate();
@@ -156,22 +157,6 @@ public sealed class SkillsBenchmark : IBenchmark
             {
                 skill.Update(dt);
             }
-        }
-
-        /// <summary>A hero that stands in the middle and cannot be hurt.</summary>
-        private static PlayerScript CreateHero()
-        {
-            var root = new GameObject("Hero");
-            var body = root.AddComponent<Rigidbody>();
-            body.IsKinematic = true;
-            body.UseGravity = false;
-            var hero = root.AddComponent<PlayerScript>();
-            hero.CanTakeDamage = false;
-            var hitbox = new GameObject("Body");
-            hitbox.Transform.SetParent(root.Transform, false);
-            hitbox.AddComponent<SphereCollider>().Radius = 0.7f;
-            hitbox.AddComponent<CharacterCollider>();
-            return hero;
         }
 
         /// <summary>A chaser that never dies, so the crowd stays at its size and every hit does the full work.</summary>

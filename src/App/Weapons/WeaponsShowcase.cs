@@ -3,7 +3,6 @@ using System.Numerics;
 using Engine.Content;
 using Engine.Mathematics;
 using Engine.Objects;
-using Engine.Physics;
 using Engine.Rendering;
 using Engine.Timing;
 using Game.Blob;
@@ -176,21 +175,11 @@ public sealed class WeaponsShowcase : Behaviour
             Color.White);
     }
 
-    /// <summary>A hero that cannot be hurt, with the jelly look, a body enemies bump into and a collider they recognise.</summary>
+    /// <summary>The bench's dummy hero with the jelly look.</summary>
     private static PlayerScript CreateHero()
     {
-        var root = new GameObject("Dummy Hero");
-        var body = root.AddComponent<Rigidbody>();
-        body.IsKinematic = true;
-        body.UseGravity = false;
-        var hero = root.AddComponent<PlayerScript>();
-        hero.CanTakeDamage = false;
-        var hitbox = new GameObject("Body");
-        hitbox.Transform.SetParent(root.Transform, false);
-        hitbox.Transform.LocalPosition = new Vector3(0f, 0.6f, 0f);
-        hitbox.AddComponent<SphereCollider>().Radius = 0.7f;
-        hitbox.AddComponent<CharacterCollider>();
-
+        var hero = DummyHero.Create("Dummy Hero");
+        var root = hero.GameObject;
         var view = Instantiate(Assets.LoadTemplate(ViewTemplate));
         view.Transform.SetParent(root.Transform, false);
         var rig = view.AddComponent<BlobCharacterRenderer>();
