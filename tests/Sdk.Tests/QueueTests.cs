@@ -81,7 +81,7 @@ public sealed class QueueTests
     }
 
     [Fact]
-    public void FullRetryList_DropsThe251stFailureWithAnError()
+    public void FullRetryList_HoldsThe251stFailureBackWithAnError_AndTakesItInWhenThereIsRoom()
     {
         using var h = new CoreHarness(withBackend: false);
         h.Core.sdkIsReady = true;
@@ -93,7 +93,15 @@ public sealed class QueueTests
         h.Settle();
 
         Assert.Equal(RequestQueue.MAX_FAILED_COUNT, h.Queue.FailedCount);
+        Assert.Equal(1, h.Queue.HeldBackCount);
         Assert.Equal(["<POST WITH F&F> Failed Queue size -> 250"], h.Engine.Errors.Where(e => e.Contains("Failed Queue", StringComparison.Ordinal)));
+
+        // Saved with the rest, and back in the retry list (within its cap) after a rebuild.
+        h.Queue.SaveQueues();
+        Assert.Equal(0, h.Queue.HeldBackCount);
+        h.Queue.RebuildQueue();
+        Assert.Equal(RequestQueue.MAX_FAILED_COUNT, h.Queue.FailedCount);
+        Assert.Equal(1, h.Queue.HeldBackCount);
     }
 
     [Fact]

@@ -34,15 +34,15 @@ public sealed class ReliabilityTests(ITestOutputHelper output)
     }
 
     [Fact]
-    public void BackendRefusing_DeliversEveryKeptEventOnce_TheRetryCapDropsTheRest()
+    public void BackendRefusing_EveryEventArrivesExactlyOnce()
     {
         using var h = Start([]);
         h.Backend.ScriptEveryPath(new PathScript { DropConnection = true });
 
         var figures = RunOutage(h, back: () => h.Backend.ScriptEveryPath(null));
 
+        Assert.Equal(EventCount, figures.Delivered);
         Assert.Equal(0, figures.Duplicates);
-        Assert.True(figures.CapDrops >= EventCount - figures.Delivered, $"{EventCount - figures.Delivered} events lost, {figures.CapDrops} cap drops logged");
     }
 
     [Theory]
@@ -73,7 +73,7 @@ public sealed class ReliabilityTests(ITestOutputHelper output)
         var distinct = delivered.Distinct().ToList();
         output.WriteLine($"hard stop, backend {(backendUp ? "up" : "refusing")}: {EventCount} fired, {distinct.Count} delivered, "
             + $"{half - distinct.Count(n => n < half)} lost of those fired before the save, {half - distinct.Count(n => n >= half)} lost of those fired after it, "
-            + $"{delivered.Count - distinct.Count} duplicates, {h.Engine.Errors.Count(e => e.Contains("Failed Queue size -> ", StringComparison.Ordinal))} retry-list drops logged");
+            + $"{delivered.Count - distinct.Count} duplicates, {h.Engine.Errors.Count(e => e.Contains("Failed Queue size -> ", StringComparison.Ordinal))} full retry-list errors logged");
         Assert.Equal(delivered.Count, distinct.Count);
         if (backendUp)
         {
@@ -137,7 +137,7 @@ public sealed class ReliabilityTests(ITestOutputHelper output)
             delivered.Count - delivered.Distinct().Count(),
             h.Engine.Errors.Count(e => e.Contains("Failed Queue size -> ", StringComparison.Ordinal)));
         output.WriteLine($"{EventCount} events over {OutageSeconds} s of outage, two restarts: {figures.Delivered} delivered once, "
-            + $"{figures.Duplicates} duplicates, {EventCount - figures.Delivered} lost, {figures.CapDrops} retry-list drops logged");
+            + $"{figures.Duplicates} duplicates, {EventCount - figures.Delivered} lost, {figures.CapDrops} full retry-list errors logged");
         return figures;
     }
 

@@ -11,13 +11,18 @@ namespace Sdk.Core.Queue;
 /// The SDK core's fire-and-forget queue: new requests go out after the next frame once the SDK is ready,
 /// failures wait in a retry list with a cyclic back-off (or go out in paced batches behind the health-check
 /// breaker), and everything pending is written to the queue file at focus loss and merged back at focus gain.
-/// A request lives in exactly one place: the new queue, the retry list, in flight, or the saved set.
+/// A request lives in exactly one place: the new queue, the retry list, the held-back list, in flight, or the saved set.
+/// Failures beyond the retry list's cap are held back, not dropped: they wait, unsent and saved with the rest, until the
+/// retry list has room, so a long outage loses nothing.
 /// </summary>
 public sealed class RequestQueue
 {
     public const int MAX_FAILED_COUNT = 250;
     public const string QUEUE_DATA_FILE = "BRONTEL_DATA_QUEUE_";
     public const int DefaultEventRequestTimeoutSeconds = 30;
+
+    /// <summary>Most failures held back behind a full retry list; beyond it (days of outage) a failure is dropped.</summary>
+    public const int MaxHeldBackCount = 20_000;
     public const int BatchSize = 10;
     public const float BatchIntervalSeconds = 3f;
     private const string PostTag = "POST WITH F&F";
@@ -28,6 +33,7 @@ public sealed class RequestQueue
     private readonly Queue<BrontelRequest> _queue = new();
     private readonly List<BrontelRequest> _failedQueue = [];
     private readonly List<BrontelRequest> _inFlight = [];
+    private readonly Queue<BrontelRequest> _heldBack = new();
 
     // What the last save wrote and is not delivered or taken back yet; the file mirrors it until focus returns.
     private List<BrontelRequest>? _saved;
@@ -47,6 +53,9 @@ public sealed class RequestQueue
 
     public int InFlightCount => _inFlight.Count;
 
+    /// <summary>Failures waiting for room in the full retry list, oldest first.</summary>
+    public int HeldBackCount => _heldBack.Count;
+
     public IReadOnlyList<BrontelRequest> FailedRequests => _failedQueue;
 
     /// <summary>The new requests not yet started, oldest first.</summary>
@@ -60,6 +69,11 @@ public sealed class RequestQueue
         if (!forceToSend && (!processQueues || !_core.sdkIsReady))
         {
             return;
+        }
+
+        while (_heldBack.Count > 0 && _failedQueue.Count < MAX_FAILED_COUNT)
+        {
+            _failedQueue.Add(_heldBack.Dequeue());
         }
 
         if (!RequestLogicEnabled)
@@ -174,10 +188,12 @@ public sealed class RequestQueue
 
         Take(_saved ?? []);
         Take(_failedQueue);
+        Take(_heldBack);
         Take(_queue);
         Take(_inFlight);
         _queue.Clear();
         _failedQueue.Clear();
+        _heldBack.Clear();
         _saved = pending;
         _savedChanged = false;
         WriteFile(pending);
@@ -216,7 +232,14 @@ public sealed class RequestQueue
         foreach (var request in entries)
         {
             request.tryCount = 0;
-            _failedQueue.Add(request);
+            if (_failedQueue.Count < MAX_FAILED_COUNT)
+            {
+                _failedQueue.Add(request);
+            }
+            else
+            {
+                _heldBack.Enqueue(request);
+            }
         }
 
         if (text != null)
@@ -307,6 +330,14 @@ public sealed class RequestQueue
         else
         {
             BrontelLog.LogError(PostTag, "Failed Queue size -> " + _failedQueue.Count.ToString(CultureInfo.InvariantCulture));
+            if (_heldBack.Count < MaxHeldBackCount)
+            {
+                _heldBack.Enqueue(request);
+            }
+            else
+            {
+                BrontelLog.LogError(PostTag, "Held-back requests -> " + _heldBack.Count.ToString(CultureInfo.InvariantCulture) + ", dropped: " + request.url);
+            }
         }
     }
 
