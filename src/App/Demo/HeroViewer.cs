@@ -54,11 +54,10 @@ public sealed class HeroViewer : Behaviour
     private bool _circling = true;
     private float _angle;
     private float _hop;
-    private IDisposable? _hiddenDebugLines;
 
     protected override void Start()
     {
-        ShowDebugBoxes(false);
+        DebugLines.Visible = false;
         Transform.Rotation = Mathx.Euler(0, 180f, 0);
     }
 
@@ -81,7 +80,7 @@ public sealed class HeroViewer : Behaviour
         DrawHelp();
     }
 
-    protected override void OnDestroy() => _hiddenDebugLines?.Dispose();
+    protected override void OnDestroy() => DebugLines.Visible = false;
 
     private void ReadKeys()
     {
@@ -110,7 +109,7 @@ public sealed class HeroViewer : Behaviour
 
         if (Input.GetKeyDown(Key.B))
         {
-            ShowDebugBoxes(_hiddenDebugLines != null);
+            DebugLines.Visible = !DebugLines.Visible;
         }
 
         if (Input.GetKeyDown(Key.Up) || Input.GetKeyDown(Key.Down))
@@ -157,19 +156,6 @@ public sealed class HeroViewer : Behaviour
         Transform.Rotation = Mathx.RotateTowards(Transform.Rotation, Mathx.Euler(0, facing, 0), TurnDegreesPerSecond * dt);
     }
 
-    private void ShowDebugBoxes(bool show)
-    {
-        if (show)
-        {
-            _hiddenDebugLines?.Dispose();
-            _hiddenDebugLines = null;
-        }
-        else
-        {
-            _hiddenDebugLines ??= DrawHelper.Capture(new DiscardLines());
-        }
-    }
-
     private void DrawHelp()
     {
         var color = new Color(1, 1, 1, 0.9f);
@@ -177,12 +163,5 @@ public sealed class HeroViewer : Behaviour
         DevGui.Label(new Vector2(16, 48), "1 idle  2 run  3 jump  4 defeated", 18f, color);
         DevGui.Label(new Vector2(16, 72), "Q selection  W cheer 1  E cheer 2", 18f, color);
         DevGui.Label(new Vector2(16, 96), string.Create(CultureInfo.InvariantCulture, $"up/down speed x{GameSpeedMultiplier:0.00}  M circle  B bones"), 18f, color);
-    }
-
-    private sealed class DiscardLines : IDebugLineSink
-    {
-        public void DrawLine(Vector3 start, Vector3 end, Color color)
-        {
-        }
     }
 }

@@ -39,7 +39,6 @@ public sealed class WeaponsShowcase : Behaviour
 
     private readonly EventHub _hub = new();
     private SkillInfo[] _weapons = [];
-    private IDisposable? _hiddenDebugLines;
     private World _world = null!;
     private PlayerScript _hero = null!;
     private EnemyScript _small = null!;
@@ -53,8 +52,6 @@ public sealed class WeaponsShowcase : Behaviour
 
     protected override void Awake()
     {
-        // The rig draws its bones as debug boxes every frame; the bench shows the weapons, not the bones.
-        _hiddenDebugLines = DrawHelper.Capture(new DiscardLines());
         _weapons = WeaponPaths.Select(Assets.Load<SkillInfo>).ToArray();
         _world = new World(_hub, new NullGameParameters());
         _hub.RegisterTo<SkillKilledCharacterEvent>(OnKill);
@@ -72,8 +69,6 @@ public sealed class WeaponsShowcase : Behaviour
 
     /// <summary>The weapon the hero carries now.</summary>
     public IActiveSkill? Weapon => _skill;
-
-    protected override void OnDestroy() => _hiddenDebugLines?.Dispose();
 
     protected override void Update()
     {
@@ -187,12 +182,5 @@ public sealed class WeaponsShowcase : Behaviour
         rig.ArmatureRoot = view.Transform.Find("Hips")!.GameObject;
         view.AddComponent<BlobPlayerAnimation>().Init(AnimState.Running, 1f);
         return hero;
-    }
-
-    private sealed class DiscardLines : IDebugLineSink
-    {
-        public void DrawLine(Vector3 start, Vector3 end, Color color)
-        {
-        }
     }
 }

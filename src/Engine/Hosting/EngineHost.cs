@@ -327,6 +327,8 @@ public sealed class EngineHost : IDisposable
         Shader.ResetAll();
         Graphics.Queue.Clear();
         Graphics.Device = null;
+        DebugLines.Visible = false;
+        DebugLines.Clear();
         RenderingContent.Register();
     }
 }
