@@ -24,21 +24,33 @@ public class AIController
         _gameParameters = gameParameters;
     }
 
-    /// <summary>Gives the enemy its AI: the boss AI for bosses and elites, a special AI for parameters that select one, else a chaser.</summary>
+    /// <summary>
+    /// Gives the enemy its AI: the boss AI for bosses and elites (elites keep their distance), a special AI for
+    /// parameters that select one, else a chaser. Bosses carry no telegraphed or active skills yet.
+    /// </summary>
     public void AddEnemy(EnemyScript enemy)
     {
+        IEnemyAI ai;
         if (enemy.IsBoss || enemy.IsElite)
         {
-            throw new NotSupportedException($"'{enemy.Name}' is a boss or an elite, and this build has no boss AI to drive it.");
+            var boss = new BossEnemyAI([], [], enemy.MinIntervalBetweenSkillUsage);
+            IAINavigation navigation = enemy.IsElite
+                ? new DistancePreservingAINavigation((enemy.EliteDistanceMin, enemy.EliteDistanceMax), enemy.EliteDistanceTolerance)
+                : new AINavigation();
+            boss.OnInit(enemy, navigation, enemy.Forward, enemy.TargetUpdateCooldown);
+            ai = boss;
         }
-
-        if (enemy.AiParams != null)
+        else if (enemy.AiParams != null)
         {
             throw new ArgumentOutOfRangeException(nameof(enemy), enemy.AiParams.GetType().Name, $"'{enemy.Name}' has AI parameters of a kind that selects no AI.");
         }
+        else
+        {
+            var chaser = new EnemyAI();
+            chaser.OnInit(enemy, new AINavigation(), enemy.Forward, enemy.TargetUpdateCooldown);
+            ai = chaser;
+        }
 
-        var ai = new EnemyAI();
-        ai.OnInit(enemy, new AINavigation(), enemy.Forward, enemy.TargetUpdateCooldown);
         enemy.AI = ai;
         ai.SetTarget(_targetCharacter);
         _enemyAis.Add(ai);

@@ -38,6 +38,9 @@ public class EnemyScript : Behaviour, ICharacter, IEnemy, IPooledGameObject
     /// <summary>Shown where a hit took 2 HP or more.</summary>
     public GameObject? HitParticlePrefab;
 
+    /// <summary>The rare item roll at death; none for enemies that drop no items.</summary>
+    public DropTable? DropTable;
+
     public GameObject? AttackRangePreviewPrefab;
 
     /// <summary>Selects a special AI for an enemy that is neither boss nor elite; none for plain chasers.</summary>

@@ -319,7 +319,8 @@ public static class Extension
         return Math.Abs((double)(v - MathF.Truncate(v))) <= 0.001 ? 1 : 2;
     }
 
-    private static (Vector3 Min, Vector3 Max) WorldBounds(MeshRenderer renderer)
+    /// <summary>The axis-aligned world box around the renderer's mesh at its object's pose.</summary>
+    public static (Vector3 Min, Vector3 Max) WorldBounds(this MeshRenderer renderer)
     {
         var vertices = renderer.ResolvedMesh.Vertices;
         var localMin = new Vector3(float.PositiveInfinity);

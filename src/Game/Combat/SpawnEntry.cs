@@ -1,0 +1,14 @@
+namespace Game.Combat;
+
+/// <summary>One kind of unit of a wave and how many of it the wave brings.</summary>
+[Serializable]
+public class SpawnEntry
+{
+    public EnemyScript? EnemyPrefab;
+
+    /// <summary>How many to spawn during the wave.</summary>
+    public int Count;
+
+    /// <summary>Spawn at the inside distance instead of the spawn distance.</summary>
+    public bool spawnInside;
+}
