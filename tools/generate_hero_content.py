@@ -265,7 +265,11 @@ def bone_json(name):
 def template_json():
     return {
         "name": "JellyView",
-        "components": [{"$type": "Engine.Animation.Animator", "controller": {"asset": f"{CLIP_DIR}/controller.json"}}],
+        "components": [
+            {"$type": "Engine.Animation.Animator", "controller": {"asset": f"{CLIP_DIR}/controller.json"}},
+            # The run's character catalog finds the armature and the state speeds here.
+            {"$type": "Game.Blob.BlobCharacterViewDef", "rootBone": {"ref": "Hips"}, "idleAnimationSpeed": 1, "runAnimationSpeed": 1.4},
+        ],
         "children": [bone_json("Hips")],
     }
 

@@ -75,16 +75,11 @@ public static class AppMain
 
         using (host)
         {
-            var settings = new RunSettings(options.Autoplay, options.Backend, options.Headless);
+            var settings = new RunSettings(options.Autoplay, options.Backend, options.Headless) { Summary = summary };
             if (options.Backend != null)
             {
                 BrontelSettings.UseBackend(options.Backend);
                 Log.Info("SDK backend: " + options.Backend);
-            }
-
-            if (options.Autoplay)
-            {
-                Log.Info("Autoplay takes effect in the run scene.");
             }
 
             SceneManager.SetBuildList([devScene.CreateDefinition(settings)]);

@@ -1,3 +1,5 @@
+using System.Globalization;
+using System.Text;
 using Engine.Logging;
 using Engine.Timing;
 
@@ -7,6 +9,7 @@ namespace App;
 public sealed class RunSummary : IDisposable
 {
     private readonly IDisposable _sink;
+    private readonly List<(string Name, Func<int> Value)> _counts = [];
     private int _errors;
     private int _warnings;
 
@@ -27,8 +30,19 @@ public sealed class RunSummary : IDisposable
 
     public int Errors => _errors;
 
-    public void Print() =>
-        Console.WriteLine($"Run summary: frames {Time.FrameCount}, game seconds {Time.Elapsed:0.0}, errors {_errors}, warnings {_warnings}");
+    /// <summary>Adds a count that the line ends with, read when it is printed.</summary>
+    public void Report(string name, Func<int> value) => _counts.Add((name, value));
+
+    public void Print()
+    {
+        var line = new StringBuilder(string.Create(CultureInfo.InvariantCulture, $"Run summary: frames {Time.FrameCount}, game seconds {Time.Elapsed:0.0}, errors {_errors}, warnings {_warnings}"));
+        foreach (var (name, value) in _counts)
+        {
+            line.Append(CultureInfo.InvariantCulture, $", {name} {value()}");
+        }
+
+        Console.WriteLine(line.ToString());
+    }
 
     public void Dispose() => _sink.Dispose();
 }

@@ -1,4 +1,8 @@
 namespace App.Scenes;
 
 /// <summary>What a scene may need of the command line.</summary>
-public sealed record RunSettings(bool Autoplay, string? Backend, bool Headless);
+public sealed record RunSettings(bool Autoplay, string? Backend, bool Headless)
+{
+    /// <summary>The run's summary line, to which a scene may add counts of its own.</summary>
+    public RunSummary? Summary { get; init; }
+}

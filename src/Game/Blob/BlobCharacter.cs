@@ -1,3 +1,4 @@
+using System.Numerics;
 using Engine.Objects;
 using Game.Combat;
 using Game.Core.Events;
@@ -87,9 +88,9 @@ public sealed class BlobCharacter
 
         var viewTransform = view.Transform;
         viewTransform.SetParent(player.Transform, true);
-        viewTransform.LocalPosition = System.Numerics.Vector3.Zero;
-        viewTransform.LocalRotation = System.Numerics.Quaternion.Identity;
-        viewTransform.LocalScale = System.Numerics.Vector3.One;
+        viewTransform.LocalPosition = Vector3.Zero;
+        viewTransform.LocalRotation = Quaternion.Identity;
+        viewTransform.LocalScale = Vector3.One;
 
         var rig = player.GameObject.GetComponent<BlobCharacterRenderer>();
         if (rig != null)

@@ -1,0 +1,116 @@
+using Engine.Content;
+using Engine.Logging;
+using Engine.Mathematics;
+using Engine.Objects;
+using Game.Blob;
+using Game.Combat;
+using Game.Core.Events;
+using Game.Core.Timing;
+using Game.Skills;
+
+namespace App.Run;
+
+/// <summary>
+/// The development composition root of a run: it builds what the run scene's root will (the hub, the time manager,
+/// the built-in tunables, the gear, then the run controller with its world and hero) and stands in for the in-game
+/// interface: the level-ready announcement starts the game with the run's first pick of a starting skill, and every
+/// level-up takes one of the offered skills at random.
+/// </summary>
+public sealed class RunDevRoot : Behaviour
+{
+    public const string CatalogPath = "data/heroes/catalog.json";
+    public const string SkillRepositoryTemplate = "templates/skills/skill_repository.json";
+
+    private GameManager? _gameManager;
+    private SkillRepository? _skillRepository;
+    private int _pickups;
+    private int _levelUps;
+
+    public EventHub Hub { get; } = new();
+
+    public IGameParameters GameParameters { get; } = new NullGameParameters { TargetFps = 60 };
+
+    public TimeManager? TimeManager { get; private set; }
+
+    public GameManager? GameManager => _gameManager;
+
+    public PlayerScript? Player => _gameManager?.Player;
+
+    public int Pickups => _pickups;
+
+    public int LevelUps => _levelUps;
+
+    /// <summary>Wires the run controller found in the scene and initialises it with chapter 0 and hero 0.</summary>
+    public void Init(GameManager gameManager)
+    {
+        _gameManager = gameManager;
+        TimeManager = new TimeManager(0.05f, 16f, GameParameters);
+        _skillRepository = Instantiate(Assets.LoadTemplate(SkillRepositoryTemplate)).GetComponent<SkillRepository>()
+            ?? throw new InvalidOperationException("The skill repository template has no SkillRepository.");
+        Hub.RegisterTo<LevelReadyEvent>(OnLevelReady);
+        Hub.RegisterTo<LevelUpEvent>(OnLevelUp);
+        Hub.RegisterTo<XpDropCollectedEvent>(_ => _pickups++);
+        Hub.RegisterTo<PlayerDeathEvent>(_ => Log.Info("The hero died."));
+        Hub.RegisterTo<BossKilledEvent>(_ => Log.Info("The boss is dead: chapter won."));
+        Hub.RegisterTo<FinalBossReached>(_ => Log.Info("The boss has come."));
+        var catalog = Assets.Load<BlobCharacterCatalog>(CatalogPath);
+        gameManager.Init(Hub, _skillRepository, GameParameters, 0, 0, [], new Gear(), catalog, TimeManager);
+        FindObjectOfType<PlayerCamera>()?.Init(GameParameters);
+    }
+
+    /// <summary>
+    /// The skills a level-up would offer: the repository's skills (its starting skills for the first pick) and its
+    /// passives; an owned one while below its top level, a new one while its kind has a free slot.
+    /// </summary>
+    public static List<SkillOffer> OfferedSkills(SkillRepository repository, PlayerScript player)
+    {
+        var offers = new List<SkillOffer>();
+        var pool = player.ActiveSkills.Count == 0 && repository.StartingSkillInfos.Count > 0 ? repository.StartingSkillInfos : repository.SkillInfos;
+        foreach (var info in pool)
+        {
+            if (player.ActiveSkillInfoMapping.TryGetValue(info, out var owned) ? owned.Level < info.MaxLevel : player.ActiveSkills.Count < player.MaxActiveSkillCount)
+            {
+                offers.Add(new SkillOffer(info, null));
+            }
+        }
+
+        foreach (var info in repository.PassiveSkillInfos)
+        {
+            if (player.PassiveSkillInfoMapping.TryGetValue(info, out var owned) ? owned.Level < info.MaxLevel : player.PassiveSkills.Count < player.MaxPassiveSkillCount)
+            {
+                offers.Add(new SkillOffer(null, info));
+            }
+        }
+
+        return offers;
+    }
+
+    protected override void OnDestroy() => Log.Info($"Run ended: kills {_gameManager?.KillCount ?? 0}, pickups {_pickups}, level-ups {_levelUps}.");
+
+    private void OnLevelReady(LevelReadyEvent e)
+    {
+        e.GameManager.StartGame();
+        PickSkill(e.Player);
+    }
+
+    private void OnLevelUp(LevelUpEvent e)
+    {
+        _levelUps++;
+        PickSkill(e.Player);
+    }
+
+    private void PickSkill(PlayerScript player)
+    {
+        var offers = OfferedSkills(_skillRepository!, player);
+        if (offers.Count == 0)
+        {
+            return;
+        }
+
+        var pick = offers[Rng.Range(0, offers.Count)];
+        if (pick.Take(player))
+        {
+            Log.Info("Skill taken: " + pick.Name);
+        }
+    }
+}

@@ -1,0 +1,60 @@
+using App.Run;
+using Engine.Content;
+using Engine.Hosting;
+using Engine.Objects;
+using Engine.Scenes;
+using Game.Blob;
+using Game.Combat;
+using Game.Core.Debugging;
+
+namespace App.Scenes;
+
+/// <summary>
+/// A development run of chapter 1 until the run scene's own root exists: the hero on the meadow, eight waves and the
+/// boss, with level-ups answered by a random offered skill. With --autoplay a bot steers the hero.
+/// </summary>
+public sealed class RunScene : IDevScene
+{
+    public const string ScenePath = "scenes/run.json";
+    public const string RendererTemplate = "templates/blob/blob_renderer.json";
+
+    public string Name => "run";
+
+    public string Description => "a run of chapter 1: waves, pickups, level-ups and the boss (--autoplay steers the hero)";
+
+    public SceneDefinition CreateDefinition(RunSettings settings) => new(Name, ScenePath, () => Build(settings));
+
+    /// <summary>The run's objects in the order the run root builds them; the bot, the widgets and the status line on top.</summary>
+    public static RunDevRoot Build(RunSettings settings)
+    {
+        ContentTypes.RegisterAssembly(typeof(GameManager).Assembly);
+
+        // The hero's rig draws its bones as debug boxes every frame; a run shows the body, not the bones.
+        var quiet = new GameObject("Debug Lines Off").AddComponent<DebugLinesOff>();
+        quiet.Capture();
+
+        var rendererObject = EngineObject.Instantiate(Assets.LoadTemplate(RendererTemplate));
+        rendererObject.GetComponent<MultiBlobRenderer>()!.Init(new NullDataManagerForMultiBlobRenderer(false), null);
+        rendererObject.SetActive(true);
+
+        var gameManager = EngineObject.FindObjectOfType<GameManager>()
+            ?? throw new InvalidOperationException($"The scene '{ScenePath}' has no GameManager.");
+        var root = new GameObject("Run Root").AddComponent<RunDevRoot>();
+        root.Init(gameManager);
+        if (settings.Autoplay)
+        {
+            new GameObject("Autoplay").AddComponent<AutoplayBot>();
+        }
+
+        if (!Application.IsHeadless)
+        {
+            RunHud.Build();
+            new GameObject("Status").AddComponent<RunStatusLabel>();
+        }
+
+        settings.Summary?.Report("kills", () => gameManager.KillCount);
+        settings.Summary?.Report("pickups", () => root.Pickups);
+        settings.Summary?.Report("level-ups", () => root.LevelUps);
+        return root;
+    }
+}
