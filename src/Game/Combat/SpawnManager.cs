@@ -153,6 +153,9 @@ public class SpawnManager : Behaviour
             _expectedRemainingTime += Waves[i].WaveDuration;
         }
 
+        // Assigned, not added: adding would count the earlier waves again on top of the time already run, so the
+        // boss bar would run ahead (and, once past the last wave, grow every frame).
+        _timeSpentInPreviousWaves = 0f;
         for (var i = 0; i < index && i < Waves.Length; i++)
         {
             _timeSpentInPreviousWaves += Waves[i].WaveDuration;
