@@ -36,6 +36,8 @@ public sealed class RunDevRoot : Behaviour
 
     public PlayerScript? Player => _gameManager?.Player;
 
+    public SkillRepository? SkillRepository => _skillRepository;
+
     public int Pickups => _pickups;
 
     public int LevelUps => _levelUps;
