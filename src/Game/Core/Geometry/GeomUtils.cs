@@ -11,7 +11,8 @@ namespace Game.Core.Geometry;
 /// </summary>
 public static class GeomUtils
 {
-    private static readonly Random Generator = new();
+    // A stream of its own, seeded from the shared one when first used, so that a seeded run draws the same values.
+    private static readonly Random Generator = new(Rng.Range(int.MinValue, int.MaxValue));
 
     /// <summary>Positive when the three points turn counter-clockwise, 0 when collinear.</summary>
     public static float Ccw(Vector2 p0, Vector2 p1, Vector2 p2) =>
