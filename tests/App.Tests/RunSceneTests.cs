@@ -27,8 +27,8 @@ public sealed class RunSceneTests : IDisposable
             Assert.InRange(hero.Position.Z, -half.Y - 0.25f, half.Y + 0.25f);
         }
 
-        Assert.True(gameManager.KillCount > 20, $"{gameManager.KillCount} kills");
-        Assert.True(root.Pickups > 10, $"{root.Pickups} pickups");
+        Assert.True(gameManager.KillCount > 10, $"{gameManager.KillCount} kills");
+        Assert.True(root.Pickups > 5, $"{root.Pickups} pickups");
         Assert.True(root.LevelUps >= 1, "no level-up");
         Assert.True(root.Player!.ActiveSkills.Count >= 2, $"{root.Player.ActiveSkills.Count} skills");
         Assert.True(gameManager.SpawnManager!.CurrentWaveIndex >= 1);

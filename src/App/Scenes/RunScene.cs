@@ -5,7 +5,6 @@ using Engine.Objects;
 using Engine.Scenes;
 using Game.Blob;
 using Game.Combat;
-using Game.Core.Debugging;
 
 namespace App.Scenes;
 
@@ -28,10 +27,6 @@ public sealed class RunScene : IDevScene
     public static RunDevRoot Build(RunSettings settings)
     {
         ContentTypes.RegisterAssembly(typeof(GameManager).Assembly);
-
-        // The hero's rig draws its bones as debug boxes every frame; a run shows the body, not the bones.
-        var quiet = new GameObject("Debug Lines Off").AddComponent<DebugLinesOff>();
-        quiet.Capture();
 
         var rendererObject = EngineObject.Instantiate(Assets.LoadTemplate(RendererTemplate));
         rendererObject.GetComponent<MultiBlobRenderer>()!.Init(new NullDataManagerForMultiBlobRenderer(false), null);
