@@ -17,11 +17,15 @@ internal sealed class RenderQueue
         _queued.Add(command);
     }
 
+    /// <summary>
+    /// Frees the commands so that the next frame takes them back in this frame's order: the same draws land on the
+    /// same commands, whose matrix buffers are already large enough, instead of wandering and growing them all.
+    /// </summary>
     public void Clear()
     {
-        foreach (var command in _queued)
+        for (var i = _queued.Count - 1; i >= 0; i--)
         {
-            _free.Push(command);
+            _free.Push(_queued[i]);
         }
 
         _queued.Clear();

@@ -1,0 +1,130 @@
+using System.Globalization;
+using App.Run;
+using App.Scenes;
+using Engine.Hosting;
+using Engine.Scenes;
+using Game.Combat;
+using Game.Skills;
+
+namespace Benchmarks;
+
+/// <summary>
+/// A development run of chapter 1, headless and played by the autoplay bot, with the densest wave forced from the
+/// start, fed again whenever it runs dry and topped up with its own units to a crowd of 300: the whole frame (hero, skills, the world's physics and AI, pickups, the
+/// spawner, enemies, effects) timed with about 300 enemies on the field. The hero cannot be hurt, so the run goes on
+/// and the bot never backs away.
+/// </summary>
+public sealed class RunBenchmark : IBenchmark
+{
+    private const int Crowd = 300;
+    // Long enough for the pools and the instanced draws' buffers to reach their working size.
+    private const int WarmUpSeconds = 180;
+    private const int Frames = 1800;
+
+    public string Name => "run";
+
+    public string Description => "chapter 1 with its densest wave forced, autoplay, ~300 enemies: whole frame (goal: p99 < 4 ms, 0 bytes)";
+
+    public void Run(TextWriter output)
+    {
+        using var host = EngineHost.Start(new EngineOptions { Headless = true, LogToConsole = false, DataDirectory = Path.GetTempPath(), Seed = 7 });
+        RunDevRoot? root = null;
+        SceneManager.SetBuildList([new SceneDefinition("run", RunScene.ScenePath, () => root = RunScene.Build(new RunSettings(true, null, true)))]);
+        host.LoadSceneNow(0);
+        host.Tick();
+        host.Tick();
+        var gameManager = root!.GameManager!;
+        var hero = gameManager.Player!;
+        hero.CanTakeDamage = false;
+
+        // A fixed kit, so that the crowd stays as large through a long warm-up: four weapons at their first level,
+        // and no experience from gems (the gems still fly and are collected).
+        foreach (var weapon in root.SkillRepository!.SkillInfos.Take(4))
+        {
+            hero.AddOrUpgradeSkill(weapon);
+        }
+
+        hero.SetGameLevelStatModifiers([new CharacterStatModifier { Stat = StatType.XpGainMultiplier, StatValue = -1f }]);
+        var spawner = gameManager.SpawnManager!;
+        var densest = DensestWave(spawner);
+        spawner.StartWave(densest);
+        spawner.MaxEnemyCountThreshold = Crowd;
+
+        // The wave's own mix, unit by unit: each entry as often as its count says.
+        var mix = spawner.Waves[densest].SpawnEntries.SelectMany(e => Enumerable.Repeat(e.EnemyPrefab!, e.Count)).ToArray();
+        var next = 0;
+
+        void Frame()
+        {
+            // Keep the swarm at the crowd size: a wave that ran out starts again, and the spawner's own placement
+            // tops the field up to the crowd, a few units a frame, as the hero's weapons thin it.
+            if (spawner.CurrentWaveIndex != densest || spawner.WaveTimeLeft < 1f || Remaining(spawner) == 0)
+            {
+                spawner.StartWave(densest);
+            }
+
+            for (var i = 0; i < 4 && gameManager.EnemyCount < Crowd; i++)
+            {
+                spawner.Spawn(mix[next++ % mix.Length], false);
+            }
+
+            host.Tick();
+        }
+
+        for (var i = 0; i < WarmUpSeconds * 60; i++)
+        {
+            Frame();
+        }
+
+        var frames = new FrameStats();
+        var enemies = 0L;
+        var fewest = int.MaxValue;
+        var projectiles = 0L;
+        frames.Measure(
+            () =>
+            {
+                Frame();
+                var count = gameManager.EnemyCount;
+                enemies += count;
+                fewest = Math.Min(fewest, count);
+                projectiles += gameManager.World!.Projectiles.Count;
+            },
+            Frames);
+
+        output.WriteLine(string.Create(
+            CultureInfo.InvariantCulture,
+            $"run: wave {densest + 1} forced, {enemies / (double)Frames:0} enemies on average (at least {fewest}), {projectiles / (double)Frames:0} projectiles, hero level {hero.Level + 1} with {hero.ActiveSkills.Count} skills"));
+        output.WriteLine("run: whole frame: " + frames.Describe());
+    }
+
+    /// <summary>The wave that brings the most units per second.</summary>
+    private static int DensestWave(SpawnManager spawner)
+    {
+        var best = 0;
+        var bestRate = 0f;
+        for (var i = 0; i < spawner.Waves.Length; i++)
+        {
+            var wave = spawner.Waves[i];
+            var rate = wave.SpawnEntries.Sum(e => e.Count) / wave.WaveDuration;
+            if (rate > bestRate)
+            {
+                bestRate = rate;
+                best = i;
+            }
+        }
+
+        return best;
+    }
+
+    private static int Remaining(SpawnManager spawner)
+    {
+        var sum = 0;
+        for (var i = 0; i < spawner.RemainingSpawnCountForEntry.Count; i++)
+        {
+            sum += spawner.RemainingSpawnCountForEntry[i];
+        }
+
+        return sum;
+    }
+}
+
