@@ -9,8 +9,8 @@ namespace App.Run;
 
 /// <summary>
 /// Plays a run for smoke runs and benchmarks by steering the joystick: it walks at the nearest enemy so that its
-/// weapons hit, backs off when the crowd presses or HP runs low, fetches pickups when no enemy is close, stays off
-/// the edge of the play square and with nothing in sight circles the middle. When it has not moved for a while (a
+/// weapons hit, keeps out of a boss's damage radius, backs off when the crowd presses or HP runs low, fetches pickups
+/// when no enemy is close, stays off the edge of the play square and with nothing in sight circles the middle. When it has not moved for a while (a
 /// rock in the way) it turns aside.
 /// </summary>
 [ExecutionOrder(CombatExecutionOrder.Input - 1)]
@@ -21,6 +21,9 @@ public sealed class AutoplayBot : Behaviour
 
     /// <summary>With this many pressing (or below 40 % HP) the bot backs away from them.</summary>
     public int CrowdLimit = 3;
+
+    /// <summary>How far outside a boss's damage radius the bot keeps.</summary>
+    public float BossMargin = 2.5f;
 
     /// <summary>Pickups are fetched only while no enemy is this close.</summary>
     public float ClearDistance = 6f;
@@ -73,6 +76,7 @@ public sealed class AutoplayBot : Behaviour
         var ground = new Vector2(position.X, position.Z);
         var away = Vector2.Zero;
         var crowd = 0;
+        var bossAway = Vector2.Zero;
         var nearestEnemy = Vector2.Zero;
         var nearestDistance = float.PositiveInfinity;
         var enemies = world.Enemies;
@@ -91,6 +95,12 @@ public sealed class AutoplayBot : Behaviour
                 crowd++;
             }
 
+            // A boss hurts everyone inside its radius: stay out of it and let the weapons work from there.
+            if (enemies[i].IsBoss && distance < enemies[i].BossRadius + BossMargin)
+            {
+                bossAway += offset / distance;
+            }
+
             if (distance < nearestDistance)
             {
                 nearestDistance = distance;
@@ -100,7 +110,11 @@ public sealed class AutoplayBot : Behaviour
 
         Vector2 wanted;
         var crowded = crowd >= CrowdLimit || player.Hp < player.MaxHp * 0.4f;
-        if (crowded && away != Vector2.Zero)
+        if (bossAway != Vector2.Zero)
+        {
+            wanted = bossAway;
+        }
+        else if (crowded && away != Vector2.Zero)
         {
             wanted = away;
         }

@@ -1,7 +1,9 @@
+using System.Globalization;
 using Engine.Content;
 using Engine.Logging;
 using Engine.Mathematics;
 using Engine.Objects;
+using Engine.Timing;
 using Game.Blob;
 using Game.Combat;
 using Game.Core.Events;
@@ -52,9 +54,9 @@ public sealed class RunDevRoot : Behaviour
         Hub.RegisterTo<LevelReadyEvent>(OnLevelReady);
         Hub.RegisterTo<LevelUpEvent>(OnLevelUp);
         Hub.RegisterTo<XpDropCollectedEvent>(_ => _pickups++);
-        Hub.RegisterTo<PlayerDeathEvent>(_ => Log.Info("The hero died."));
-        Hub.RegisterTo<BossKilledEvent>(_ => Log.Info("The boss is dead: chapter won."));
-        Hub.RegisterTo<FinalBossReached>(_ => Log.Info("The boss has come."));
+        Hub.RegisterTo<PlayerDeathEvent>(_ => Log.Info(At("The hero died")));
+        Hub.RegisterTo<BossKilledEvent>(_ => Log.Info(At("The boss is dead: chapter won")));
+        Hub.RegisterTo<FinalBossReached>(_ => Log.Info(At("The boss has come")));
         var catalog = Assets.Load<BlobCharacterCatalog>(CatalogPath);
         gameManager.Init(Hub, _skillRepository, GameParameters, 0, 0, [], new Gear(), catalog, TimeManager);
         FindObjectOfType<PlayerCamera>()?.Init(GameParameters);
@@ -86,6 +88,8 @@ public sealed class RunDevRoot : Behaviour
 
         return offers;
     }
+
+    private static string At(string what) => string.Create(CultureInfo.InvariantCulture, $"{what} after {Time.Elapsed:0} s of game time.");
 
     protected override void OnDestroy() => Log.Info($"Run ended: kills {_gameManager?.KillCount ?? 0}, pickups {_pickups}, level-ups {_levelUps}.");
 
