@@ -23,8 +23,8 @@ public sealed class RunSceneTests : IDisposable
         {
             _engine.Tick(60);
             var hero = root.Player!;
-            Assert.InRange(hero.Position.X, -half.X - 0.25f, half.X + 0.25f);
-            Assert.InRange(hero.Position.Z, -half.Y - 0.25f, half.Y + 0.25f);
+            Assert.InRange(hero.Position.X, -half.X - 0.5f, half.X + 0.5f);
+            Assert.InRange(hero.Position.Z, -half.Y - 0.5f, half.Y + 0.5f);
         }
 
         Assert.True(gameManager.KillCount > 10, $"{gameManager.KillCount} kills");

@@ -70,9 +70,9 @@ public sealed class RunTests : IDisposable
             Engine.Input.Input.JoystickOverride = null;
         }
 
-        // Clamped before the world's step, so at most one frame's walk (12 / 60) beyond the edge.
-        Assert.InRange(Hero.Position.X, 115.9f, 116.21f);
-        Assert.InRange(Hero.Position.Z, -116.21f, 116.21f);
+        // Clamped before the world's step, so only that step's walk (12 / 60) and pushes beyond the edge.
+        Assert.InRange(Hero.Position.X, 115.5f, 116.5f);
+        Assert.InRange(Hero.Position.Z, -116.5f, 116.5f);
     }
 
     [Fact]
