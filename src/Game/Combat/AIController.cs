@@ -12,6 +12,9 @@ public class AIController
     private readonly Dictionary<EnemySquad, ISquadAI> _squadToAiMapping = [];
     private readonly List<IEnemyAI> _enemyAis = [];
     private readonly List<ISquadAI> _squadAis = [];
+
+    // Chasers of removed enemies, reused by the next spawns so a running wave allocates no brains.
+    private readonly Stack<EnemyAI> _spareChasers = new();
     private readonly World _world;
     private readonly EventHub _eventHub;
     private readonly IGameParameters _gameParameters;
@@ -46,8 +49,8 @@ public class AIController
         }
         else
         {
-            var chaser = new EnemyAI();
-            chaser.OnInit(enemy, new AINavigation(), enemy.Forward, enemy.TargetUpdateCooldown);
+            var chaser = _spareChasers.Count > 0 ? _spareChasers.Pop() : new EnemyAI();
+            chaser.OnInit(enemy, chaser.Navigation ?? new AINavigation(), enemy.Forward, enemy.TargetUpdateCooldown);
             ai = chaser;
         }
 
@@ -68,6 +71,10 @@ public class AIController
         _enemyAis.Remove(ai);
         ai.Destroy();
         enemy.AI = null;
+        if (ai.GetType() == typeof(EnemyAI) && ((EnemyAI)ai).Navigation?.GetType() == typeof(AINavigation))
+        {
+            _spareChasers.Push((EnemyAI)ai);
+        }
     }
 
     public void RemoveSquad(EnemySquad squad)

@@ -25,6 +25,8 @@ public class AINavigation : IAINavigation
         _targetUpdateCooldown = targetUpdateCooldown;
         _velocity = Vector3.Zero;
         _dir = forward;
+        _targetPos = Vector3.Zero;
+        _smoothTarget = Vector3.Zero;
 
         // Enemies spawned together refresh their targets on different frames.
         _targetUpdateTimer = Rng.Value * 0.1f;

@@ -17,6 +17,9 @@ public class EnemyAI : IEnemyAI
 
     public IEnemy Enemy => _enemy;
 
+    /// <summary>The navigation of the last <see cref="OnInit"/>; null before the first.</summary>
+    public IAINavigation? Navigation => _navigation;
+
     public bool DebugDraw { get; set; }
 
     public void OnInit(IEnemy enemy, IAINavigation navigation, Vector3 forward, float targetUpdateCooldown)
@@ -25,6 +28,7 @@ public class EnemyAI : IEnemyAI
         _navigation = navigation;
         navigation.OnInit(targetUpdateCooldown, forward);
         _target = null;
+        _touchingPlayer = false;
     }
 
     public void SetTarget(ICharacter? target) => _target = target;

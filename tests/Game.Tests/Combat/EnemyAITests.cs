@@ -116,6 +116,25 @@ public sealed class EnemyAITests : IDisposable
     }
 
     [Fact]
+    public void ARemovedEnemysChaserServesTheNextSpawnAndStartsClean()
+    {
+        var hero = Hero(Vector3.Zero);
+        var first = _f.Spawn(CombatFixture.EnemyTemplate(configure: e => e.Dps = 60f), new Vector3(4f, 0f, 0f));
+        StepUntilHit(hero);
+        var brain = first.AI;
+
+        _f.World.DestroyEnemy(first);
+        _f.Step();
+        var hp = hero.Hp;
+        var next = _f.Spawn(CombatFixture.EnemyTemplate(configure: e => e.Dps = 60f), new Vector3(30f, 0f, 0f));
+        _f.Step(20);
+
+        Assert.Same(brain, next.AI);
+        Assert.Equal(hp, hero.Hp);
+        Assert.True(next.Position.X < 30f, "the reused chaser does not chase");
+    }
+
+    [Fact]
     public void AParameterKindThatSelectsNoAIIsRefused()
     {
         var template = CombatFixture.EnemyTemplate(configure: e => e.AiParams = new UnknownParams());
