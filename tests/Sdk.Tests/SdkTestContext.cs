@@ -14,15 +14,11 @@ namespace Sdk.Tests;
 /// </summary>
 public sealed class SdkTestContext : IDisposable
 {
-    private readonly SynchronizationContext? _testContext = SynchronizationContext.Current;
     private DevBackendServer? _backend;
 
     public SdkTestContext(BrontelLogLevel logLevel = BrontelLogLevel.Debug)
     {
         Engine = TestEngine.Start();
-        // The engine makes its main-thread context current; the test runner's own awaits around this test would
-        // then wait on a context nobody pumps. The SDK needs no current context: its routines poll their sends.
-        SynchronizationContext.SetSynchronizationContext(_testContext);
         ResetSdk();
         BrontelLog.UpdateLogLevel(logLevel);
         BrontelState.Current = new BrontelState

@@ -101,7 +101,13 @@ public sealed class RecordingRenderDevice : IRenderDevice
         Keep($"draw {draw.Mesh.Name} with {shader.Name} x{draw.InstanceCount}");
     }
 
-    public void DrawLine(Vector3 from, Vector3 to, Color color) => Keep($"line {from} {to}");
+    public void DrawLine(Vector3 from, Vector3 to, Color color)
+    {
+        if (KeepCalls)
+        {
+            Keep($"line {from} {to}");
+        }
+    }
 
     public void EndCamera() => Keep("end camera");
 
