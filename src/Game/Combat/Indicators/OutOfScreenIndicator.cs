@@ -2,6 +2,7 @@ using System.Numerics;
 using Engine.Mathematics;
 using Engine.Objects;
 using Engine.Rendering;
+using Game.Combat.Player;
 using Game.Core.Debugging;
 
 namespace Game.Combat.Indicators;

@@ -1,6 +1,7 @@
 using Engine.Objects;
 using Engine.Timing;
 using Game.Combat;
+using Game.Combat.Run;
 using Game.Core.Events;
 using Game.Core.Pools;
 

@@ -1,5 +1,6 @@
 using Engine.Objects;
 using Game.Combat;
+using Game.Combat.Player;
 using Game.Core.Geometry;
 using Game.Skills;
 

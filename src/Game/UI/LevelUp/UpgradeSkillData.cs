@@ -1,6 +1,7 @@
 using Engine.Objects;
 using Engine.UI;
 using Game.Combat;
+using Game.Combat.Player;
 using Game.Skills;
 
 namespace Game.UI.LevelUp;

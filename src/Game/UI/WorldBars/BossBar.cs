@@ -1,6 +1,8 @@
 using Engine.Objects;
 using Engine.UI;
 using Game.Combat;
+using Game.Combat.Enemies;
+using Game.Combat.Run;
 using Game.Core.Events;
 
 namespace Game.UI.WorldBars;

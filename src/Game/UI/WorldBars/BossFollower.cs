@@ -1,5 +1,7 @@
 using Engine.Objects;
 using Game.Combat;
+using Game.Combat.Enemies;
+using Game.Combat.Run;
 using Game.Core.Events;
 
 namespace Game.UI.WorldBars;

@@ -2,6 +2,7 @@ using System.Numerics;
 using Engine.Objects;
 using Engine.UI;
 using Game.Combat;
+using Game.Combat.Enemies;
 
 namespace Game.UI.WorldBars;
 

@@ -2,6 +2,8 @@ using System.Globalization;
 using Engine.Objects;
 using Engine.UI;
 using Game.Combat;
+using Game.Combat.Player;
+using Game.Combat.Run;
 using Game.Core.Events;
 
 namespace Game.UI.WorldBars;

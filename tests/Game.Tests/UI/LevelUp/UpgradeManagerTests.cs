@@ -1,5 +1,6 @@
 using Engine.Mathematics;
 using Engine.Objects;
+using Game.Combat.Player;
 using Game.Core;
 using Game.Skills;
 using Game.Tests.Combat;
@@ -171,7 +172,7 @@ public sealed class UpgradeManagerTests : IDisposable
     private static string Describe(List<UpgradeSkillData> offers) =>
         string.Join(" ", offers.Select(o => o.SkillName + ":" + o.Level).Order(StringComparer.Ordinal));
 
-    private Game.Combat.PlayerScript Hero(int activeSlots, int passiveSlots, string actives, string passives)
+    private PlayerScript Hero(int activeSlots, int passiveSlots, string actives, string passives)
     {
         _fixture = new HeroFixture(configure: p =>
         {
