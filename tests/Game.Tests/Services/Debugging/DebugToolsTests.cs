@@ -19,7 +19,8 @@ public sealed class DebugToolsTests : IDisposable
     [Fact]
     public void TheDamageTallyIsWrittenInFirstHitOrderWhenTheHeroDies()
     {
-        new GameObject("Tally").AddComponent<DamageDebugger>();
+        // The run scene carries one.
+        Assert.NotNull(EngineObject.FindObjectOfType<DamageDebugger>());
         _run.Engine.Tick();
 
         _run.Hub.FireEvent(default(PlayerDeathEvent));
