@@ -16,7 +16,13 @@ public static class Assets
     private static readonly Dictionary<Type, (Func<string, object> Create, string Consequence)> Fallbacks = [];
     private static string? _root;
 
-    /// <summary>The assets folder: set by the host, else "assets" beside the program, else the nearest "assets" above it.</summary>
+    /// <summary>Names the assets folder when the program does not sit in or below the folder that holds it.</summary>
+    public const string EnvironmentVariable = "JELLY_ASSETS";
+
+    /// <summary>
+    /// The assets folder: set by the host, else the one <see cref="EnvironmentVariable"/> names, else "assets" beside
+    /// the program, else the nearest "assets" above it.
+    /// </summary>
     public static string Root
     {
         get => _root ??= FindRoot();
@@ -230,12 +236,17 @@ public static class Assets
         }
     }
 
+    /// <summary>The folder <see cref="EnvironmentVariable"/> names, else "assets" (with its "data" folder) beside the program or above it.</summary>
+    /// <exception cref="DirectoryNotFoundException">There is none; the message says where it looked and how to name one.</exception>
     private static string FindRoot()
     {
-        var fromEnvironment = Environment.GetEnvironmentVariable("JELLY_ASSETS");
+        var fromEnvironment = Environment.GetEnvironmentVariable(EnvironmentVariable);
         if (!string.IsNullOrEmpty(fromEnvironment))
         {
-            return Path.GetFullPath(fromEnvironment);
+            var named = Path.GetFullPath(fromEnvironment);
+            return Directory.Exists(Path.Combine(named, "data"))
+                ? named
+                : throw new DirectoryNotFoundException($"{EnvironmentVariable} names {named}, which is not an assets folder (it has no data folder); set {EnvironmentVariable} to the game's assets folder.");
         }
 
         for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
@@ -247,6 +258,6 @@ public static class Assets
             }
         }
 
-        throw new DirectoryNotFoundException($"No assets folder found beside or above {AppContext.BaseDirectory}.");
+        throw new DirectoryNotFoundException($"No assets folder (with a data folder) beside or above {AppContext.BaseDirectory}; run the game from where it was built or set {EnvironmentVariable} to its assets folder.");
     }
 }
