@@ -61,7 +61,7 @@ public sealed class AnalyticsManagerTests : SaveTestBase
 
         _sink.ShowInterstitial(3);
 
-        Assert.Equal(["sdk ShowInterstitial 3 {no parameters}", "engine ShowInterstitial {gameLevel: 3}", "firebase ShowInterstitial {Level: 3 (Int64)}"], _parties.Sent.Take(3));
+        Assert.Equal(["sdk ShowInterstitial 3", "engine ShowInterstitial {gameLevel: 3}", "firebase ShowInterstitial {Level: 3 (Int64)}"], _parties.Sent.Take(3));
         Assert.Equal(milestone, _parties.Sent.Count == 4);
         Assert.Equal(shownBefore + 1, Preferences.GetInt(AnalyticsManager.TotalInterKey));
         if (milestone)
@@ -72,8 +72,8 @@ public sealed class AnalyticsManagerTests : SaveTestBase
 
     public static TheoryData<int, string[]> RewardedCases => new()
     {
-        { 30, ["facebook WatchedRewarded30", "sdk ShowRewarded30 2 {no parameters}", "attribution " + AttributionTokens.Rewarded[30]] },
-        { 40, ["facebook WatchedRewarded40", "sdk ShowRewarded40 2 {no parameters}", "attribution " + AttributionTokens.Rewarded[40]] },
+        { 30, ["facebook WatchedRewarded30", "sdk ShowRewarded30 2", "attribution " + AttributionTokens.Rewarded[30]] },
+        { 40, ["facebook WatchedRewarded40", "sdk ShowRewarded40 2", "attribution " + AttributionTokens.Rewarded[40]] },
         { 15, ["facebook WatchedRewarded15", "attribution " + AttributionTokens.Rewarded[15]] },
         { 60, ["facebook WatchedRewarded60"] },
         { 35, [] },
@@ -88,7 +88,7 @@ public sealed class AnalyticsManagerTests : SaveTestBase
 
         string[] always =
         [
-            "sdk ShowRewarded 2 {no parameters}", "sdk ShowRewarded:rw_revive_impression 2 {no parameters}",
+            "sdk ShowRewarded 2", "sdk ShowRewarded:rw_revive_impression 2",
             "engine ShowRewarded {impressionType: rw_revive_impression}", "firebase ShowRewarded {Level: 2 (Int64), impressionType: rw_revive_impression (String)}",
         ];
         Assert.Equal(always.Concat(milestones), _parties.Sent);

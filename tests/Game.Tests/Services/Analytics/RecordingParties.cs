@@ -10,7 +10,8 @@ internal sealed class RecordingParties : IAnalyticsParties
 {
     public List<string> Sent { get; } = [];
 
-    public void SdkEvent(string type, int level, Params? parameters) => Sent.Add($"sdk {type} {level} {{{parameters}}}");
+    /// <summary>An event passed without a parameter set has no braces.</summary>
+    public void SdkEvent(string type, int level, Params? parameters) => Sent.Add($"sdk {type} {level}" + (parameters == null ? string.Empty : $" {{{parameters}}}"));
 
     public void SdkLevelStarted(int level, string levelId, Params parameters) => Sent.Add($"sdk started {level} '{levelId}' {{{parameters}}}");
 
