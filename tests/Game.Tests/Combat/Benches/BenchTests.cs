@@ -4,6 +4,7 @@ using Game.Combat.AI;
 using Game.Combat.Benches;
 using Game.Combat.Drops;
 using Game.Combat.Spawning;
+using Game.Core.Factory;
 using TestSupport;
 
 namespace Game.Tests.Combat.Benches;
@@ -12,7 +13,13 @@ public sealed class BenchTests : IDisposable
 {
     private readonly TestEngine _engine = TestEngine.Start();
 
-    public void Dispose() => _engine.Dispose();
+    public BenchTests() => GameObjectFactory.Instance.Clear();
+
+    public void Dispose()
+    {
+        GameObjectFactory.Instance.Destroy();
+        _engine.Dispose();
+    }
 
     [Fact]
     public void ATestWeaponFiresOncePerPeriodAndItsBulletsFlyOnForEver()
