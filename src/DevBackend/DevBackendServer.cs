@@ -156,6 +156,14 @@ public sealed class DevBackendServer : IDisposable, IAsyncDisposable
         await request.Body.CopyToAsync(buffer, context.RequestAborted).ConfigureAwait(false);
         var headers = request.Headers.ToDictionary(h => h.Key, h => h.Value.ToString(), StringComparer.OrdinalIgnoreCase);
         var record = new RecordedRequest(request.Method, request.Path.Value ?? "/", headers, buffer.ToArray());
+        if (!IsSigned(record))
+        {
+            // Refused before any script is taken: an unsigned request neither waits nor uses up a script's count.
+            Finish(record, StatusCodes.Status401Unauthorized);
+            await WriteAsync(context, StatusCodes.Status401Unauthorized, """{"error":"unauthorized"}""").ConfigureAwait(false);
+            return;
+        }
+
         var script = TakeScript(record.Path);
         if (script is { Delay.Ticks: > 0 })
         {
@@ -183,11 +191,6 @@ public sealed class DevBackendServer : IDisposable, IAsyncDisposable
 
     private (int Status, string? Body) Respond(RecordedRequest record, PathScript? script)
     {
-        if (record.Header("GameID") != _options.GameId || !RequestSignature.IsValid(record.Body, record.Header("Authorization"), _options.GameSecret))
-        {
-            return (StatusCodes.Status401Unauthorized, """{"error":"unauthorized"}""");
-        }
-
         try
         {
             (record.Outer, record.Inner) = Decode(record.Body);
@@ -205,6 +208,9 @@ public sealed class DevBackendServer : IDisposable, IAsyncDisposable
             _ => _answers.Answer(record.Method, record.Path, record.Inner),
         };
     }
+
+    private bool IsSigned(RecordedRequest record) =>
+        record.Header("GameID") == _options.GameId && RequestSignature.IsValid(record.Body, record.Header("Authorization"), _options.GameSecret);
 
     private PathScript? TakeScript(string path)
     {

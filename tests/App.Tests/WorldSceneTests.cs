@@ -1,7 +1,7 @@
 using App.Scenes;
 using Engine.Input;
 using Engine.Objects;
-using Game.Combat;
+using Game.Combat.Enemies;
 using Game.Core.Factory;
 using TestSupport;
 

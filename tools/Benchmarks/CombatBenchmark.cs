@@ -7,6 +7,8 @@ using Engine.Physics;
 using Engine.Rendering;
 using Engine.Scenes;
 using Game.Combat;
+using Game.Combat.Enemies;
+using Game.Combat.Player;
 using Game.Core.Events;
 using Game.Core.Factory;
 using Game.Skills;

@@ -3,7 +3,8 @@ using App.Run;
 using App.Scenes;
 using Engine.Hosting;
 using Engine.Scenes;
-using Game.Combat;
+using Game.Combat.Run;
+using Game.Combat.Spawning;
 using Game.Skills;
 
 namespace Benchmarks;

@@ -9,6 +9,8 @@ using Engine.Physics;
 using Engine.Scenes;
 using Engine.Timing;
 using Game.Combat;
+using Game.Combat.Enemies;
+using Game.Combat.Player;
 using Game.Core.Events;
 using Game.Core.Factory;
 using Game.Core.Geometry;

@@ -6,7 +6,7 @@ using Engine.Objects;
 using Engine.Rendering;
 using Engine.Timing;
 using Game.Blob;
-using Game.Combat;
+using Game.Combat.Player;
 using Game.Core.Debugging;
 
 namespace App.Demo;

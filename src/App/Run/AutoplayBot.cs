@@ -4,6 +4,8 @@ using Engine.Mathematics;
 using Engine.Objects;
 using Engine.Timing;
 using Game.Combat;
+using Game.Combat.Player;
+using Game.Combat.Run;
 
 namespace App.Run;
 

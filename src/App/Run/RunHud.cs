@@ -3,7 +3,7 @@ using Engine.Mathematics;
 using Engine.Objects;
 using Engine.UI;
 using Engine.UI.Drawing;
-using Game.Combat;
+using Game.Combat.Player;
 
 namespace App.Run;
 

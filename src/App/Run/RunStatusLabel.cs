@@ -4,7 +4,7 @@ using Engine.Mathematics;
 using Engine.Objects;
 using Engine.Rendering;
 using Engine.Timing;
-using Game.Combat;
+using Game.Combat.Run;
 
 namespace App.Run;
 

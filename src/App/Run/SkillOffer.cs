@@ -1,4 +1,4 @@
-using Game.Combat;
+using Game.Combat.Player;
 using Game.Skills;
 
 namespace App.Run;

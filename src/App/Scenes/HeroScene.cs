@@ -3,7 +3,7 @@ using Engine.Content;
 using Engine.Objects;
 using Engine.Scenes;
 using Game.Blob;
-using Game.Combat;
+using Game.Combat.Player;
 
 namespace App.Scenes;
 

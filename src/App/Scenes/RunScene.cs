@@ -4,7 +4,7 @@ using Engine.Hosting;
 using Engine.Objects;
 using Engine.Scenes;
 using Game.Blob;
-using Game.Combat;
+using Game.Combat.Run;
 
 namespace App.Scenes;
 

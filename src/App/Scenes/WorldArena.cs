@@ -7,6 +7,8 @@ using Engine.Objects;
 using Engine.Rendering;
 using Engine.Timing;
 using Game.Combat;
+using Game.Combat.Enemies;
+using Game.Combat.Player;
 using Game.Core.Debugging;
 using Game.Core.Events;
 using Game.Skills;

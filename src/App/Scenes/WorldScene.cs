@@ -6,7 +6,8 @@ using Engine.Objects;
 using Engine.Physics;
 using Engine.Rendering;
 using Engine.Scenes;
-using Game.Combat;
+using Game.Combat.Enemies;
+using Game.Combat.Player;
 using Game.Core.Factory;
 
 namespace App.Scenes;

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Engine.Objects;
 using Game.Combat;
+using Game.Combat.Player;
 using Game.Core.Events;
 using Game.Skills;
 

@@ -1,5 +1,6 @@
 using Engine.Logging;
 using Game.Combat;
+using Game.Combat.Player;
 using Game.Core.Events;
 using Game.Skills;
 

@@ -1,7 +1,7 @@
 using Engine.Animation;
 using Engine.Logging;
 using Engine.Objects;
-using Game.Combat;
+using Game.Combat.Player;
 
 namespace Game.Blob;
 

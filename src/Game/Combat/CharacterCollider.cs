@@ -1,5 +1,6 @@
 using Engine.Objects;
 using Engine.Physics;
+using Game.Combat.Player;
 
 namespace Game.Combat;
 

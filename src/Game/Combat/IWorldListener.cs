@@ -1,3 +1,5 @@
+using Game.Combat.Drops;
+using Game.Combat.Enemies;
 using Game.Skills;
 
 namespace Game.Combat;

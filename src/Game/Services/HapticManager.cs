@@ -1,5 +1,5 @@
 using System.Globalization;
-using Game.Combat;
+using Game.Combat.Run;
 using Game.Core.Events;
 using Game.Core.Studio;
 

@@ -4,6 +4,7 @@ using Engine.Mathematics;
 using Engine.Objects;
 using Game.Blob;
 using Game.Combat;
+using Game.Combat.Player;
 using Game.Core.Events;
 using Game.Skills;
 using TestSupport;

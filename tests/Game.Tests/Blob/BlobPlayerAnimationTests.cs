@@ -2,7 +2,7 @@ using Engine.Animation;
 using Engine.Content;
 using Engine.Objects;
 using Game.Blob;
-using Game.Combat;
+using Game.Combat.Player;
 using TestSupport;
 
 namespace Game.Tests.Blob;

@@ -1,5 +1,7 @@
 using System.Numerics;
 using Game.Combat;
+using Game.Combat.Drops;
+using Game.Combat.Enemies;
 using Game.Core.Events;
 using Game.Skills;
 

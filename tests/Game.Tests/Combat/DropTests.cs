@@ -1,5 +1,5 @@
 using System.Numerics;
-using Game.Combat;
+using Game.Combat.Drops;
 using Game.Core.Events;
 using Game.Skills;
 

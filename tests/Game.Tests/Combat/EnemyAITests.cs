@@ -2,6 +2,9 @@ using System.Numerics;
 using Engine.Objects;
 using Engine.Physics;
 using Game.Combat;
+using Game.Combat.AI;
+using Game.Combat.Enemies;
+using Game.Combat.Player;
 using Game.Skills;
 
 namespace Game.Tests.Combat;

@@ -2,7 +2,7 @@ using System.Numerics;
 using Engine.Content;
 using Engine.Particles;
 using Engine.Physics;
-using Game.Combat;
+using Game.Combat.Enemies;
 
 namespace Game.Tests.Combat;
 

@@ -1,7 +1,8 @@
 using System.Numerics;
 using Engine.Content;
 using Engine.Timing;
-using Game.Combat;
+using Game.Combat.Drops;
+using Game.Combat.Run;
 using Game.Core.Events;
 using Game.Skills;
 

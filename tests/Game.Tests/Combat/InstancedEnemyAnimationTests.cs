@@ -1,7 +1,7 @@
 using System.Numerics;
 using Engine.Objects;
 using Engine.Rendering;
-using Game.Combat;
+using Game.Combat.Enemies;
 using TestSupport;
 
 namespace Game.Tests.Combat;

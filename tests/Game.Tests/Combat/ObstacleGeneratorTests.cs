@@ -2,7 +2,9 @@ using System.Numerics;
 using Engine.Objects;
 using Engine.Physics;
 using Engine.Rendering;
-using Game.Combat;
+using Game.Combat.Obstacles;
+using Game.Combat.Run;
+using Game.Combat.Spawning;
 using TestSupport;
 
 namespace Game.Tests.Combat;

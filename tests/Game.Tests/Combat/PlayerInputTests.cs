@@ -1,7 +1,7 @@
 using System.Numerics;
 using Engine.Input;
 using Engine.Objects;
-using Game.Combat;
+using Game.Combat.Player;
 using Game.Skills;
 using TestSupport;
 

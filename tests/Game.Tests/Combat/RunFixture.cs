@@ -3,6 +3,8 @@ using Engine.Objects;
 using Engine.Scenes;
 using Game.Blob;
 using Game.Combat;
+using Game.Combat.Player;
+using Game.Combat.Run;
 using Game.Core.Events;
 using Game.Core.Factory;
 using Game.Core.Timing;

@@ -1,5 +1,8 @@
 using System.Numerics;
 using Game.Combat;
+using Game.Combat.Drops;
+using Game.Combat.Player;
+using Game.Combat.Spawning;
 using Game.Core.Events;
 
 namespace Game.Tests.Combat;

@@ -1,5 +1,5 @@
 using System.Numerics;
-using Game.Combat;
+using Game.Combat.Spawning;
 
 namespace Game.Tests.Combat;
 

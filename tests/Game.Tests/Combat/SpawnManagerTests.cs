@@ -1,6 +1,8 @@
 using System.Numerics;
 using Engine.Objects;
-using Game.Combat;
+using Game.Combat.AI;
+using Game.Combat.Enemies;
+using Game.Combat.Spawning;
 using Game.Core.Events;
 using Game.Skills;
 

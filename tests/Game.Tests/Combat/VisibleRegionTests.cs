@@ -2,7 +2,7 @@ using System.Numerics;
 using Engine.Mathematics;
 using Engine.Objects;
 using Engine.Rendering;
-using Game.Combat;
+using Game.Combat.Run;
 using TestSupport;
 
 namespace Game.Tests.Combat;

@@ -1,6 +1,6 @@
 using System.Numerics;
 using Engine.Objects;
-using Game.Combat;
+using Game.Combat.Enemies;
 using Game.Core.Events;
 using Game.Skills;
 using Game.Skills.Weapons;

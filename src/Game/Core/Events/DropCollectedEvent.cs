@@ -1,4 +1,4 @@
-using Game.Combat;
+using Game.Combat.Drops;
 
 namespace Game.Core.Events;
 

@@ -1,4 +1,4 @@
-using Game.Combat;
+using Game.Combat.Enemies;
 
 namespace Game.Core.Events;
 

@@ -1,4 +1,6 @@
 using Game.Combat;
+using Game.Combat.Player;
+using Game.Combat.Run;
 
 namespace Game.Core.Events;
 

@@ -1,4 +1,4 @@
-using Game.Combat;
+using Game.Combat.Spawning;
 
 namespace Game.Core.Events;
 

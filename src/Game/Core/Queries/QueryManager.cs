@@ -3,6 +3,8 @@ using Engine.Logging;
 using Engine.Objects;
 using Engine.Physics;
 using Game.Combat;
+using Game.Combat.Drops;
+using Game.Combat.Enemies;
 
 namespace Game.Core.Queries;
 

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Engine.Mathematics;
 using Game.Combat;
+using Game.Combat.Enemies;
 using Game.Core.Events;
 using Game.Core.Geometry;
 using Game.Skills.Movements;

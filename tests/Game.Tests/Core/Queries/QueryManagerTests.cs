@@ -4,6 +4,8 @@ using Engine.Logging;
 using Engine.Objects;
 using Engine.Physics;
 using Game.Combat;
+using Game.Combat.Drops;
+using Game.Combat.Enemies;
 using Game.Core.Events;
 using Game.Core.Queries;
 using Game.Skills;

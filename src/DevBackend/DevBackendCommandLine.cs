@@ -1,0 +1,59 @@
+using System.Globalization;
+
+namespace DevBackend;
+
+/// <summary>
+/// The DevBackend's own flags: a missing or bad value is refused with a message naming the option and the value.
+/// </summary>
+public static class DevBackendCommandLine
+{
+    public const string Usage = "usage: DevBackend [--port N] [--game-id ID] [--secret SECRET]";
+
+    /// <summary>The local-play defaults: the usual port, one console line per request.</summary>
+    public static DevBackendOptions Defaults { get; } = new() { Port = 5080, LogRequests = true };
+
+    /// <summary>Reads <paramref name="args"/> over the defaults; on a fault returns null and the reason in <paramref name="error"/>.</summary>
+    public static DevBackendOptions? Parse(IReadOnlyList<string> args, out string error)
+    {
+        var options = Defaults;
+        error = string.Empty;
+        for (var i = 0; i < args.Count; i++)
+        {
+            var flag = args[i];
+            if (flag is not ("--port" or "--game-id" or "--secret"))
+            {
+                error = $"unknown option '{flag}'";
+                return null;
+            }
+
+            if (i + 1 >= args.Count || args[i + 1].StartsWith("--", StringComparison.Ordinal))
+            {
+                error = $"{flag} needs a value";
+                return null;
+            }
+
+            var value = args[++i];
+            if (flag == "--port")
+            {
+                if (!int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out var port) || port > 65535)
+                {
+                    error = $"--port needs a whole number from 0 to 65535, got '{value}'";
+                    return null;
+                }
+
+                options = options with { Port = port };
+                continue;
+            }
+
+            if (value.Trim().Length == 0)
+            {
+                error = $"{flag} needs a value that is not blank, got '{value}'";
+                return null;
+            }
+
+            options = flag == "--game-id" ? options with { GameId = value } : options with { GameSecret = value };
+        }
+
+        return options;
+    }
+}

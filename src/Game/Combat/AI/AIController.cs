@@ -1,0 +1,164 @@
+using System.Numerics;
+using Game.Combat.Enemies;
+using Game.Combat.Squads;
+using Game.Core.Events;
+using Game.Skills;
+
+namespace Game.Combat.AI;
+
+/// <summary>
+/// Owns the brains of one run's enemies and squads: picks each new enemy's AI, tells every AI the target and steps
+/// them once per frame right after the physics step, squads first.
+/// </summary>
+public class AIController
+{
+    private readonly Dictionary<EnemySquad, ISquadAI> _squadToAiMapping = [];
+    private readonly List<IEnemyAI> _enemyAis = [];
+    private readonly List<ISquadAI> _squadAis = [];
+
+    // Chasers of removed enemies, reused by the next spawns so a running wave allocates no brains.
+    private readonly Stack<EnemyAI> _spareChasers = new();
+    private readonly World _world;
+    private readonly EventHub _eventHub;
+    private readonly IGameParameters _gameParameters;
+    private ICharacter? _targetCharacter;
+
+    public AIController(World world, EventHub eventHub, IGameParameters gameParameters)
+    {
+        _world = world;
+        _eventHub = eventHub;
+        _gameParameters = gameParameters;
+    }
+
+    /// <summary>
+    /// Gives the enemy its AI: the boss AI for bosses and elites (elites keep their distance), a special AI for
+    /// parameters that select one, else a chaser. Bosses carry no telegraphed or active skills yet.
+    /// </summary>
+    public void AddEnemy(EnemyScript enemy)
+    {
+        IEnemyAI ai;
+        if (enemy.IsBoss || enemy.IsElite)
+        {
+            var boss = new BossEnemyAI([], [], enemy.MinIntervalBetweenSkillUsage);
+            IAINavigation navigation = enemy.IsElite
+                ? new DistancePreservingAINavigation((enemy.EliteDistanceMin, enemy.EliteDistanceMax), enemy.EliteDistanceTolerance)
+                : new AINavigation();
+            boss.OnInit(enemy, navigation, enemy.Forward, enemy.TargetUpdateCooldown);
+            ai = boss;
+        }
+        else if (enemy.AiParams != null)
+        {
+            throw new ArgumentOutOfRangeException(nameof(enemy), enemy.AiParams.GetType().Name, $"'{enemy.Name}' has AI parameters of a kind that selects no AI.");
+        }
+        else
+        {
+            var chaser = _spareChasers.Count > 0 ? _spareChasers.Pop() : new EnemyAI();
+            chaser.OnInit(enemy, chaser.Navigation ?? new AINavigation(), enemy.Forward, enemy.TargetUpdateCooldown);
+            ai = chaser;
+        }
+
+        enemy.AI = ai;
+        ai.SetTarget(_targetCharacter);
+        _enemyAis.Add(ai);
+    }
+
+    /// <summary>
+    /// Gives every member, in order, a chaser that holds a formation slot (the first member takes the highest-priority
+    /// position) and moves it onto its slot; then the squad gets its charging AI.
+    /// </summary>
+    public void AddSquad(EnemySquad squad, Vector3 forward, float convergenceRatio, float followingAngleInRadian)
+    {
+        var group = squad.FormationGroup;
+        foreach (var member in squad.Members)
+        {
+            var navigation = new FormationBasedAINavigation(group);
+            var ai = new EnemyAI();
+            ai.OnInit(member, navigation, forward, 0f);
+            ai.SetTarget(_targetCharacter);
+            ai.FormationSlot = navigation.FormationSlot;
+            if (navigation.FormationSlot is { } slot)
+            {
+                member.Transform.Position = new Vector3(slot.Position.X, 0f, slot.Position.Y);
+            }
+
+            member.AI = ai;
+            _enemyAis.Add(ai);
+        }
+
+        var squadAi = new ChargingSquadAI(squad, new Vector2(forward.X, forward.Z), convergenceRatio, followingAngleInRadian);
+        _squadAis.Add(squadAi);
+        _squadToAiMapping[squad] = squadAi;
+        squadAi.SetTarget(_targetCharacter);
+    }
+
+    /// <summary>Ends the enemy's AI and takes it off the enemy.</summary>
+    public void RemoveEnemy(EnemyScript enemy)
+    {
+        var ai = enemy.AI;
+        if (ai == null)
+        {
+            return;
+        }
+
+        _enemyAis.Remove(ai);
+        ai.Destroy();
+        enemy.AI = null;
+        if (ai.GetType() == typeof(EnemyAI) && ((EnemyAI)ai).Navigation?.GetType() == typeof(AINavigation))
+        {
+            _spareChasers.Push((EnemyAI)ai);
+        }
+    }
+
+    public void RemoveSquad(EnemySquad squad)
+    {
+        if (_squadToAiMapping.Remove(squad, out var ai))
+        {
+            _squadAis.Remove(ai);
+        }
+    }
+
+    public void SetTarget(ICharacter? target)
+    {
+        _targetCharacter = target;
+        foreach (var ai in _enemyAis)
+        {
+            ai.SetTarget(target);
+        }
+
+        foreach (var ai in _squadAis)
+        {
+            ai.SetTarget(target);
+        }
+    }
+
+    public void OnEnemyRelocated(EnemyScript enemy) => enemy.AI?.OnRelocated();
+
+    /// <summary>
+    /// Every squad AI, then every enemy AI with whether its enemy stands on the ground. An AI removed meanwhile (its
+    /// enemy killed by another's hit) shifts the later ones down, so one of them may miss this frame.
+    /// </summary>
+    public void Update(float dt)
+    {
+        for (var i = 0; i < _squadAis.Count; i++)
+        {
+            _squadAis[i].Update(dt);
+        }
+
+        for (var i = 0; i < _enemyAis.Count; i++)
+        {
+            var ai = _enemyAis[i];
+            ai.Update(dt, ai.Enemy.PhysicsState == PhysicsState.OnGround);
+        }
+    }
+
+    /// <summary>Detaches every AI from its enemy; no AI's own teardown runs, and squads stay.</summary>
+    public void Destroy()
+    {
+        foreach (var ai in _enemyAis)
+        {
+            ai.Enemy.AI = null;
+        }
+
+        _enemyAis.Clear();
+    }
+}

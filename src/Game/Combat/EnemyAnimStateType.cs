@@ -1,8 +1,0 @@
-namespace Game.Combat;
-
-public enum EnemyAnimStateType
-{
-    Run = 0,
-    Attack = 1,
-    None = 2,
-}

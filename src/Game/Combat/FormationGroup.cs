@@ -1,6 +1,0 @@
-namespace Game.Combat;
-
-/// <summary>Places a formation in the world and hands its positions to the squad members' slots.</summary>
-public class FormationGroup
-{
-}

@@ -1,8 +1,0 @@
-namespace Game.Combat;
-
-/// <summary>How the spawner chooses its spawn distance.</summary>
-public enum SpawnMethodType
-{
-    UseHardcodedDistance = 0,
-    UseFrustumCorners = 1,
-}

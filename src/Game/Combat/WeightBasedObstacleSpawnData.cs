@@ -1,9 +1,0 @@
-namespace Game.Combat;
-
-/// <summary>An obstacle kind with its weight among the kinds picked at random.</summary>
-[Serializable]
-public class WeightBasedObstacleSpawnData
-{
-    public ObstacleData? ObstacleData;
-    public float Weight;
-}

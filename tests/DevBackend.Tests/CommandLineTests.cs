@@ -1,0 +1,37 @@
+namespace DevBackend.Tests;
+
+public sealed class CommandLineTests
+{
+    [Theory]
+    [InlineData(new string[0], 5080, DevBackendOptions.DevGameId, DevBackendOptions.DevGameSecret)]
+    [InlineData(new[] { "--port", "0" }, 0, DevBackendOptions.DevGameId, DevBackendOptions.DevGameSecret)]
+    [InlineData(new[] { "--port", "65535", "--game-id", "g", "--secret", "s e" }, 65535, "g", "s e")]
+    [InlineData(new[] { "--secret", "x", "--port", "6000", "--port", "6001" }, 6001, DevBackendOptions.DevGameId, "x")]
+    public void GoodValuesAreRead(string[] args, int port, string gameId, string secret)
+    {
+        var options = DevBackendCommandLine.Parse(args, out var error);
+        Assert.Equal(string.Empty, error);
+        Assert.NotNull(options);
+        Assert.Equal((port, gameId, secret, true), (options.Port, options.GameId, options.GameSecret, options.LogRequests));
+    }
+
+    [Theory]
+    [InlineData(new[] { "--port", "abc" }, "--port needs a whole number from 0 to 65535, got 'abc'")]
+    [InlineData(new[] { "--port", "65536" }, "--port needs a whole number from 0 to 65535, got '65536'")]
+    [InlineData(new[] { "--port", "-1" }, "--port needs a whole number from 0 to 65535, got '-1'")]
+    [InlineData(new[] { "--port", "80.5" }, "--port needs a whole number from 0 to 65535, got '80.5'")]
+    [InlineData(new[] { "--port", "99999999999" }, "--port needs a whole number from 0 to 65535, got '99999999999'")]
+    [InlineData(new[] { "--port", " 80" }, "--port needs a whole number from 0 to 65535, got ' 80'")]
+    [InlineData(new[] { "--port" }, "--port needs a value")]
+    [InlineData(new[] { "--port", "--secret", "s" }, "--port needs a value")]
+    [InlineData(new[] { "--game-id", "" }, "--game-id needs a value that is not blank, got ''")]
+    [InlineData(new[] { "--secret", "  " }, "--secret needs a value that is not blank, got '  '")]
+    [InlineData(new[] { "--secret" }, "--secret needs a value")]
+    [InlineData(new[] { "--host", "0.0.0.0" }, "unknown option '--host'")]
+    [InlineData(new[] { "5080" }, "unknown option '5080'")]
+    public void BadValuesNameTheOptionAndTheValue(string[] args, string message)
+    {
+        Assert.Null(DevBackendCommandLine.Parse(args, out var error));
+        Assert.Equal(message, error);
+    }
+}
