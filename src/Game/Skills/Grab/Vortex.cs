@@ -4,6 +4,7 @@ using Engine.Objects;
 using Engine.Physics;
 using Engine.Timing;
 using Game.Combat;
+using Game.Combat.Enemies;
 using Game.Core.Debugging;
 using Game.Core.Factory;
 using Game.Core.Geometry;

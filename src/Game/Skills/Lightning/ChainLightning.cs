@@ -3,6 +3,7 @@ using Engine.Mathematics;
 using Engine.Objects;
 using Engine.Timing;
 using Game.Combat;
+using Game.Combat.Enemies;
 using Game.Core.Factory;
 using Game.Core.Pools;
 

@@ -6,6 +6,7 @@ using Engine.Physics;
 using Engine.Rendering;
 using Engine.Timing;
 using Game.Combat;
+using Game.Combat.Enemies;
 using Game.Core.Debugging;
 using Game.Core.Factory;
 using Game.Core.Studio;

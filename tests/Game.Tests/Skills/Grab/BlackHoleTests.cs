@@ -2,6 +2,7 @@ using System.Numerics;
 using Engine.Objects;
 using Engine.Physics;
 using Game.Combat;
+using Game.Combat.Enemies;
 using Game.Core.Events;
 using Game.Core.Factory;
 using Game.Skills;

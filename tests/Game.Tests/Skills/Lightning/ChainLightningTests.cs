@@ -1,6 +1,7 @@
 using System.Numerics;
 using Engine.Objects;
 using Game.Combat;
+using Game.Combat.Enemies;
 using Game.Core.Factory;
 using Game.Skills;
 using Game.Skills.Lightning;
