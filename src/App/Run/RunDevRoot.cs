@@ -17,15 +17,17 @@ namespace App.Run;
 
 /// <summary>
 /// The development composition root of a run: it builds what the run scene's root will (the hub, the save manager, the
-/// time manager, the built-in tunables, the ad facade with placeholder ads and the banner on, the gear, then the run
-/// controller with its world and hero) and stands in for the in-game interface: the level-ready announcement starts the
-/// game with the run's first pick of a starting skill, and every level-up takes one of the offered skills at random.
+/// time manager, the built-in tunables, the ad facade with placeholder ads and the banner on, the sound with the run's
+/// music, the gear, then the run controller with its world and hero) and stands in for the in-game interface: the
+/// level-ready announcement starts the game with the run's first pick of a starting skill, and every level-up takes
+/// one of the offered skills at random.
 /// </summary>
 public sealed class RunDevRoot : Behaviour
 {
     public const string CatalogPath = "data/heroes/catalog.json";
     public const string SkillRepositoryTemplate = "templates/skills/skill_repository.json";
     public const string AdWrapperTemplate = "templates/services/ad_wrapper.json";
+    public const string SoundManagerTemplate = "templates/services/sound_manager.json";
 
     private GameManager? _gameManager;
     private SkillRepository? _skillRepository;
@@ -41,6 +43,8 @@ public sealed class RunDevRoot : Behaviour
     public DataManager? DataManager { get; private set; }
 
     public AdWrapper? AdWrapper { get; private set; }
+
+    public BlobSoundManager? SoundManager { get; private set; }
 
     public GameManager? GameManager => _gameManager;
 
@@ -61,6 +65,9 @@ public sealed class RunDevRoot : Behaviour
         AdWrapper = Instantiate(Assets.LoadTemplate(AdWrapperTemplate)).GetComponent<AdWrapper>()
             ?? throw new InvalidOperationException("The ad wrapper template has no AdWrapper.");
         AdWrapper.Init(DataManager, Hub, null, bannerActive: true);
+        SoundManager = Instantiate(Assets.LoadTemplate(SoundManagerTemplate)).GetComponent<BlobSoundManager>()
+            ?? throw new InvalidOperationException("The sound manager template has no BlobSoundManager.");
+        SoundManager.Init(new GameParameterUsingRemoteManager(DataManager), Hub, GameContextStateType.Gameplay);
         _skillRepository = Instantiate(Assets.LoadTemplate(SkillRepositoryTemplate)).GetComponent<SkillRepository>()
             ?? throw new InvalidOperationException("The skill repository template has no SkillRepository.");
         Hub.RegisterTo<LevelReadyEvent>(OnLevelReady);
