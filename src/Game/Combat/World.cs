@@ -53,6 +53,9 @@ public class World
 
     public IReadOnlyList<EnemySquad> Squads => _squads;
 
+    /// <summary>Every live pickup, gems and coins included.</summary>
+    public IReadOnlyList<XpDropScript> Drops => _gems;
+
     /// <summary>The live pickups other than experience gems and coins.</summary>
     public IReadOnlyList<XpDropScript> NonXpDrops => _nonXpDrops;
 
