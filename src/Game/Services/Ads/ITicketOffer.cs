@@ -1,4 +1,4 @@
-namespace Game.Services;
+namespace Game.Services.Ads;
 
 /// <summary>
 /// The ticket offer screen that a rewarded request may show before the ad (`UITicketPopUpManager`); the ad facade finds

@@ -1,6 +1,6 @@
 using Engine.Audio;
 
-namespace Game.Services;
+namespace Game.Services.Ads;
 
 /// <summary>Holds every sound while an ad is open; the game itself runs on.</summary>
 public sealed class OnlySoundPause : IIronsourcePause

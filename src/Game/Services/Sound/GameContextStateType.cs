@@ -1,4 +1,4 @@
-namespace Game.Services;
+namespace Game.Services.Sound;
 
 /// <summary>Which music a scene plays.</summary>
 public enum GameContextStateType

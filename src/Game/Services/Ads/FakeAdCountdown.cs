@@ -3,7 +3,7 @@ using Engine.Objects;
 using Engine.Timing;
 using Engine.UI;
 
-namespace Game.Services;
+namespace Game.Services.Ads;
 
 /// <summary>
 /// The running clock of a placeholder ad screen: restarts each time the screen is shown, counts down in real time

@@ -6,7 +6,7 @@ using Engine.UI;
 using Engine.UI.Drawing;
 using Game.Core.Studio;
 
-namespace Game.Services;
+namespace Game.Services.Ads;
 
 /// <summary>
 /// Builds the placeholder ad screens of <see cref="FakeAdManager"/> in canvas units of the 1080x1920 reference: a

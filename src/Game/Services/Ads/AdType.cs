@@ -1,4 +1,4 @@
-namespace Game.Services;
+namespace Game.Services.Ads;
 
 public enum AdType
 {

@@ -1,7 +1,7 @@
 using Game.Meta;
 using Sdk.Ads;
 
-namespace Game.Services;
+namespace Game.Services.Ads;
 
 /// <summary>No advertising at all: every interstitial counts as shown and every rewarded request grants at once.</summary>
 public sealed class NullAdManager : IAdManager

@@ -1,4 +1,4 @@
-namespace Game.Services;
+namespace Game.Services.Ads;
 
 /// <summary>What <see cref="IronsourceGamePause"/> does while an ad is open.</summary>
 public interface IIronsourcePause

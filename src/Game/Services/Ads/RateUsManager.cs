@@ -2,7 +2,7 @@ using Game.Core.Events;
 using Game.Core.Studio;
 using Game.Meta;
 
-namespace Game.Services;
+namespace Game.Services.Ads;
 
 /// <summary>Listens for the start of a run and shows nothing: the game has no rate-us prompt of its own.</summary>
 public class RateUsManager : YurnBehaviour

@@ -3,7 +3,7 @@ using Game.Core.Studio;
 using Game.Meta;
 using Sdk.Ads;
 
-namespace Game.Services;
+namespace Game.Services.Ads;
 
 /// <summary>
 /// The development ad back end: placeholder screens drawn in the window instead of ads. Every interstitial and rewarded

@@ -2,7 +2,7 @@ using Engine.Logging;
 using Engine.Objects;
 using Sdk.Ads;
 
-namespace Game.Services;
+namespace Game.Services.Ads;
 
 /// <summary>
 /// Pauses while the ad network shows an ad: its opened events pause through the chosen strategy, its closed events

@@ -6,7 +6,7 @@ using Engine.Timing;
 using Game.Core.Events;
 using Game.Skills;
 
-namespace Game.Services;
+namespace Game.Services.Sound;
 
 /// <summary>
 /// The music and sound effects of one scene. It plays random tracks of the scene's music list one after another and

@@ -1,4 +1,4 @@
-namespace Game.Services;
+namespace Game.Services.Ads;
 
 /// <summary>What the ad facade reads of the scene's pause registry (`UIPauseSystem`) each frame.</summary>
 public interface IPausePanels

@@ -1,4 +1,4 @@
-namespace Game.Services;
+namespace Game.Services.Ads;
 
 /// <summary>The rewarded placements; their names are reported as they stand.</summary>
 public enum RewardImpressionType

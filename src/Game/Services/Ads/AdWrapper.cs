@@ -6,7 +6,7 @@ using Game.Meta;
 using Game.Skills;
 using Sdk.Ads;
 
-namespace Game.Services;
+namespace Game.Services.Ads;
 
 /// <summary>
 /// The scene's one door to advertising. It paces interstitials (a cooldown, longer in the first game of the install,

@@ -1,6 +1,6 @@
 using Engine.Audio;
 
-namespace Game.Services;
+namespace Game.Services.Sound;
 
 /// <summary>One music track and its own loudness (0 to 1).</summary>
 [Serializable]

@@ -1,7 +1,7 @@
 using Game.Meta;
 using Sdk.Ads;
 
-namespace Game.Services;
+namespace Game.Services.Ads;
 
 /// <summary>The advertising back end behind <see cref="AdWrapper"/>: the mediation, placeholder screens, or nothing.</summary>
 public interface IAdManager
