@@ -35,6 +35,9 @@ public class BlackHole : Behaviour, IPooledGameObject
     private float _duration;
     private float _scale;
 
+    // Made once, so that subscribing and unsubscribing in a running fight allocates nothing.
+    private Action<EnemyScript>? _onEnemyDestroyed;
+
     public Vector3 GravityCenter => Transform.Position + Mathx.Up * (GravityCenterHeight * _scale);
 
     public IReadOnlyList<EnemyScript> ControlledEnemies => _controlledEnemies;
@@ -68,7 +71,7 @@ public class BlackHole : Behaviour, IPooledGameObject
     public void ReleaseAtIndex(int index)
     {
         var enemy = _controlledEnemies[index];
-        enemy.OnDestroyed.UnregisterFrom(OnEnemyDestroyed);
+        enemy.OnDestroyed.UnregisterFrom(_onEnemyDestroyed ??= OnEnemyDestroyed);
         var v = enemy.Position - GravityCenter;
         Vector3 direction;
         if (v.Length() > 0f)
@@ -105,7 +108,7 @@ public class BlackHole : Behaviour, IPooledGameObject
         }
 
         _controlledEnemies.Add(enemy);
-        enemy.OnDestroyed.RegisterTo(OnEnemyDestroyed);
+        enemy.OnDestroyed.RegisterTo(_onEnemyDestroyed ??= OnEnemyDestroyed);
     }
 
     protected override void Update()

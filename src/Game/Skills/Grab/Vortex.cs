@@ -45,6 +45,9 @@ public class Vortex : Behaviour, IPooledGameObject
     private float _scale;
     private SphereCollider? _collider;
 
+    // Made once, so that subscribing and unsubscribing in a running fight allocates nothing.
+    private Action<EnemyScript>? _onEnemyDestroyed;
+
     public IReadOnlyList<EnemyScript> ControlledEnemies => _controlledEnemies;
 
     public IReadOnlyList<VortexCharData> CharData => _charData;
@@ -125,7 +128,7 @@ public class Vortex : Behaviour, IPooledGameObject
         }
 
         _controlledEnemies.Add(enemy);
-        enemy.OnDestroyed.RegisterTo(OnEnemyDestroyed);
+        enemy.OnDestroyed.RegisterTo(_onEnemyDestroyed ??= OnEnemyDestroyed);
         _charData.Add(new VortexCharData(enemy.IsBoss ? BossFlyTime : FlyTime, 0f, enemy.Position - GetPositionOnVortex(0f), Rng.Value * TwoPi));
     }
 
@@ -170,7 +173,7 @@ public class Vortex : Behaviour, IPooledGameObject
     {
         var enemy = _controlledEnemies[index];
         var data = _charData[index];
-        enemy.OnDestroyed.UnregisterFrom(OnEnemyDestroyed);
+        enemy.OnDestroyed.UnregisterFrom(_onEnemyDestroyed ??= OnEnemyDestroyed);
         enemy.ReleaseControl(GetVelocityOnVortex(data.RotationalPosition + data.Phase) + _velocity);
         _controlledEnemies.MoveLastToIndexAndPopBack(index);
         _charData.MoveLastToIndexAndPopBack(index);

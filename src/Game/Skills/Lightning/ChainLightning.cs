@@ -40,6 +40,9 @@ public class ChainLightning : Behaviour, IPooledGameObject
     private World? _world;
     private ICharacter? _character;
 
+    // Made once, so that subscribing and unsubscribing in a running fight allocates nothing.
+    private Action<EnemyScript>? _onTargetDestroyed;
+
     public EnemyScript? CurrentTarget => _currentTarget;
 
     public void OnInit()
@@ -72,9 +75,9 @@ public class ChainLightning : Behaviour, IPooledGameObject
     /// <summary>Chases <paramref name="target"/> from now on, hearing of its death; none stops the chase.</summary>
     public void SetTarget(EnemyScript? target)
     {
-        _currentTarget?.OnDestroyed.UnregisterFrom(OnTargetDestroyed);
+        _currentTarget?.OnDestroyed.UnregisterFrom(_onTargetDestroyed ??= OnTargetDestroyed);
         _currentTarget = target;
-        _currentTarget?.OnDestroyed.RegisterTo(OnTargetDestroyed);
+        _currentTarget?.OnDestroyed.RegisterTo(_onTargetDestroyed ??= OnTargetDestroyed);
     }
 
     /// <summary>The nearest living enemy within reach that this bolt has not hit; of equal distances the first found.</summary>
