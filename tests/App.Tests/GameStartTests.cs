@@ -43,6 +43,7 @@ public sealed class GameStartTests : IDisposable
         UntilMenu();
 
         Assert.InRange(_menuAt!.Value, 2.5f, 4f);
+        Assert.NotNull(Engine.Objects.EngineObject.FindObjectOfType<Game.Services.Analytics.AnalyticsManager>());
         Assert.Empty(_engine.Errors);
         Assert.False(BrontelPopupManager.Instance.IsShowing);
     }

@@ -6,6 +6,7 @@ using Engine.Rendering;
 using Engine.UI;
 using Game.Core;
 using Game.Services;
+using Game.Services.Analytics;
 using Game.UI;
 using Sdk.Core;
 using Sdk.Core.Startup;
@@ -21,8 +22,8 @@ namespace App.Startup;
 
 /// <summary>
 /// Scene 0: the loading screen with the studio's and the publisher's logos, the SDK core with the outside services'
-/// adapters registered, and the start-up screen that starts the SDK and hands over to the transition. Once the SDK
-/// has its remote configuration the game's remote values are copied.
+/// adapters registered, the game's analytics sink (kept for the process), and the start-up screen that starts the
+/// SDK and hands over to the transition. Once the SDK has its remote configuration the game's remote values are copied.
 /// </summary>
 public static class FirstScene
 {
@@ -36,6 +37,7 @@ public static class FirstScene
         BuildLogo();
 
         new GameObject("BrontelCore").AddComponent<BrontelCore>();
+        new GameObject("AnalyticsManager").AddComponent<AnalyticsManager>();
         NativePluginService.Shared.Install();
         BrontelAdjustLoad.Load();
         BrontelFacebookLoad.Load();
