@@ -7,7 +7,7 @@ namespace DevBackend;
 /// </summary>
 public static class DevBackendCommandLine
 {
-    public const string Usage = "usage: DevBackend [--port N] [--game-id ID] [--secret SECRET]";
+    public const string Usage = "usage: DevBackend [--port N] [--game-id ID] [--secret SECRET] [--db PATH]";
 
     /// <summary>The local-play defaults: the usual port, one console line per request.</summary>
     public static DevBackendOptions Defaults { get; } = new() { Port = 5080, LogRequests = true };
@@ -20,7 +20,7 @@ public static class DevBackendCommandLine
         for (var i = 0; i < args.Count; i++)
         {
             var flag = args[i];
-            if (flag is not ("--port" or "--game-id" or "--secret"))
+            if (flag is not ("--port" or "--game-id" or "--secret" or "--db"))
             {
                 error = $"unknown option '{flag}'";
                 return null;
@@ -51,7 +51,12 @@ public static class DevBackendCommandLine
                 return null;
             }
 
-            options = flag == "--game-id" ? options with { GameId = value } : options with { GameSecret = value };
+            options = flag switch
+            {
+                "--game-id" => options with { GameId = value },
+                "--db" => options with { DbPath = value },
+                _ => options with { GameSecret = value },
+            };
         }
 
         return options;

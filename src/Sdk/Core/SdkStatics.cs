@@ -21,6 +21,7 @@ internal static class SdkStatics
         LtvManager.Reset();
         BrontelCore.Reset();
         Brontel.Reset();
+        Social.SocialStatics.Reset();
         BrontelState.Current = new BrontelState();
     }
 }
