@@ -9,20 +9,25 @@ using Game.Combat.Player;
 using Game.Combat.Run;
 using Game.Core.Events;
 using Game.Core.Timing;
+using Game.Meta;
+using Game.Services;
 using Game.Skills;
 
 namespace App.Run;
 
 /// <summary>
-/// The development composition root of a run: it builds what the run scene's root will (the hub, the time manager,
-/// the built-in tunables, the gear, then the run controller with its world and hero) and stands in for the in-game
-/// interface: the level-ready announcement starts the game with the run's first pick of a starting skill, and every
-/// level-up takes one of the offered skills at random.
+/// The development composition root of a run: it builds what the run scene's root will (the hub, the save manager, the
+/// time manager, the built-in tunables, the ad facade with placeholder ads and the banner on, the sound with the run's
+/// music, the gear, then the run controller with its world and hero) and stands in for the in-game interface: the
+/// level-ready announcement starts the game with the run's first pick of a starting skill, and every level-up takes
+/// one of the offered skills at random.
 /// </summary>
 public sealed class RunDevRoot : Behaviour
 {
     public const string CatalogPath = "data/heroes/catalog.json";
     public const string SkillRepositoryTemplate = "templates/skills/skill_repository.json";
+    public const string AdWrapperTemplate = "templates/services/ad_wrapper.json";
+    public const string SoundManagerTemplate = "templates/services/sound_manager.json";
 
     private GameManager? _gameManager;
     private SkillRepository? _skillRepository;
@@ -34,6 +39,12 @@ public sealed class RunDevRoot : Behaviour
     public IGameParameters GameParameters { get; } = new NullGameParameters { TargetFps = 60 };
 
     public TimeManager? TimeManager { get; private set; }
+
+    public DataManager? DataManager { get; private set; }
+
+    public AdWrapper? AdWrapper { get; private set; }
+
+    public BlobSoundManager? SoundManager { get; private set; }
 
     public GameManager? GameManager => _gameManager;
 
@@ -49,7 +60,14 @@ public sealed class RunDevRoot : Behaviour
     public void Init(GameManager gameManager)
     {
         _gameManager = gameManager;
+        DataManager = new DataManager(Hub);
         TimeManager = new TimeManager(0.05f, 16f, GameParameters);
+        AdWrapper = Instantiate(Assets.LoadTemplate(AdWrapperTemplate)).GetComponent<AdWrapper>()
+            ?? throw new InvalidOperationException("The ad wrapper template has no AdWrapper.");
+        AdWrapper.Init(DataManager, Hub, null, bannerActive: true);
+        SoundManager = Instantiate(Assets.LoadTemplate(SoundManagerTemplate)).GetComponent<BlobSoundManager>()
+            ?? throw new InvalidOperationException("The sound manager template has no BlobSoundManager.");
+        SoundManager.Init(new GameParameterUsingRemoteManager(DataManager), Hub, GameContextStateType.Gameplay);
         _skillRepository = Instantiate(Assets.LoadTemplate(SkillRepositoryTemplate)).GetComponent<SkillRepository>()
             ?? throw new InvalidOperationException("The skill repository template has no SkillRepository.");
         Hub.RegisterTo<LevelReadyEvent>(OnLevelReady);

@@ -35,7 +35,7 @@ public class AudioSource : Behaviour
             return;
         }
 
-        _voice = AudioSystem.Device.Play(Clip, EffectiveVolume, EffectivePitch);
+        _voice = Start(Clip, EffectiveVolume);
         AudioSystem.Track(this);
     }
 
@@ -44,7 +44,7 @@ public class AudioSource : Behaviour
     {
         ArgumentNullException.ThrowIfNull(clip);
         var scale = Math.Clamp(volumeScale, 0f, 1f);
-        _oneShots.Add((AudioSystem.Device.Play(clip, EffectiveVolume * scale, EffectivePitch), scale));
+        _oneShots.Add((Start(clip, EffectiveVolume * scale), scale));
         AudioSystem.Track(this);
     }
 
@@ -75,6 +75,44 @@ public class AudioSource : Behaviour
         }
 
         _oneShots.Clear();
+    }
+
+    /// <summary>Holds or releases every voice of the source, for the listener's pause.</summary>
+    internal void HoldVoices(bool hold)
+    {
+        var device = AudioSystem.Device;
+        if (_voice != 0)
+        {
+            Hold(device, _voice, hold);
+        }
+
+        foreach (var (voice, _) in _oneShots)
+        {
+            Hold(device, voice, hold);
+        }
+    }
+
+    private static void Hold(IAudioDevice device, int voice, bool hold)
+    {
+        if (hold)
+        {
+            device.Pause(voice);
+        }
+        else
+        {
+            device.Resume(voice);
+        }
+    }
+
+    private int Start(AudioClip clip, float volume)
+    {
+        var voice = AudioSystem.Device.Play(clip, volume, EffectivePitch);
+        if (AudioSystem.Paused)
+        {
+            AudioSystem.Device.Pause(voice);
+        }
+
+        return voice;
     }
 
     /// <summary>Brings volume and pitch to the voices and restarts a finished loop; false when nothing plays any more.</summary>

@@ -13,9 +13,12 @@ internal static class AudioSystem
 
     public static IAudioDevice Device { get; private set; } = new SilentAudioDevice();
 
+    public static bool Paused { get; private set; }
+
     public static void Install(IAudioDevice device)
     {
         Device = device;
+        Paused = false;
         Playing.Clear();
         ContentReader.RegisterReader(static (e, c) =>
             e.ValueKind == JsonValueKind.String ? AudioClip.Load(e.GetString()!) : throw c.Error("a sound is the path of a WAV or OGG file"));
@@ -27,6 +30,20 @@ internal static class AudioSystem
         if (!Playing.Contains(source))
         {
             Playing.Add(source);
+        }
+    }
+
+    public static void SetPaused(bool paused)
+    {
+        if (paused == Paused)
+        {
+            return;
+        }
+
+        Paused = paused;
+        foreach (var source in Playing)
+        {
+            source.HoldVoices(paused);
         }
     }
 

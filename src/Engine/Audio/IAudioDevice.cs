@@ -19,6 +19,12 @@ public interface IAudioDevice : IDisposable
 
     void SetPitch(int voice, float pitch);
 
+    /// <summary>Holds a voice where it is; a paused voice still reads as playing.</summary>
+    void Pause(int voice);
+
+    /// <summary>Lets a paused voice go on from where it was held.</summary>
+    void Resume(int voice);
+
     /// <summary>Called once a frame: drops finished voices.</summary>
     void Update();
 }

@@ -2,10 +2,11 @@ using Engine.Timing;
 
 namespace Engine.Audio;
 
-/// <summary>No sound: voices only run out after their clip's length (scaled by pitch) of real time.</summary>
+/// <summary>No sound: voices only run out after their clip's length (scaled by pitch) of real time not spent paused.</summary>
 public sealed class SilentAudioDevice : IAudioDevice
 {
     private readonly Dictionary<int, double> _endTimes = [];
+    private readonly Dictionary<int, double> _pausedLeft = [];
     private int _nextVoice;
 
     public bool IsAvailable => false;
@@ -18,9 +19,14 @@ public sealed class SilentAudioDevice : IAudioDevice
         return voice;
     }
 
-    public void Stop(int voice) => _endTimes.Remove(voice);
+    public void Stop(int voice)
+    {
+        _endTimes.Remove(voice);
+        _pausedLeft.Remove(voice);
+    }
 
-    public bool IsPlaying(int voice) => _endTimes.TryGetValue(voice, out var end) && Time.RealtimeSinceStartup < end;
+    public bool IsPlaying(int voice) =>
+        _pausedLeft.ContainsKey(voice) || (_endTimes.TryGetValue(voice, out var end) && Time.RealtimeSinceStartup < end);
 
     public void SetVolume(int voice, float volume)
     {
@@ -28,6 +34,22 @@ public sealed class SilentAudioDevice : IAudioDevice
 
     public void SetPitch(int voice, float pitch)
     {
+    }
+
+    public void Pause(int voice)
+    {
+        if (_endTimes.Remove(voice, out var end))
+        {
+            _pausedLeft[voice] = Math.Max(0.0, end - Time.RealtimeSinceStartup);
+        }
+    }
+
+    public void Resume(int voice)
+    {
+        if (_pausedLeft.Remove(voice, out var left))
+        {
+            _endTimes[voice] = Time.RealtimeSinceStartup + left;
+        }
     }
 
     public void Update()
@@ -42,5 +64,9 @@ public sealed class SilentAudioDevice : IAudioDevice
         }
     }
 
-    public void Dispose() => _endTimes.Clear();
+    public void Dispose()
+    {
+        _endTimes.Clear();
+        _pausedLeft.Clear();
+    }
 }

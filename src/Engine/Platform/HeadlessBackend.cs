@@ -20,7 +20,10 @@ public sealed class HeadlessBackend(int width = 540, int height = 960) : IPlatfo
 
     public IUiDevice Ui => UiRecorder;
 
-    public IAudioDevice Audio { get; } = new SilentAudioDevice();
+    /// <summary>Silent; keeps the clips it plays when asked.</summary>
+    public RecordingAudioDevice AudioRecorder { get; } = new();
+
+    public IAudioDevice Audio => AudioRecorder;
 
     /// <summary>Keys, buttons and pointer that the next frames read.</summary>
     public InputSnapshot Simulated { get; } = new();

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine.Logging;
+using Engine.Mathematics;
 using Engine.Objects;
 using Engine.Physics;
 using Game.Combat.AI;
@@ -28,6 +29,7 @@ public class World
     private readonly List<XpDropScript> _nonXpDrops = [];
     private readonly List<Projectile> _projectiles = [];
     private readonly List<EnemySquad> _squads = [];
+    private readonly List<(Vector2 Position, float Priority)> _slotPositions = [];
     private Quad _visibleRegion;
     private PlayerScript? _playerScript;
 
@@ -50,6 +52,9 @@ public class World
     public IReadOnlyList<EnemyScript> Enemies => _enemies;
 
     public IReadOnlyList<EnemySquad> Squads => _squads;
+
+    /// <summary>Every live pickup, gems and coins included.</summary>
+    public IReadOnlyList<XpDropScript> Drops => _gems;
 
     /// <summary>The live pickups other than experience gems and coins.</summary>
     public IReadOnlyList<XpDropScript> NonXpDrops => _nonXpDrops;
@@ -82,6 +87,42 @@ public class World
         }
 
         return enemy;
+    }
+
+    /// <summary>
+    /// A squad of the definition's formation at the position, facing <paramref name="forward"/>: one member per formation
+    /// position up to the member count, each at its squad speed, fifty times as heavy, never relocated; then the AI
+    /// gives each member a slot and the squad its charging brain.
+    /// </summary>
+    public EnemySquad CreateEnemySquad(SquadDefinition squadDef, Vector3 position, Vector2 forward)
+    {
+        var formation = squadDef.FormationBuilder?.CreateFormation()
+            ?? throw new InvalidOperationException($"The squad '{squadDef.Name}' has no formation builder.");
+        var squad = new EnemySquad(formation, position, forward);
+        _slotPositions.Clear();
+        formation.GetPositions(new Vector2(position.X, position.Z), forward, _slotPositions);
+        var facing = Mathx.LookRotation(new Vector3(forward.X, 0f, forward.Y), Mathx.Up);
+        var template = squadDef.SquadMemberPrefab;
+        var count = Math.Min(Math.Min(squadDef.MemberCount, formation.MaxSlotCount), _slotPositions.Count);
+        for (var i = 0; template != null && i < count; i++)
+        {
+            var slot = _slotPositions[i].Position;
+            var member = CreateEnemy(template, new Vector3(slot.X, 0f, slot.Y), facing, false);
+            member.OriginalSpeed = member.Speed;
+            member.Speed = squadDef.SquadSpeed;
+            member.Init(this);
+            squad.AddMember(member);
+            member.CanBeRelocated = false;
+            if (member.GetComponent<Rigidbody>() is { } body)
+            {
+                member.OriginalMass = body.Mass;
+                body.Mass *= 50f;
+            }
+        }
+
+        _aiController.AddSquad(squad, new Vector3(forward.X, 0f, forward.Y), squadDef.ConvergenceRatio, squadDef.FollowingAngleInDegree * (MathF.PI / 180f));
+        _squads.Add(squad);
+        return squad;
     }
 
     public XpDropScript CreateGem(XpDropScript template, Vector3 position, Quaternion rotation)

@@ -1,6 +1,9 @@
 namespace Game.Core;
 
-/// <summary>The roles of highlighted interface text; <see cref="ColorPalette"/> gives each its colour.</summary>
+/// <summary>
+/// The roles of interface colours; <see cref="ColorPalette"/> gives each its colour. The first group tints highlighted
+/// text; from 100 on are the screens' shared roles (backgrounds, text, meanings, buttons).
+/// </summary>
 public enum ColorType
 {
     InsufficientBalance = 0,
@@ -14,4 +17,33 @@ public enum ColorType
     KillEnemiesUsingSkillQuestDefinitionColor = 8,
     OpenChestQuestDefinitionSapphire = 9,
     OpenChestQuestDefinitionAmethyst = 10,
+
+    Background = 100,
+    Panel = 101,
+    RowEven = 102,
+    RowOdd = 103,
+    Divider = 104,
+    Text = 105,
+    TextSecondary = 106,
+
+    /// <summary>Money and gold.</summary>
+    Money = 107,
+
+    /// <summary>Increase, success, "can do".</summary>
+    Success = 108,
+
+    /// <summary>Insufficient, danger, damage.</summary>
+    Danger = 109,
+
+    /// <summary>Links and information.</summary>
+    Info = 110,
+    Locked = 111,
+
+    /// <summary>What a modal popup lays over the screen behind it.</summary>
+    ModalDim = 112,
+    ButtonPrimary = 113,
+    ButtonSecondary = 114,
+
+    /// <summary>The dot of a badge.</summary>
+    Badge = 115,
 }

@@ -137,10 +137,10 @@ public class RemoteManager : YurnBehaviour
     /// <summary>"reduce_quality_if_needed": whether the blob renderer may lower its quality on slow frames.</summary>
     public static bool ReduceQualityIfNeeded;
 
-    /// <summary>"sound_active".</summary>
+    /// <summary>"sound_active"; on by default on the desktop.</summary>
     public static bool SoundActive;
 
-    /// <summary>"music_active".</summary>
+    /// <summary>"music_active"; on by default on the desktop.</summary>
     public static bool MusicActive;
 
     /// <summary>"remove_ads_popup_v2"; read by nothing.</summary>
@@ -336,8 +336,8 @@ public class RemoteManager : YurnBehaviour
         TicketPopupShowRewardedFrequancy = 5;
         ActiveChapters = [0, 1, 2, 3, 4, 5, 6, 7, 8, 9];
         ReduceQualityIfNeeded = false;
-        SoundActive = false;
-        MusicActive = false;
+        SoundActive = true;
+        MusicActive = true;
         RemoveAdsPopupV2 = false;
         ArrowIndicatorActive = false;
         CheatPanelActive = false;

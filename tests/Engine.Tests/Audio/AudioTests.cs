@@ -49,6 +49,49 @@ public sealed class AudioTests : IDisposable
     }
 
     [Fact]
+    public void TheListenersPauseHoldsEveryVoiceWithTheTimeItHadLeft()
+    {
+        var clip = AudioClip.Load("sounds/click.wav");
+        var music = new GameObject("music").AddComponent<AudioSource>();
+        music.Clip = clip;
+        music.Play();
+        _engine.Tick(3);
+
+        AudioListener.Pause = true;
+        var effects = new GameObject("effects").AddComponent<AudioSource>();
+        effects.Clip = clip;
+        effects.Play();
+        _engine.Tick(60);
+        Assert.True(music.IsPlaying);
+        Assert.True(effects.IsPlaying);
+
+        // The music had about 0.09 s left, the effect all of its 0.12 s.
+        AudioListener.Pause = false;
+        _engine.Tick(6);
+        Assert.False(music.IsPlaying);
+        Assert.True(effects.IsPlaying);
+        _engine.Tick(2);
+        Assert.False(effects.IsPlaying);
+    }
+
+    [Fact]
+    public void TheHeadlessDeviceRecordsPlaysOnlyWhenAsked()
+    {
+        var source = new GameObject("speaker").AddComponent<AudioSource>();
+        var clip = AudioClip.Load("sounds/chime.wav");
+        source.PlayOneShot(clip);
+        var recorder = _engine.Backend.AudioRecorder;
+        Assert.Empty(recorder.Plays);
+
+        recorder.KeepPlays = true;
+        source.Volume = 0.5f;
+        source.PlayOneShot(clip, 0.5f);
+
+        var play = Assert.Single(recorder.Plays);
+        Assert.Equal(("sounds/chime.wav", 0.25f), (play.Clip, play.Volume));
+    }
+
+    [Fact]
     public void PlayingWithoutAClipWarns()
     {
         new GameObject("speaker").AddComponent<AudioSource>().Play();

@@ -21,7 +21,7 @@ internal sealed class FakeCharacter : ICharacter
 
     public World? World => null;
 
-    public bool IsAlive => true;
+    public bool IsAlive { get; set; } = true;
 
     public CharacterStats Stats { get; } = new();
 

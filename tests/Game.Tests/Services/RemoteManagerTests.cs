@@ -38,7 +38,7 @@ public sealed class RemoteManagerTests : SaveTestBase
         Assert.Equal((3, 2, "[]", "[]"), (RemoteManager.ForceOpenStoreFrequency, RemoteManager.ForceOpenStoreStartGameCount, RemoteManager.CharacterStoreData, RemoteManager.IAPStoreData));
         Assert.Equal((false, 15000f, false, false, 2, 5), (RemoteManager.InterTimeUnscale, RemoteManager.PauseSceneInterTime, RemoteManager.ShuffleActive, RemoteManager.IAPStoreActive, RemoteManager.TicketPopupShowRewardedCount, RemoteManager.TicketPopupShowRewardedFrequancy));
         Assert.Equal([0, 1, 2, 3, 4, 5, 6, 7, 8, 9], RemoteManager.ActiveChapters);
-        Assert.Equal((false, false, false, false, false, false), (RemoteManager.ReduceQualityIfNeeded, RemoteManager.SoundActive, RemoteManager.MusicActive, RemoteManager.RemoveAdsPopupV2, RemoteManager.ArrowIndicatorActive, RemoteManager.CheatPanelActive));
+        Assert.Equal((false, true, true, false, false, false), (RemoteManager.ReduceQualityIfNeeded, RemoteManager.SoundActive, RemoteManager.MusicActive, RemoteManager.RemoveAdsPopupV2, RemoteManager.ArrowIndicatorActive, RemoteManager.CheatPanelActive));
         Assert.Equal((RemoteManager.LuckyWheelPrizeDataDefault, 3, true), (RemoteManager.LuckyWheelPrizeData, RemoteManager.LuckyWheelRefreshDay, RemoteManager.LuckyWheelActive));
         Assert.Equal((1f, 1.1f, 1f), (RemoteManager.GameSpeedMultiplier, RemoteManager.CameraDistanceMultiplier, RemoteManager.XpCollectionDistanceMultiplier));
         Assert.Equal([0, 1, 3, 6, 7], RemoteManager.InterstitialShowConditions);
@@ -101,7 +101,7 @@ public sealed class RemoteManagerTests : SaveTestBase
     [InlineData("true", true)]
     [InlineData("TRUE", true)]
     [InlineData("False", false)]
-    [InlineData("yes", false)]
+    [InlineData("yes", true)]
     public void FlagsOverrideWhenTheyAreTrueOrFalse(string text, bool expected)
     {
         _config.variables["music_active"] = text;

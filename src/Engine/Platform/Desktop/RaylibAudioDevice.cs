@@ -13,6 +13,7 @@ internal sealed class RaylibAudioDevice : IAudioDevice
 {
     private readonly Dictionary<int, Sound> _voices = [];
     private readonly List<AudioClip> _loaded = [];
+    private readonly HashSet<int> _paused = [];
     private readonly SilentAudioDevice? _silent;
     private int _nextVoice;
 
@@ -61,13 +62,38 @@ internal sealed class RaylibAudioDevice : IAudioDevice
         }
         else if (_voices.Remove(voice, out var alias))
         {
+            _paused.Remove(voice);
             Raylib.StopSound(alias);
             Raylib.UnloadSoundAlias(alias);
         }
     }
 
     public bool IsPlaying(int voice) =>
-        _silent?.IsPlaying(voice) ?? (_voices.TryGetValue(voice, out var alias) && Raylib.IsSoundPlaying(alias));
+        _silent?.IsPlaying(voice) ?? (_paused.Contains(voice) || (_voices.TryGetValue(voice, out var alias) && Raylib.IsSoundPlaying(alias)));
+
+    public void Pause(int voice)
+    {
+        if (_silent != null)
+        {
+            _silent.Pause(voice);
+        }
+        else if (_voices.TryGetValue(voice, out var alias) && Raylib.IsSoundPlaying(alias) && _paused.Add(voice))
+        {
+            Raylib.PauseSound(alias);
+        }
+    }
+
+    public void Resume(int voice)
+    {
+        if (_silent != null)
+        {
+            _silent.Resume(voice);
+        }
+        else if (_paused.Remove(voice) && _voices.TryGetValue(voice, out var alias))
+        {
+            Raylib.ResumeSound(alias);
+        }
+    }
 
     public void SetVolume(int voice, float volume)
     {
@@ -95,7 +121,7 @@ internal sealed class RaylibAudioDevice : IAudioDevice
 
         foreach (var (voice, alias) in _voices)
         {
-            if (!Raylib.IsSoundPlaying(alias))
+            if (!_paused.Contains(voice) && !Raylib.IsSoundPlaying(alias))
             {
                 Raylib.UnloadSoundAlias(alias);
                 _voices.Remove(voice);
@@ -126,6 +152,7 @@ internal sealed class RaylibAudioDevice : IAudioDevice
         }
 
         _voices.Clear();
+        _paused.Clear();
         _loaded.Clear();
         Raylib.CloseAudioDevice();
     }

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Game.Combat.Enemies;
 using Game.Combat.Squads;
 using Game.Core.Events;
@@ -59,6 +60,35 @@ public class AIController
         enemy.AI = ai;
         ai.SetTarget(_targetCharacter);
         _enemyAis.Add(ai);
+    }
+
+    /// <summary>
+    /// Gives every member, in order, a chaser that holds a formation slot (the first member takes the highest-priority
+    /// position) and moves it onto its slot; then the squad gets its charging AI.
+    /// </summary>
+    public void AddSquad(EnemySquad squad, Vector3 forward, float convergenceRatio, float followingAngleInRadian)
+    {
+        var group = squad.FormationGroup;
+        foreach (var member in squad.Members)
+        {
+            var navigation = new FormationBasedAINavigation(group);
+            var ai = new EnemyAI();
+            ai.OnInit(member, navigation, forward, 0f);
+            ai.SetTarget(_targetCharacter);
+            ai.FormationSlot = navigation.FormationSlot;
+            if (navigation.FormationSlot is { } slot)
+            {
+                member.Transform.Position = new Vector3(slot.Position.X, 0f, slot.Position.Y);
+            }
+
+            member.AI = ai;
+            _enemyAis.Add(ai);
+        }
+
+        var squadAi = new ChargingSquadAI(squad, new Vector2(forward.X, forward.Z), convergenceRatio, followingAngleInRadian);
+        _squadAis.Add(squadAi);
+        _squadToAiMapping[squad] = squadAi;
+        squadAi.SetTarget(_targetCharacter);
     }
 
     /// <summary>Ends the enemy's AI and takes it off the enemy.</summary>

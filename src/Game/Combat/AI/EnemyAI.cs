@@ -1,6 +1,7 @@
 using System.Numerics;
 using Engine.Mathematics;
 using Game.Combat.Enemies;
+using Game.Combat.Squads;
 using Game.Skills;
 
 namespace Game.Combat.AI;
@@ -23,6 +24,9 @@ public class EnemyAI : IEnemyAI
 
     public bool DebugDraw { get; set; }
 
+    /// <summary>A squad member's formation slot; not read by the chaser.</summary>
+    public FormationSlot? FormationSlot { get; set; }
+
     public void OnInit(IEnemy enemy, IAINavigation navigation, Vector3 forward, float targetUpdateCooldown)
     {
         _enemy = enemy;
@@ -30,6 +34,7 @@ public class EnemyAI : IEnemyAI
         navigation.OnInit(targetUpdateCooldown, forward);
         _target = null;
         _touchingPlayer = false;
+        FormationSlot = null;
     }
 
     public void SetTarget(ICharacter? target) => _target = target;

@@ -1,4 +1,5 @@
 using Game.Combat.Enemies;
+using Game.Combat.Squads;
 
 namespace Game.Combat.Spawning;
 
@@ -8,7 +9,10 @@ public class SpawnEntry
 {
     public EnemyScript? EnemyPrefab;
 
-    /// <summary>How many to spawn during the wave.</summary>
+    /// <summary>Spawned, as one unit, when there is no enemy template.</summary>
+    public SquadDefinition? SquadDefinition;
+
+    /// <summary>How many to spawn during the wave; a squad counts as one.</summary>
     public int Count;
 
     /// <summary>Spawn at the inside distance instead of the spawn distance.</summary>

@@ -7,6 +7,7 @@ using Engine.Objects;
 using Engine.Timing;
 using Game.Combat.Enemies;
 using Game.Combat.Player;
+using Game.Combat.Squads;
 using Game.Core.Events;
 using Game.Core.Timing;
 using Game.Skills;
@@ -60,6 +61,7 @@ public class SpawnManager : Behaviour
 
     private readonly List<int> _remainingSpawnCountForEntry = [];
     private readonly List<float> _counterForEntry = [];
+    private readonly List<EnemySquad> _squadsToRemove = [];
     private PlayerScript? _player;
     private World? _world;
     private EventHub? _eventHub;
@@ -214,6 +216,24 @@ public class SpawnManager : Behaviour
         return enemy;
     }
 
+    /// <summary>
+    /// A squad in the spawn band in a random direction from the hero, facing back toward it; the spawn region and the
+    /// inside band are not used.
+    /// </summary>
+    public EnemySquad? SpawnEnemySquad(SquadDefinition squadDefinition)
+    {
+        if (_player == null || _world == null)
+        {
+            return null;
+        }
+
+        var v = RandomGroundDirection();
+        var s = GetSpawnDistance() + (Rng.Value * SpawnCircleThickness);
+        var squad = _world.CreateEnemySquad(squadDefinition, _player.Position + (v * s), new Vector2(-v.X, -v.Z));
+        squad.InitMembers(_player, _eventHub!, _statMultipliers, _gameParameters);
+        return squad;
+    }
+
     /// <summary>The boss once: placed like an ordinary spawn and scaled by the chapter's boss multipliers; tried again later when it finds no place.</summary>
     public void SpawnBossIfPossible()
     {
@@ -290,6 +310,7 @@ public class SpawnManager : Behaviour
         }
 
         Relocate();
+        RemoveSquads();
     }
 
     /// <summary>A timer for a prop, or one that never runs out for a prop that cannot spawn.</summary>
@@ -372,13 +393,41 @@ public class SpawnManager : Behaviour
         return true;
     }
 
-    /// <summary>One unit of an entry; an entry without a template spawns nothing, and the unit counts as spawned either way.</summary>
+    /// <summary>One unit of an entry: its enemy, else its squad; an entry with neither spawns nothing, and the unit counts as spawned either way.</summary>
     private void SpawnUnit(SpawnEntry entry)
     {
         if (entry.EnemyPrefab != null)
         {
             Spawn(entry.EnemyPrefab, entry.spawnInside);
         }
+        else if (entry.SquadDefinition != null)
+        {
+            SpawnEnemySquad(entry.SquadDefinition);
+        }
+    }
+
+    /// <summary>Squads whose formation is far from the hero, and squads without members, go.</summary>
+    private void RemoveSquads()
+    {
+        var world = _world!;
+        var hero = _player!.Position;
+        var heroGround = new Vector2(hero.X, hero.Z);
+        var squads = world.Squads;
+        for (var i = 0; i < squads.Count; i++)
+        {
+            var squad = squads[i];
+            if (squad.Members.Count == 0 || Vector2.Distance(squad.FormationGroup.Position, heroGround) >= SquadRemovalDistanceFromPlayer)
+            {
+                _squadsToRemove.Add(squad);
+            }
+        }
+
+        foreach (var squad in _squadsToRemove)
+        {
+            world.DestroySquad(squad);
+        }
+
+        _squadsToRemove.Clear();
     }
 
     /// <summary>Enemies far behind the hero are moved ahead of it, just beyond the spawn distance; squad members never.</summary>

@@ -1,4 +1,4 @@
-using Game.Meta;
+using Game.Meta.Items;
 
 namespace Game.Core.Events;
 

@@ -1,8 +1,0 @@
-using Engine.Objects;
-
-namespace Game.Meta;
-
-/// <summary>An item tile of the menu screens.</summary>
-public class ItemUI : Behaviour
-{
-}

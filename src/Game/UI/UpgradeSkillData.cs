@@ -1,6 +1,0 @@
-namespace Game.UI;
-
-/// <summary>One level-up offer.</summary>
-public class UpgradeSkillData
-{
-}

@@ -1,0 +1,10 @@
+using Game.Services;
+
+namespace Game.Tests.Services.Ads;
+
+public sealed class PausePanels : IPausePanels
+{
+    public bool Open { get; set; }
+
+    public bool AnyOpenPanel() => Open;
+}

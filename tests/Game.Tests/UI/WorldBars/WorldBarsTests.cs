@@ -1,0 +1,114 @@
+using System.Numerics;
+using Engine.Objects;
+using Engine.UI;
+using Game.Combat;
+using Game.Combat.Drops;
+using Game.Combat.Run;
+using Game.Combat.Spawning;
+using Game.Core.Events;
+using Game.Tests.Combat;
+using Game.UI.WorldBars;
+
+namespace Game.Tests.UI.WorldBars;
+
+public sealed class WorldBarsTests
+{
+    [Fact]
+    public void ThePlayerBarShowsLevelHpAndExperienceAndFollowsLevelUps()
+    {
+        using var run = new RunFixture();
+        var bar = new GameObject("Player Bar").AddComponent<PlayerBar>();
+        bar.levelText = new GameObject("Level").AddComponent<Text>();
+        bar.hpSlider = new GameObject("HP").AddComponent<Slider>();
+        bar.expSlider = new GameObject("XP").AddComponent<Slider>();
+        run.Engine.Tick(2);
+        var hero = run.Hero!;
+
+        Assert.Equal("Level 1", bar.levelText.Content);
+        Assert.Equal(1f, bar.hpSlider.Value);
+
+        hero.CanTakeDamage = true;
+        hero.ApplyDamage(hero.MaxHp / 4f);
+        hero.Xp = hero.NextXpThreshold / 2f;
+        run.Engine.Tick();
+
+        Assert.Equal(0.75f, bar.hpSlider.Value, 0.02f);
+        Assert.Equal(0.5f, bar.expSlider.Value, 0.001f);
+
+        hero.OnXpCollected(HeroFixture.Pickup(DropType.Xp, hero.NextXpThreshold));
+        run.Engine.Tick();
+
+        Assert.Equal("Level 2", bar.levelText.Content);
+    }
+
+    [Fact]
+    public void APlayerBarWithoutAnHpSliderStillShowsExperience()
+    {
+        using var run = new RunFixture();
+        var bar = new GameObject("Player Bar").AddComponent<PlayerBar>();
+        bar.expSlider = new GameObject("XP").AddComponent<Slider>();
+        run.Engine.Tick(2);
+        run.Hero!.Xp = run.Hero.NextXpThreshold / 4f;
+        run.Engine.Tick();
+
+        Assert.Equal(0.25f, bar.expSlider.Value, 0.001f);
+    }
+
+    [Fact]
+    public void AnEnemyBarSitsAtItsOffsetUnturnedAndShowsTheHpFraction()
+    {
+        using var combat = new CombatFixture();
+        var enemy = combat.Spawn(CombatFixture.EnemyTemplate(configure: e => e.MaxHp = 20), new Vector3(3, 0, 4));
+        var bar = new GameObject("Bar").AddComponent<EnemyBar>();
+        bar.enemy = enemy;
+        bar.hpSlider = new GameObject("HP").AddComponent<Slider>();
+        bar.startRotate = Quaternion.CreateFromAxisAngle(Vector3.UnitX, 0.5f);
+        enemy.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, 1f);
+        enemy.ApplyDamage(13f);
+        combat.Engine.Tick();
+
+        Assert.Equal(0.35f, bar.hpSlider.Value, 0.0001f);
+        Assert.Equal(enemy.Position + bar.offset, bar.Transform.Position);
+        Assert.True(MathF.Abs(Quaternion.Dot(bar.startRotate, bar.Transform.Rotation)) > 0.9999f);
+    }
+
+    [Fact]
+    public void TheBossBarWaitsForTheBossShowsItsHpAndHidesForGoodWhenItDies()
+    {
+        using var run = new RunFixture();
+        var holder = new GameObject("Boss Bar");
+        var bar = holder.AddComponent<BossBar>();
+        var follower = holder.AddComponent<BossFollower>();
+        bar.hpSlider = new GameObject("HP").AddComponent<Slider>();
+        bar.hpSlider.GameObject.SetActive(false);
+        run.Engine.Tick(2);
+
+        Assert.False(bar.hpSlider.GameObject.ActiveSelf);
+
+        var boss = run.GameManager.SpawnManager!.Spawn(run.GameManager.SpawnManager.FinalBoss!, false);
+        run.Hub.FireEvent(new FinalBossReached(boss!));
+        boss!.ApplyDamage(boss.HpComponent.MaxHp / 2f);
+        run.Engine.Tick();
+
+        Assert.True(bar.hpSlider.GameObject.ActiveSelf);
+        Assert.Equal(0.5f, bar.hpSlider.Value, 0.01f);
+        Assert.Equal(boss.Position + boss.BossFollowerOffset, holder.Transform.Position);
+
+        boss.ApplyDamage(boss.HpComponent.MaxHp);
+        run.Engine.Tick(2);
+
+        Assert.False(bar.hpSlider.GameObject.ActiveSelf);
+    }
+
+    [Fact]
+    public void APlayerFollowerKeepsItsOffsetFromTheHero()
+    {
+        using var run = new RunFixture();
+        var follower = new GameObject("Follower").AddComponent<PlayerFollower>();
+        run.Engine.Tick(2);
+        run.Hero!.Transform.Position = new Vector3(10, 0, -5);
+        run.Engine.Tick();
+
+        Assert.Equal(new Vector3(10, 0, -5) + follower.offset, follower.Transform.Position);
+    }
+}
