@@ -11,6 +11,8 @@ using Game.Core.Events;
 using Game.Core.Timing;
 using Game.Meta;
 using Game.Services;
+using Game.Services.Ads;
+using Game.Services.Sound;
 using Game.Skills;
 
 namespace App.Run;
