@@ -1,4 +1,6 @@
-namespace Game.Tests.Blob;
+using Xunit;
+
+namespace TestSupport;
 
 /// <summary>A test that needs a real window: skipped with a message when there is no X display (run it under xvfb-run).</summary>
 public sealed class DisplayFactAttribute : FactAttribute

@@ -1,10 +1,15 @@
-namespace Engine.UI;
+namespace Engine.Content;
 
-/// <summary>Shared assets by content path, made once; safe to read from loading threads.</summary>
-internal sealed class PathCache<T>
+/// <summary>
+/// Shared assets by content path, made once; safe to read from loading threads. Every cache empties when the assets
+/// folder changes, so that a new folder's files are read.
+/// </summary>
+internal sealed class PathCache<T> : IPathCache
     where T : class
 {
     private readonly Dictionary<string, T> _items = new(StringComparer.Ordinal);
+
+    public PathCache() => PathCaches.Add(this);
 
     public T Get(string path, Func<string, T> load)
     {
@@ -21,6 +26,14 @@ internal sealed class PathCache<T>
         lock (_items)
         {
             return _items.TryAdd(path, item) ? item : _items[path];
+        }
+    }
+
+    public void Clear()
+    {
+        lock (_items)
+        {
+            _items.Clear();
         }
     }
 }
