@@ -48,6 +48,9 @@ public sealed class RunDevRoot : Behaviour
 
     public BlobSoundManager? SoundManager { get; private set; }
 
+    /// <summary>The record's inventory, heroes and talents; the run's hero is built from them.</summary>
+    public MetaServices? Meta { get; private set; }
+
     public GameManager? GameManager => _gameManager;
 
     public PlayerScript? Player => _gameManager?.Player;
@@ -58,7 +61,7 @@ public sealed class RunDevRoot : Behaviour
 
     public int LevelUps => _levelUps;
 
-    /// <summary>Wires the run controller found in the scene and initialises it with chapter 0 and hero 0.</summary>
+    /// <summary>Wires the run controller found in the scene and initialises it with chapter 0 and the record's hero, gear and talents.</summary>
     public void Init(GameManager gameManager)
     {
         _gameManager = gameManager;
@@ -78,8 +81,8 @@ public sealed class RunDevRoot : Behaviour
         Hub.RegisterTo<PlayerDeathEvent>(_ => Log.Info(At("The hero died")));
         Hub.RegisterTo<BossKilledEvent>(_ => Log.Info(At("The boss is dead: chapter won")));
         Hub.RegisterTo<FinalBossReached>(_ => Log.Info(At("The boss has come")));
-        var catalog = Assets.Load<BlobCharacterCatalog>(CatalogPath);
-        gameManager.Init(Hub, _skillRepository, GameParameters, 0, 0, [], new Gear(), catalog, TimeManager);
+        Meta = MetaServices.ForRun(DataManager, Hub, Assets.Load<BlobCharacterCatalog>(CatalogPath));
+        Meta.InitRun(gameManager, Hub, _skillRepository, GameParameters, 0, TimeManager);
         FindObjectOfType<PlayerCamera>()?.Init(GameParameters);
     }
 
