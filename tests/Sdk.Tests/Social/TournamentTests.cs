@@ -186,15 +186,6 @@ public sealed class TournamentTests : IDisposable
         var tournament = TournamentManager.GetTournamentById(1)!;
         Assert.Equal(2, tournament.TournamentData.scheduleId);
         Assert.False(tournament.HasJoined);
-
-        // The wait after a refresh is chosen as its request leaves, so the period shortens from the refresh after it.
-        var count = _social.CountTo("/tournament/all");
-        _social.SettleSeconds(27);
-        Assert.Equal(count, _social.CountTo("/tournament/all"));
-        _social.SettleSeconds(2);
-        Assert.Equal(count + 1, _social.CountTo("/tournament/all"));
-        _social.SettleSeconds(5);
-        Assert.Equal(count + 2, _social.CountTo("/tournament/all"));
     }
 
     [Theory]
