@@ -9,8 +9,8 @@ public static class DevBackendCommandLine
 {
     public const string Usage = "usage: DevBackend [--port N] [--game-id ID] [--secret SECRET] [--compliance tos,vppa,ccpa,gdpr,blocked|none] [--country CC] [--min-app-version V] [--db PATH]";
 
-    /// <summary>The local-play defaults: the usual port, one console line per request.</summary>
-    public static DevBackendOptions Defaults { get; } = new() { Port = 5080, LogRequests = true };
+    /// <summary>The local-play defaults: the usual port, one console line per request, 300 seeded players.</summary>
+    public static DevBackendOptions Defaults { get; } = new() { Port = 5080, LogRequests = true, SeedPlayers = 300 };
 
     /// <summary>Reads <paramref name="args"/> over the defaults; on a fault returns null and the reason in <paramref name="error"/>.</summary>
     public static DevBackendOptions? Parse(IReadOnlyList<string> args, out string error)

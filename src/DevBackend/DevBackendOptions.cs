@@ -35,8 +35,8 @@ public sealed record DevBackendOptions
     /// <summary>The SQLite file of the social state; null keeps it in memory for the life of the backend.</summary>
     public string? DbPath { get; init; }
 
-    /// <summary>How many development players an empty social database is seeded with.</summary>
-    public int SeedPlayers { get; init; } = 300;
+    /// <summary>How many development players an empty social database is seeded with; the command line seeds 300.</summary>
+    public int SeedPlayers { get; init; }
 
     /// <summary>The compliance screens the open answer asks for.</summary>
     public ComplianceOptions Compliance { get; init; } = new();
