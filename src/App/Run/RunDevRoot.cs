@@ -12,6 +12,7 @@ using Game.Core.Timing;
 using Game.Meta;
 using Game.Services;
 using Game.Services.Ads;
+using Game.Services.Analytics;
 using Game.Services.Sound;
 using Game.Skills;
 
@@ -20,9 +21,9 @@ namespace App.Run;
 /// <summary>
 /// The development composition root of a run: it builds what the run scene's root will (the hub, the save manager, the
 /// time manager, the built-in tunables, the ad facade with placeholder ads and the banner on, the sound with the run's
-/// music, the gear, then the run controller with its world and hero) and stands in for the in-game interface: the
-/// level-ready announcement starts the game with the run's first pick of a starting skill, and every level-up takes
-/// one of the offered skills at random.
+/// music, the record's meta services, the analytics facade (reporting to the log), then the run controller with its
+/// world and hero) and stands in for the in-game interface: the level-ready announcement starts the game with the
+/// run's first pick of a starting skill, and every level-up takes one of the offered skills at random.
 /// </summary>
 public sealed class RunDevRoot : Behaviour
 {
@@ -30,11 +31,13 @@ public sealed class RunDevRoot : Behaviour
     public const string SkillRepositoryTemplate = "templates/skills/skill_repository.json";
     public const string AdWrapperTemplate = "templates/services/ad_wrapper.json";
     public const string SoundManagerTemplate = "templates/services/sound_manager.json";
+    public const string AnalyticsWrapperTemplate = "templates/services/analytics_wrapper.json";
 
     private GameManager? _gameManager;
     private SkillRepository? _skillRepository;
     private int _pickups;
     private int _levelUps;
+    private int _waves;
 
     public EventHub Hub { get; } = new();
 
@@ -48,6 +51,8 @@ public sealed class RunDevRoot : Behaviour
 
     public BlobSoundManager? SoundManager { get; private set; }
 
+    public AnalyticsWrapper? AnalyticsWrapper { get; private set; }
+
     /// <summary>The record's inventory, heroes and talents; the run's hero is built from them.</summary>
     public MetaServices? Meta { get; private set; }
 
@@ -60,6 +65,8 @@ public sealed class RunDevRoot : Behaviour
     public int Pickups => _pickups;
 
     public int LevelUps => _levelUps;
+
+    public int WavesStarted => _waves;
 
     /// <summary>Wires the run controller found in the scene and initialises it with chapter 0 and the record's hero, gear and talents.</summary>
     public void Init(GameManager gameManager)
@@ -75,13 +82,19 @@ public sealed class RunDevRoot : Behaviour
         SoundManager.Init(new GameParameterUsingRemoteManager(DataManager), Hub, GameContextStateType.Gameplay);
         _skillRepository = Instantiate(Assets.LoadTemplate(SkillRepositoryTemplate)).GetComponent<SkillRepository>()
             ?? throw new InvalidOperationException("The skill repository template has no SkillRepository.");
+        Meta = MetaServices.ForRun(DataManager, Hub, Assets.Load<BlobCharacterCatalog>(CatalogPath));
+
+        // Before the stand-in for the in-game interface, whose level-ready handler starts the first wave.
+        AnalyticsWrapper = Instantiate(Assets.LoadTemplate(AnalyticsWrapperTemplate)).GetComponent<AnalyticsWrapper>()
+            ?? throw new InvalidOperationException("The analytics template has no AnalyticsWrapper.");
+        AnalyticsWrapper.Init(DataManager, AdWrapper, Hub, Meta.StatCalculator);
         Hub.RegisterTo<LevelReadyEvent>(OnLevelReady);
         Hub.RegisterTo<LevelUpEvent>(OnLevelUp);
+        Hub.RegisterTo<WaveStartEvent>(_ => _waves++);
         Hub.RegisterTo<XpDropCollectedEvent>(_ => _pickups++);
         Hub.RegisterTo<PlayerDeathEvent>(_ => Log.Info(At("The hero died")));
         Hub.RegisterTo<BossKilledEvent>(_ => Log.Info(At("The boss is dead: chapter won")));
         Hub.RegisterTo<FinalBossReached>(_ => Log.Info(At("The boss has come")));
-        Meta = MetaServices.ForRun(DataManager, Hub, Assets.Load<BlobCharacterCatalog>(CatalogPath));
         Meta.InitRun(gameManager, Hub, _skillRepository, GameParameters, 0, TimeManager);
         FindObjectOfType<PlayerCamera>()?.Init(GameParameters);
     }

@@ -50,6 +50,7 @@ public sealed class RunScene : IDevScene
         settings.Summary?.Report("kills", () => gameManager.KillCount);
         settings.Summary?.Report("pickups", () => root.Pickups);
         settings.Summary?.Report("level-ups", () => root.LevelUps);
+        settings.Summary?.Report("waves", () => root.WavesStarted);
         return root;
     }
 }

@@ -1,5 +1,6 @@
 using Engine.Logging;
 using Engine.Objects;
+using Game.UI.Pause;
 using Sdk.Ads;
 
 namespace Game.Services.Ads;
@@ -11,6 +12,9 @@ namespace Game.Services.Ads;
 public class IronsourceGamePause : Behaviour
 {
     private IIronsourcePause? _ironsourcePause;
+
+    /// <summary>Selects the full pause: the game through the pause registry, and every sound.</summary>
+    public void Init(UIPauseSystem pauseSystem) => _ironsourcePause = new AllPause(pauseSystem);
 
     /// <summary>Selects the sound-only pause.</summary>
     public void Init() => _ironsourcePause = new OnlySoundPause();
