@@ -1,6 +1,7 @@
 using Engine.Objects;
 using Game.Core.Events;
 using Game.Meta.Items;
+using Game.Services.Analytics;
 
 namespace Game.Meta.Chests;
 
@@ -11,15 +12,15 @@ namespace Game.Meta.Chests;
 public sealed class ChestUnlockPopup : ChestPopupBase
 {
     private EventHub? _eventHub;
-    private Action<ChestType>? _reportOpenChest;
+    private AnalyticsWrapper? _analyticsWrapper;
 
     public static ChestUnlockPopup Create(Transform layer) => Build<ChestUnlockPopup>(layer, "Chest Popup");
 
-    /// <summary><paramref name="reportOpenChest"/> is the analytics report of an opened chest.</summary>
-    public void Init(ItemDataRepository itemDataRepository, Action<ChestType>? reportOpenChest, EventHub eventHub)
+    /// <summary>Without an analytics facade the opening is not reported.</summary>
+    public void Init(ItemDataRepository itemDataRepository, AnalyticsWrapper? analyticsWrapper, EventHub eventHub)
     {
         SetRepository(itemDataRepository);
-        _reportOpenChest = reportOpenChest;
+        _analyticsWrapper = analyticsWrapper;
         _eventHub = eventHub;
     }
 
@@ -30,7 +31,7 @@ public sealed class ChestUnlockPopup : ChestPopupBase
             inventory.AddItem(item, ItemEarnedType.ChestUnlock);
         }
 
-        _reportOpenChest?.Invoke(chestTemplate.chestType);
+        _analyticsWrapper?.OpenChest(chestTemplate.chestType);
         _eventHub?.FireEvent(new ChestOpenedEvent(chestTemplate.chestType));
     }
 

@@ -2,6 +2,7 @@ using Engine.Objects;
 using Engine.UI;
 using Game.Combat.Drops;
 using Game.Meta.Items;
+using Game.Services.Analytics;
 using Game.Skills;
 using Game.UI;
 
@@ -22,11 +23,8 @@ public sealed class UILootManager : Behaviour
     /// <summary>The tiles of the last call, in grid order.</summary>
     public IEnumerable<Component> Tiles => _createdList.OrderBy(t => t.Transform.GetSiblingIndex());
 
-    /// <summary>
-    /// Rebuilds the grid from the run's drop counts and reports the scroll and item totals through
-    /// <paramref name="reportItemCollected"/> (the analytics facade's item report: scrolls, then items).
-    /// </summary>
-    public void SetDropItems(Dictionary<Drop, int> dropDic, ItemDataRepository itemDataRepository, Action<int, int>? reportItemCollected)
+    /// <summary>Rebuilds the grid from the run's drop counts and reports the scroll and item totals (without a facade, nothing is reported).</summary>
+    public void SetDropItems(Dictionary<Drop, int> dropDic, ItemDataRepository itemDataRepository, AnalyticsWrapper? analyticsWrapper)
     {
         ClearOldCreated();
         var parent = contentParent ?? (RectTransform)Transform;
@@ -58,7 +56,7 @@ public sealed class UILootManager : Behaviour
             }
         }
 
-        reportItemCollected?.Invoke(scrolls, items);
+        analyticsWrapper?.ItemCollected(scrolls, items);
     }
 
     public void ClearOldCreated()

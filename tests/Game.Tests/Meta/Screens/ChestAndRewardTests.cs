@@ -1,5 +1,8 @@
 using Engine.Content;
+using Engine.Logging;
+using Engine.Objects;
 using Engine.UI;
+using Game.Blob;
 using Game.Combat.Drops;
 using Game.Core.Events;
 using Game.Meta;
@@ -7,6 +10,8 @@ using Game.Meta.Chests;
 using Game.Meta.Heroes;
 using Game.Meta.Items;
 using Game.Meta.Rewards;
+using Game.Services.Ads;
+using Game.Services.Analytics;
 using Game.Skills;
 using Game.UI;
 
@@ -97,20 +102,19 @@ public sealed class ChestAndRewardTests : ScreenTestBase
     [Fact]
     public void OpeningAChestAddsItsItemAnnouncesItAndReportsIt()
     {
-        var (_, inventory) = Stock([], []);
+        var (data, inventory) = Stock([], []);
         var chest = ShippedChests().GetChest(ChestType.Sapphire);
         var popup = ChestUnlockPopup.Create(Popups);
-        var reported = new List<ChestType>();
         var announced = new List<string>();
         Hub.RegisterTo<InventoryAddedEvent>(e => announced.Add("added " + e.ItemEarnedType));
         Hub.RegisterTo<ChestOpenedEvent>(e => announced.Add("opened " + e.ChestType));
         Hub.RegisterTo<ChestOpeningEvent>(_ => announced.Add("opening"));
-        popup.Init(ItemDataRepository.LoadShipped(), reported.Add, Hub);
+        popup.Init(ItemDataRepository.LoadShipped(), Analytics(data), Hub);
 
         popup.Open(chest, inventory);
 
         Assert.Equal(["added ChestUnlock", "opened Sapphire"], announced);
-        Assert.Equal([ChestType.Sapphire], reported);
+        Assert.Contains("OpenChestSapphire", Engine.Log.Messages(LogLevel.Info));
         var item = Assert.Single(inventory.GetItems());
         Assert.Equal(1, item.Level);
         Assert.NotNull(popup.CurrentChest!.RenderTexture);
@@ -145,15 +149,15 @@ public sealed class ChestAndRewardTests : ScreenTestBase
         var vest = new ItemDrop { item = catalog.GetItemFromID(20) };
         var scroll = new ScrollDrop { sprite = ScreenKit.Sprites.rewardedMagicScroll };
         var grid = ScreenKit.Rect("Loot", Canvas, ScreenKit.Centre, System.Numerics.Vector2.Zero, new System.Numerics.Vector2(900, 600)).GameObject.AddComponent<UILootManager>();
-        var reports = new List<(int, int)>();
+        var analytics = Analytics(NewManager());
 
-        grid.SetDropItems(new Dictionary<Drop, int> { [sword] = 3, [scroll] = 7, [vest] = 1 }, catalog, (s, i) => reports.Add((s, i)));
+        grid.SetDropItems(new Dictionary<Drop, int> { [sword] = 3, [scroll] = 7, [vest] = 1 }, catalog, analytics);
 
         var tiles = grid.Tiles.ToList();
         Assert.Equal(5, tiles.Count);
         Assert.Equal("x7", Assert.IsType<UIDropImage>(tiles[0]).amountText!.Content);
         Assert.Equal([10, 10, 10, 20], tiles.Skip(1).Select(t => ((ItemUI)t).Item!.ItemData.id));
-        Assert.Equal([(7, 4)], reports);
+        Assert.Contains("ItemCollected7:4", Engine.Log.Messages(LogLevel.Info));
 
         grid.SetDropItems(new Dictionary<Drop, int> { [vest] = 1 }, catalog, null);
         Engine.Tick();
@@ -181,6 +185,17 @@ public sealed class ChestAndRewardTests : ScreenTestBase
         Assert.True(open.levelObject!.ActiveSelf);
         Assert.Equal("LEVEL 4", open.levelText!.Content);
         Assert.Equal([0], picked);
+    }
+
+    /// <summary>The analytics facade over its log sink, as a scene without the production sink has it.</summary>
+    private AnalyticsWrapper Analytics(DataManager data)
+    {
+        var ads = new GameObject("Ads").AddComponent<AdWrapper>();
+        ads.Init(data, Hub, null, bannerActive: false);
+        var meta = MetaServices.ForRun(data, Hub, Assets.Load<BlobCharacterCatalog>("data/heroes/catalog.json"));
+        var analytics = new GameObject("Analytics").AddComponent<AnalyticsWrapper>();
+        analytics.Init(data, ads, Hub, meta.StatCalculator);
+        return analytics;
     }
 
     private static ChestDataRepository ShippedChests() => Assets.Load<ChestDataRepository>(ChestDataRepository.AssetPath);
