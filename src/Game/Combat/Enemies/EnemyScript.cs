@@ -10,6 +10,7 @@ using Game.Combat.Squads;
 using Game.Core.Events;
 using Game.Core.Factory;
 using Game.Skills;
+using Game.Skills.Boss;
 
 namespace Game.Combat.Enemies;
 
@@ -76,6 +77,12 @@ public class EnemyScript : Behaviour, ICharacter, IEnemy, IPooledGameObject
 
     /// <summary>Seconds a boss or elite waits between two telegraphed skills.</summary>
     public float MinIntervalBetweenSkillUsage = 3f;
+
+    /// <summary>A boss's or elite's telegraphed skills, in the order its AI tries them; empty entries are skipped.</summary>
+    public TelegraphedSkillInfo?[] Skills = [];
+
+    /// <summary>Skills a boss or elite runs all the time, at their levels.</summary>
+    public ActiveSkillData[] ActiveSkills = [];
 
     /// <summary>Whether the wave spawner may move the enemy closer to the player; the world sets it.</summary>
     [NonSerialized]
