@@ -7,8 +7,10 @@ using Sdk.Core.Session;
 using Standins.Analytics;
 using Standins.AppEvents;
 using Standins.Attribution;
+using Standins.Consent;
 using Standins.Native;
 using Standins.Push;
+using Standins.Review;
 using Standins.Support;
 using Standins.WebView;
 using TestSupport;
@@ -80,6 +82,10 @@ public sealed class StandinContext : IDisposable
         SupportService.Shared = new SupportService();
         PushService.Shared = new PushService();
         WebViewService.Shared = new WebViewService();
+        ConsentPlatformService.Shared = new ConsentPlatformService();
+        ReviewFlowService.Shared = new ReviewFlowService();
+        Sdk.Core.Review.BrontelStoreReview.Service = null;
+        BrontelUsercentricsManager.Reset();
         NativePluginService.Shared = new NativePluginService();
     }
 }

@@ -126,6 +126,9 @@ public sealed partial class BrontelCore : Behaviour
         onNotificationOpened = null;
         onOfferUIFetched = null;
         OnInternetConnectionChanged = null;
+        GameTimeScale = null;
+        OnAgeRangeReceived = null;
+        OnAgeRangeError = null;
     }
 
     protected override void Awake()
