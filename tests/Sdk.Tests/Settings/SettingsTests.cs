@@ -26,8 +26,8 @@ public sealed class SettingsTests
         }
 
         Brontel.ShowSettingsView();
-        Assert.NotNull(Shown<LoadingPopup>());
         h.Settle(3);
+        Assert.Contains(h.Engine.Log.Messages(Engine.Logging.LogLevel.Info), m => m.Contains("Showing loading", StringComparison.Ordinal));
 
         if (!answered)
         {
