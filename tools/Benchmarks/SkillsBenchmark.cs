@@ -19,29 +19,34 @@ using Game.Skills;
 namespace Benchmarks;
 
 /// <summary>
-/// A run's combat load, headless: 200 enemies chasing the hero and about 300 live projectiles from the weapons at level 6.
-/// Measures the world step (physics, AI, projectiles) with the skills' updates, and the whole frame around them.
+/// A run's combat load, headless: 200 enemies chasing the hero, about 300 live projectiles from the weapons and every
+/// other skill family at once, all at level 6. Measures the world step (physics, AI, projectiles) with the skills'
+/// updates, and the whole frame around them (where the families' own objects step).
 /// </summary>
 public sealed class SkillsBenchmark : IBenchmark
 {
     private const int Enemies = 200;
     // Long enough for the pools to reach their working size and the code to reach its final tier.
-    private const int WarmUpFrames = 1800;
+    private const int WarmUpFrames = 3600;
     private const int Frames = 600;
     private const float WalkRadius = 15f;
     private const float WalkSpeed = 6f;
 
-    // Copies of each weapon on the hero, chosen so that about 300 projectiles are alive at any time.
+    // Copies of each skill on the hero: the weapons chosen so that about 300 projectiles are alive at any time, the other families alongside.
     private static readonly (string Path, int Copies)[] Loadout =
     [
         ("data/skills/knife.json", 18), ("data/skills/sentinels.json", 9), ("data/skills/wand.json", 15),
         ("data/skills/radial_blades.json", 9), ("data/skills/rotating_blades.json", 9), ("data/skills/fireball.json", 12),
         ("data/skills/mines.json", 12), ("data/skills/orbs.json", 1),
+        ("data/skills/chain_lightning.json", 2), ("data/skills/lightning.json", 2), ("data/skills/lightning_ball.json", 2),
+        ("data/skills/meteor.json", 2), ("data/skills/rock_hail.json", 1), ("data/skills/black_hole.json", 1), ("data/skills/vortex.json", 1),
+        ("data/skills/frost_aura.json", 1), ("data/skills/nova.json", 1), ("data/skills/gust_of_wind.json", 1),
+        ("data/skills/holy_shield.json", 1), ("data/skills/soul_harvester.json", 1),
     ];
 
     public string Name => "skills";
 
-    public string Description => "200 enemies and ~300 live projectiles of mixed weapons: world step + skill updates per frame (goal: < 2 ms, 0 bytes)";
+    public string Description => "200 enemies, ~300 live projectiles and every skill family at level 6: world step + skill updates per frame (goal: < 2 ms, 0 bytes)";
 
     public void Run(TextWriter output)
     {
@@ -57,6 +62,7 @@ public sealed class SkillsBenchmark : IBenchmark
             host.Tick();
         }
 
+        GameObjectFactory.Instance.GetStatistics(out _, out _, out _, out _, out _, out var madeBefore, out _);
         driver.Inner = new FrameStats();
         driver.Counting = true;
         var whole = new FrameStats();
@@ -66,6 +72,10 @@ public sealed class SkillsBenchmark : IBenchmark
             $"skills: {driver.EnemyCount} enemies, {driver.MeanProjectiles:0} live projectiles on average (+{driver.OrbCount} orbs), {driver.Hits / (double)Frames:0.0} hits per frame"));
         output.WriteLine("skills: world step + skill updates: " + driver.Inner.Describe());
         output.WriteLine("skills: whole frame (engine, enemies, effects): " + whole.Describe());
+        GameObjectFactory.Instance.GetStatistics(out _, out _, out _, out _, out _, out var madeAfter, out _);
+
+        // Pools grow only when the live objects of a kind reach a new peak; the bytes above include those instances.
+        output.WriteLine(string.Create(CultureInfo.InvariantCulture, $"skills: {madeAfter - madeBefore} pooled objects made during the measured frames"));
     }
 
     /// <summary>Builds the fight and steps it as the run controller does, timing the step.</summary>
