@@ -58,6 +58,9 @@ public sealed class RunSceneTests : IDisposable
         }
 
         var offers = RunDevRoot.OfferedSkills(repository, hero);
-        Assert.Equal(hero.ActiveSkills.Skip(1).Select(s => s.SkillInfo.Name).Order(), offers.Select(o => o.Name).Order());
+        Assert.Equal(hero.ActiveSkills.Skip(1).Select(s => s.SkillInfo.Name).Order(), offers.Where(o => o.Active != null).Select(o => o.Name).Order());
+
+        // The passive slots are still free: every passive is on offer.
+        Assert.Equal(repository.PassiveSkillInfos.Length, offers.Count(o => o.Passive != null));
     }
 }

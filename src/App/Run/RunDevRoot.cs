@@ -100,19 +100,25 @@ public sealed class RunDevRoot : Behaviour
     }
 
     /// <summary>
-    /// The skills a level-up would offer: the repository's skills (its starting skills for the first pick) and its
-    /// passives; an owned one while below its top level, a new one while its kind has a free slot.
+    /// The skills a level-up would offer: the repository's skills and its passives, or only its starting skills for the
+    /// first pick; an owned one while below its top level, a new one while its kind has a free slot.
     /// </summary>
     public static List<SkillOffer> OfferedSkills(SkillRepository repository, PlayerScript player)
     {
         var offers = new List<SkillOffer>();
-        var pool = player.ActiveSkills.Count == 0 && repository.StartingSkillInfos.Count > 0 ? repository.StartingSkillInfos : repository.SkillInfos;
+        var firstPick = player.ActiveSkills.Count == 0 && repository.StartingSkillInfos.Count > 0;
+        var pool = firstPick ? repository.StartingSkillInfos : repository.SkillInfos;
         foreach (var info in pool)
         {
             if (player.ActiveSkillInfoMapping.TryGetValue(info, out var owned) ? owned.Level < info.MaxLevel : player.ActiveSkills.Count < player.MaxActiveSkillCount)
             {
                 offers.Add(new SkillOffer(info, null));
             }
+        }
+
+        if (firstPick)
+        {
+            return offers;
         }
 
         foreach (var info in repository.PassiveSkillInfos)
