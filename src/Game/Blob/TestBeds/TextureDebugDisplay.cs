@@ -40,7 +40,12 @@ public sealed class TextureDebugDisplay : Behaviour
 
     public IReadOnlyList<(Texture texture, string label)> Textures => _textures;
 
-    public bool Showing => _display;
+    /// <summary>Whether the targets are shown; the toggle key and the button flip it.</summary>
+    public bool Showing
+    {
+        get => _display;
+        set => _display = value;
+    }
 
     public int ZoomLevel => _zoomLevel;
 
