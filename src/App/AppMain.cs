@@ -82,7 +82,7 @@ public static class AppMain
                 Log.Info("SDK backend: " + options.Backend);
             }
 
-            SceneManager.SetBuildList([devScene.CreateDefinition(settings)]);
+            SceneManager.SetBuildList(devScene.CreateBuildList(settings));
             try
             {
                 host.LoadSceneNow(0);

@@ -1,7 +1,6 @@
 using System.Globalization;
 using Engine.Content;
 using Engine.Logging;
-using Engine.Mathematics;
 using Engine.Objects;
 using Engine.Timing;
 using Game.Blob;
@@ -12,15 +11,18 @@ using Game.Core.Timing;
 using Game.Meta;
 using Game.Services;
 using Game.Skills;
+using Game.UI;
+using Game.UI.InGame;
+using Game.UI.Pause;
+using Game.UI.RunScreens;
 
 namespace App.Run;
 
 /// <summary>
-/// The development composition root of a run: it builds what the run scene's root will (the hub, the save manager, the
-/// time manager, the built-in tunables, the ad facade with placeholder ads and the banner on, the sound with the run's
-/// music, the gear, then the run controller with its world and hero) and stands in for the in-game interface: the
-/// level-ready announcement starts the game with the run's first pick of a starting skill, and every level-up takes
-/// one of the offered skills at random.
+/// The development composition root of a run, in the order the run scene's root will build it: the hub (also in the
+/// shared hub holder), the save manager, the time manager, the built-in tunables, the pause registry, the ad facade with
+/// placeholder ads and the banner on, the sound with the run's music, the skill repository, the run's screens with
+/// their root <see cref="UIManager"/>, then the run controller with its world and hero. The screens start the game.
 /// </summary>
 public sealed class RunDevRoot : Behaviour
 {
@@ -46,6 +48,10 @@ public sealed class RunDevRoot : Behaviour
 
     public BlobSoundManager? SoundManager { get; private set; }
 
+    public UIPauseSystem? PauseSystem { get; private set; }
+
+    public RunScreenSet? Screens { get; private set; }
+
     public GameManager? GameManager => _gameManager;
 
     public PlayerScript? Player => _gameManager?.Player;
@@ -56,86 +62,50 @@ public sealed class RunDevRoot : Behaviour
 
     public int LevelUps => _levelUps;
 
-    /// <summary>Wires the run controller found in the scene and initialises it with chapter 0 and hero 0.</summary>
+    /// <summary>Where the run adds its counts when it ends; none outside the App's runs.</summary>
+    public RunTally? Tally { get; set; }
+
+    /// <summary>Wires the run controller found in the scene and initialises it with the saved chapter and hero 0.</summary>
     public void Init(GameManager gameManager)
     {
         _gameManager = gameManager;
+        EventHubHolder.Shared.Init(Hub);
         DataManager = new DataManager(Hub);
         TimeManager = new TimeManager(0.05f, 16f, GameParameters);
         AdWrapper = Instantiate(Assets.LoadTemplate(AdWrapperTemplate)).GetComponent<AdWrapper>()
             ?? throw new InvalidOperationException("The ad wrapper template has no AdWrapper.");
-        AdWrapper.Init(DataManager, Hub, null, bannerActive: true);
+        PauseSystem = new UIPauseSystem(AdWrapper, TimeManager);
+        AdWrapper.Init(DataManager, Hub, PauseSystem, bannerActive: true);
         SoundManager = Instantiate(Assets.LoadTemplate(SoundManagerTemplate)).GetComponent<BlobSoundManager>()
             ?? throw new InvalidOperationException("The sound manager template has no BlobSoundManager.");
         SoundManager.Init(new GameParameterUsingRemoteManager(DataManager), Hub, GameContextStateType.Gameplay);
         _skillRepository = Instantiate(Assets.LoadTemplate(SkillRepositoryTemplate)).GetComponent<SkillRepository>()
             ?? throw new InvalidOperationException("The skill repository template has no SkillRepository.");
-        Hub.RegisterTo<LevelReadyEvent>(OnLevelReady);
-        Hub.RegisterTo<LevelUpEvent>(OnLevelUp);
+        Screens = RunScreens.Build();
+        Screens.MoneySkill.Init(DataManager);
+        Screens.UIManager.Init(DataManager, gameManager, Hub, AdWrapper, PauseSystem, _skillRepository);
+        Hub.RegisterTo<LevelUpEvent>(_ => _levelUps++);
         Hub.RegisterTo<XpDropCollectedEvent>(_ => _pickups++);
         Hub.RegisterTo<PlayerDeathEvent>(_ => Log.Info(At("The hero died")));
         Hub.RegisterTo<BossKilledEvent>(_ => Log.Info(At("The boss is dead: chapter won")));
         Hub.RegisterTo<FinalBossReached>(_ => Log.Info(At("The boss has come")));
         var catalog = Assets.Load<BlobCharacterCatalog>(CatalogPath);
-        gameManager.Init(Hub, _skillRepository, GameParameters, 0, 0, [], new Gear(), catalog, TimeManager);
+        gameManager.Init(Hub, _skillRepository, GameParameters, DataManager.GameData.newChapter, 0, [], new Gear(), catalog, TimeManager);
         FindObjectOfType<PlayerCamera>()?.Init(GameParameters);
     }
 
-    /// <summary>
-    /// The skills a level-up would offer: the repository's skills (its starting skills for the first pick) and its
-    /// passives; an owned one while below its top level, a new one while its kind has a free slot.
-    /// </summary>
-    public static List<SkillOffer> OfferedSkills(SkillRepository repository, PlayerScript player)
+    protected override void OnDestroy()
     {
-        var offers = new List<SkillOffer>();
-        var pool = player.ActiveSkills.Count == 0 && repository.StartingSkillInfos.Count > 0 ? repository.StartingSkillInfos : repository.SkillInfos;
-        foreach (var info in pool)
+        DataManager?.Save();
+        if (Tally != null)
         {
-            if (player.ActiveSkillInfoMapping.TryGetValue(info, out var owned) ? owned.Level < info.MaxLevel : player.ActiveSkills.Count < player.MaxActiveSkillCount)
-            {
-                offers.Add(new SkillOffer(info, null));
-            }
+            Tally.Kills += _gameManager?.KillCount ?? 0;
+            Tally.Pickups += _pickups;
+            Tally.LevelUps += _levelUps;
         }
 
-        foreach (var info in repository.PassiveSkillInfos)
-        {
-            if (player.PassiveSkillInfoMapping.TryGetValue(info, out var owned) ? owned.Level < info.MaxLevel : player.PassiveSkills.Count < player.MaxPassiveSkillCount)
-            {
-                offers.Add(new SkillOffer(null, info));
-            }
-        }
-
-        return offers;
+        Log.Info($"Run ended: kills {_gameManager?.KillCount ?? 0}, pickups {_pickups}, level-ups {_levelUps}.");
     }
 
     private static string At(string what) => string.Create(CultureInfo.InvariantCulture, $"{what} after {Time.Elapsed:0} s of game time.");
-
-    protected override void OnDestroy() => Log.Info($"Run ended: kills {_gameManager?.KillCount ?? 0}, pickups {_pickups}, level-ups {_levelUps}.");
-
-    private void OnLevelReady(LevelReadyEvent e)
-    {
-        e.GameManager.StartGame();
-        PickSkill(e.Player);
-    }
-
-    private void OnLevelUp(LevelUpEvent e)
-    {
-        _levelUps++;
-        PickSkill(e.Player);
-    }
-
-    private void PickSkill(PlayerScript player)
-    {
-        var offers = OfferedSkills(_skillRepository!, player);
-        if (offers.Count == 0)
-        {
-            return;
-        }
-
-        var pick = offers[Rng.Range(0, offers.Count)];
-        if (pick.Take(player))
-        {
-            Log.Info("Skill taken: " + pick.Name);
-        }
-    }
 }

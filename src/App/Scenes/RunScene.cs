@@ -1,29 +1,65 @@
+using System.Runtime.CompilerServices;
 using App.Run;
 using Engine.Content;
-using Engine.Hosting;
 using Engine.Objects;
 using Engine.Scenes;
 using Game.Blob;
 using Game.Combat.Run;
+using Game.Core.Events;
 
 namespace App.Scenes;
 
 /// <summary>
-/// A development run of chapter 1 until the run scene's own root exists: the hero on the meadow, eight waves and the
-/// boss, with level-ups answered by a random offered skill. With --autoplay a bot steers the hero.
+/// A development run of chapter 1 through the run's screens until the run scene's own root exists: the start panel,
+/// the hero on the meadow, eight waves and the boss, level-up choices, the revive offer and the results. Leaving the
+/// results plays the run again (the scene before it stands in for the menu). With --autoplay a bot steers the hero and
+/// taps the screens.
 /// </summary>
 public sealed class RunScene : IDevScene
 {
     public const string ScenePath = "scenes/run.json";
     public const string RendererTemplate = "templates/blob/blob_renderer.json";
 
+    private static readonly ConditionalWeakTable<RunSettings, RunTally> Tallies = [];
+
     public string Name => "run";
 
-    public string Description => "a run of chapter 1: waves, pickups, level-ups and the boss (--autoplay steers the hero)";
+    public string Description => "a run of chapter 1 through its screens: start, waves, level-up choices, the boss, revive and results (--autoplay plays it)";
 
     public SceneDefinition CreateDefinition(RunSettings settings) => new(Name, ScenePath, () => Build(settings));
 
-    /// <summary>The run's objects in the order the run root builds them; the bot, the widgets and the status line on top.</summary>
+    /// <summary>The menu's stand-in, which plays the run at once, then the run.</summary>
+    public IReadOnlyList<SceneDefinition> CreateBuildList(RunSettings settings) =>
+        [new SceneDefinition("run-menu", null, () => new GameObject("Menu Stand-In").AddComponent<MenuStandIn>()), CreateDefinition(settings)];
+
+    /// <summary>
+    /// The tally of the runs played with these settings; the first call adds its counts to the settings' summary line
+    /// (kills, pickups and level-ups of the ended runs, offers chosen, the autoplay's offer presses, screens opened).
+    /// </summary>
+    public static RunTally TallyFor(RunSettings settings)
+    {
+        if (Tallies.TryGetValue(settings, out var tally))
+        {
+            return tally;
+        }
+
+        tally = new RunTally();
+        Tallies.Add(settings, tally);
+        if (settings.Summary is { } summary)
+        {
+            summary.Report("kills", () => tally.Kills);
+            summary.Report("pickups", () => tally.Pickups);
+            summary.Report("level-ups", () => tally.LevelUps);
+            summary.Report("offers", () => tally.OffersChosen);
+            summary.Report("offer presses", () => tally.OfferPresses);
+            summary.Report("runs", () => tally.Runs);
+            summary.Report("screens", tally.DescribeScreens);
+        }
+
+        return tally;
+    }
+
+    /// <summary>The run's objects in the order the run root builds them; the screen tally and the bot on top.</summary>
     public static RunDevRoot Build(RunSettings settings)
     {
         ContentTypes.RegisterAssembly(typeof(GameManager).Assembly);
@@ -35,21 +71,18 @@ public sealed class RunScene : IDevScene
         var gameManager = EngineObject.FindObjectOfType<GameManager>()
             ?? throw new InvalidOperationException($"The scene '{ScenePath}' has no GameManager.");
         var root = new GameObject("Run Root").AddComponent<RunDevRoot>();
+        var tally = TallyFor(settings);
+        tally.Runs++;
+        root.Tally = tally;
         root.Init(gameManager);
+        root.Hub.RegisterTo<SkillSelectedEvent>(_ => tally.OffersChosen++);
+        new GameObject("Screen Watch").AddComponent<ScreenWatch>().Init(root.Screens!.UIManager, tally);
         if (settings.Autoplay)
         {
             new GameObject("Autoplay").AddComponent<AutoplayBot>();
+            new GameObject("Autoplay Screens").AddComponent<AutoplayScreens>().Init(tally);
         }
 
-        if (!Application.IsHeadless)
-        {
-            RunHud.Build();
-            new GameObject("Status").AddComponent<RunStatusLabel>();
-        }
-
-        settings.Summary?.Report("kills", () => gameManager.KillCount);
-        settings.Summary?.Report("pickups", () => root.Pickups);
-        settings.Summary?.Report("level-ups", () => root.LevelUps);
         return root;
     }
 }

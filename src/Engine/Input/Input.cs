@@ -29,6 +29,12 @@ public static class Input
     /// <summary>When set, replaces the joystick direction; for the autoplay bot and tests.</summary>
     public static Vector2? JoystickOverride { get; set; }
 
+    /// <summary>
+    /// When set, replaces the primary pointer the device reports (its position and whether its button is held) from the
+    /// next frame on, so that the autoplay bot and tests tap the interface as a person would.
+    /// </summary>
+    public static (Vector2 Position, bool Down)? PointerOverride { get; set; }
+
     /// <summary>Direction of the pointer drag, each axis in -1..1, length at most 1.</summary>
     public static Vector2 PointerJoystick { get; private set; }
 
@@ -100,6 +106,12 @@ public static class Input
     {
         Current.CopyTo(Previous);
         sampled.CopyTo(Current);
+        if (PointerOverride is { } pointer)
+        {
+            Current.PointerPosition = pointer.Position;
+            Current.Buttons[0] = pointer.Down;
+        }
+
         PointerDelta = Current.PointerPosition - Previous.PointerPosition;
     }
 
@@ -111,6 +123,7 @@ public static class Input
         PointerDelta = Vector2.Zero;
         PointerJoystick = Vector2.Zero;
         JoystickOverride = null;
+        PointerOverride = null;
         IsPointerOverUi = false;
         _dragging = false;
     }
