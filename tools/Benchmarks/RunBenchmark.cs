@@ -5,15 +5,17 @@ using Engine.Hosting;
 using Engine.Scenes;
 using Game.Combat.Run;
 using Game.Combat.Spawning;
+using Game.Services;
 using Game.Skills;
 
 namespace Benchmarks;
 
 /// <summary>
-/// A development run of chapter 1, headless and played by the autoplay bot, with the densest wave forced from the
-/// start, fed again whenever it runs dry and topped up with its own units to a crowd of 300: the whole frame (hero, skills, the world's physics and AI, pickups, the
-/// spawner, enemies, effects) timed with about 300 enemies on the field. The hero cannot be hurt, so the run goes on
-/// and the bot never backs away.
+/// A development run of chapter 1, headless and played by the autoplay bot through the run's screens, with the densest
+/// wave forced from the start, fed again whenever it runs dry and topped up with its own units to a crowd of 300: the
+/// whole frame (hero, skills, the world's physics and AI, pickups, the spawner, enemies, effects, and the interface: HUD,
+/// world-space bars, floating numbers and off-screen arrows, switched on here) timed with about 300 enemies on the
+/// field. The hero cannot be hurt, so the run goes on and the bot never backs away.
 /// </summary>
 public sealed class RunBenchmark : IBenchmark
 {
@@ -24,10 +26,11 @@ public sealed class RunBenchmark : IBenchmark
 
     public string Name => "run";
 
-    public string Description => "chapter 1 with its densest wave forced, autoplay, ~300 enemies: whole frame (goal: p99 < 4 ms, 0 bytes)";
+    public string Description => "chapter 1 with its densest wave forced, autoplay, ~300 enemies, HUD, bars, numbers and arrows: whole frame (goal: p99 < 2 ms, 0 bytes)";
 
     public void Run(TextWriter output)
     {
+        RemoteManager.ArrowIndicatorActive = true;
         using var host = EngineHost.Start(new EngineOptions { Headless = true, LogToConsole = false, DataDirectory = Path.GetTempPath(), Seed = 7 });
         RunDevRoot? root = null;
         SceneManager.SetBuildList([new SceneDefinition("run", RunScene.ScenePath, () => root = RunScene.Build(new RunSettings(true, null, true)))]);

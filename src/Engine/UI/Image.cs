@@ -109,16 +109,16 @@ public class Image : Graphic, ILayoutElement
         var b = sprite.Border * Math.Max(0.0001f, PixelsPerUnitMultiplier);
         var shrinkX = b.X + b.Z > rect.Width && b.X + b.Z > 0f ? rect.Width / (b.X + b.Z) : 1f;
         var shrinkY = b.Y + b.W > rect.Height && b.Y + b.W > 0f ? rect.Height / (b.Y + b.W) : 1f;
-        var xs = new[] { rect.XMin, rect.XMin + b.X * shrinkX, rect.XMax - b.Z * shrinkX, rect.XMax };
-        var ys = new[] { rect.YMin, rect.YMin + b.Y * shrinkY, rect.YMax - b.W * shrinkY, rect.YMax };
+        Span<float> xs = [rect.XMin, rect.XMin + b.X * shrinkX, rect.XMax - b.Z * shrinkX, rect.XMax];
+        Span<float> ys = [rect.YMin, rect.YMin + b.Y * shrinkY, rect.YMax - b.W * shrinkY, rect.YMax];
         var tw = sprite.Texture.Width;
         var th = sprite.Texture.Height;
         var r = sprite.Rect;
         var border = sprite.Border;
-        var us = new[] { r.XMin / tw, (r.XMin + border.X) / tw, (r.XMax - border.Z) / tw, r.XMax / tw };
+        Span<float> us = [r.XMin / tw, (r.XMin + border.X) / tw, (r.XMax - border.Z) / tw, r.XMax / tw];
 
         // Texture rows grow downwards: the bottom of the sprite is its largest v.
-        var vs = new[] { r.YMax / th, (r.YMax - border.Y) / th, (r.YMin + border.W) / th, r.YMin / th };
+        Span<float> vs = [r.YMax / th, (r.YMax - border.Y) / th, (r.YMin + border.W) / th, r.YMin / th];
         for (var y = 0; y < 3; y++)
         {
             for (var x = 0; x < 3; x++)
@@ -186,29 +186,48 @@ public class Image : Graphic, ILayoutElement
             _ => 180f,
         };
         var sweep = 360f * amount * (FillClockwise ? -1f : 1f);
-        var angles = new List<float> { start };
-        var cornerAngles = new[]
-        {
+        // The start, every corner the sweep passes (at most four) and the end, in sweep order; no heap use per draw.
+        Span<float> angles = stackalloc float[6];
+        var count = 0;
+        angles[count++] = start;
+        Span<float> cornerAngles =
+        [
             MathF.Atan2(half.Y, half.X), MathF.Atan2(half.Y, -half.X), MathF.Atan2(-half.Y, -half.X), MathF.Atan2(-half.Y, half.X),
-        }.Select(a => a * 180f / MathF.PI).ToArray();
-        foreach (var corner in cornerAngles)
+        ];
+        foreach (var radians in cornerAngles)
         {
-            // Every corner that the sweep passes, in sweep order.
-            for (var turn = -720f; turn <= 720f; turn += 360f)
+            var corner = radians * 180f / MathF.PI;
+            for (var turn = -720f; turn <= 720f && count < angles.Length - 1; turn += 360f)
             {
                 var a = corner + turn;
                 var offset = (a - start) / sweep;
                 if (offset > 0f && offset < 1f)
                 {
-                    angles.Add(a);
+                    angles[count++] = a;
                 }
             }
         }
 
-        angles.Add(start + sweep);
-        angles.Sort((a, b) => ((a - start) / sweep).CompareTo((b - start) / sweep));
+        angles[count++] = start + sweep;
+        angles = angles[..count];
+
+        // Insertion sort by the share of the sweep: a handful of entries.
+        for (var i = 1; i < angles.Length; i++)
+        {
+            var key = angles[i];
+            var keyShare = (key - start) / sweep;
+            var j = i - 1;
+            while (j >= 0 && (angles[j] - start) / sweep > keyShare)
+            {
+                angles[j + 1] = angles[j];
+                j--;
+            }
+
+            angles[j + 1] = key;
+        }
+
         var centerVertex = new UiVertex(center, Uv(rect, center, uvMin, uvMax), Color);
-        for (var i = 0; i + 1 < angles.Count; i++)
+        for (var i = 0; i + 1 < angles.Length; i++)
         {
             var p0 = Edge(center, half, angles[i]);
             var p1 = Edge(center, half, angles[i + 1]);

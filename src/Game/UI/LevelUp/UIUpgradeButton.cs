@@ -45,7 +45,7 @@ public sealed class UIUpgradeButton : Behaviour
     /// </summary>
     public static int ReelSteps(float animTime, float step, string owner)
     {
-        var steps = step > 0f ? (int)MathF.Ceiling(animTime / step) : int.MaxValue;
+        var steps = step > 0f ? (int)MathF.Ceiling((animTime / step) - 0.0001f) : int.MaxValue;
         if (steps <= ReelLength)
         {
             return Math.Max(0, steps);
