@@ -1,12 +1,12 @@
 #!/usr/bin/env python3
 """Draws the menu screens' sprites: the screen kit's rounded shapes, item tiles per rarity, and 128x128 icons for
-currencies, rewards, chests, item slots, items and talents (flat two- or three-tone symbols on a dark round
+currencies, rewards, chests, item slots, items, talents and hero portraits (flat two- or three-tone symbols on a dark round
 backdrop, like the skill icons), anti-aliased by supersampling.
 
     python3 tools/generate_ui_sprites.py
 
 Output (overwritten): assets/sprites/ui/kit/*.png, assets/sprites/ui/tiles/*.png, assets/sprites/ui/icons/*.png,
-assets/sprites/items/*.png, assets/sprites/talents/*.png. Standard library only.
+assets/sprites/items/*.png, assets/sprites/talents/*.png, assets/sprites/heroes/*.png. Standard library only.
 """
 import math
 import os
@@ -197,6 +197,23 @@ TALENTS = {
 }
 
 
+def portrait(body, belly, limb, accent):
+    """A hero's face-on silhouette in its own colours: body, belly, head, ears with coloured tips, eyes."""
+    return [(disc(0.5, 0.66, 0.24), body), (disc(0.5, 0.7, 0.15), belly), (disc(0.3, 0.2, 0.08), body), (disc(0.7, 0.2, 0.08), body),
+            (disc(0.27, 0.14, 0.05), accent), (disc(0.73, 0.14, 0.05), accent), (disc(0.5, 0.4, 0.21), body),
+            (disc(0.34, 0.74, 0.07), limb), (disc(0.66, 0.74, 0.07), limb),
+            (disc(0.42, 0.4, 0.035), "#1E2433"), (disc(0.58, 0.4, 0.035), "#1E2433")]
+
+
+def hero_portraits():
+    """(file name, layers) of every hero, the first hero's colours from its rig, the others' from the meta content."""
+    import generate_hero_content as rig
+    import generate_meta_content as meta
+    yield "jelly", portrait(rig.BODY, rig.BELLY, rig.LIMB, rig.PINK)
+    for _, name, _, _, _, colours, *_ in meta.HEROES:
+        yield meta.slug(name), portrait(*colours)
+
+
 def render(size, layers, backdrop=True):
     badge = disc(0.5, 0.5, 0.48)
     rows = []
@@ -259,6 +276,8 @@ def main():
         write("items", name, render(128, layers))
     for name, layers in TALENTS.items():
         write("talents", name, render(128, layers))
+    for name, layers in hero_portraits():
+        write("heroes", name, render(128, layers))
 
 
 if __name__ == "__main__":

@@ -3,6 +3,7 @@ using Engine.Content;
 using Engine.Hosting;
 using Engine.Logging;
 using Engine.Scenes;
+using Engine.Storage;
 using Sdk.Core;
 
 namespace App;
@@ -11,6 +12,12 @@ namespace App;
 public static class AppMain
 {
     public const int ExitBadArguments = 2;
+
+    /// <summary>The run could not start: no readable content, a broken scene file, or no window.</summary>
+    public const int ExitFailedToStart = 1;
+
+    /// <summary>The data folder cannot be made or written to.</summary>
+    public const int ExitUnusableDataFolder = 2;
 
     public static int Run(IReadOnlyList<string> args)
     {
@@ -55,6 +62,18 @@ public static class AppMain
 
     private static int RunScene(CommandLine options, IDevScene devScene)
     {
+        if (StartupChecks.AssetsProblem() is { } noContent)
+        {
+            Console.Error.WriteLine("error: " + noContent);
+            return ExitFailedToStart;
+        }
+
+        if (StartupChecks.DataFolderProblem(options.DataDirectory ?? DataDirectory.Default()) is { } badFolder)
+        {
+            Console.Error.WriteLine("error: " + badFolder);
+            return ExitUnusableDataFolder;
+        }
+
         ContentTypes.RegisterAssembly(typeof(AppMain).Assembly);
         using var summary = new RunSummary();
         EngineHost host;
@@ -70,7 +89,7 @@ public static class AppMain
         catch (Exception e) when (e is InvalidOperationException or DirectoryNotFoundException or DllNotFoundException)
         {
             Console.Error.WriteLine("error: " + e.Message);
-            return 1;
+            return ExitFailedToStart;
         }
 
         using (host)
@@ -90,7 +109,7 @@ public static class AppMain
             catch (ContentException e)
             {
                 Console.Error.WriteLine("error: " + e.Message);
-                return 1;
+                return ExitFailedToStart;
             }
 
             host.Run(options.Frames, options.Seconds, options.Screenshot);

@@ -5,7 +5,9 @@ using Engine.Timing;
 
 namespace App;
 
-/// <summary>Counts warnings and errors of a run and prints one summary line at its end, for people and CI.</summary>
+/// <summary>
+/// Counts warnings and errors of a run, repeats included, and prints one summary line at its end, for people and CI.
+/// </summary>
 public sealed class RunSummary : IDisposable
 {
     private readonly IDisposable _sink;
@@ -36,8 +38,10 @@ public sealed class RunSummary : IDisposable
     /// <summary>Adds a value in words (a list of names and counts), read when the line is printed.</summary>
     public void Report(string name, Func<string> value) => _counts.Add((name, value));
 
+    /// <summary>Writes the counts of repeated warnings and errors, then the summary line.</summary>
     public void Print()
     {
+        Log.WriteRepeatCounts();
         var line = new StringBuilder(string.Create(CultureInfo.InvariantCulture, $"Run summary: frames {Time.FrameCount}, game seconds {Time.Elapsed:0.0}, errors {_errors}, warnings {_warnings}"));
         foreach (var (name, value) in _counts)
         {

@@ -2,6 +2,8 @@ using App.Run;
 using App.Scenes;
 using Engine.Objects;
 using Game.Services;
+using Game.Services.Ads;
+using Game.Services.Sound;
 using TestSupport;
 
 namespace App.Tests;

@@ -51,14 +51,18 @@ public sealed class QueueTests
         CoreHarness.Fire(1);
         h.Settle();
         h.Engine.TickUntil(() => { h.WaitSent(); return h.Queue.FailedRequests is [{ tryCount: 2 }]; }, 400);
-        var lastAttempt = h.Queue.FailedRequests[0].lastTryTS;
+        var request = h.Queue.FailedRequests[0];
+        var lastAttempt = request.lastTryTS;
 
         h.Engine.TickUntil(() => { h.WaitSent(); return h.DeliveredNumbers().Count == 1; }, 400);
 
         var attempts = h.Backend.RequestsTo(ApiPaths.Event).Where(r => (string?)r.Inner?["key_int1"] == "n").ToList();
         Assert.Equal([500, 500, 200], attempts.Select(r => r.Status));
-        var thirdAttempt = Utils.Timestamp();
-        Assert.InRange(thirdAttempt - lastAttempt, 4_001, 4_000 + 17);
+
+        // The third post's own stamp on the fixed clock: when it was sent, however long its answer took to come.
+        Assert.Equal(3, request.tryCount);
+        var frameMs = (long)Math.Ceiling(h.Engine.Clock.Step * 1000);
+        Assert.InRange(request.lastTryTS - lastAttempt, 4_001, 4_000 + frameMs);
     }
 
     [Theory]

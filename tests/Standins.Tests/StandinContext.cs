@@ -7,8 +7,10 @@ using Sdk.Core.Session;
 using Standins.Analytics;
 using Standins.AppEvents;
 using Standins.Attribution;
+using Standins.Native;
 using Standins.Push;
 using Standins.Support;
+using Standins.WebView;
 using TestSupport;
 
 namespace Standins.Tests;
@@ -77,5 +79,7 @@ public sealed class StandinContext : IDisposable
         AnalyticsService.Shared = new AnalyticsService();
         SupportService.Shared = new SupportService();
         PushService.Shared = new PushService();
+        WebViewService.Shared = new WebViewService();
+        NativePluginService.Shared = new NativePluginService();
     }
 }

@@ -7,6 +7,7 @@ using Engine.UI;
 using Engine.UI.Events;
 using Game.Core.Studio;
 using Game.Services;
+using Game.Services.Ads;
 using Game.UI.InGame;
 using Game.UI.LevelUp;
 

@@ -10,6 +10,9 @@ using Game.Core.Events;
 using Game.Core.Timing;
 using Game.Meta;
 using Game.Services;
+using Game.Services.Ads;
+using Game.Services.Analytics;
+using Game.Services.Sound;
 using Game.Skills;
 using Game.UI;
 using Game.UI.InGame;
@@ -21,8 +24,9 @@ namespace App.Run;
 /// <summary>
 /// The development composition root of a run, in the order the run scene's root will build it: the hub (also in the
 /// shared hub holder), the save manager, the time manager, the built-in tunables, the pause registry, the ad facade with
-/// placeholder ads and the banner on, the sound with the run's music, the skill repository, the run's screens with
-/// their root <see cref="UIManager"/>, then the run controller with its world and hero. The screens start the game.
+/// placeholder ads and the banner on, the sound with the run's music, the skill repository, the record's meta services,
+/// the analytics facade (reporting to the log), the run's screens with their root <see cref="UIManager"/>, then the run
+/// controller with its world and the record's hero, gear and talents. The screens start the game.
 /// </summary>
 public sealed class RunDevRoot : Behaviour
 {
@@ -30,11 +34,13 @@ public sealed class RunDevRoot : Behaviour
     public const string SkillRepositoryTemplate = "templates/skills/skill_repository.json";
     public const string AdWrapperTemplate = "templates/services/ad_wrapper.json";
     public const string SoundManagerTemplate = "templates/services/sound_manager.json";
+    public const string AnalyticsWrapperTemplate = "templates/services/analytics_wrapper.json";
 
     private GameManager? _gameManager;
     private SkillRepository? _skillRepository;
     private int _pickups;
     private int _levelUps;
+    private int _waves;
 
     public EventHub Hub { get; } = new();
 
@@ -47,6 +53,11 @@ public sealed class RunDevRoot : Behaviour
     public AdWrapper? AdWrapper { get; private set; }
 
     public BlobSoundManager? SoundManager { get; private set; }
+
+    public AnalyticsWrapper? AnalyticsWrapper { get; private set; }
+
+    /// <summary>The record's inventory, heroes and talents; the run's hero is built from them.</summary>
+    public MetaServices? Meta { get; private set; }
 
     public UIPauseSystem? PauseSystem { get; private set; }
 
@@ -62,10 +73,12 @@ public sealed class RunDevRoot : Behaviour
 
     public int LevelUps => _levelUps;
 
+    public int WavesStarted => _waves;
+
     /// <summary>Where the run adds its counts when it ends; none outside the App's runs.</summary>
     public RunTally? Tally { get; set; }
 
-    /// <summary>Wires the run controller found in the scene and initialises it with the saved chapter and hero 0.</summary>
+    /// <summary>Wires the run controller found in the scene and initialises it with the saved chapter and the record's hero, gear and talents.</summary>
     public void Init(GameManager gameManager)
     {
         _gameManager = gameManager;
@@ -81,16 +94,22 @@ public sealed class RunDevRoot : Behaviour
         SoundManager.Init(new GameParameterUsingRemoteManager(DataManager), Hub, GameContextStateType.Gameplay);
         _skillRepository = Instantiate(Assets.LoadTemplate(SkillRepositoryTemplate)).GetComponent<SkillRepository>()
             ?? throw new InvalidOperationException("The skill repository template has no SkillRepository.");
+        Meta = MetaServices.ForRun(DataManager, Hub, Assets.Load<BlobCharacterCatalog>(CatalogPath));
+
+        // Before the screens, whose level-ready handler starts the first wave.
+        AnalyticsWrapper = Instantiate(Assets.LoadTemplate(AnalyticsWrapperTemplate)).GetComponent<AnalyticsWrapper>()
+            ?? throw new InvalidOperationException("The analytics template has no AnalyticsWrapper.");
+        AnalyticsWrapper.Init(DataManager, AdWrapper, Hub, Meta.StatCalculator);
         Screens = RunScreens.Build();
         Screens.MoneySkill.Init(DataManager);
         Screens.UIManager.Init(DataManager, gameManager, Hub, AdWrapper, PauseSystem, _skillRepository);
         Hub.RegisterTo<LevelUpEvent>(_ => _levelUps++);
+        Hub.RegisterTo<WaveStartEvent>(_ => _waves++);
         Hub.RegisterTo<XpDropCollectedEvent>(_ => _pickups++);
         Hub.RegisterTo<PlayerDeathEvent>(_ => Log.Info(At("The hero died")));
         Hub.RegisterTo<BossKilledEvent>(_ => Log.Info(At("The boss is dead: chapter won")));
         Hub.RegisterTo<FinalBossReached>(_ => Log.Info(At("The boss has come")));
-        var catalog = Assets.Load<BlobCharacterCatalog>(CatalogPath);
-        gameManager.Init(Hub, _skillRepository, GameParameters, DataManager.GameData.newChapter, 0, [], new Gear(), catalog, TimeManager);
+        Meta.InitRun(gameManager, Hub, _skillRepository, GameParameters, DataManager.GameData.newChapter, TimeManager);
         FindObjectOfType<PlayerCamera>()?.Init(GameParameters);
     }
 
@@ -102,6 +121,7 @@ public sealed class RunDevRoot : Behaviour
             Tally.Kills += _gameManager?.KillCount ?? 0;
             Tally.Pickups += _pickups;
             Tally.LevelUps += _levelUps;
+            Tally.Waves += _waves;
         }
 
         Log.Info($"Run ended: kills {_gameManager?.KillCount ?? 0}, pickups {_pickups}, level-ups {_levelUps}.");

@@ -12,12 +12,14 @@ public sealed class RunTally
     private readonly Dictionary<string, int> _screens = [];
     private readonly List<string> _order = [];
 
-    /// <summary>Enemies killed, pickups collected and level-ups reached by the runs that have ended.</summary>
+    /// <summary>Enemies killed, pickups collected, level-ups reached and waves started by the runs that have ended.</summary>
     public int Kills { get; set; }
 
     public int Pickups { get; set; }
 
     public int LevelUps { get; set; }
+
+    public int Waves { get; set; }
 
     public int OffersChosen { get; set; }
 

@@ -34,7 +34,7 @@ public sealed class RunScene : IDevScene
 
     /// <summary>
     /// The tally of the runs played with these settings; the first call adds its counts to the settings' summary line
-    /// (kills, pickups and level-ups of the ended runs, offers chosen, the autoplay's offer presses, screens opened).
+    /// (kills, pickups, level-ups and waves of the ended runs, offers chosen, the autoplay's offer presses, screens opened).
     /// </summary>
     public static RunTally TallyFor(RunSettings settings)
     {
@@ -50,6 +50,7 @@ public sealed class RunScene : IDevScene
             summary.Report("kills", () => tally.Kills);
             summary.Report("pickups", () => tally.Pickups);
             summary.Report("level-ups", () => tally.LevelUps);
+            summary.Report("waves", () => tally.Waves);
             summary.Report("offers", () => tally.OffersChosen);
             summary.Report("offer presses", () => tally.OfferPresses);
             summary.Report("runs", () => tally.Runs);

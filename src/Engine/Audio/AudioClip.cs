@@ -1,5 +1,5 @@
 using Engine.Content;
-using Engine.UI;
+using Engine.Logging;
 
 namespace Engine.Audio;
 
@@ -37,13 +37,38 @@ public sealed class AudioClip
     /// <summary>What the audio device made of the clip (a decoded sound), kept with it.</summary>
     internal object? DeviceData { get; set; }
 
-    /// <summary>The shared clip at a content path; a file that is not WAV or OGG Vorbis is a content error.</summary>
+    /// <summary>A clip without sound: what a sound file that cannot be read turns into.</summary>
+    internal bool IsSilent => Data.Length == 0;
+
+    /// <summary>
+    /// The shared clip at a content path. A file that is missing, cut short or not WAV or OGG Vorbis is logged once
+    /// and gives a silent clip of no length, so a broken sound never stops the frame loop.
+    /// </summary>
     public static AudioClip Load(string path) => Cache.Get(path, static p =>
     {
-        var data = Assets.ReadBytes(p);
-        var info = AudioClipInfo.Read(data) ?? throw new ContentException(p, string.Empty, "not a WAV or OGG Vorbis sound");
-        return new AudioClip(p, data, info);
+        try
+        {
+            var data = Assets.ReadBytes(p);
+            return new AudioClip(p, data, ReadInfo(p, data));
+        }
+        catch (ContentException e)
+        {
+            Log.Error($"{e.Message.TrimEnd('.')}; it plays as silence.");
+            return new AudioClip(p, [], new AudioClipInfo("wav", 1, 44100, 0f));
+        }
     });
+
+    private static AudioClipInfo ReadInfo(string path, byte[] data)
+    {
+        try
+        {
+            return AudioClipInfo.Read(data) ?? throw new ContentException(path, string.Empty, "not a WAV or OGG Vorbis sound");
+        }
+        catch (InvalidDataException e)
+        {
+            throw new ContentException(path, string.Empty, "not a complete sound: " + e.Message, e);
+        }
+    }
 
     public override string ToString() => Path;
 }

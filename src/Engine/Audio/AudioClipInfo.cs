@@ -5,6 +5,8 @@ namespace Engine.Audio;
 /// <summary>Format, channels, sample rate and length of a WAV or OGG Vorbis file, read from its headers.</summary>
 internal sealed record AudioClipInfo(string Format, int Channels, int SampleRate, float Length)
 {
+    /// <summary>The clip's facts; null when the data is neither WAV nor OGG Vorbis, an error when it is cut short.</summary>
+    /// <exception cref="InvalidDataException">The file's chunks or pages run past its end.</exception>
     public static AudioClipInfo? Read(ReadOnlySpan<byte> data)
     {
         if (data.Length >= 12 && data[..4].SequenceEqual("RIFF"u8) && data[8..12].SequenceEqual("WAVE"u8))
@@ -47,8 +49,12 @@ internal sealed record AudioClipInfo(string Format, int Channels, int SampleRate
                     return null;
                 }
 
-                var bytes = Math.Min(size, data.Length - body);
-                return new AudioClipInfo("wav", channels, rate, (float)bytes / byteRate);
+                if (size > data.Length - body)
+                {
+                    throw new InvalidDataException($"the sound data holds {data.Length - body} of its {size} bytes (cut short?)");
+                }
+
+                return new AudioClipInfo("wav", channels, rate, (float)size / byteRate);
             }
 
             offset = body + size + (size & 1);
@@ -79,14 +85,32 @@ internal sealed record AudioClipInfo(string Format, int Channels, int SampleRate
             return null;
         }
 
-        // The last page's granule position is the number of samples per channel.
-        var last = data.LastIndexOf("OggS"u8);
-        if (last < 0 || last + 14 > data.Length)
+        // Page by page to the end: the last page's granule position is the number of samples per channel.
+        long granule = 0;
+        var page = 0;
+        while (page < data.Length)
         {
-            return null;
+            if (page + 27 > data.Length || !data.Slice(page, 4).SequenceEqual("OggS"u8) || page + 27 + data[page + 26] > data.Length)
+            {
+                throw new InvalidDataException("the last Ogg page is incomplete (cut short?)");
+            }
+
+            var count = data[page + 26];
+            var body = 0;
+            foreach (var lacing in data.Slice(page + 27, count))
+            {
+                body += lacing;
+            }
+
+            granule = BinaryPrimitives.ReadInt64LittleEndian(data[(page + 6)..]);
+            page += 27 + count + body;
         }
 
-        var granule = BinaryPrimitives.ReadInt64LittleEndian(data[(last + 6)..]);
+        if (page > data.Length)
+        {
+            throw new InvalidDataException("the last Ogg page is incomplete (cut short?)");
+        }
+
         return new AudioClipInfo("ogg", channels, rate, granule > 0 ? (float)granule / rate : 0f);
     }
 }

@@ -1,4 +1,5 @@
 using System.Text.Json;
+using Engine.Logging;
 using Engine.Objects;
 
 namespace Engine.Content;
@@ -12,9 +13,16 @@ public static class Assets
     private static readonly Dictionary<(Type, string), object> DataCache = [];
     private static readonly Dictionary<string, GameObject> TemplateCache = [];
     private static readonly Dictionary<string, GameObject[]> SceneCache = [];
+    private static readonly Dictionary<Type, (Func<string, object> Create, string Consequence)> Fallbacks = [];
     private static string? _root;
 
-    /// <summary>The assets folder: set by the host, else "assets" beside the program, else the nearest "assets" above it.</summary>
+    /// <summary>Names the assets folder when the program does not sit in or below the folder that holds it.</summary>
+    public const string EnvironmentVariable = "JELLY_ASSETS";
+
+    /// <summary>
+    /// The assets folder: set by the host, else the one <see cref="EnvironmentVariable"/> names, else "assets" beside
+    /// the program, else the nearest "assets" above it.
+    /// </summary>
     public static string Root
     {
         get => _root ??= FindRoot();
@@ -22,6 +30,7 @@ public static class Assets
         {
             _root = Path.GetFullPath(value);
             ClearCache();
+            PathCaches.ClearAll();
         }
     }
 
@@ -53,27 +62,11 @@ public static class Assets
 
     public static bool Exists(string path) => File.Exists(FullPath(path));
 
-    public static string ReadText(string path)
-    {
-        var full = FullPath(path);
-        if (!File.Exists(full))
-        {
-            throw new ContentException(path, string.Empty, "file not found in " + Root);
-        }
+    /// <summary>The file's text; a missing or unreadable file is a <see cref="ContentException"/>.</summary>
+    public static string ReadText(string path) => Read(path, File.ReadAllText);
 
-        return File.ReadAllText(full);
-    }
-
-    public static byte[] ReadBytes(string path)
-    {
-        var full = FullPath(path);
-        if (!File.Exists(full))
-        {
-            throw new ContentException(path, string.Empty, "file not found in " + Root);
-        }
-
-        return File.ReadAllBytes(full);
-    }
+    /// <summary>The file's bytes; a missing or unreadable file is a <see cref="ContentException"/>.</summary>
+    public static byte[] ReadBytes(string path) => Read(path, File.ReadAllBytes);
 
     /// <summary>The shared data asset at the path, read as T (or the subtype its "$type" names).</summary>
     public static T Load<T>(string path)
@@ -86,9 +79,25 @@ public static class Assets
             return cached;
         }
 
-        var value = ReadFresh(type, path, instance => DataCache[(type, path)] = instance);
-        return value;
+        try
+        {
+            return ReadFresh(type, path, instance => DataCache[(type, path)] = instance);
+        }
+        catch (ContentException e) when (Fallbacks.TryGetValue(type, out var fallback))
+        {
+            Log.Error($"{e.Message.TrimEnd('.')}; {fallback.Consequence}");
+            var value = fallback.Create(path);
+            DataCache[(type, path)] = value;
+            return value;
+        }
     }
+
+    /// <summary>
+    /// Shared data assets of type T then never fail to load: a missing or malformed file is logged once, naming
+    /// the file and the <paramref name="consequence"/>, and the fallback made for its path is shared in its place.
+    /// </summary>
+    public static void RegisterFallback<T>(Func<string, T> fallback, string consequence)
+        where T : class => Fallbacks[typeof(T)] = (fallback, consequence);
 
     /// <summary>A new, unshared copy of the data asset; change it freely.</summary>
     public static T LoadFresh<T>(string path)
@@ -196,6 +205,24 @@ public static class Assets
         return instance;
     }
 
+    private static T Read<T>(string path, Func<string, T> read)
+    {
+        var full = FullPath(path);
+        if (!File.Exists(full))
+        {
+            throw new ContentException(path, string.Empty, "file not found in " + Root);
+        }
+
+        try
+        {
+            return read(full);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            throw new ContentException(path, string.Empty, "cannot be read: " + e.Message, e);
+        }
+    }
+
     private static JsonDocument Parse(string path)
     {
         var text = ReadText(path);
@@ -209,12 +236,17 @@ public static class Assets
         }
     }
 
+    /// <summary>The folder <see cref="EnvironmentVariable"/> names, else "assets" (with its "data" folder) beside the program or above it.</summary>
+    /// <exception cref="DirectoryNotFoundException">There is none; the message says where it looked and how to name one.</exception>
     private static string FindRoot()
     {
-        var fromEnvironment = Environment.GetEnvironmentVariable("JELLY_ASSETS");
+        var fromEnvironment = Environment.GetEnvironmentVariable(EnvironmentVariable);
         if (!string.IsNullOrEmpty(fromEnvironment))
         {
-            return Path.GetFullPath(fromEnvironment);
+            var named = Path.GetFullPath(fromEnvironment);
+            return Directory.Exists(Path.Combine(named, "data"))
+                ? named
+                : throw new DirectoryNotFoundException($"{EnvironmentVariable} names {named}, which is not an assets folder (it has no data folder); set {EnvironmentVariable} to the game's assets folder.");
         }
 
         for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
@@ -226,6 +258,6 @@ public static class Assets
             }
         }
 
-        throw new DirectoryNotFoundException($"No assets folder found beside or above {AppContext.BaseDirectory}.");
+        throw new DirectoryNotFoundException($"No assets folder (with a data folder) beside or above {AppContext.BaseDirectory}; run the game from where it was built or set {EnvironmentVariable} to its assets folder.");
     }
 }

@@ -54,6 +54,7 @@ public sealed class EngineHost : IDisposable
     {
         Current?.Dispose();
         Log.ConsoleEnabled = options.LogToConsole;
+        Log.ResetRepeats();
         if (options.AssetsRoot != null)
         {
             Assets.Root = options.AssetsRoot;

@@ -3,11 +3,14 @@ namespace Engine.Logging;
 /// <summary>
 /// The one process log. Lines go to every sink; tests add a capturing sink.
 /// Sinks are called on the thread that logs, under a lock, so they need no locking of their own.
+/// A warning or error with the same text as an earlier one is not written to the console again but counted
+/// (sinks still get it, marked <see cref="LogEntry.Repeat"/>); <see cref="WriteRepeatCounts"/> writes the counts.
 /// </summary>
 public static class Log
 {
     private static readonly object Gate = new();
     private static readonly List<Action<LogEntry>> Sinks = [];
+    private static readonly RepeatCounter Counter = new();
 
     /// <summary>Lines below this level are dropped.</summary>
     public static LogLevel MinimumLevel { get; set; } = LogLevel.Info;
@@ -39,10 +42,10 @@ public static class Log
             return;
         }
 
-        var entry = new LogEntry(level, message, Frame);
         lock (Gate)
         {
-            if (ConsoleEnabled)
+            var entry = new LogEntry(level, message, Frame) { Repeat = level >= LogLevel.Warning && Counter.Count(level, message) };
+            if (ConsoleEnabled && !entry.Repeat)
             {
                 Console.Error.WriteLine(Format(entry));
             }
@@ -52,6 +55,60 @@ public static class Log
                 sink(entry);
             }
         }
+    }
+
+    /// <summary>The warnings and errors logged more than once since the last reset, in the order first seen.</summary>
+    public static IReadOnlyList<LogRepeat> Repeats
+    {
+        get
+        {
+            lock (Gate)
+            {
+                return Counter.Repeats();
+            }
+        }
+    }
+
+    /// <summary>Forgets the lines seen, e.g. when a new run starts.</summary>
+    public static void ResetRepeats()
+    {
+        lock (Gate)
+        {
+            Counter.Clear();
+        }
+    }
+
+    /// <summary>
+    /// Writes one line per repeated warning or error to the console, e.g. "[repeated] 1150 errors in all: ...",
+    /// for the end of a run. The lines go to no sink, so counts taken from the sinks stay as they were.
+    /// </summary>
+    public static void WriteRepeatCounts()
+    {
+        lock (Gate)
+        {
+            if (!ConsoleEnabled)
+            {
+                return;
+            }
+
+            foreach (var repeat in Counter.Repeats())
+            {
+                Console.Error.WriteLine(FormatRepeat(repeat));
+            }
+        }
+    }
+
+    public static string FormatRepeat(LogRepeat repeat)
+    {
+        var firstLine = repeat.Message.AsSpan();
+        var end = firstLine.IndexOfAny('\r', '\n');
+        if (end >= 0)
+        {
+            firstLine = firstLine[..end];
+        }
+
+        var kind = repeat.Level == LogLevel.Warning ? "warnings" : "errors";
+        return $"[repeated] {repeat.Count} {kind} in all: {firstLine}";
     }
 
     public static string Format(LogEntry entry) => entry.Level switch

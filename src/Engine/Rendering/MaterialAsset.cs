@@ -23,6 +23,14 @@ public sealed class MaterialAsset
 
     public Material Material => _material ??= Create();
 
+    /// <summary>What takes the place of a material file that could not be read: a flat-colour material named after it.</summary>
+    internal static MaterialAsset Fallback(string path)
+    {
+        var asset = new MaterialAsset { Name = path };
+        asset._material = new Material(Rendering.Shader.CreateFallback(path), path);
+        return asset;
+    }
+
     /// <summary>A new material with this asset's settings.</summary>
     public Material Create()
     {

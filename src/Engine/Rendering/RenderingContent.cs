@@ -19,6 +19,7 @@ public static class RenderingContent
         }
 
         _registered = true;
+        Assets.RegisterFallback(MaterialAsset.Fallback, "its draws use a flat fallback colour.");
         ContentReader.RegisterReader(static (element, context) => Wrap(context, () => Shader.Find(ReadName(element, context, "a shader name"))));
         ContentReader.RegisterReader(static (element, context) => Wrap(context, () => Assets.Load<MaterialAsset>(ReadPath(element, context)).Material));
         ContentReader.RegisterReader(static (element, context) => ReadName(element, context, "a built-in mesh name") switch

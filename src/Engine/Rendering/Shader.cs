@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine.Content;
+using Engine.Logging;
 
 namespace Engine.Rendering;
 
@@ -27,7 +28,16 @@ public sealed class Shader
 
     public static string AssetPath(string name) => $"shaders/{name}.shader.json";
 
-    /// <summary>The shader "shaders/NAME.shader.json", loaded once; a missing or bad file is a <see cref="ContentException"/>.</summary>
+    /// <summary>
+    /// Stands in for a shader whose descriptor is missing or could not be read: devices draw it in a flat colour
+    /// that shows something is wrong.
+    /// </summary>
+    public bool IsFallback { get; private init; }
+
+    /// <summary>
+    /// The shader "shaders/NAME.shader.json", loaded once. A missing or bad file is logged once as an error and
+    /// gives a stand-in (<see cref="IsFallback"/>), so a broken descriptor never stops the frame loop.
+    /// </summary>
     public static Shader Find(string name)
     {
         if (Loaded.TryGetValue(name, out var shader))
@@ -35,16 +45,28 @@ public sealed class Shader
             return shader;
         }
 
-        var definition = Assets.LoadFresh<ShaderDefinition>(AssetPath(name));
-        if (string.IsNullOrEmpty(definition.Vertex) || string.IsNullOrEmpty(definition.Fragment))
+        try
         {
-            throw new ContentException(AssetPath(name), string.Empty, "a shader needs a vertex and a fragment source");
+            var definition = Assets.LoadFresh<ShaderDefinition>(AssetPath(name));
+            if (string.IsNullOrEmpty(definition.Vertex) || string.IsNullOrEmpty(definition.Fragment))
+            {
+                throw new ContentException(AssetPath(name), string.Empty, "a shader needs a vertex and a fragment source");
+            }
+
+            shader = new Shader(name, definition);
+        }
+        catch (ContentException e)
+        {
+            Log.Error($"{e.Message.TrimEnd('.')}; draws with shader '{name}' use a flat fallback colour.");
+            shader = CreateFallback(name);
         }
 
-        shader = new Shader(name, definition);
         Loaded[name] = shader;
         return shader;
     }
+
+    /// <summary>A stand-in drawn in a flat colour, for content that names a shader it could not provide.</summary>
+    internal static Shader CreateFallback(string name) => new(name, new ShaderDefinition()) { IsFallback = true };
 
     public string? GetTag(string tag) => Definition.Tags.TryGetValue(tag, out var value) ? value : null;
 

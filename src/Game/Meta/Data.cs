@@ -103,4 +103,10 @@ public class Data
 
     /// <summary>The start of the player's first quest day, the epoch of quest-day counting.</summary>
     public string? playerStartDateString = SaveDates.Format(DataManager.GetQuestStartTime());
+
+    /// <summary>Compensation chests granted with <see cref="compensationCollected"/> and not opened yet.</summary>
+    public int compensationSapphireChestCount;
+
+    /// <summary>See <see cref="compensationSapphireChestCount"/>.</summary>
+    public int compensationAmethystChestCount;
 }

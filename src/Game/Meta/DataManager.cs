@@ -339,10 +339,17 @@ public sealed class DataManager : IDataManager
 
     public bool HasTicket() => GetCurrencyCount(CurrencyType.Ticket) > 0;
 
-    public void ItemSave(List<Item> itemList, Gear gear)
+    public void ItemSave(List<Item> itemList, Gear gear) => ItemSave(itemList, gear, [], []);
+
+    /// <summary>
+    /// Writes the owned and the equipped items, with saved entries the item catalog does not know kept as they were
+    /// (after the owned items, before the equipped ones, so a known item of the same slot still wins when read back).
+    /// </summary>
+    public void ItemSave(List<Item> itemList, Gear gear, IReadOnlyList<ItemDataSave> keptItems, IReadOnlyList<ItemDataSave> keptGearItems)
     {
         GameData.itemDataList = itemList.ConvertAll(ToSave);
-        GameData.itemDataGearList = gear.GearedItems().ConvertAll(ToSave);
+        GameData.itemDataList.AddRange(keptItems);
+        GameData.itemDataGearList = [.. keptGearItems, .. gear.GearedItems().ConvertAll(ToSave)];
         if (GameData.itemDataList.Count > 0 || GameData.itemDataGearList.Count > 0)
         {
             GameData.mainUIData.itemEarned = true;

@@ -43,7 +43,7 @@ public sealed class BrontelThirdPartyIds
                 return SdkJson.Deserialize<BrontelThirdPartyIds>(Engine.Content.Assets.ReadText(SettingsPath)) ?? new();
             }
         }
-        catch (Exception e) when (e is System.Text.Json.JsonException or IOException)
+        catch (Exception e) when (e is System.Text.Json.JsonException or IOException or Engine.Content.ContentException)
         {
             // The reason only: the file holds the secret.
             Engine.Logging.Log.Warning($"SDK settings '{SettingsPath}' could not be read ({e.GetType().Name}); the ids stay empty.");

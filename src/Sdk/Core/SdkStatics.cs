@@ -2,6 +2,7 @@ using Sdk.Ads;
 using Sdk.Core.Counters;
 using Sdk.Core.Events;
 using Sdk.Core.Logging;
+using Sdk.Core.Popups;
 using Sdk.Core.Remote;
 
 namespace Sdk.Core;
@@ -20,6 +21,10 @@ internal static class SdkStatics
         UserStateManager.Reset();
         LtvManager.Reset();
         BrontelCore.Reset();
+        PopupUIConfig.Reset();
+        PopupUIStyleConfig.Reset();
+        PopupStyleApplier.TitleOutlineLinearNormalizedIds.Clear();
+        BrontelPopupManager.Reset();
         Brontel.Reset();
         BrontelState.Current = new BrontelState();
     }

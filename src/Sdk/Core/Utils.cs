@@ -58,9 +58,16 @@ public static class Utils
         }
     }
 
+    /// <summary>The number in the file, else the default: quietly when the file is missing (a first launch), with an error when it holds no number.</summary>
     public static long ReadLongFromFile(string name, long defaultValue)
     {
         var text = ReadFromFile(name);
+        if (text == null)
+        {
+            BrontelLog.Log("ReadLongFromFile", "File '" + name + "' does not exist yet; using " + defaultValue.ToString(CultureInfo.InvariantCulture));
+            return defaultValue;
+        }
+
         if (string.IsNullOrWhiteSpace(text))
         {
             BrontelLog.LogError("ReadLongFromFile", "File '" + name + "' is null/empty/whitespace. Raw: '" + text + "'");

@@ -105,7 +105,11 @@ public sealed class AudioTests : IDisposable
         Assert.NotNull(info);
         Assert.Equal(("ogg", 2, 44100, 2f), (info.Format, info.Channels, info.SampleRate, info.Length));
         Assert.Null(AudioClipInfo.Read("not a sound"u8));
-        Assert.Throws<ContentException>(() => AudioClip.Load("data/layers.json"));
+
+        // Not a sound: reported once, then a silent clip of no length.
+        Assert.Equal(0f, AudioClip.Load("data/layers.json").Length);
+        Assert.Same(AudioClip.Load("data/layers.json"), AudioClip.Load("data/layers.json"));
+        Assert.Contains("data/layers.json: not a WAV or OGG Vorbis sound", Assert.Single(_engine.Errors), StringComparison.Ordinal);
     }
 
     private static byte[] FakeOgg(int sampleRate, long granule)

@@ -120,7 +120,12 @@ public sealed class GraphicsQueueTests
         material.EnableKeyword("PARAMETRIC");
         Assert.Equal("PARAMETRIC TUNED", material.VariantKey);
         Assert.Throws<ArgumentException>(() => material.EnableKeyword("NOT A KEYWORD"));
-        Assert.Throws<ContentException>(() => Shader.Find("missing"));
+
+        // A shader without a descriptor is reported once and stands in as a flat-colour fallback.
+        var missing = Shader.Find("missing");
+        Assert.True(missing.IsFallback);
+        Assert.Same(missing, Shader.Find("missing"));
+        Assert.Contains("shaders/missing.shader.json: file not found", Assert.Single(engine.Errors), StringComparison.Ordinal);
     }
 
     private static TestEngine Start(out RecordingRenderDevice recorder, out Camera camera)

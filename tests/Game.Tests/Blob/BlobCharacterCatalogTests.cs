@@ -104,11 +104,14 @@ public sealed class BlobCharacterCatalogTests : IDisposable
         ContentTypes.RegisterAssembly(typeof(BlobCharacter).Assembly);
         var catalog = Assets.Load<BlobCharacterCatalog>("data/heroes/catalog.json");
 
-        var hero = Assert.Single(catalog.Characters);
-        Assert.False(hero.Locked);
-        Assert.NotNull(hero.PlayerTemplate);
-        Assert.NotNull(hero.HPProgression);
-        Assert.NotNull(hero.DamageProgression);
+        Assert.False(catalog.Characters[0].Locked);
+        Assert.All(catalog.Characters, hero =>
+        {
+            Assert.NotNull(hero.PlayerTemplate);
+            Assert.NotNull(hero.ViewDef);
+            Assert.NotNull(hero.HPProgression);
+            Assert.NotNull(hero.DamageProgression);
+        });
     }
 
     private static CharacterStatModifierData Row(StatType stat, float value, int unlocksAtLevel) => new()

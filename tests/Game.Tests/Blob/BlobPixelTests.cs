@@ -10,6 +10,7 @@ using Engine.Scenes;
 using Game.Blob;
 using Game.Core.Geometry;
 using Game.Core.Pools;
+using TestSupport;
 
 namespace Game.Tests.Blob;
 

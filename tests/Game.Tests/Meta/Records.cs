@@ -15,6 +15,7 @@ public static class Records
         "ticketPopupShown", "lastTicketPopupShowRewardedCount", "NoShadow", "DrawDistanceScale", "ResolutionScale",
         "MusicOn", "SoundOn", "FirstEventSent", "compensationCollected", "totalPlayTime", "totalPlayTimeLastEvent",
         "mainUIData", "itemDataList", "itemDataGearList", "currencyData", "dailyQuestData", "playerStartDateString",
+        "compensationSapphireChestCount", "compensationAmethystChestCount",
     ];
 
     /// <summary>A record in which every field, nested ones included, differs from a fresh record.</summary>
@@ -71,5 +72,7 @@ public static class Records
             ClaimedBigReward = true,
         },
         playerStartDateString = "2026-06-01T01:00:00.0000000Z",
+        compensationSapphireChestCount = 3,
+        compensationAmethystChestCount = 1,
     };
 }

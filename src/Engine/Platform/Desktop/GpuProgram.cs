@@ -32,13 +32,14 @@ internal sealed unsafe class GpuProgram(uint id, string description)
         return location;
     }
 
-    public static GpuProgram Compile(string vertex, string fragment, string description)
+    /// <summary>Compiles and links; on failure the program is not valid and <paramref name="log"/> holds what the driver said.</summary>
+    public static GpuProgram Compile(string vertex, string fragment, string description, out IReadOnlyList<string> log)
     {
         var vs = Marshal.StringToCoTaskMemUTF8(vertex);
         var fs = Marshal.StringToCoTaskMemUTF8(fragment);
         try
         {
-            var id = Rlgl.LoadShaderCode((sbyte*)vs, (sbyte*)fs);
+            var id = RaylibTrace.Capture(() => Rlgl.LoadShaderCode((sbyte*)vs, (sbyte*)fs), out log);
             return new GpuProgram(id == Rlgl.GetShaderIdDefault() ? 0u : id, description);
         }
         finally

@@ -11,6 +11,9 @@ namespace Engine.Platform.Desktop;
 /// </summary>
 internal sealed class RaylibAudioDevice : IAudioDevice
 {
+    /// <summary>Marks a clip whose data the device could not decode.</summary>
+    private static readonly object Undecodable = new();
+
     private readonly Dictionary<int, Sound> _voices = [];
     private readonly List<AudioClip> _loaded = [];
     private readonly HashSet<int> _paused = [];
@@ -36,11 +39,22 @@ internal sealed class RaylibAudioDevice : IAudioDevice
             return _silent.Play(clip, volume, pitch);
         }
 
+        if (clip.IsSilent || clip.DeviceData == Undecodable)
+        {
+            // A voice that never plays: the clip was reported when it failed.
+            return ++_nextVoice;
+        }
+
         if (clip.DeviceData is not Sound sound)
         {
-            var wave = Raylib.LoadWaveFromMemory("." + clip.Format, clip.Data);
-            sound = Raylib.LoadSoundFromWave(wave);
-            Raylib.UnloadWave(wave);
+            if (Decode(clip) is not { } decoded)
+            {
+                Log.Error($"Sound {clip.Path} could not be decoded; it plays as silence.");
+                clip.DeviceData = Undecodable;
+                return ++_nextVoice;
+            }
+
+            sound = decoded;
             clip.DeviceData = sound;
             _loaded.Add(clip);
         }
@@ -52,6 +66,19 @@ internal sealed class RaylibAudioDevice : IAudioDevice
         var voice = ++_nextVoice;
         _voices[voice] = alias;
         return voice;
+    }
+
+    private static Sound? Decode(AudioClip clip)
+    {
+        var wave = Raylib.LoadWaveFromMemory("." + clip.Format, clip.Data);
+        if (!Raylib.IsWaveValid(wave))
+        {
+            return null;
+        }
+
+        var sound = Raylib.LoadSoundFromWave(wave);
+        Raylib.UnloadWave(wave);
+        return Raylib.IsSoundValid(sound) ? sound : null;
     }
 
     public void Stop(int voice)

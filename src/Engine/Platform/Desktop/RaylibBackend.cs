@@ -18,6 +18,7 @@ public sealed class RaylibBackend : IPlatformBackend
 
     public RaylibBackend(int width, int height, string title)
     {
+        RaylibTrace.Install();
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
         Raylib.InitWindow(width, height, title);

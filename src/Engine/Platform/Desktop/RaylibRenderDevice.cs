@@ -16,11 +16,30 @@ namespace Engine.Platform.Desktop;
 /// </summary>
 internal sealed unsafe class RaylibRenderDevice : IRenderDevice, IDisposable
 {
+    private const string FlatVertex = """
+        #version 330
+        in vec3 vertexPosition;
+        uniform mat4 mvp;
+        void main()
+        {
+            gl_Position = mvp * vec4(vertexPosition, 1.0);
+        }
+        """;
+
+    private const string FlatFragment = """
+        #version 330
+        out vec4 finalColor;
+        void main()
+        {
+            finalColor = vec4(1.0, 0.0, 1.0, 1.0);
+        }
+        """;
+
     private readonly GpuMeshes _meshes = new();
     private readonly List<RenderTexture> _targets = [];
     private readonly MaterialDrawer _drawer;
-    private Raylib_cs.Shader _lit;
-    private Raylib_cs.Material _material;
+    private readonly Raylib_cs.Shader _lit;
+    private readonly Raylib_cs.Material _material;
     private int _lightDirLocation;
     private int _lightColorLocation;
     private int _ambientLocation;
@@ -28,8 +47,8 @@ internal sealed unsafe class RaylibRenderDevice : IRenderDevice, IDisposable
 
     public RaylibRenderDevice()
     {
-        _lit = Raylib.LoadShaderFromMemory(Assets.ReadText("shaders/lit.vs"), Assets.ReadText("shaders/lit.fs"));
         _material = Raylib.LoadMaterialDefault();
+        _lit = LoadLit() ?? _material.Shader;
         _material.Shader = _lit;
         _lightDirLocation = Raylib.GetShaderLocation(_lit, "lightDir");
         _lightColorLocation = Raylib.GetShaderLocation(_lit, "lightColor");
@@ -194,8 +213,45 @@ internal sealed unsafe class RaylibRenderDevice : IRenderDevice, IDisposable
 
         _drawer.Dispose();
         _meshes.Dispose();
-        Raylib.UnloadShader(_lit);
+        // Raylib keeps its default shader for itself.
+        if (_lit.Id != Rlgl.GetShaderIdDefault())
+        {
+            Raylib.UnloadShader(_lit);
+        }
     }
+
+    /// <summary>
+    /// The shader of plain mesh draws; when it cannot be read or built, one error and a flat magenta stand-in, and
+    /// null (Raylib's default shader) if even that fails: a shader Raylib could not build has no uniform table.
+    /// </summary>
+    private static Raylib_cs.Shader? LoadLit()
+    {
+        const string vertexFile = "shaders/lit.vs";
+        const string fragmentFile = "shaders/lit.fs";
+        string failure;
+        try
+        {
+            var vertex = Assets.ReadText(vertexFile);
+            var fragment = Assets.ReadText(fragmentFile);
+            var lit = RaylibTrace.Capture(() => Raylib.LoadShaderFromMemory(vertex, fragment), out var log);
+            if (IsOwnShader(lit))
+            {
+                return lit;
+            }
+
+            failure = "does not compile: " + ShaderDiagnostics.Describe(log, vertexFile, fragmentFile);
+        }
+        catch (Exception e) when (e is ContentException or IOException or UnauthorizedAccessException)
+        {
+            failure = "could not be read: " + e.Message.TrimEnd('.');
+        }
+
+        Log.Error($"Shader 'lit' ({vertexFile} + {fragmentFile}) {failure}; meshes are drawn in a flat fallback colour.");
+        var fallback = RaylibTrace.Capture(() => Raylib.LoadShaderFromMemory(FlatVertex, FlatFragment), out _);
+        return IsOwnShader(fallback) ? fallback : null;
+    }
+
+    private static bool IsOwnShader(Raylib_cs.Shader shader) => Raylib.IsShaderValid(shader) && shader.Id != Rlgl.GetShaderIdDefault();
 
     private GpuRenderTarget Target(RenderTexture texture)
     {

@@ -162,6 +162,12 @@ internal sealed unsafe class RaylibUiDevice : IUiDevice, IDisposable
                 result = Raylib.LoadTextureFromImage(image);
             }
         }
+        else if (texture is FileTexture { IsFallback: true })
+        {
+            var image = Raylib.GenImageColor(1, 1, Raylib_cs.Color.Magenta);
+            result = Raylib.LoadTextureFromImage(image);
+            Raylib.UnloadImage(image);
+        }
         else if (texture is FileTexture file)
         {
             result = Raylib.LoadTexture(Assets.FullPath(file.Path));
@@ -230,19 +236,20 @@ internal sealed unsafe class RaylibUiDevice : IUiDevice, IDisposable
         Shader? shader = null;
         try
         {
-            var loaded = Raylib.LoadShaderFromMemory(null, Assets.ReadText(path));
-            if (loaded.Id != 0 && loaded.Id != Rlgl.GetShaderIdDefault())
+            var source = Assets.ReadText(path);
+            var loaded = RaylibTrace.Capture(() => Raylib.LoadShaderFromMemory(null, source), out var log);
+            if (Raylib.IsShaderValid(loaded) && loaded.Id != Rlgl.GetShaderIdDefault())
             {
                 shader = loaded;
             }
             else
             {
-                Log.Error($"Interface shader '{path}' did not compile; drawing without it.");
+                Log.Error($"Interface shader {path} does not compile: {ShaderDiagnostics.Describe(log, "the built-in vertex stage", path)}; drawing without it.");
             }
         }
-        catch (ContentException e)
+        catch (Exception e) when (e is ContentException or IOException or UnauthorizedAccessException)
         {
-            Log.Error(e.Message);
+            Log.Error($"Interface shader {path} could not be read: {e.Message.TrimEnd('.')}; drawing without it.");
         }
 
         _shaders[path] = shader;

@@ -3,7 +3,7 @@ using Engine.Content;
 
 namespace Engine.UI.Drawing;
 
-/// <summary>Reads the size of a PNG from its header chunk, without decoding pixels.</summary>
+/// <summary>Reads the size of a PNG from its header chunk and checks its chunk structure, without decoding pixels.</summary>
 internal static class PngHeader
 {
     private static ReadOnlySpan<byte> Signature => [0x89, 0x50, 0x4E, 0x47, 0x0D, 0x0A, 0x1A, 0x0A];
@@ -24,5 +24,32 @@ internal static class PngHeader
         }
 
         return (width, height);
+    }
+
+    /// <summary>Walks the chunks from the header to IEND: a file cut short or with a broken chunk is a content error.</summary>
+    public static void CheckChunks(ReadOnlySpan<byte> data, string path)
+    {
+        var offset = 8;
+        while (true)
+        {
+            if (offset + 12 > data.Length)
+            {
+                throw new ContentException(path, string.Empty, "the PNG ends before its IEND chunk (cut short?)");
+            }
+
+            var length = BinaryPrimitives.ReadUInt32BigEndian(data[offset..]);
+            var type = data.Slice(offset + 4, 4);
+            if (length > int.MaxValue || offset + 12L + length > data.Length)
+            {
+                throw new ContentException(path, string.Empty, "a PNG chunk runs past the end of the file (cut short?)");
+            }
+
+            if (type.SequenceEqual("IEND"u8))
+            {
+                return;
+            }
+
+            offset += 12 + (int)length;
+        }
     }
 }

@@ -1,5 +1,6 @@
 using System.Text.Json;
 using Engine.Content;
+using Engine.Logging;
 
 namespace Engine.UI.Typography;
 
@@ -16,16 +17,26 @@ public sealed class Font
     private readonly Dictionary<int, FontAtlas> _atlases = [];
     private readonly Dictionary<int, float> _advances = [];
 
-    private Font(string path, TrueTypeFont file)
+    private Font(string path, TrueTypeFont? file)
     {
         Path = path;
         File = file;
         Name = System.IO.Path.GetFileNameWithoutExtension(path);
+        if (file == null)
+        {
+            // A blank stand-in: the usual proportions, no glyphs.
+            (Ascent, Descent, LineHeight) = (0.8f, 0.2f, 1.2f);
+            return;
+        }
+
         var em = (float)file.UnitsPerEm;
         Ascent = file.Ascender / em;
         Descent = -file.Descender / em;
         LineHeight = (file.Ascender - file.Descender + file.LineGap) / em;
     }
+
+    /// <summary>Width of every character of the blank stand-in, in ems.</summary>
+    internal const float BlankAdvance = 0.5f;
 
     public static Font Default => Load(DefaultPath);
 
@@ -44,17 +55,24 @@ public sealed class Font
     /// <summary>Distance between baselines, in ems.</summary>
     public float LineHeight { get; }
 
-    internal TrueTypeFont File { get; }
+    /// <summary>The parsed file; null for the blank stand-in of a default font that could not be read.</summary>
+    internal TrueTypeFont? File { get; }
 
+    /// <summary>
+    /// The shared font at a content path. A file that is missing or not a readable TrueType font is logged once and
+    /// replaced by the default font, or, when the default itself is broken, by a blank font: text never stops the frame.
+    /// </summary>
     public static Font Load(string path) => Cache.Get(path, static p =>
     {
         try
         {
-            return new Font(p, new TrueTypeFont(Assets.ReadBytes(p)));
+            return new Font(p, Read(p));
         }
-        catch (Exception e) when (e is InvalidDataException or ArgumentOutOfRangeException or IndexOutOfRangeException)
+        catch (ContentException e)
         {
-            throw new ContentException(p, string.Empty, "not a readable TrueType font: " + e.Message, e);
+            var isDefault = p == DefaultPath;
+            Log.Error($"{e.Message.TrimEnd('.')}; {(isDefault ? "text in it is left blank" : "text in it uses " + DefaultPath)}.");
+            return isDefault ? new Font(p, null) : Default;
         }
     });
 
@@ -63,7 +81,7 @@ public sealed class Font
     {
         if (!_advances.TryGetValue(codepoint, out var advance))
         {
-            advance = (float)File.AdvanceWidth(File.GlyphIndex(codepoint)) / File.UnitsPerEm;
+            advance = File == null ? BlankAdvance : (float)File.AdvanceWidth(File.GlyphIndex(codepoint)) / File.UnitsPerEm;
             _advances[codepoint] = advance;
         }
 
@@ -84,6 +102,19 @@ public sealed class Font
     }
 
     public override string ToString() => Name;
+
+    private static TrueTypeFont Read(string path)
+    {
+        var data = Assets.ReadBytes(path);
+        try
+        {
+            return new TrueTypeFont(data);
+        }
+        catch (Exception e) when (e is InvalidDataException or ArgumentException or IndexOutOfRangeException or OverflowException)
+        {
+            throw new ContentException(path, string.Empty, "not a readable TrueType font: " + e.Message, e);
+        }
+    }
 
     internal static void RegisterReader() => ContentReader.RegisterReader(static (e, c) =>
         e.ValueKind == JsonValueKind.String ? Load(e.GetString()!) : throw c.Error("a font is the path of a TTF file"));

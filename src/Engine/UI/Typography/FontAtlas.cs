@@ -48,6 +48,11 @@ public sealed class FontAtlas
     private GlyphInfo Rasterize(int codepoint)
     {
         var ttf = _font.File;
+        if (ttf == null)
+        {
+            return new GlyphInfo(0, 0, 0, 0, 0f, 0f, Font.BlankAdvance * PixelSize);
+        }
+
         var scale = (float)PixelSize / ttf.UnitsPerEm;
         var glyph = ttf.GlyphIndex(codepoint);
         var advance = ttf.AdvanceWidth(glyph) * scale;

@@ -30,7 +30,13 @@ internal sealed class TrueTypeFont
         {
             var record = 12 + i * 16;
             var tag = System.Text.Encoding.ASCII.GetString(data, record, 4);
-            _tables[tag] = ((int)U32(record + 8), (int)U32(record + 12));
+            var (offset, length) = (U32(record + 8), U32(record + 12));
+            if ((long)offset + length > data.Length)
+            {
+                throw new InvalidDataException($"the '{tag}' table runs past the end of the file (cut short?)");
+            }
+
+            _tables[tag] = ((int)offset, (int)length);
         }
 
         foreach (var required in new[] { "head", "hhea", "hmtx", "maxp", "cmap", "loca", "glyf" })
@@ -50,6 +56,11 @@ internal sealed class TrueTypeFont
         LineGap = S16(hhea + 8);
         _numberOfHMetrics = U16(hhea + 34);
         GlyphCount = U16(_tables["maxp"].Offset + 4);
+        if (UnitsPerEm == 0 || _numberOfHMetrics == 0 || GlyphCount == 0)
+        {
+            throw new InvalidDataException("the font's header gives no em size, advance widths or glyphs");
+        }
+
         (_cmap, _cmapFormat) = FindCharacterMap();
     }
 

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Engine.Objects;
 using Game.Combat.Enemies;
 using Game.Combat.Squads;
 using Game.Core.Events;
@@ -48,7 +49,7 @@ public class AIController
         }
         else if (enemy.AiParams != null)
         {
-            throw new ArgumentOutOfRangeException(nameof(enemy), enemy.AiParams.GetType().Name, $"'{enemy.Name}' has AI parameters of a kind that selects no AI.");
+            ai = CreateSpecialAI(enemy, enemy.AiParams);
         }
         else
         {
@@ -89,6 +90,35 @@ public class AIController
         _squadAis.Add(squadAi);
         _squadToAiMapping[squad] = squadAi;
         squadAi.SetTarget(_targetCharacter);
+    }
+
+    /// <summary>
+    /// The charger, jumper or shooter that the parameters' kind selects, over the enemy's trigger animation; a shooter
+    /// also gets its weapon as a child object (a reused enemy keeps the one it was given before).
+    /// </summary>
+    private static IEnemyAI CreateSpecialAI(EnemyScript enemy, AIParams parameters)
+    {
+        var animation = new EliteAnimation(enemy.GameObject);
+        switch (parameters)
+        {
+            case ChargerAIParams charger:
+                return new ChargerAI(animation, enemy, charger);
+            case JumperAIParams jumper:
+                return new JumperAI2(animation, enemy, jumper);
+            case ShooterAIParams shooter:
+                var weapon = enemy.GetComponentInChildren<ProjectileShooter>(true);
+                if (weapon == null)
+                {
+                    var template = shooter.ProjectileShooter
+                        ?? throw new InvalidOperationException($"'{enemy.Name}': its shooter parameters carry no weapon.");
+                    weapon = EngineObject.Instantiate(template, enemy.Transform);
+                }
+
+                weapon.ResetCooldown();
+                return new ShooterAI(animation, enemy, shooter, weapon);
+            default:
+                throw new ArgumentOutOfRangeException(nameof(parameters), parameters.GetType().Name, $"'{enemy.Name}' has AI parameters of a kind that selects no AI.");
+        }
     }
 
     /// <summary>Ends the enemy's AI and takes it off the enemy.</summary>

@@ -11,4 +11,18 @@ public class EliteAnimationEventListener : Behaviour
     public void OnStomp() => StompEvent?.Invoke();
 
     public void OnJump() => JumpStartedEvent?.Invoke();
+
+    /// <summary>An event of the enemies' instanced clips, by its receiver's name; names it does not know are left alone.</summary>
+    public void OnAnimationEvent(string name)
+    {
+        switch (name)
+        {
+            case nameof(OnStomp):
+                OnStomp();
+                break;
+            case nameof(OnJump):
+                OnJump();
+                break;
+        }
+    }
 }

@@ -1,7 +1,10 @@
 namespace Game.Combat.Enemies;
 
-/// <summary>The body's pose at one moment of a clip: hop height (share of the body's height), lean and sway in degrees, squash.</summary>
-internal readonly record struct EnemyPose(float Bob, float Lean, float Sway, float Squash)
+/// <summary>
+/// The body's pose at one moment of a clip: hop height (share of the body's height), lean and sway in degrees, squash,
+/// and the lift of a leap in world units.
+/// </summary>
+internal readonly record struct EnemyPose(float Bob, float Lean, float Sway, float Squash, float Lift = 0f)
 {
     public static EnemyPose Of(EnemyAnimationClip clip, float time)
     {
@@ -12,7 +15,20 @@ internal readonly record struct EnemyPose(float Bob, float Lean, float Sway, flo
             clip.BobHeight * MathF.Abs(MathF.Sin(w)),
             clip.LeanDegrees + clip.LeanPulseDegrees * MathF.Sin(w),
             clip.SwayDegrees * MathF.Sin(w),
-            clip.Squash * MathF.Cos(2f * w));
+            clip.Squash * MathF.Cos(2f * w),
+            Leap(clip, t * length));
+    }
+
+    /// <summary>The leap's parabola: 0 at take-off and landing, the full height half-way.</summary>
+    private static float Leap(EnemyAnimationClip clip, float seconds)
+    {
+        if (clip.LeapHeight <= 0f || clip.LeapEnd <= clip.LeapStart || seconds <= clip.LeapStart || seconds >= clip.LeapEnd)
+        {
+            return 0f;
+        }
+
+        var u = (seconds - clip.LeapStart) / (clip.LeapEnd - clip.LeapStart);
+        return clip.LeapHeight * 4f * u * (1f - u);
     }
 
     /// <summary>The clip time after a step; looping clips wrap so that the time stays small.</summary>
@@ -26,5 +42,6 @@ internal readonly record struct EnemyPose(float Bob, float Lean, float Sway, flo
         a.Bob + (b.Bob - a.Bob) * t,
         a.Lean + (b.Lean - a.Lean) * t,
         a.Sway + (b.Sway - a.Sway) * t,
-        a.Squash + (b.Squash - a.Squash) * t);
+        a.Squash + (b.Squash - a.Squash) * t,
+        a.Lift + (b.Lift - a.Lift) * t);
 }

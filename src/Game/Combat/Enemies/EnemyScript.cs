@@ -192,6 +192,12 @@ public class EnemyScript : Behaviour, ICharacter, IEnemy, IPooledGameObject
         _modifiedDps = Dps;
         _modifiedBossDps = BossDps;
         _timeUnderControl = 0f;
+        if (_animLoaded)
+        {
+            // A new life starts running, whatever clip the last one ended in.
+            PlayRunClip();
+        }
+
         if (AttackRangePreviewPrefab != null)
         {
             if (_attackRangePreview == null)
@@ -274,6 +280,11 @@ public class EnemyScript : Behaviour, ICharacter, IEnemy, IPooledGameObject
         }
 
         var lost = _hpComponent.ApplyDamage(damage, Stats);
+        if (lost > 0)
+        {
+            _animation?.Flash();
+        }
+
         if (!IsAlive)
         {
             OnDead();
@@ -466,6 +477,16 @@ public class EnemyScript : Behaviour, ICharacter, IEnemy, IPooledGameObject
 
         _runAnimationIndex = FindClip(RunAnimationName);
         _attackAnimationIndex = FindClip(AttackAnimationName);
+        PlayRunClip();
+    }
+
+    private void PlayRunClip()
+    {
+        if (_animation == null)
+        {
+            return;
+        }
+
         _animation.Play(_runAnimationIndex);
         _animState = EnemyAnimStateType.Run;
         _animation.Speed = RunAnimSpeed * GlobalAnimationSpeedMult;

@@ -32,6 +32,21 @@ public sealed class InstancedEnemyAnimation : Behaviour
     /// <summary>Height of the eyes above the body's middle, as a share of its height.</summary>
     public float EyeHeight = 0.12f;
 
+    /// <summary>How far forward the eyes sit, as a share of the body's depth.</summary>
+    public float EyeForward = 0.42f;
+
+    /// <summary>Shapes drawn with the body (legs, a barrel, horns, a crest), moving with it.</summary>
+    public List<EnemyBodyPart> Parts = [];
+
+    /// <summary>The clips a special enemy's animation triggers play.</summary>
+    public List<EnemyAnimationTrigger> Triggers = [];
+
+    /// <summary>Colour of the body for a moment after a hit.</summary>
+    public Color FlashColor = new(1f, 0.95f, 0.9f);
+
+    /// <summary>Seconds a hit flash lasts.</summary>
+    public float FlashDuration = 0.08f;
+
     private EnemyAnimationBundle? _bundle;
     private int _clip = -1;
     private float _time;
@@ -39,6 +54,12 @@ public sealed class InstancedEnemyAnimation : Behaviour
     private float _fromTime;
     private float _fade = 1f;
     private float _fadeDuration;
+    private int _returnClip = -1;
+    private bool _fresh;
+    private float _flash;
+    private EliteAnimationEventListener? _listener;
+    private bool _listenerLooked;
+    private Action<Engine.Animation.AnimationEvent>? _deliver;
 
     /// <summary>Play speed of the current clip (1 = the clip's own length).</summary>
     public float Speed { get; set; } = 1f;
@@ -47,6 +68,15 @@ public sealed class InstancedEnemyAnimation : Behaviour
 
     /// <summary>The clip now playing, or -1.</summary>
     public int CurrentClip => _clip;
+
+    /// <summary>Seconds into the clip now playing.</summary>
+    public float ClipTime => _time;
+
+    /// <summary>Whether a hit flash shows now.</summary>
+    public bool Flashing => _flash > 0f;
+
+    /// <summary>The body's colour now: the flash colour right after a hit.</summary>
+    public Color CurrentBodyColor => _flash > 0f ? FlashColor : BodyColor;
 
     private EnemyAnimationBundle? Bundle => _bundle ??= EnemyAnimationBundles.Find(BundlePath);
 
@@ -65,7 +95,38 @@ public sealed class InstancedEnemyAnimation : Behaviour
         _time = 0f;
         _fromClip = -1;
         _fade = 1f;
+        _fresh = true;
+        _returnClip = -1;
     }
+
+    /// <summary>
+    /// Plays the clip the trigger names, cross-fading over 0.1 s; a clip that does not loop then returns to the looping
+    /// clip it interrupted. A trigger without a clip is ignored.
+    /// </summary>
+    public void SetTrigger(string trigger)
+    {
+        for (var i = 0; i < Triggers.Count; i++)
+        {
+            if (Triggers[i].Trigger != trigger)
+            {
+                continue;
+            }
+
+            var index = GetClipIndex(Triggers[i].Clip);
+            if (!IsClip(index))
+            {
+                return;
+            }
+
+            var back = _clip >= 0 && Bundle!.Clips[_clip].Loop ? _clip : _returnClip;
+            CrossFade(index, 0.1f);
+            _returnClip = Bundle!.Clips[index].Loop ? -1 : back;
+            return;
+        }
+    }
+
+    /// <summary>Shows the hit flash.</summary>
+    public void Flash() => _flash = FlashDuration;
 
     /// <summary>Blends from the current pose into the clip over the duration; an index outside the bundle is ignored.</summary>
     public void CrossFade(int index, float duration)
@@ -87,6 +148,8 @@ public sealed class InstancedEnemyAnimation : Behaviour
         _time = 0f;
         _fade = 0f;
         _fadeDuration = duration;
+        _fresh = true;
+        _returnClip = -1;
     }
 
     protected override void OnEnable() => InstancedEnemyRenderer.Add(this);
@@ -102,8 +165,26 @@ public sealed class InstancedEnemyAnimation : Behaviour
             return default;
         }
 
+        _flash -= dt;
         var step = dt * Speed;
-        _time = EnemyPose.Advance(bundle.Clips[_clip], _time, step);
+        var playing = _clip;
+        var clip = bundle.Clips[playing];
+        var from = _time;
+        var includeFrom = _fresh;
+        _fresh = false;
+        _time = EnemyPose.Advance(clip, _time, step);
+
+        // A receiver may start another clip; then that one plays on from here.
+        if (clip.Events.Count > 0)
+        {
+            clip.ForEachEventPassed(from, from + step, includeFrom, _deliver ??= Deliver);
+        }
+
+        if (_clip == playing && !clip.Loop && _returnClip >= 0 && _time >= clip.Length)
+        {
+            CrossFade(_returnClip, 0.15f);
+        }
+
         var pose = EnemyPose.Of(bundle.Clips[_clip], _time);
         if (_fromClip < 0)
         {
@@ -122,4 +203,16 @@ public sealed class InstancedEnemyAnimation : Behaviour
     }
 
     private bool IsClip(int index) => Bundle is { } bundle && index >= 0 && index < bundle.Clips.Length;
+
+    /// <summary>A clip event goes to the enemy's event listener, found once among its parents.</summary>
+    private void Deliver(Engine.Animation.AnimationEvent e)
+    {
+        if (!_listenerLooked)
+        {
+            _listenerLooked = true;
+            _listener = GetComponentInParent<EliteAnimationEventListener>();
+        }
+
+        _listener?.OnAnimationEvent(e.Name);
+    }
 }

@@ -46,21 +46,31 @@ internal static class InstancedEnemyRenderer
         var widen = 1f / MathF.Sqrt(stretch);
         var height = size.Y * stretch;
 
-        // Lean and sway turn the body about its base; the hop lifts the whole rig.
+        // Lean and sway turn the body about its base; the hop and the leap lift the whole rig.
+        var world = animation.Transform.LocalToWorldMatrix;
         var rig = Matrix4x4.CreateFromYawPitchRoll(0f, pose.Lean * MathF.PI / 180f, pose.Sway * MathF.PI / 180f)
-            * Matrix4x4.CreateTranslation(0f, pose.Bob * size.Y, 0f)
-            * animation.Transform.LocalToWorldMatrix;
+            * Matrix4x4.CreateTranslation(0f, (pose.Bob * size.Y) + pose.Lift, 0f)
+            * world;
         var layer = animation.GameObject.Layer;
         var body = Matrix4x4.CreateScale(size.X * widen, height, size.Z * widen) * Matrix4x4.CreateTranslation(0f, height * 0.5f, 0f) * rig;
-        Append(EnemyMeshes.Body(animation.BodyMesh), animation.BodyColor, layer, body);
+        Append(EnemyMeshes.Body(animation.BodyMesh), animation.CurrentBodyColor, layer, body);
 
         var eye = animation.EyeSize * size.X;
         for (var side = -1; side <= 1; side += 2)
         {
-            var centre = new Vector3(side * animation.EyeSpacing * size.X, height * (0.5f + animation.EyeHeight), size.Z * widen * 0.42f);
+            var centre = new Vector3(side * animation.EyeSpacing * size.X, height * (0.5f + animation.EyeHeight), size.Z * widen * animation.EyeForward);
             Append(EnemyMeshes.Eye, animation.EyeColor, layer, Matrix4x4.CreateScale(eye) * Matrix4x4.CreateTranslation(centre) * rig);
             var pupil = centre + new Vector3(0f, 0f, eye * 0.35f);
             Append(EnemyMeshes.Eye, animation.PupilColor, layer, Matrix4x4.CreateScale(eye * 0.5f) * Matrix4x4.CreateTranslation(pupil) * rig);
+        }
+
+        var parts = animation.Parts;
+        for (var i = 0; i < parts.Count; i++)
+        {
+            var part = parts[i];
+            var local = Matrix4x4.CreateScale(part.Size) * Matrix4x4.CreateFromQuaternion(Mathx.Euler(part.Rotation)) * Matrix4x4.CreateTranslation(part.Position);
+            var color = animation.Flashing ? animation.FlashColor : part.Color;
+            Append(EnemyMeshes.Body(part.Mesh), color, layer, local * (part.FollowsBody ? rig : Matrix4x4.CreateTranslation(0f, pose.Lift, 0f) * world));
         }
     }
 

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Engine.Hosting;
 using Engine.Mathematics;
 using Game.Blob;
 
@@ -11,8 +12,24 @@ namespace Game.Core.Geometry;
 /// </summary>
 public static class GeomUtils
 {
-    // A stream of its own, seeded from the shared one when first used, so that a seeded run draws the same values.
-    private static readonly Random Generator = new(Rng.Range(int.MinValue, int.MaxValue));
+    private static Random? _generator;
+    private static EngineHost? _generatorHost;
+
+    // A stream of its own, seeded from the shared one when first used in each engine run, so that a seeded run draws
+    // the same values whatever ran in the process before it.
+    private static Random Generator
+    {
+        get
+        {
+            if (_generator == null || _generatorHost != EngineHost.Current)
+            {
+                _generatorHost = EngineHost.Current;
+                _generator = new Random(Rng.Range(int.MinValue, int.MaxValue));
+            }
+
+            return _generator;
+        }
+    }
 
     /// <summary>Positive when the three points turn counter-clockwise, 0 when collinear.</summary>
     public static float Ccw(Vector2 p0, Vector2 p1, Vector2 p2) =>

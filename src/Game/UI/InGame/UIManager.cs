@@ -11,6 +11,7 @@ using Game.Core.Events;
 using Game.Core.Studio;
 using Game.Meta;
 using Game.Services;
+using Game.Services.Ads;
 using Game.Skills;
 using Game.UI.LevelUp;
 using Game.UI.Pause;

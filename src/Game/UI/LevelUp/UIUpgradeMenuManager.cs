@@ -6,6 +6,7 @@ using Game.Core.Events;
 using Game.Core.Geometry;
 using Game.Core.Studio;
 using Game.Services;
+using Game.Services.Ads;
 using Game.Skills;
 
 namespace Game.UI.LevelUp;

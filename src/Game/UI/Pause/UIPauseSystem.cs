@@ -1,5 +1,6 @@
 using Game.Core.Timing;
 using Game.Services;
+using Game.Services.Ads;
 
 namespace Game.UI.Pause;
 

@@ -9,6 +9,7 @@ using Game.Core.Events;
 using Game.Core.Studio;
 using Game.Meta;
 using Game.Services;
+using Game.Services.Ads;
 using Game.Skills;
 using Game.UI.InGame;
 

@@ -8,6 +8,8 @@ public static class BrontelAndroid
 {
     public static INativeBridge Bridge { get; set; } = new DesktopNativeBridge();
 
+    public static bool HasNativeDialogs => Bridge.HasNativeDialogs;
+
     public static void Init() => Bridge.Init();
 
     public static string GetDeviceUniqueIdentifier() => Bridge.GetDeviceUniqueIdentifier();

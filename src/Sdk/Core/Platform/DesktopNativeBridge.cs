@@ -12,6 +12,8 @@ public sealed class DesktopNativeBridge : INativeBridge
     public const string DeviceIdKey = "brontel_device_unique_id";
     public const string AdIdKey = "brontel_advertising_id";
 
+    public bool HasNativeDialogs => false;
+
     public void Init()
     {
     }

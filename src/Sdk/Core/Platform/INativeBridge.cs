@@ -6,6 +6,12 @@ namespace Sdk.Core.Platform;
 /// </summary>
 public interface INativeBridge
 {
+    /// <summary>
+    /// Whether the plugin shows dialogs and answers them. Without it every popup kind is shown in-engine, so no flow
+    /// waits for a native answer that never comes.
+    /// </summary>
+    bool HasNativeDialogs { get; }
+
     void Init();
 
     /// <summary>The device's unique identifier, sent as <c>idfv</c>.</summary>

@@ -17,13 +17,22 @@ public static class SystemBrowser
 
     public static void Open(string? url)
     {
-        if (!Uri.TryCreate(url, UriKind.Absolute, out var uri) || uri.Scheme is not ("http" or "https" or "mailto"))
+        if (!TryOpen(url))
         {
             BrontelLog.LogWarning(Tag, "Not a web or mail link, not opened: " + url);
-            return;
+        }
+    }
+
+    /// <summary>Opens a web or mail link; false, quietly, for any other kind of link (a store or app link).</summary>
+    public static bool TryOpen(string? url)
+    {
+        if (!Uri.TryCreate(url, UriKind.Absolute, out var uri) || uri.Scheme is not ("http" or "https" or "mailto"))
+        {
+            return false;
         }
 
         Opener(uri.OriginalString);
+        return true;
     }
 
     private static void Launch(string url)

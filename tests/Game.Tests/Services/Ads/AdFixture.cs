@@ -2,6 +2,7 @@ using Engine.Objects;
 using Game.Core.Events;
 using Game.Meta;
 using Game.Services;
+using Game.Services.Ads;
 using Game.Tests.Meta;
 using Sdk.Ads;
 

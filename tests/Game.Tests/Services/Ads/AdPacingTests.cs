@@ -1,5 +1,6 @@
 using Engine.Timing;
 using Game.Services;
+using Game.Services.Ads;
 
 namespace Game.Tests.Services.Ads;
 

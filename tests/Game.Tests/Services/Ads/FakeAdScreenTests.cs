@@ -2,6 +2,7 @@ using System.Numerics;
 using Engine.Objects;
 using Engine.UI;
 using Game.Services;
+using Game.Services.Ads;
 
 namespace Game.Tests.Services.Ads;
 

@@ -1,5 +1,6 @@
 using Engine.Objects;
 using Game.Services;
+using Game.Services.Ads;
 using Sdk.Ads;
 using TestSupport;
 

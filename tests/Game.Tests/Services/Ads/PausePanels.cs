@@ -1,4 +1,5 @@
 using Game.Services;
+using Game.Services.Ads;
 
 namespace Game.Tests.Services.Ads;
 

@@ -1,5 +1,6 @@
 using Engine.Objects;
 using Game.Services;
+using Game.Services.Ads;
 using Game.Skills;
 using Sdk.Ads;
 

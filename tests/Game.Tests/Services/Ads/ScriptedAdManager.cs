@@ -1,6 +1,7 @@
 using Engine.Objects;
 using Game.Meta;
 using Game.Services;
+using Game.Services.Ads;
 using Sdk.Ads;
 
 namespace Game.Tests.Services.Ads;

@@ -1,5 +1,6 @@
 using Game.Core.Events;
 using Game.Services;
+using Game.Services.Sound;
 
 namespace Game.Tests.Services.Sound;
 

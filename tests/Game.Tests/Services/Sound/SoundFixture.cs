@@ -3,6 +3,7 @@ using Engine.Content;
 using Engine.Objects;
 using Game.Meta;
 using Game.Services;
+using Game.Services.Sound;
 using Game.Tests.Meta;
 
 namespace Game.Tests.Services.Sound;

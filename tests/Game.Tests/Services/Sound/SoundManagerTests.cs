@@ -3,6 +3,7 @@ using Engine.Objects;
 using Engine.Timing;
 using Game.Core.Events;
 using Game.Services;
+using Game.Services.Sound;
 
 namespace Game.Tests.Services.Sound;
 

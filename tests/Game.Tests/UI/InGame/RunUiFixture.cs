@@ -4,6 +4,7 @@ using Engine.UI;
 using Game.Combat.Player;
 using Game.Meta;
 using Game.Services;
+using Game.Services.Ads;
 using Game.Skills;
 using Game.Tests.Combat;
 using Game.Tests.Services.Ads;

@@ -1,6 +1,7 @@
 using Engine.Timing;
 using Game.Core.Events;
 using Game.Services;
+using Game.Services.Ads;
 using Game.Skills;
 using Game.UI.Pause;
 

@@ -1,0 +1,148 @@
+using System.Numerics;
+using Engine.Mathematics;
+using Engine.Objects;
+using Engine.Rendering;
+using Engine.Timing;
+
+namespace Game.Combat.Enemies;
+
+/// <summary>
+/// A warning drawn flat on the ground where an attack will land: a circle of radius 1 (scaled to the attack's radius)
+/// or a strip 1 wide and 1 long (scaled to its width and length, centred on its middle). A translucent fill grows
+/// inside the edge as the strike nears, starting over each time the telegraph is shown.
+/// </summary>
+public class GroundTelegraph : Behaviour
+{
+    private const int Segments = 40;
+    private const float RingInner = 0.88f;
+
+    private static Mesh? _ring;
+    private static Mesh? _disc;
+
+    /// <summary>"circle" or "strip".</summary>
+    public string Shape = "circle";
+
+    public Color EdgeColor = new(1f, 0.36f, 0.16f, 0.9f);
+    public Color FillColor = new(1f, 0.42f, 0.18f, 0.38f);
+    public Color BaseColor = new(1f, 0.3f, 0.12f, 0.12f);
+
+    /// <summary>Seconds the fill takes when shown without <see cref="StartFill"/>; 0 shows it full at once.</summary>
+    public float FillTime = 1f;
+
+    private Transform? _fill;
+    private float _elapsed;
+    private float _duration;
+
+    /// <summary>How far the fill has grown, 0 to 1.</summary>
+    public float Progress => _duration > 0f ? Math.Clamp(_elapsed / _duration, 0f, 1f) : 1f;
+
+    /// <summary>Starts the fill over so that it is full after <paramref name="seconds"/>.</summary>
+    public void StartFill(float seconds)
+    {
+        _elapsed = 0f;
+        _duration = seconds;
+        Apply();
+    }
+
+    protected override void Awake()
+    {
+        var circle = Shape != "strip";
+        AddLayer("Base", circle ? Disc : Mesh.Plane, BaseColor, 0.01f);
+        AddLayer("Edge", circle ? Ring : StripEdge, EdgeColor, 0.02f);
+        _fill = AddLayer("Fill", circle ? Disc : Mesh.Plane, FillColor, 0.015f);
+    }
+
+    protected override void OnEnable() => StartFill(FillTime);
+
+    protected override void Update()
+    {
+        _elapsed += Time.DeltaTime;
+        Apply();
+    }
+
+    private static Mesh Ring => _ring ??= BuildRing(RingInner, 1f);
+
+    private static Mesh Disc => _disc ??= BuildRing(0f, 1f);
+
+    /// <summary>The outline of a unit strip: its two long sides and its far end.</summary>
+    private static Mesh StripEdge => _stripEdge ??= BuildStripEdge();
+
+    private static Mesh? _stripEdge;
+
+    private void Apply()
+    {
+        if (_fill == null)
+        {
+            return;
+        }
+
+        var p = Progress;
+        if (Shape == "strip")
+        {
+            // Grows from the near end along the strip.
+            _fill.LocalScale = new Vector3(1f, 1f, p);
+            _fill.LocalPosition = new Vector3(0f, _fill.LocalPosition.Y, -0.5f + (p * 0.5f));
+        }
+        else
+        {
+            _fill.LocalScale = new Vector3(p, 1f, p);
+        }
+    }
+
+    private Transform AddLayer(string name, Mesh mesh, Color color, float height)
+    {
+        var go = new GameObject(name) { Layer = GameObject.Layer };
+        go.Transform.SetParent(Transform, false);
+        go.Transform.LocalPosition = new Vector3(0f, height, 0f);
+        var renderer = go.AddComponent<MeshRenderer>();
+        renderer.Mesh = mesh;
+        renderer.Color = color;
+        return go.Transform;
+    }
+
+    /// <summary>A flat ring (a disc when the inner radius is 0) facing up.</summary>
+    private static Mesh BuildRing(float inner, float outer)
+    {
+        var vertices = new List<Vector3>();
+        var indices = new List<int>();
+        for (var k = 0; k <= Segments; k++)
+        {
+            var (sin, cos) = MathF.SinCos(2f * MathF.PI * k / Segments);
+            vertices.Add(new Vector3(cos * inner, 0f, sin * inner));
+            vertices.Add(new Vector3(cos * outer, 0f, sin * outer));
+        }
+
+        for (var k = 0; k < Segments; k++)
+        {
+            var i0 = 2 * k;
+            indices.AddRange([i0, i0 + 1, i0 + 3, i0, i0 + 3, i0 + 2]);
+        }
+
+        return Flat(inner > 0f ? "TelegraphRing" : "TelegraphDisc", vertices, indices);
+    }
+
+    private static Mesh BuildStripEdge()
+    {
+        const float w = 0.06f;
+        var vertices = new List<Vector3>();
+        var indices = new List<int>();
+        void Quad(float x0, float z0, float x1, float z1)
+        {
+            var b = vertices.Count;
+            vertices.AddRange([new(x0, 0f, z0), new(x0, 0f, z1), new(x1, 0f, z1), new(x1, 0f, z0)]);
+            indices.AddRange([b, b + 2, b + 1, b, b + 3, b + 2]);
+        }
+
+        Quad(-0.5f, -0.5f, -0.5f + w, 0.5f);
+        Quad(0.5f - w, -0.5f, 0.5f, 0.5f);
+        Quad(-0.5f, 0.5f - (w * 0.5f), 0.5f, 0.5f);
+        return Flat("TelegraphStripEdge", vertices, indices);
+    }
+
+    private static Mesh Flat(string name, List<Vector3> vertices, List<int> indices)
+    {
+        var normals = new Vector3[vertices.Count];
+        Array.Fill(normals, Vector3.UnitY);
+        return new Mesh(name) { Vertices = [.. vertices], Normals = normals, Uvs = new Vector2[vertices.Count], Indices = [.. indices] };
+    }
+}

@@ -1,0 +1,12 @@
+using Engine.Mathematics;
+using Game.Skills;
+
+namespace Game.Meta.Items;
+
+/// <summary>The colour of one rarity.</summary>
+[Serializable]
+public sealed class RarityColorData
+{
+    public ItemRarity itemRarity;
+    public Color color;
+}

@@ -1,0 +1,12 @@
+using Engine.UI;
+using Game.Skills;
+
+namespace Game.Meta.Items;
+
+/// <summary>The tile frame of one rarity.</summary>
+[Serializable]
+public sealed class RaritySpriteData
+{
+    public ItemRarity itemRarity;
+    public Sprite? sprite;
+}

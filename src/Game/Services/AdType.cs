@@ -1,8 +1,0 @@
-namespace Game.Services;
-
-public enum AdType
-{
-    Banner = 0,
-    Interstitial = 1,
-    Rewarded = 2,
-}

@@ -1,0 +1,62 @@
+using System.Globalization;
+using Engine.Objects;
+using Engine.Timing;
+using Engine.UI;
+
+namespace Game.Services.Ads;
+
+/// <summary>
+/// The running clock of a placeholder ad screen: restarts each time the screen is shown, counts down in real time
+/// (ads show over paused games), writes the seconds left and, when it ends, shows the controls meant for then.
+/// </summary>
+public sealed class FakeAdCountdown : Behaviour
+{
+    public float Seconds = 3f;
+    public Text? Label;
+
+    /// <summary>"{0}" is the whole seconds left.</summary>
+    public string Format = "{0}";
+    public string DoneText = string.Empty;
+    public Image? Progress;
+    public List<GameObject> ShownWhenDone = [];
+
+    private float _left;
+
+    public bool IsDone => _left <= 0f;
+
+    protected override void OnEnable()
+    {
+        _left = Seconds;
+        Show();
+    }
+
+    protected override void Update()
+    {
+        if (IsDone)
+        {
+            return;
+        }
+
+        _left -= Time.UnscaledDeltaTime;
+        Show();
+    }
+
+    private void Show()
+    {
+        var done = IsDone;
+        if (Label != null)
+        {
+            Label.Content = done ? DoneText : string.Format(CultureInfo.InvariantCulture, Format, (int)MathF.Ceiling(_left));
+        }
+
+        if (Progress != null)
+        {
+            Progress.FillAmount = Seconds > 0f ? Math.Clamp(1f - (_left / Seconds), 0f, 1f) : 1f;
+        }
+
+        foreach (var control in ShownWhenDone)
+        {
+            control.SetActive(done);
+        }
+    }
+}

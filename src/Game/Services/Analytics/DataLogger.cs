@@ -1,0 +1,121 @@
+using System.Globalization;
+using System.Text;
+using Engine.Logging;
+using Game.Core.Events;
+using Game.Meta;
+using Game.Services.Ads;
+using Game.Skills;
+using Game.UI;
+using Sdk.Ads;
+
+namespace Game.Services.Analytics;
+
+/// <summary>
+/// The development sink: one line in the log per report, in a fixed form (numbers in decimal, names of values as
+/// they stand), and nothing sent anywhere.
+/// </summary>
+public sealed class DataLogger : IDataLogger
+{
+    public void LevelStart(int gameLevel, Gear gear, double hp, double damage) => Write("LevelStart " + N(gameLevel) + gear.GearedItems());
+
+    public void LevelFail(int gameLevel, AnalyticsWrapper.LevelData levelData, AnalyticsWrapper.WaveData waveData, double hp, double damage) =>
+        Write("LevelFail : " + N(gameLevel) + " " + N(levelData.level) + " " + N(waveData.waveCount));
+
+    public void LevelSuccess(int gameLevel, double hp, double damage) => Write("LevelSuccess " + N(gameLevel));
+
+    public void LevelUpInGame(int gameLevel, AnalyticsWrapper.LevelData levelData) => Write("LevelUpInGame " + N(levelData.level));
+
+    public void LevelStartInGame(int gameLevel, AnalyticsWrapper.LevelData levelData, SkillSelectedEvent skillSelectedEvent)
+    {
+        var line = new StringBuilder("LevelStartInGame ").Append(N(levelData.level)).Append(' ').Append(skillSelectedEvent.UpgradeSkillData?.SkillName);
+        foreach (var offered in skillSelectedEvent.OfferedSkillList ?? [])
+        {
+            line.Append(' ').Append(offered.SkillName);
+        }
+
+        Write(line.ToString());
+    }
+
+    public void WaveComplete(int gameLevel, AnalyticsWrapper.LevelData levelData, AnalyticsWrapper.WaveData waveData) =>
+        Write("WaveComplete " + N(waveData.waveCount) + "Time : " + waveData.waveTime.ToString(CultureInfo.InvariantCulture));
+
+    public void TransactionMoney(int gameLevel, int amount, int totalMoney, string source) => Write(Transaction("TransactionMoney ", amount, totalMoney, source));
+
+    public void TransactionGem(int gameLevel, int amount, int totalMoney, string source) => Write(Transaction("TransactionGem ", amount, totalMoney, source));
+
+    public void TransactionTicket(int gameLevel, int amount, int totalMoney, string source) => Write(Transaction("TransactionTicket ", amount, totalMoney, source));
+
+    public void ShowInterstitial(int gameLevel) => Write("ShowInterstitial");
+
+    public void ShowRewardedEvent(int gameLevel, RewardImpressionType impressionType, int totalCount) => Write("ShowRewardedEvent :" + impressionType);
+
+    public void FinishRewardedEvent(int gameLevel, RewardImpressionType impressionType, VXRewardedAdResult result) =>
+        Write("FinishRewardedEvent :" + impressionType + " " + result);
+
+    public void PassiveSkillUpgrade(int gameLevel, string skillName, int skillLevel) => Write("PassiveSkillUpgrade " + skillName + " " + N(skillLevel));
+
+    public void FinalBossReached(int gameLevel) => Write("FinalBossReached " + N(gameLevel));
+
+    public void SkillChestCollected(int gameLevel, AnalyticsWrapper.LevelData levelData) => Write("SkillChestCollected " + N(levelData.level));
+
+    public void BuyIAP(int gameLeve, string id, string currency, float amount, string? adjust, SceneType sceneType) =>
+        Write("Buy" + id + " : " + adjust + ":" + sceneType);
+
+    public void ShowRemoveAdsPopup(int gameLevel) => Write("ShowRemoveAdsPopup");
+
+    public void PauseButton(bool isPause, int gameLevel) => Write(isPause ? "Pause" : "unPause");
+
+    public void UnlockCharacter(int gameLevel, int id) => Write("UnlockCharacter" + N(id));
+
+    public void UpgradeCharacter(int gameLevel, int id, int level) => Write("UpgradeCharacter" + N(id) + "level" + N(level));
+
+    public void SelectCharacter(int gameLevel, int id) => Write("SelectCharacter" + N(id));
+
+    public void PlayCharacter(int gameLevel, int id) => Write("PlayCharacter" + N(id));
+
+    public void IAPShopOpen(int gameLevel) => Write("IAPShopMenu");
+
+    public void TicketPopupShow(int gameLevel) => Write("TicketPopupShow");
+
+    public void UseTicket(int gameLevel, RewardImpressionType rewardImpressionType) => Write("TicketUse :" + rewardImpressionType);
+
+    public void ShowNoTouchInterstitial(int currentChapter) => Write("ShowNoTouchInterstitial");
+
+    public void SystemSupport(int gameLevel, Dictionary<string, string> systemInfo) => Write("SystemSupport");
+
+    public void AdIsNotReady(AdType adType, int gameLevel) => Write("AdIsNotReady" + adType);
+
+    public void OpenMainPanel(int chapter, MainPanelType mainPanelType) => Write("OpenPanel" + mainPanelType);
+
+    public void ItemEarned(int chapter, int id, ItemEarnedType itemEarnedType) => Write("id:" + N(id) + "itemEarnedType" + itemEarnedType);
+
+    public void ItemUpgrade(int chapter, int id, int level) => Write("id:" + N(id) + "level" + N(level));
+
+    public void ButtonClick(int chapter, string buttonName) => Write("buttonClick " + buttonName);
+
+    public void ItemFuse(int chapter, int id) => Write("Fuse " + N(id));
+
+    public void TalentUpgrade(int chapter, int count) => Write("TalentUpgrade" + N(count));
+
+    public void ItemCollected(int chapter, int magicScroll, int itemCount) => Write("ItemCollected" + N(magicScroll) + ":" + N(itemCount));
+
+    public void OpenChestType(int chapter, ChestType chestType) => Write("OpenChest" + chestType);
+
+    public void RefreshLuckyWheelData(int chapter, int openedCount) => Write("RefreshLucky" + N(openedCount));
+
+    public void ApplicationPause(bool pauseStatus, DataManager dataManager) => Write("Pause");
+
+    public void QuestCompleted(int chapter, int id, int day) => Write("QuestCompleted");
+
+    public void ClaimQuest(int chapter) => Write("ClaimQuest");
+
+    public void DailyQuestMiniReward(int chapter) => Write("DailyQuestMiniReward");
+
+    public void DailyQuestBigReward(int chapter) => Write("DailyQuestBigReward");
+
+    private static string Transaction(string head, int amount, int total, string source) => head + N(amount) + "Total : " + N(total) + "Source :" + source;
+
+    private static string N(int value) => value.ToString(CultureInfo.InvariantCulture);
+
+    private static void Write(string line) => Log.Info(line);
+}

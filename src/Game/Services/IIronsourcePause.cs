@@ -1,9 +1,0 @@
-namespace Game.Services;
-
-/// <summary>What <see cref="IronsourceGamePause"/> does while an ad is open.</summary>
-public interface IIronsourcePause
-{
-    void Pause();
-
-    void Resume();
-}
