@@ -8,17 +8,21 @@ namespace App.Tests;
 
 public sealed class WeaponsSceneTests : IDisposable
 {
+    private static readonly string[] Weapons = ["Knife", "Sentinels", "Magic Wand", "Radial Blades", "Spiral Hammers", "Fireball", "Orbs", "Mines"];
+
+    private static readonly string[] Tour = [.. Weapons, "Chain Lightning", "Lightning", "Lightning Ball", "Meteor", "Rock Hail", "Black Hole", "Vortex"];
+
     private readonly TestEngine _engine = TestEngine.Start(scenes: new WeaponsScene().CreateDefinition(new RunSettings(false, null, true)));
 
     public void Dispose() => _engine.Dispose();
 
     [Fact]
-    public void EveryWeaponInTurnKillsFromTheCrowdAndLeavesNothingBehindWhenItIsPutAway()
+    public void EverySkillInTurnKillsFromTheCrowdAndLeavesNothingBehindWhenItIsPutAway()
     {
         var showcase = EngineObject.FindObjectOfType<WeaponsShowcase>()!;
         var weapons = new List<string>();
         var orbsSeen = false;
-        for (var frame = 0; frame < 8 * 6 * 60 + 30; frame++)
+        for (var frame = 0; frame < Tour.Length * 6 * 60 + 30; frame++)
         {
             _engine.Tick();
             var name = showcase.Weapon!.SkillInfo.Name;
@@ -30,8 +34,11 @@ public sealed class WeaponsSceneTests : IDisposable
             orbsSeen |= LiveOrbs() > 0;
         }
 
-        Assert.Equal(["Knife", "Sentinels", "Magic Wand", "Radial Blades", "Spiral Hammers", "Fireball", "Orbs", "Mines", "Knife"], weapons);
-        Assert.All(weapons.Distinct(), w => Assert.True(showcase.KillsByWeapon.GetValueOrDefault(w) > 0, $"{w} killed nothing"));
+        Assert.Equal([.. Tour, "Knife"], weapons);
+        Assert.All(Weapons, w => Assert.True(showcase.KillsByWeapon.GetValueOrDefault(w) > 0, $"{w} killed nothing"));
+
+        // Skills that strike wherever the camera looks may miss a thin crowd; they must hurt it all the same.
+        Assert.All(Tour.Except(Weapons), s => Assert.True(showcase.DamageBySkill.GetValueOrDefault(s) > 0, $"{s} hurt nobody"));
         Assert.True(orbsSeen);
         Assert.Equal(0, LiveOrbs());
         Assert.Empty(_engine.Errors);

@@ -7,14 +7,14 @@ using Game.Skills;
 
 namespace App.Scenes;
 
-/// <summary>The weapons test bench: a dummy hero walks a circle and runs through every weapon, level by level, against a crowd.</summary>
+/// <summary>The weapons test bench: a dummy hero walks a circle and runs through every skill, level by level, against a crowd.</summary>
 public sealed class WeaponsScene : IDevScene
 {
     public const string RendererTemplate = "templates/blob/blob_renderer.json";
 
     public string Name => "weapons";
 
-    public string Description => "weapons: a dummy hero cycles through the eight weapons, levels 1 to 6, against a crowd of enemies";
+    public string Description => "weapons: a dummy hero cycles through every skill, levels 1 to 6, against a crowd of enemies";
 
     public SceneDefinition CreateDefinition(RunSettings settings) => new(Name, "scenes/weapons.json", Build);
 

@@ -18,7 +18,8 @@ namespace App.Weapons;
 
 /// <summary>
 /// Runs the weapons bench: steps its own world, walks the dummy hero around a circle, keeps a crowd of enemies coming
-/// and gives the hero one weapon after another, raising it a level every second.
+/// and gives the hero one skill after another (the projectile weapons, then the other families), raising it a level
+/// every second.
 /// </summary>
 public sealed class WeaponsShowcase : Behaviour
 {
@@ -31,12 +32,15 @@ public sealed class WeaponsShowcase : Behaviour
     private const float WalkRadius = 5f;
     private const float WalkSpeed = 0.35f;
     private const float DropHeight = 5f;
+    private const float CrowdReach = 18f;
     private static readonly Vector3 CameraOffset = new(0f, 11f, -12f);
 
     private static readonly string[] WeaponPaths =
     [
         "data/skills/knife.json", "data/skills/sentinels.json", "data/skills/wand.json", "data/skills/radial_blades.json",
         "data/skills/rotating_blades.json", "data/skills/fireball.json", "data/skills/orbs.json", "data/skills/mines.json",
+        "data/skills/chain_lightning.json", "data/skills/lightning.json", "data/skills/lightning_ball.json", "data/skills/meteor.json",
+        "data/skills/rock_hail.json", "data/skills/black_hole.json", "data/skills/vortex.json",
     ];
 
     private readonly EventHub _hub = new();
@@ -50,6 +54,7 @@ public sealed class WeaponsShowcase : Behaviour
     private float _levelTimer;
     private float _walkAngle;
     private readonly Dictionary<string, int> _killsByWeapon = [];
+    private readonly Dictionary<string, float> _damageBySkill = [];
     private int _kills;
 
     protected override void Awake()
@@ -57,6 +62,7 @@ public sealed class WeaponsShowcase : Behaviour
         _weapons = WeaponPaths.Select(Assets.Load<SkillInfo>).ToArray();
         _world = new World(_hub, new NullGameParameters());
         _hub.RegisterTo<SkillKilledCharacterEvent>(OnKill);
+        _hub.RegisterTo<SkillDamageEvent>(OnDamage);
         _hero = CreateHero();
         _hero.Init(_world, _hub, new NullGameParameters(), new Gear());
         _world.SetPlayer(_hero);
@@ -68,6 +74,9 @@ public sealed class WeaponsShowcase : Behaviour
 
     /// <summary>Kills so far by the name of the weapon that made them.</summary>
     public IReadOnlyDictionary<string, int> KillsByWeapon => _killsByWeapon;
+
+    /// <summary>HP taken from the crowd so far by the name of the skill that took it.</summary>
+    public IReadOnlyDictionary<string, float> DamageBySkill => _damageBySkill;
 
     /// <summary>The weapon the hero carries now.</summary>
     public IActiveSkill? Weapon => _skill;
@@ -89,6 +98,8 @@ public sealed class WeaponsShowcase : Behaviour
         _kills++;
         _killsByWeapon[e.SkillInfo.Name] = _killsByWeapon.GetValueOrDefault(e.SkillInfo.Name) + 1;
     }
+
+    private void OnDamage(SkillDamageEvent e) => _damageBySkill[e.SkillName] = _damageBySkill.GetValueOrDefault(e.SkillName) + e.DamageTaken;
 
     private void StepLevels(float dt)
     {
@@ -147,15 +158,21 @@ public sealed class WeaponsShowcase : Behaviour
     }
 
     /// <summary>The ground the main camera shows, corners counter-clockwise from the lower left of the screen.</summary>
-    private static Quad VisibleGround()
+    /// <remarks>
+    /// Corners are kept within the crowd's reach of the hero, so that skills which strike a random point of the visible
+    /// ground land among the crowd rather than on the empty far ground of this tilted bench camera.
+    /// </remarks>
+    private Quad VisibleGround()
     {
         var camera = Camera.Main!;
         var eye = camera.Transform.Position;
+        var hero = _hero.Position with { Y = 0f };
         Vector3 Corner(float x, float y)
         {
             var dir = camera.ViewportToWorldDirection(new Vector2(x, y));
             var distance = dir.Y < -1e-3f ? -eye.Y / dir.Y : camera.FarClip;
-            return (eye + dir * distance) with { Y = 0f };
+            var corner = (eye + dir * distance) with { Y = 0f };
+            return hero + Mathx.ClampMagnitude(corner - hero, CrowdReach);
         }
 
         return new Quad(Corner(0f, 0f), Corner(1f, 0f), Corner(1f, 1f), Corner(0f, 1f));

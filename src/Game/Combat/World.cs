@@ -140,14 +140,26 @@ public class World
     public Projectile CreateProjectile(Projectile template, Vector3 position, Quaternion rotation) =>
         CreateAndAdd(template, position, rotation, _projectiles);
 
-    /// <summary>Removes the enemy's AI, returns the enemy to the factory and tells the listeners; an unregistered enemy is left alone.</summary>
+    /// <summary>
+    /// Removes the enemy's AI, returns the enemy to the factory and tells the listeners; an unregistered enemy is left
+    /// alone. An enemy removed alive first tells its own subscribers, as its death would, so nothing that holds or
+    /// chases it keeps acting on the instance once the pool hands it out again; effects parented to it stay behind.
+    /// </summary>
     public void DestroyEnemy(EnemyScript enemyScript)
     {
         _aiController.RemoveEnemy(enemyScript);
-        if (!DestroyAndRemove(enemyScript, _enemies))
+        if (!_enemies.Contains(enemyScript))
         {
             return;
         }
+
+        if (enemyScript.IsAlive)
+        {
+            enemyScript.OnDestroyed.NotifyAll(enemyScript);
+        }
+
+        enemyScript.DetachPooledEffects();
+        DestroyAndRemove(enemyScript, _enemies);
 
         foreach (var listener in Listeners)
         {
@@ -179,8 +191,9 @@ public class World
     public void DestroySquad(EnemySquad squad)
     {
         _aiController.RemoveSquad(squad);
+        // Backwards: a member leaves the squad as it is destroyed.
         var members = squad.Members;
-        for (var i = 0; i < members.Count; i++)
+        for (var i = members.Count - 1; i >= 0; i--)
         {
             DestroyEnemy(members[i]);
         }

@@ -31,7 +31,7 @@ public class HitApplier : IHitListener
     /// A direct hit. The floating-text amount is the rolled damage, before the target's damage-taken factor; a killed
     /// target is still pushed.
     /// </summary>
-    public virtual void OnHit(GameObject go, ICharacter hitCharacter)
+    public virtual void OnHit(GameObject? go, ICharacter hitCharacter)
     {
         var stats = _character.Stats;
         var damage = _activeSkillStats.GetModifiedStat(ActiveSkillStatType.Damage, stats);
@@ -54,7 +54,7 @@ public class HitApplier : IHitListener
     }
 
     /// <summary>Area damage over <paramref name="duration"/>, with the critical hit taken as its expected value instead of a roll.</summary>
-    public virtual void OnContinousHit(GameObject go, ICharacter hitCharacter, float duration)
+    public virtual void OnContinousHit(GameObject? go, ICharacter hitCharacter, float duration)
     {
         var stats = _character.Stats;
         var dps = _activeSkillStats.GetModifiedStat(ActiveSkillStatType.AreaDps, stats);

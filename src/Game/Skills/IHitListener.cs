@@ -3,11 +3,11 @@ using Game.Combat;
 
 namespace Game.Skills;
 
-/// <summary>Turns a skill's contact with a fighter into damage; <c>go</c> is the object that caused the hit.</summary>
+/// <summary>Turns a skill's contact with a fighter into damage; <c>go</c> is the object that caused the hit, none when the skill itself hits.</summary>
 public interface IHitListener
 {
-    void OnHit(GameObject go, ICharacter hitCharacter);
+    void OnHit(GameObject? go, ICharacter hitCharacter);
 
     /// <summary>A hit that stands for <paramref name="duration"/> seconds of area damage.</summary>
-    void OnContinousHit(GameObject go, ICharacter hitCharacter, float duration);
+    void OnContinousHit(GameObject? go, ICharacter hitCharacter, float duration);
 }

@@ -11,7 +11,7 @@ internal sealed class RecordingListener : IHitListener
 
     public List<(ICharacter Target, float Duration)> ContinuousHits { get; } = [];
 
-    public void OnHit(GameObject go, ICharacter hitCharacter) => Hits.Add(hitCharacter);
+    public void OnHit(GameObject? go, ICharacter hitCharacter) => Hits.Add(hitCharacter);
 
-    public void OnContinousHit(GameObject go, ICharacter hitCharacter, float duration) => ContinuousHits.Add((hitCharacter, duration));
+    public void OnContinousHit(GameObject? go, ICharacter hitCharacter, float duration) => ContinuousHits.Add((hitCharacter, duration));
 }

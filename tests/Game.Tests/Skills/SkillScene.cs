@@ -2,6 +2,7 @@ using System.Numerics;
 using Engine.Objects;
 using Engine.Physics;
 using Game.Combat;
+using Game.Combat.Enemies;
 using Game.Core.Factory;
 using Game.Skills;
 using TestSupport;
@@ -12,6 +13,7 @@ namespace Game.Tests.Skills;
 internal sealed class SkillScene : IDisposable
 {
     private readonly TestEngine _engine = TestEngine.Start();
+    private readonly Dictionary<(int Hp, bool Boss), EnemyScript> _enemyTemplates = [];
 
     public SkillScene()
     {
@@ -59,6 +61,42 @@ internal sealed class SkillScene : IDisposable
         var collider = go.AddComponent<SphereCollider>();
         collider.Radius = radius;
         return collider;
+    }
+
+    /// <summary>
+    /// A registered enemy (a sphere body on the ground, no AI) with <paramref name="hp"/> HP, whose collider the shooter
+    /// recognises as a target.
+    /// </summary>
+    public EnemyScript SpawnEnemy(Vector3 position, int hp = 1000, Game.Core.Events.EventHub? hub = null, bool boss = false)
+    {
+        if (!_enemyTemplates.TryGetValue((hp, boss), out var template))
+        {
+            var go = GameObject.CreateTemplate((boss ? "Boss" : "Enemy") + hp);
+            go.AddComponent<SphereCollider>().Radius = 0.5f;
+            var body = go.AddComponent<Rigidbody>();
+            body.UseGravity = false;
+            body.Constraints = RigidbodyConstraints.FreezePositionY | RigidbodyConstraints.FreezeRotation;
+            template = go.AddComponent<EnemyScript>();
+            template.MaxHp = hp;
+            template.IsBoss = boss;
+            _enemyTemplates[(hp, boss)] = template;
+        }
+
+        var enemy = World.CreateEnemy(template, position, Quaternion.Identity, false);
+        enemy.Init(null, hub ?? new Game.Core.Events.EventHub(), null, (1f, 1f), null);
+        Shooter.Targets[enemy.GetComponent<Collider>()!] = enemy;
+        return enemy;
+    }
+
+    /// <summary>
+    /// From now on every engine frame runs <paramref name="ownerStep"/> with the frame time (the owner updating its
+    /// skills), then the world's step; the released skill objects run their own frame steps after both.
+    /// </summary>
+    public void RunFrames(Action<float>? ownerStep = null)
+    {
+        var stepper = new GameObject("Stepper").AddComponent<WorldStepper>();
+        stepper.World = World;
+        stepper.BeforeStep = ownerStep == null ? null : () => ownerStep(global::Engine.Timing.Time.DeltaTime);
     }
 
     public void Step(float dt, int frames)

@@ -48,7 +48,9 @@ public sealed class WeaponContentTests : IDisposable
 
         repository.EnableSkillsBelowLevel(3);
 
-        Assert.Equal(8, repository.SkillInfos.Select(s => s.Name).Distinct().Count());
+        Assert.Superset(
+            new HashSet<string> { "Knife", "Sentinels", "Magic Wand", "Radial Blades", "Spiral Hammers", "Fireball", "Orbs", "Mines" },
+            repository.SkillInfos.Select(s => s.Name).ToHashSet());
         Assert.Equal(["Knife"], repository.StartingSkillInfos.Select(s => s.Name));
     }
 

@@ -33,14 +33,14 @@ public class AIController
 
     /// <summary>
     /// Gives the enemy its AI: the boss AI for bosses and elites (elites keep their distance), a special AI for
-    /// parameters that select one, else a chaser. Bosses carry no telegraphed or active skills yet.
+    /// parameters that select one, else a chaser. Bosses and elites get their telegraphed and active skills.
     /// </summary>
     public void AddEnemy(EnemyScript enemy)
     {
         IEnemyAI ai;
         if (enemy.IsBoss || enemy.IsElite)
         {
-            var boss = new BossEnemyAI([], [], enemy.MinIntervalBetweenSkillUsage);
+            var boss = new BossEnemyAI(CreateTelegraphedSkills(enemy), CreateActiveSkills(enemy), enemy.MinIntervalBetweenSkillUsage);
             IAINavigation navigation = enemy.IsElite
                 ? new DistancePreservingAINavigation((enemy.EliteDistanceMin, enemy.EliteDistanceMax), enemy.EliteDistanceTolerance)
                 : new AINavigation();
@@ -90,6 +90,33 @@ public class AIController
         _squadAis.Add(squadAi);
         _squadToAiMapping[squad] = squadAi;
         squadAi.SetTarget(_targetCharacter);
+    }
+
+    private ITelegraphedSkill[] CreateTelegraphedSkills(EnemyScript enemy)
+    {
+        var skills = new List<ITelegraphedSkill>(enemy.Skills.Length);
+        foreach (var info in enemy.Skills)
+        {
+            if (info != null)
+            {
+                skills.Add(info.CreateSkill(_world, enemy, _eventHub, _gameParameters));
+            }
+        }
+
+        return [.. skills];
+    }
+
+    private IActiveSkill[] CreateActiveSkills(EnemyScript enemy)
+    {
+        var skills = new IActiveSkill[enemy.ActiveSkills.Length];
+        for (var i = 0; i < skills.Length; i++)
+        {
+            var entry = enemy.ActiveSkills[i];
+            skills[i] = (entry.SkillInfo ?? throw new InvalidOperationException($"'{enemy.Name}': active skill {i} has no skill info."))
+                .Create(entry.Level, _world, enemy, _eventHub);
+        }
+
+        return skills;
     }
 
     /// <summary>

@@ -10,6 +10,7 @@ using Game.Combat.Squads;
 using Game.Core.Events;
 using Game.Core.Factory;
 using Game.Skills;
+using Game.Skills.Boss;
 
 namespace Game.Combat.Enemies;
 
@@ -76,6 +77,12 @@ public class EnemyScript : Behaviour, ICharacter, IEnemy, IPooledGameObject
 
     /// <summary>Seconds a boss or elite waits between two telegraphed skills.</summary>
     public float MinIntervalBetweenSkillUsage = 3f;
+
+    /// <summary>A boss's or elite's telegraphed skills, in the order its AI tries them; empty entries are skipped.</summary>
+    public TelegraphedSkillInfo?[] Skills = [];
+
+    /// <summary>Skills a boss or elite runs all the time, at their levels.</summary>
+    public ActiveSkillData[] ActiveSkills = [];
 
     /// <summary>Whether the wave spawner may move the enemy closer to the player; the world sets it.</summary>
     [NonSerialized]
@@ -178,6 +185,13 @@ public class EnemyScript : Behaviour, ICharacter, IEnemy, IPooledGameObject
 
         _rb = GetComponent<Rigidbody>();
         _collider = GetComponent<Collider>();
+        if (_rb != null)
+        {
+            // A life starts at rest, not with the throw or tumble its instance ended the last one with.
+            _rb.Velocity = Vector3.Zero;
+            _rb.AngularVelocity = Vector3.Zero;
+        }
+
         EnterState(PhysicsState.OnGround);
         if (OriginalMass > 0f && _rb != null)
         {
@@ -337,6 +351,23 @@ public class EnemyScript : Behaviour, ICharacter, IEnemy, IPooledGameObject
         }
 
         return effect;
+    }
+
+    /// <summary>
+    /// Unparents the object factory's instances (effects a skill or a hit attached), so they finish where they are and go
+    /// back to their own pools instead of waiting, switched off, under the pooled enemy until its next life.
+    /// </summary>
+    public void DetachPooledEffects()
+    {
+        var transform = Transform;
+        for (var i = transform.ChildCount - 1; i >= 0; i--)
+        {
+            var child = transform.GetChild(i);
+            if (child.GetComponent<PoolObject>() != null)
+            {
+                child.SetParent(null, true);
+            }
+        }
     }
 
     public void OnPlayerCollisionEnter() => AI?.OnPlayerCollisionEnter();
