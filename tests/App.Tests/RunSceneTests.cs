@@ -28,11 +28,11 @@ public sealed class RunSceneTests : IDisposable
     public void Dispose() => _engine.Dispose();
 
     [Fact]
-    public void TheBotPlaysTheFirstMinutesChoosingEveryOfferWithATap()
+    public void TheBotPlaysTheFirstTwoMinutesChoosingEveryOfferWithATap()
     {
         var gameManager = Root.GameManager!;
         var half = gameManager.SceneDim / 2f;
-        for (var second = 0; second < 90; second++)
+        for (var second = 0; second < 120; second++)
         {
             _engine.Tick(60);
             var hero = Root.Player!;
@@ -44,7 +44,9 @@ public sealed class RunSceneTests : IDisposable
         Assert.True(Root.Pickups > 5, $"{Root.Pickups} pickups");
         Assert.True(Root.LevelUps >= 1, "no level-up");
 
-        // The starting choice and one per level-up, each taken by a press on its button.
+        // The starting choice and one per level-up, each taken by a press on its button (once a batch under way is done).
+        var manager = Root.Screens!.UIManager;
+        _engine.TickUntil(() => !manager.ShowingLevelUps, 60 * 30);
         Assert.Equal(Root.LevelUps + 1, Tally.OffersChosen);
         Assert.Equal(Tally.OffersChosen, Tally.OfferPresses);
         Assert.StartsWith("start:1/choice:", Tally.DescribeScreens(), StringComparison.Ordinal);

@@ -25,7 +25,7 @@ namespace App.Run;
 /// The development composition root of a run, in the order the run scene's root will build it: the hub (also in the
 /// shared hub holder), the save manager, the time manager, the built-in tunables, the pause registry, the ad facade with
 /// placeholder ads and the banner on, the sound with the run's music, the skill repository, the record's meta services,
-/// the analytics facade (reporting to the log), the run's screens with their root <see cref="UIManager"/>, then the run
+/// the analytics facade (reporting to the log), the loot tally, the run's screens with their root <see cref="UIManager"/>, then the run
 /// controller with its world and the record's hero, gear and talents. The screens start the game.
 /// </summary>
 public sealed class RunDevRoot : Behaviour
@@ -62,6 +62,8 @@ public sealed class RunDevRoot : Behaviour
     public UIPauseSystem? PauseSystem { get; private set; }
 
     public RunScreenSet? Screens { get; private set; }
+
+    public LootManager? Loot { get; private set; }
 
     public GameManager? GameManager => _gameManager;
 
@@ -102,7 +104,8 @@ public sealed class RunDevRoot : Behaviour
         AnalyticsWrapper.Init(DataManager, AdWrapper, Hub, Meta.StatCalculator);
         Screens = RunScreens.Build();
         Screens.MoneySkill.Init(DataManager);
-        Screens.UIManager.Init(DataManager, gameManager, Hub, AdWrapper, PauseSystem, _skillRepository);
+        Loot = new LootManager(Hub, Meta.Inventory, DataManager);
+        Screens.UIManager.Init(DataManager, gameManager, Hub, AdWrapper, AnalyticsWrapper, PauseSystem, _skillRepository, Loot);
         Hub.RegisterTo<LevelUpEvent>(_ => _levelUps++);
         Hub.RegisterTo<WaveStartEvent>(_ => _waves++);
         Hub.RegisterTo<XpDropCollectedEvent>(_ => _pickups++);

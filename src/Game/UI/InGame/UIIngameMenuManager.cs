@@ -11,6 +11,7 @@ using Game.Core.Studio;
 using Game.Meta;
 using Game.Services;
 using Game.Services.Ads;
+using Game.Services.Analytics;
 using Game.Skills;
 using Game.UI.LevelUp;
 using Game.UI.Pause;
@@ -60,6 +61,7 @@ public sealed class UIIngameMenuManager : YurnBehaviour, IUIManager
     private UIPauseMenuManager? _uiPauseMenuManager;
     private UIFailMenuManager? _uiFailMenuManager;
     private AdWrapper? _adWrapper;
+    private AnalyticsWrapper? _analyticsWrapper;
     private DataManager? _dataManager;
     private UIPauseSystem? _uiPauseSystem;
     private EventHub? _eventHub;
@@ -78,8 +80,9 @@ public sealed class UIIngameMenuManager : YurnBehaviour, IUIManager
 
     public UpgradeSkillData? BonusOffer => _upgradeSkillData;
 
-    public void Init(DataManager dataManager, UIPauseSystem uiPauseSystem, EventHub eventHub, AdWrapper? adWrapper)
+    public void Init(DataManager dataManager, UIPauseSystem uiPauseSystem, EventHub eventHub, AdWrapper? adWrapper, AnalyticsWrapper? analyticsWrapper)
     {
+        _analyticsWrapper = analyticsWrapper;
         _dataManager = dataManager;
         _uiPauseSystem = uiPauseSystem;
         _eventHub = eventHub;
@@ -220,12 +223,14 @@ public sealed class UIIngameMenuManager : YurnBehaviour, IUIManager
         bossBar?.SetActive(false);
         levelBar?.SetActive(false);
         _uiPauseSystem?.OpenPanel(PausePanelType.PauseMenuPanel);
+        _analyticsWrapper?.GamePause();
     }
 
     /// <summary>Leaving the pause menu; the run stays frozen until the next free tap.</summary>
     public void UnPause()
     {
         _uiPauseSystem?.ClosePanel(PausePanelType.PauseMenuPanel);
+        _analyticsWrapper?.GameUnPause();
         OpenInGameBars();
     }
 

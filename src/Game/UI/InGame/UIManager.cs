@@ -12,6 +12,7 @@ using Game.Core.Studio;
 using Game.Meta;
 using Game.Services;
 using Game.Services.Ads;
+using Game.Services.Analytics;
 using Game.Skills;
 using Game.UI.LevelUp;
 using Game.UI.Pause;
@@ -68,6 +69,9 @@ public sealed class UIManager : Behaviour
 
     public UIPauseSystem? UIPauseSystem => _uiPauseSystem;
 
+    /// <summary>The run's loot tally, which the result screens read.</summary>
+    public LootManager? LootManager { get; private set; }
+
     public IReadOnlyList<LevelUpEvent> QueuedLevelUps => _levelUpEvents;
 
     public bool ShowingLevelUps => _showLevelUp;
@@ -84,7 +88,7 @@ public sealed class UIManager : Behaviour
     /// Stores the services and initialises the run's screens. The level-up title comes from the remote
     /// "level_up_title_index"; an index outside the titles falls back to the first one, with a warning.
     /// </summary>
-    public void Init(DataManager dataManager, GameManager gameManager, EventHub eventHub, AdWrapper? adWrapper, UIPauseSystem uiPauseSystem, SkillRepository skillRepository)
+    public void Init(DataManager dataManager, GameManager gameManager, EventHub eventHub, AdWrapper? adWrapper, AnalyticsWrapper? analyticsWrapper, UIPauseSystem uiPauseSystem, SkillRepository skillRepository, LootManager? lootManager)
     {
         _dataManager = dataManager;
         _gameManager = gameManager;
@@ -92,7 +96,8 @@ public sealed class UIManager : Behaviour
         _adWrapper = adWrapper;
         _uiPauseSystem = uiPauseSystem;
         _skillRepository = skillRepository;
-        uiIngameMenuManager?.Init(dataManager, uiPauseSystem, eventHub, adWrapper);
+        LootManager = lootManager;
+        uiIngameMenuManager?.Init(dataManager, uiPauseSystem, eventHub, adWrapper, analyticsWrapper);
         uiFailMenuManager?.Init(dataManager, gameManager, eventHub, adWrapper);
         uiMainMenuManager?.Init(dataManager);
         uiSuccessMenuManager?.Init(gameManager, eventHub, adWrapper, dataManager, skillRepository);

@@ -3,6 +3,7 @@ using Engine.Objects;
 using Engine.UI;
 using Game.Combat.Player;
 using Game.Meta;
+using Game.Meta.Items;
 using Game.Services;
 using Game.Services.Ads;
 using Game.Skills;
@@ -34,7 +35,9 @@ internal sealed class RunUiFixture : IDisposable
         Ads.Init(Data, Run.Hub, Pause, false);
         Screens = RunScreens.Build();
         Screens.MoneySkill.Init(Data);
-        Manager.Init(Data, Run.GameManager, Run.Hub, Ads, Pause, Run.Repository);
+        Inventory = new Inventory(Data, ItemDataRepository.LoadShipped(), new Gear(), Run.Hub);
+        Loot = new LootManager(Run.Hub, Inventory, Data);
+        Manager.Init(Data, Run.GameManager, Run.Hub, Ads, null, Pause, Run.Repository, Loot);
         Ads.AdIsNotReadyEvent += t => NotReady.Add(t);
     }
 
@@ -43,6 +46,10 @@ internal sealed class RunUiFixture : IDisposable
     public DataManager Data { get; }
 
     public ScriptedAdManager BackEnd { get; }
+
+    public Inventory Inventory { get; }
+
+    public LootManager Loot { get; }
 
     public AdWrapper Ads { get; }
 

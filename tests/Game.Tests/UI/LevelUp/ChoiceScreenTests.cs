@@ -35,13 +35,14 @@ public sealed class ChoiceScreenTests : IDisposable
     }
 
     [Fact]
-    public void AShuffleSpinsEveryButtonToTheUnseenOfferAndTwoOfThoseShownBefore()
+    public void AShuffleSpinsEveryButtonToOffersNotShownBeforeToppedUpWithShownOnes()
     {
         RemoteManager.ShuffleActive = true;
         _f.StartPlaying();
         LevelUp();
         var before = Choice.OfferedButtonData.Select(o => o.SkillName).ToHashSet();
-        var unseen = _f.Run.Repository.SkillInfos.Select(s => s.Name).Single(n => !before.Contains(n));
+        var unseen = new UpgradeManager().GetUpgradeSkills(_f.Run.Repository, _f.Hero, null).Select(o => o.SkillName).Where(n => !before.Contains(n)).ToHashSet();
+        Assert.NotEmpty(unseen);
 
         _f.Press(Choice.shuffleButton!);
         Assert.False(Choice.shuffleButton!.Interactable);
@@ -51,9 +52,9 @@ public sealed class ChoiceScreenTests : IDisposable
         _f.Seconds(2.2f);
 
         var after = Choice.OfferedButtonData.Select(o => o.SkillName).ToList();
-        Assert.Contains(unseen, after);
         Assert.Equal(3, after.Distinct().Count());
-        Assert.Equal(2, after.Count(before.Contains));
+        Assert.Equal(Math.Max(0, 3 - unseen.Count), after.Count(before.Contains));
+        Assert.All(after.Where(n => !before.Contains(n)), n => Assert.Contains(n, unseen));
         Assert.All(Choice.Buttons, b => Assert.False(b.IsSpinning));
         Assert.True(Choice.shuffleButton.Interactable);
     }
