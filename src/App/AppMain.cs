@@ -1,4 +1,5 @@
 using App.Scenes;
+using App.Startup;
 using Engine.Content;
 using Engine.Hosting;
 using Engine.Logging;
@@ -12,6 +13,7 @@ namespace App;
 public static class AppMain
 {
     public const int ExitBadArguments = 2;
+    public const string ProductName = "Jelly Arena";
 
     /// <summary>The run could not start: no readable content, a broken scene file, or no window.</summary>
     public const int ExitFailedToStart = 1;
@@ -49,9 +51,8 @@ public static class AppMain
             return 0;
         }
 
-        var sceneName = options.Scene ?? "demo";
-        var devScene = DevScenes.Find(sceneName);
-        if (devScene == null)
+        IDevScene? devScene = null;
+        if (options.Scene is { } sceneName && (devScene = DevScenes.Find(sceneName)) == null)
         {
             Console.Error.WriteLine($"error: unknown scene '{sceneName}' (known: {string.Join(", ", DevScenes.All.Select(s => s.Name))})");
             return ExitBadArguments;
@@ -60,7 +61,8 @@ public static class AppMain
         return RunScene(options, devScene);
     }
 
-    private static int RunScene(CommandLine options, IDevScene devScene)
+    /// <summary>The game from its first scene, or one development scene alone.</summary>
+    private static int RunScene(CommandLine options, IDevScene? devScene)
     {
         if (StartupChecks.AssetsProblem() is { } noContent)
         {
@@ -101,7 +103,8 @@ public static class AppMain
                 Log.Info("SDK backend: " + options.Backend);
             }
 
-            SceneManager.SetBuildList(devScene.CreateBuildList(settings));
+            Application.ProductName = ProductName;
+            SceneManager.SetBuildList(devScene == null ? GameScenes.BuildList(settings) : devScene.CreateBuildList(settings));
             try
             {
                 host.LoadSceneNow(0);

@@ -7,7 +7,7 @@ namespace DevBackend;
 /// </summary>
 public static class DevBackendCommandLine
 {
-    public const string Usage = "usage: DevBackend [--port N] [--game-id ID] [--secret SECRET]";
+    public const string Usage = "usage: DevBackend [--port N] [--game-id ID] [--secret SECRET] [--compliance tos,vppa,ccpa,gdpr,blocked|none] [--country CC] [--min-app-version V]";
 
     /// <summary>The local-play defaults: the usual port, one console line per request.</summary>
     public static DevBackendOptions Defaults { get; } = new() { Port = 5080, LogRequests = true };
@@ -20,7 +20,7 @@ public static class DevBackendCommandLine
         for (var i = 0; i < args.Count; i++)
         {
             var flag = args[i];
-            if (flag is not ("--port" or "--game-id" or "--secret"))
+            if (flag is not ("--port" or "--game-id" or "--secret" or "--compliance" or "--country" or "--min-app-version"))
             {
                 error = $"unknown option '{flag}'";
                 return null;
@@ -42,6 +42,36 @@ public static class DevBackendCommandLine
                 }
 
                 options = options with { Port = port };
+                continue;
+            }
+
+            if (flag == "--compliance")
+            {
+                if (ComplianceOptions.Parse(value, out var unknown) is not { } compliance)
+                {
+                    error = $"--compliance takes a comma-separated list of {string.Join(", ", ComplianceOptions.ScreenNames)} or none, got '{unknown}'";
+                    return null;
+                }
+
+                options = options with { Compliance = compliance };
+                continue;
+            }
+
+            if (flag == "--min-app-version")
+            {
+                options = options with { MinAppVersion = value.Trim() };
+                continue;
+            }
+
+            if (flag == "--country")
+            {
+                if (value.Length != 2 || !value.All(char.IsAsciiLetter))
+                {
+                    error = $"--country needs a two-letter country code, got '{value}'";
+                    return null;
+                }
+
+                options = options with { UserCountry = value.ToUpperInvariant() };
                 continue;
             }
 

@@ -32,6 +32,15 @@ public sealed record DevBackendOptions
     /// <summary>The hash of the served open response; a request carrying it gets 204.</summary>
     public string OpenHash { get; init; } = "dev-open-1";
 
+    /// <summary>The compliance screens the open answer asks for.</summary>
+    public ComplianceOptions Compliance { get; init; } = new();
+
+    /// <summary>The user's country in the open answer; an EEA country makes the game ask for consent.</summary>
+    public string UserCountry { get; init; } = "US";
+
+    /// <summary>The lowest game version the open answer accepts; an older game must update. Empty accepts any.</summary>
+    public string MinAppVersion { get; init; } = string.Empty;
+
     /// <summary>Echo one line per request (method, path, status) to the console; never headers or bodies.</summary>
     public bool LogRequests { get; init; }
 }

@@ -32,12 +32,12 @@ internal sealed partial class ProtocolAnswers(DevBackendOptions options)
         return path switch
         {
             "/v3/open" => Open(inner),
-            "/v4/user" => (200, OpenResponse(NewUserId()).ToJsonString(Plain)),
+            "/v4/user" => (200, OpenResponse(NewUserId(), forUser: true).ToJsonString(Plain)),
             "/health_check" => (200, """{"retry_period":300,"retry_count":4}"""),
             "/v3/event/retrieve" => (200, """{"events":[]}"""),
             "/v3/storage/download" => StorageDownload(),
             "/v3/storage/sync" => StorageSync(inner),
-            "/v3/settings" => (200, """{"actions":[{"title":"Privacy Policy","action":"OPEN_URL","payload":"https://example.com/brontel/privacy"}]}"""),
+            "/v3/settings" => (200, Settings()),
             "/v3/gdpr/pin" => (200, Pin()),
             "/api/v2/collectibles" => (200, "[]"),
             "/api/v2/offers/assets" => (200, """{"image_urls":[],"anim_urls":[],"purchase_options":[]}"""),
@@ -64,6 +64,72 @@ internal sealed partial class ProtocolAnswers(DevBackendOptions options)
         ["terms_of_service_text"] = "Terms and Conditions",
         ["terms_of_service_url"] = "https://example.com/brontel/terms",
     }.ToJsonString(Plain);
+
+    private static string Settings()
+    {
+        static JsonObject Action(string title, string action, JsonObject payload) =>
+            new() { ["title"] = title, ["action"] = action, ["payload"] = payload.ToJsonString(Plain) };
+        static JsonObject ChoicePayload(string title, string content) => new()
+        {
+            ["title"] = title,
+            ["content"] = content,
+            ["privacy_policy_text"] = "Privacy Policy",
+            ["privacy_policy_url"] = "https://example.com/brontel/privacy",
+            ["decline_text_action_button"] = "Decline",
+            ["agree_text_action_button"] = "Agree",
+            ["consent_text_action_button"] = "Back",
+        };
+        return new JsonObject
+        {
+            ["actions"] = new JsonArray(
+                Action("Privacy Policy", "URL", new JsonObject { ["url"] = "https://example.com/brontel/privacy" }),
+                Action("Terms of Service", "URL", new JsonObject { ["url"] = "https://example.com/brontel/terms" }),
+                Action("Request My Data", "DATA_REQUEST", new JsonObject()),
+                Action("Do Not Sell My Data", "CCPA", ChoicePayload("Your Privacy Choices", "We share data with ad partners to show ads that suit you. Read our {{privacy}}."))),
+        }.ToJsonString(Plain);
+    }
+
+    private static JsonObject Screen(bool required, string title, string content, string button) => new()
+    {
+        ["required"] = required,
+        ["title"] = title,
+        ["content"] = content,
+        ["privacy_policy_text"] = "Privacy Policy",
+        ["privacy_policy_url"] = "https://example.com/brontel/privacy",
+        ["terms_of_service_text"] = "Terms of Service",
+        ["terms_of_service_url"] = "https://example.com/brontel/terms",
+        ["consent_text_action_button"] = button,
+    };
+
+    private static JsonObject Choice(bool required, string title, string content)
+    {
+        var choice = Screen(required, title, content, "Back");
+        choice.Remove("consent_text_action_button");
+        choice["agree_text_action_button"] = "Agree";
+        choice["decline_text_action_button"] = "Decline";
+        choice["back_to_game_text_action_button"] = "Back";
+        return choice;
+    }
+
+    private JsonObject ComplianceBlock(bool forUser)
+    {
+        var screens = options.Compliance;
+        return new JsonObject
+        {
+            ["tos"] = Screen(screens.Terms, "Terms of Service", "Welcome! To play, please read and accept our {{terms}} and {{privacy}}.", "Accept and Play"),
+            ["ccpa"] = Choice(screens.Ccpa, "Your Privacy Choices", "We share data with ad partners to show ads that suit you. Read our {{privacy}}."),
+            ["gdpr_ad_consent"] = Choice(screens.GdprAdConsent, "Personalised Ads", "May we and our partners use your data to show ads that suit you? Read our {{privacy}}."),
+            ["blocked"] = new JsonObject
+            {
+                ["is_blocked"] = screens.Blocked && !forUser,
+                ["title"] = "Account Paused",
+                ["content"] = "You asked us to delete your data, so your account is paused.",
+                ["warning_text"] = "Continue only if you want to cancel the deletion request.",
+                ["button_text"] = "Cancel Deletion",
+            },
+            ["vppa"] = Screen(screens.Vppa, "Video Privacy", "{game_name} shows videos from partners. We do not share what you watch without your consent.", "OK"),
+        };
+    }
 
     [GeneratedRegex("^/api/v2/collectibles/[^/]+/claim$")]
     private static partial Regex ClaimPath();
@@ -102,6 +168,7 @@ internal sealed partial class ProtocolAnswers(DevBackendOptions options)
     {
         var config = new JsonObject
         {
+            ["min_app_version"] = options.MinAppVersion,
             ["monitoring_enabled"] = true,
             ["request_logic_enabled"] = true,
             ["reachability_check_enabled"] = false,
@@ -125,7 +192,7 @@ internal sealed partial class ProtocolAnswers(DevBackendOptions options)
         }
     }
 
-    private JsonObject OpenResponse(string userId)
+    private JsonObject OpenResponse(string userId, bool forUser = false)
     {
         var keys = new JsonArray();
         var values = new JsonArray();
@@ -147,19 +214,12 @@ internal sealed partial class ProtocolAnswers(DevBackendOptions options)
             ["consent_status"] = false,
             ["remote_config_version"] = 1,
             ["remote_config_json"] = remote.ToJsonString(Plain),
-            ["user_country"] = "US",
-            ["country"] = "US",
+            ["user_country"] = options.UserCountry,
+            ["country"] = options.UserCountry,
             ["ad_config"] = new JsonObject { ["ad_event_enabled"] = true, ["parameters"] = new JsonArray() },
             ["internal_config"] = InternalConfig(),
             ["mirror_data"] = new JsonArray(new JsonObject { ["key"] = "backend", ["value"] = "dev" }),
-            ["compliance"] = new JsonObject
-            {
-                ["tos"] = new JsonObject { ["required"] = false },
-                ["ccpa"] = new JsonObject { ["required"] = false },
-                ["gdpr_ad_consent"] = new JsonObject { ["required"] = false },
-                ["blocked"] = new JsonObject { ["is_blocked"] = false },
-                ["vppa"] = new JsonObject { ["required"] = false },
-            },
+            ["compliance"] = ComplianceBlock(forUser),
             ["hash"] = options.OpenHash,
             ["server_time"] = DateTimeOffset.UtcNow.ToUnixTimeMilliseconds(),
             ["age_gate"] = new JsonObject

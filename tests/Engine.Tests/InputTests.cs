@@ -11,6 +11,23 @@ public sealed class InputTests : IDisposable
     public void Dispose() => _engine.Dispose();
 
     [Fact]
+    public void APointerOverride_PressesAndReleasesInsteadOfTheDevice_UntilItIsCleared()
+    {
+        _engine.Backend.Simulated.PointerPosition = new Vector2(5, 5);
+        Input.Input.PointerOverride = (new Vector2(100, 200), true);
+        _engine.Tick();
+        Assert.Equal((new Vector2(100, 200), true, true), (Input.Input.PointerPosition, Input.Input.GetPointerButtonDown(0), Input.Input.GetPointerButton(0)));
+
+        Input.Input.PointerOverride = (new Vector2(100, 200), false);
+        _engine.Tick();
+        Assert.True(Input.Input.GetPointerButtonUp(0));
+
+        Input.Input.PointerOverride = null;
+        _engine.Tick();
+        Assert.Equal(new Vector2(5, 5), Input.Input.PointerPosition);
+    }
+
+    [Fact]
     public void KeysReportDownHeldAndUpOnTheRightFrames()
     {
         var keys = _engine.Backend.Simulated.Keys;

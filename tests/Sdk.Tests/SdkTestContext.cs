@@ -16,9 +16,9 @@ public sealed class SdkTestContext : IDisposable
 {
     private DevBackendServer? _backend;
 
-    public SdkTestContext(BrontelLogLevel logLevel = BrontelLogLevel.Debug)
+    public SdkTestContext(BrontelLogLevel logLevel = BrontelLogLevel.Debug, params global::Engine.Scenes.SceneDefinition[] scenes)
     {
-        Engine = TestEngine.Start();
+        Engine = TestEngine.Start(scenes: scenes);
         ResetSdk();
         BrontelLog.UpdateLogLevel(logLevel);
         BrontelState.Current = new BrontelState

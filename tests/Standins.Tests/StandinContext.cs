@@ -7,6 +7,7 @@ using Sdk.Core.Session;
 using Standins.Analytics;
 using Standins.AppEvents;
 using Standins.Attribution;
+using Standins.Consent;
 using Standins.Native;
 using Standins.Push;
 using Standins.Support;
@@ -80,6 +81,8 @@ public sealed class StandinContext : IDisposable
         SupportService.Shared = new SupportService();
         PushService.Shared = new PushService();
         WebViewService.Shared = new WebViewService();
+        ConsentPlatformService.Shared = new ConsentPlatformService();
+        BrontelUsercentricsManager.Reset();
         NativePluginService.Shared = new NativePluginService();
     }
 }

@@ -61,4 +61,18 @@ public sealed class WebViewTests : IDisposable
         Assert.False(BrontelAndroid.HasNativeDialogs);
         Assert.Equal(("ShowVppaDialog", "content"), (_plugin.Calls.Calls[^1].Name, (string)_plugin.Calls.Calls[^1][0]!));
     }
+
+    [Fact]
+    public void APluginScriptedToAnswer_TakesTheNativeDialogs_AndAnswersOnTheMainThreadNextFrame()
+    {
+        _context.Core.BrontelComplianceManager = Sdk.Core.Consent.BrontelComplianceManager.GetInstance(new Sdk.Core.Remote.OpenResponse());
+        _plugin.AnswerWith("ShowVppaDialog", BrontelCore.VppaAccept);
+        Sdk.Core.Remote.RemoteConfig.GetInstance().variables["popup_ui_config"] = """{"tos":true}""";
+        Assert.False(Brontel.UseNewPopupSystem(Sdk.Core.Popups.PopupType.Vppa));
+        _context.Core.BrontelComplianceManager.ShowVppa(new Sdk.Core.Remote.ComplianceTosResponse { required = true, content = "c" });
+        Assert.DoesNotContain(_context.Core.Queue.NewRequests, r => r.url.EndsWith("/v3/vppa/accept", StringComparison.Ordinal));
+
+        _context.Engine.Tick();
+        Assert.Contains(_context.Core.Queue.NewRequests, r => r.url.EndsWith("/v3/vppa/accept", StringComparison.Ordinal));
+    }
 }

@@ -28,9 +28,9 @@ public sealed class RunScene : IDevScene
 
     public SceneDefinition CreateDefinition(RunSettings settings) => new(Name, ScenePath, () => Build(settings));
 
-    /// <summary>The menu's stand-in, which plays the run at once, then the run.</summary>
+    /// <summary>A scene that plays the run at once, then the run: the results load the first, which plays the run again.</summary>
     public IReadOnlyList<SceneDefinition> CreateBuildList(RunSettings settings) =>
-        [new SceneDefinition("run-menu", null, () => new GameObject("Menu Stand-In").AddComponent<MenuStandIn>()), CreateDefinition(settings)];
+        [new SceneDefinition("run-again", null, () => new GameObject("Run Again").AddComponent<RunAgain>()), CreateDefinition(settings)];
 
     /// <summary>
     /// The tally of the runs played with these settings; the first call adds its counts to the settings' summary line

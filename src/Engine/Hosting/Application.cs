@@ -22,7 +22,11 @@ public static class Application
 
     public static string PersistentDataPath => DataDirectory.Path;
 
-    public static string Version => typeof(Application).Assembly.GetName().Version?.ToString() ?? "0.0.0";
+    /// <summary>The installed version of the game; the executable sets it.</summary>
+    public static string Version { get; set; } = typeof(Application).Assembly.GetName().Version?.ToString() ?? "0.0.0";
+
+    /// <summary>The game's name as players see it; the executable sets it.</summary>
+    public static string ProductName { get; set; } = string.Empty;
 
     /// <summary>Asks the host to stop after this frame.</summary>
     public static void Quit(int exitCode = 0)

@@ -30,8 +30,8 @@ public static class Input
     public static Vector2? JoystickOverride { get; set; }
 
     /// <summary>
-    /// When set, replaces the primary pointer the device reports (its position and whether its button is held) from the
-    /// next frame on, so that the autoplay bot and tests tap the interface as a person would.
+    /// When set, replaces the device's pointer position and primary button from the next frame on, so that a bot
+    /// presses the interface through the event system as a person would; null gives the pointer back.
     /// </summary>
     public static (Vector2 Position, bool Down)? PointerOverride { get; set; }
 

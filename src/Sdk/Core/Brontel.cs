@@ -1,4 +1,3 @@
-using System.Globalization;
 using Engine.Storage;
 using Sdk.Core.Counters;
 using Sdk.Core.Logging;
@@ -45,26 +44,6 @@ public static partial class Brontel
     }
 
     public static void OpenURL(string url) => SystemBrowser.Open(url);
-
-    /// <summary>Without a network: notes the session as offline and shows the native offline dialog.</summary>
-    public static void ShowNetworkOfflineDialog()
-    {
-        if (Utils.IsConnected())
-        {
-            return;
-        }
-
-        BrontelLog.LogError("NETWORK", "No internet connection detected");
-        var core = BrontelCore.Instance;
-        var sessionId = (core?.GetCurrentSession().start_time ?? 0).ToString(CultureInfo.InvariantCulture);
-        BrontelLog.LogCustomKey("last_offline_session", sessionId);
-        if (core != null)
-        {
-            Utils.SaveToFile(BrontelCore.OfflineFlagFile, sessionId);
-        }
-
-        BrontelAndroid.ShowNetworkOfflineDialog("No internet connection.\nPlease check your internet settings.", "Try Again");
-    }
 
     public static void TriggerDeepLink(string url) => OnDeepLink?.Invoke(url);
 

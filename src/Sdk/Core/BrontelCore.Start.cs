@@ -188,6 +188,7 @@ public sealed partial class BrontelCore
             yield return WaitForConnectivity();
         }
 
+        BrontelComplianceManager = Consent.BrontelComplianceManager.GetInstance(openResponse);
         isSoundFixEnabled = remote.GetBool("sound_fix_enabled", false);
         isUcEnabled = remote.GetBool("usercentrics_enabled", true);
         LiveOpsBrontelAdapter?.RetrieveOfferAssetUrls();
@@ -197,16 +198,38 @@ public sealed partial class BrontelCore
             HelpShiftBrontelAdapter?.Init(ids.HelpShiftDomainAndroid, ids.HelpShiftAppIdAndroid);
         }
 
+        if (!openRequestSucceded && !string.IsNullOrWhiteSpace(BrontelSettings.Current.MainApiUrl))
+        {
+            StartCoroutine(RetryOpenWhileOffline());
+        }
+
+        if (BrontelComplianceManager.CheckForceUpdate())
+        {
+            yield break;
+        }
+
+        BrontelComplianceManager.ShowBlockedPopUp();
+        if (openResponse.compliance?.blocked?.is_blocked == true)
+        {
+            yield break;
+        }
+
+        FinishStart();
+    }
+
+    /// <summary>The start from the terms step on: the terms, the publishing partner, the offline report, then ready.</summary>
+    private void FinishStart()
+    {
         if (onOpen == null)
         {
             BrontelLog.Log(InitTag, "BrontelSDK onOpen event is not handled");
         }
         else
         {
-            // No compliance flow is installed: the session opens as when no terms are required.
-            onOpen.Invoke(false, openResponse.compliance?.tos);
+            BrontelComplianceManager?.ShowTosAndPp(onOpen);
         }
 
+        var remote = RemoteConfig.GetInstance();
         InitPalcorPublishing(remote);
         var offlineSession = Utils.ReadFromFile(OfflineFlagFile);
         if (!string.IsNullOrEmpty(offlineSession))
@@ -267,32 +290,41 @@ public sealed partial class BrontelCore
         BrontelLog.LogCustomKey("sdk_version", VersionCheckUtils.MoxtrelVersion);
 
         var cached = ReadCachedOpenResponse(Utils.ReadFromFile(CachedOpenResponseFile));
-        var open = OpenData.CreateOpenData(currentSession.start_time);
+        yield return PostOpen(cached, response => OpenAnswered(response, cached), _ => OpenFailed(cached));
+        SetCrashBaselineKeys();
+    }
+
+    private IEnumerator PostOpen(OpenResponse? cached, Action<GenericResponse<OpenResponse>> answered, Action<string> failed)
+    {
+        var session = GetCurrentSession();
+        var open = OpenData.CreateOpenData(session.start_time);
         open.tc_string = GetTCString();
         open.hash = cached?.hash ?? string.Empty;
-        yield return new GenericNetworkManager<OpenResponse>().PostWithResponse(
-            BrontelEndpoints.Main(ApiPaths.Open),
-            BrontelData.Wrap(open, currentSession.start_time),
-            response => OpenAnswered(response, cached),
-            _ => OpenFailed(cached));
-        SetCrashBaselineKeys();
+        return new GenericNetworkManager<OpenResponse>().PostWithResponse(
+            BrontelEndpoints.Main(ApiPaths.Open), BrontelData.Wrap(open, session.start_time), answered, failed);
     }
 
     private void OpenAnswered(GenericResponse<OpenResponse> response, OpenResponse? cached)
     {
-        if (response.responseCode == 204 && cached != null)
+        if (response.responseCode == 204 && cached is { user_id.Length: > 0 })
         {
             openResponse = cached;
             Brontel.Event("hashed_open_response", -1, Params.New(), string.Empty);
             openRequestSucceded = true;
         }
-        else if (response.responseCode == 200 && response.data != null)
+        else if (response.responseCode == 200 && response.data is { user_id.Length: > 0 })
         {
             openResponse = response.data;
             openRequestSucceded = true;
         }
         else
         {
+            if (response.responseCode is 200 or 204)
+            {
+                // Events without a user id reach no one: such an answer counts as a failed open.
+                BrontelLog.LogWarning("OPEN REQUEST", "The open answer carries no user id; the session opens as after a failed open.");
+            }
+
             UseFallback(cached);
         }
 

@@ -126,6 +126,7 @@ public sealed partial class BrontelCore : Behaviour
         onNotificationOpened = null;
         onOfferUIFetched = null;
         OnInternetConnectionChanged = null;
+        GameTimeScale = null;
     }
 
     protected override void Awake()

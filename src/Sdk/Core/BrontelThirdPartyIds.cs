@@ -25,6 +25,10 @@ public sealed class BrontelThirdPartyIds
     /// <summary>The publisher's support mail address.</summary>
     public string SupportEmail = string.Empty;
 
+    /// <summary>The consent platform's ruleset id (14 characters) and the image its banner shows at the top.</summary>
+    public string UsercentricsRulesetId = string.Empty;
+    public string UsercentricsHeaderImageUrl = string.Empty;
+
     public static BrontelThirdPartyIds Current
     {
         get => _current ??= Load();

@@ -22,6 +22,9 @@ internal static class SdkStatics
         LtvManager.Reset();
         BrontelCore.Reset();
         PopupUIConfig.Reset();
+        PopupTemplates.Reset();
+        Consent.BrontelComplianceManager.Reset();
+        Platform.IdfaConsentResult.Reset();
         PopupUIStyleConfig.Reset();
         PopupStyleApplier.TitleOutlineLinearNormalizedIds.Clear();
         BrontelPopupManager.Reset();

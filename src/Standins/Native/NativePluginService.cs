@@ -1,3 +1,5 @@
+using Engine.Hosting;
+using Sdk.Core;
 using Sdk.Core.Platform;
 using Standins.WebView;
 
@@ -6,11 +8,13 @@ namespace Standins.Native;
 /// <summary>
 /// The publisher's native plugin on the desktop: device data as the plugin-missing defaults (the ids generated
 /// once and kept), every call recorded, the web view and browser tab through <see cref="WebViewService"/>.
-/// It shows no dialogs of its own, so the SDK keeps every popup in-engine.
+/// It shows no dialogs of its own, so the SDK keeps every popup in-engine, unless a test makes it answer
+/// dialogs: each dialog then gets its scripted answer, on the main thread in the next frame, as the plugin would.
 /// </summary>
-public class NativePluginService : INativeBridge
+public sealed class NativePluginService : INativeBridge
 {
     private readonly DesktopNativeBridge _device = new();
+    private readonly Dictionary<string, string> _answers = new(StringComparer.Ordinal);
 
     public NativePluginService(WebViewService? webView = null) => WebView = webView ?? WebViewService.Shared;
 
@@ -20,7 +24,20 @@ public class NativePluginService : INativeBridge
 
     public WebViewService WebView { get; }
 
-    public virtual bool HasNativeDialogs => false;
+    /// <summary>When true the plugin shows dialogs: the SDK sends the kinds configured as native to it.</summary>
+    public bool AnswersDialogs { get; set; }
+
+    public bool HasNativeDialogs => AnswersDialogs;
+
+    /// <summary>
+    /// The action a dialog answers with: <paramref name="dialog"/> is the bridge method's name, followed by ":" and
+    /// the first argument for the dialogs that carry a kind (the consent dialog's view, the choice dialog's action).
+    /// </summary>
+    public void AnswerWith(string dialog, string action)
+    {
+        _answers[dialog] = action;
+        AnswersDialogs = true;
+    }
 
     /// <summary>Makes this the SDK's bridge to the plugin.</summary>
     public void Install() => BrontelAndroid.Bridge = this;
@@ -96,6 +113,18 @@ public class NativePluginService : INativeBridge
 
     public void setPangleGdprConsent(bool consent) => Calls.Record(nameof(setPangleGdprConsent), consent);
 
-    /// <summary>A dialog the plugin was asked to show: recorded; a plugin that answers dialogs answers here.</summary>
-    protected virtual void Dialog(string name, params object?[] arguments) => Calls.Record(name, arguments);
+    private void Dialog(string name, params object?[] arguments)
+    {
+        Calls.Record(name, arguments);
+        if (!AnswersDialogs)
+        {
+            return;
+        }
+
+        var keyed = arguments.Length > 0 ? name + ":" + arguments[0] : name;
+        if ((_answers.TryGetValue(keyed, out var action) || _answers.TryGetValue(name, out action)) && EngineHost.Current is { } host)
+        {
+            host.MainThread.Post(_ => BrontelCore.Instance?.UserConsentAction(action), null);
+        }
+    }
 }

@@ -1,4 +1,5 @@
 using Engine.Objects;
+using Sdk.Core.Notices;
 
 namespace Sdk.Core.Popups;
 
@@ -40,5 +41,17 @@ public static class PopupTemplates
 
     private static void RegisterDefaults()
     {
+        Register(TOSPopup.TemplatePath, TOSPopup.BuildTemplate);
+        Register(VPPAPopup.TemplatePath, VPPAPopup.BuildTemplate);
+        Register(CcpaPopup.TemplatePath, CcpaPopup.BuildTemplate);
+        Register(GdprPopup.TemplatePath, GdprPopup.BuildTemplate);
+        Register(BlockedPopup.TemplatePath, BlockedPopup.BuildTemplate);
+        Register(ForceUpdatePopup.TemplatePath, ForceUpdatePopup.BuildTemplate);
+        Register(NetworkOfflinePopup.TemplatePath, NetworkOfflinePopup.BuildTemplate);
+        Register(LoadingPopup.TemplatePath, LoadingPopup.BuildTemplate);
+        Register(ErrorPopup.TemplatePath, ErrorPopup.BuildTemplate);
+        Register(AlertPopup.TemplatePath, AlertPopup.BuildTemplate);
+        Register(PINPopup.TemplatePath, PINPopup.BuildTemplate);
+        Register(CollectiblesPopup.TemplatePath, CollectiblesPopup.BuildTemplate);
     }
 }

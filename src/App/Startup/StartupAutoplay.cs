@@ -1,0 +1,106 @@
+using System.Numerics;
+using Engine.Input;
+using Engine.Objects;
+using Engine.Timing;
+using Engine.UI;
+using Engine.UI.Events;
+using Sdk.Core.Notices;
+using Sdk.Core.Popups;
+using Standins.Consent;
+
+namespace App.Startup;
+
+/// <summary>
+/// The autoplay's hands from start-up to the run: it reads each screen for a moment, then presses its button
+/// through the event system, as a person taps: the consent banner's "accept all", the terms and notices, and the
+/// menu's play button. It never calls the screens' code.
+/// </summary>
+public sealed class StartupAutoplay : Behaviour
+{
+    /// <summary>Seconds a button must be on screen and still before it is pressed.</summary>
+    public const float ReadSeconds = 0.6f;
+
+    private Button? _seen;
+    private float _seenSince;
+    private int _pressFrames;
+
+    public int Presses { get; private set; }
+
+    /// <summary>The one bot, kept across scene loads.</summary>
+    public static StartupAutoplay Ensure()
+    {
+        if (FindObjectOfType<StartupAutoplay>() is { } existing)
+        {
+            return existing;
+        }
+
+        var go = new GameObject("Startup Autoplay");
+        DontDestroyOnLoad(go);
+        return go.AddComponent<StartupAutoplay>();
+    }
+
+    protected override void Update()
+    {
+        if (_pressFrames > 0)
+        {
+            // Held for a frame, released on the next, then the pointer is the device's again.
+            _pressFrames--;
+            if (_pressFrames == 1 && Input.PointerOverride is { } held)
+            {
+                Input.PointerOverride = (held.Position, false);
+            }
+            else if (_pressFrames == 0)
+            {
+                Input.PointerOverride = null;
+            }
+
+            return;
+        }
+
+        var target = Target();
+        if (target != _seen)
+        {
+            _seen = target;
+            _seenSince = Time.UnscaledElapsed;
+            return;
+        }
+
+        if (target == null || Time.UnscaledElapsed - _seenSince < ReadSeconds || !target.IsInteractable())
+        {
+            return;
+        }
+
+        Span<Vector3> corners = stackalloc Vector3[4];
+        ((RectTransform)target.Transform).GetWorldCorners(corners);
+        Input.PointerOverride = (new Vector2((corners[0].X + corners[2].X) / 2, (corners[0].Y + corners[2].Y) / 2), true);
+        _pressFrames = 2;
+        _seen = null;
+        Presses++;
+    }
+
+    /// <summary>The button a person would press now, topmost screen first; null when nothing asks for a press.</summary>
+    private static Button? Target()
+    {
+        if (ConsentPlatformService.Shared.Banner is { } banner && banner.IsActiveAndEnabled)
+        {
+            return banner.ButtonFor(ConsentButtonType.AcceptAll);
+        }
+
+        if (BrontelPopupManager.Instance.CurrentPopup is { } popup)
+        {
+            return Live(popup.GetComponent<TOSPopup>()?.acceptButton)
+                ?? Live(popup.GetComponent<VPPAPopup>()?.acceptButton)
+                ?? Live(popup.GetComponent<CcpaPopup>()?.submitButton)
+                ?? Live(popup.GetComponent<GdprPopup>()?.agreeButton)
+                ?? Live(popup.GetComponent<BlockedPopup>()?.actionButton)
+                ?? Live(popup.GetComponent<ErrorPopup>()?.okButton)
+                ?? Live(popup.GetComponent<AlertPopup>()?.okButton)
+                ?? Live(popup.GetComponent<PINPopup>()?.backButton)
+                ?? Live(popup.GetComponent<NetworkOfflinePopup>()?.retryButton);
+        }
+
+        return Live(FindObjectOfType<MenuStandin>()?.PlayButton);
+    }
+
+    private static Button? Live(Button? button) => button.Exists() && button!.IsActiveAndEnabled ? button : null;
+}
