@@ -10,6 +10,7 @@ using Standins.Attribution;
 using Standins.Consent;
 using Standins.Native;
 using Standins.Push;
+using Standins.Review;
 using Standins.Support;
 using Standins.WebView;
 using TestSupport;
@@ -82,6 +83,8 @@ public sealed class StandinContext : IDisposable
         PushService.Shared = new PushService();
         WebViewService.Shared = new WebViewService();
         ConsentPlatformService.Shared = new ConsentPlatformService();
+        ReviewFlowService.Shared = new ReviewFlowService();
+        Sdk.Core.Review.BrontelStoreReview.Service = null;
         BrontelUsercentricsManager.Reset();
         NativePluginService.Shared = new NativePluginService();
     }

@@ -16,6 +16,7 @@ using Standins.Attribution;
 using Standins.Consent;
 using Standins.Native;
 using Standins.Push;
+using Standins.Review;
 using Standins.Support;
 
 namespace App.Startup;
@@ -45,6 +46,7 @@ public static class FirstScene
         BrontelHelpShiftLoad.Load();
         BrontelPushLoad.Load();
         BrontelUsercentricsLoad.Load();
+        BrontelReviewLoad.Load();
         BrontelCore.onRemoteConfigLoaded += CreateRemoteManager;
         new GameObject("BrontelUI").AddComponent<BrontelUI>();
         if (settings.Autoplay)

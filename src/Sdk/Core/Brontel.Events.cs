@@ -79,6 +79,7 @@ public static partial class Brontel
         CustomEvent(LevelCompletedEvent, level, id, levelTime, parameters);
         TrackAdsEvent("level_complete", level);
         OnLevelCompleted?.Invoke();
+        RateUsOnLevelCompleted(level);
     }
 
     public static void LevelFailed(int level, string? originalLevelId, Params? parameters)

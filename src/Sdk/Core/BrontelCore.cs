@@ -127,6 +127,8 @@ public sealed partial class BrontelCore : Behaviour
         onOfferUIFetched = null;
         OnInternetConnectionChanged = null;
         GameTimeScale = null;
+        OnAgeRangeReceived = null;
+        OnAgeRangeError = null;
     }
 
     protected override void Awake()

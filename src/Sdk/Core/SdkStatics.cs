@@ -23,6 +23,7 @@ internal static class SdkStatics
         BrontelCore.Reset();
         PopupUIConfig.Reset();
         PopupTemplates.Reset();
+        Review.BrontelStoreReview.Reset();
         Consent.BrontelComplianceManager.Reset();
         Platform.IdfaConsentResult.Reset();
         PopupUIStyleConfig.Reset();
