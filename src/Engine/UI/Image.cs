@@ -109,16 +109,16 @@ public class Image : Graphic, ILayoutElement
         var b = sprite.Border * Math.Max(0.0001f, PixelsPerUnitMultiplier);
         var shrinkX = b.X + b.Z > rect.Width && b.X + b.Z > 0f ? rect.Width / (b.X + b.Z) : 1f;
         var shrinkY = b.Y + b.W > rect.Height && b.Y + b.W > 0f ? rect.Height / (b.Y + b.W) : 1f;
-        Span<float> xs = [rect.XMin, rect.XMin + b.X * shrinkX, rect.XMax - b.Z * shrinkX, rect.XMax];
-        Span<float> ys = [rect.YMin, rect.YMin + b.Y * shrinkY, rect.YMax - b.W * shrinkY, rect.YMax];
+        Span<float> xs = stackalloc float[] { rect.XMin, rect.XMin + b.X * shrinkX, rect.XMax - b.Z * shrinkX, rect.XMax };
+        Span<float> ys = stackalloc float[] { rect.YMin, rect.YMin + b.Y * shrinkY, rect.YMax - b.W * shrinkY, rect.YMax };
         var tw = sprite.Texture.Width;
         var th = sprite.Texture.Height;
         var r = sprite.Rect;
         var border = sprite.Border;
-        Span<float> us = [r.XMin / tw, (r.XMin + border.X) / tw, (r.XMax - border.Z) / tw, r.XMax / tw];
+        Span<float> us = stackalloc float[] { r.XMin / tw, (r.XMin + border.X) / tw, (r.XMax - border.Z) / tw, r.XMax / tw };
 
         // Texture rows grow downwards: the bottom of the sprite is its largest v.
-        Span<float> vs = [r.YMax / th, (r.YMax - border.Y) / th, (r.YMin + border.W) / th, r.YMin / th];
+        Span<float> vs = stackalloc float[] { r.YMax / th, (r.YMax - border.Y) / th, (r.YMin + border.W) / th, r.YMin / th };
         for (var y = 0; y < 3; y++)
         {
             for (var x = 0; x < 3; x++)

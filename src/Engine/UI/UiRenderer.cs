@@ -18,8 +18,10 @@ internal sealed class UiRenderer
     {
         GraphicsDrawn = 0;
         Rect? currentClip = null;
-        foreach (var canvas in roots)
+        // Indexed: a foreach over the interface would box its enumerator every frame.
+        for (var c = 0; c < roots.Count; c++)
         {
+            var canvas = roots[c];
             UiTree.Collect(canvas, _items);
             foreach (var item in _items)
             {

@@ -51,7 +51,7 @@ public sealed class FakeAdScreenTests : AdFixture
         Engine.Tick();
 
         Play(seconds);
-        Tap(Rewarded + "/Card/Close");
+        Tap(Rewarded + "/Card/Title Row/Close");
 
         Assert.Equal((expectedWatched, expectedSkipped), (watched, skipped));
         Assert.False(Shown(Rewarded));
@@ -66,11 +66,11 @@ public sealed class FakeAdScreenTests : AdFixture
         Engine.Tick();
 
         Assert.True(Shown(Interstitial));
-        Assert.False(Shown(Interstitial + "/Card/Close"));
-        Assert.Equal("You can close this in 3", Label(Interstitial + "/Card/Countdown"));
+        Assert.False(Shown(Interstitial + "/Card/Title Row/Close"));
+        Assert.Equal("You can close this in 3", Label(Interstitial + "/Card/Countdown Box/Countdown"));
 
         Play(FakeAdScreens.InterstitialSeconds);
-        Tap(Interstitial + "/Card/Close");
+        Tap(Interstitial + "/Card/Title Row/Close");
 
         Assert.False(Shown(Interstitial));
         Assert.Equal(["interstitial"], Heard);
