@@ -19,8 +19,9 @@ using Game.Skills;
 namespace Benchmarks;
 
 /// <summary>
-/// A run's combat load, headless: 200 enemies chasing the hero and about 300 live projectiles from the weapons at level 6.
-/// Measures the world step (physics, AI, projectiles) with the skills' updates, and the whole frame around them.
+/// A run's combat load, headless: 200 enemies chasing the hero, about 300 live projectiles from the weapons and every
+/// other skill family at once, all at level 6. Measures the world step (physics, AI, projectiles) with the skills'
+/// updates, and the whole frame around them (where the families' own objects step).
 /// </summary>
 public sealed class SkillsBenchmark : IBenchmark
 {
@@ -31,17 +32,21 @@ public sealed class SkillsBenchmark : IBenchmark
     private const float WalkRadius = 15f;
     private const float WalkSpeed = 6f;
 
-    // Copies of each weapon on the hero, chosen so that about 300 projectiles are alive at any time.
+    // Copies of each skill on the hero: the weapons chosen so that about 300 projectiles are alive at any time, the other families alongside.
     private static readonly (string Path, int Copies)[] Loadout =
     [
         ("data/skills/knife.json", 18), ("data/skills/sentinels.json", 9), ("data/skills/wand.json", 15),
         ("data/skills/radial_blades.json", 9), ("data/skills/rotating_blades.json", 9), ("data/skills/fireball.json", 12),
         ("data/skills/mines.json", 12), ("data/skills/orbs.json", 1),
+        ("data/skills/chain_lightning.json", 2), ("data/skills/lightning.json", 2), ("data/skills/lightning_ball.json", 2),
+        ("data/skills/meteor.json", 2), ("data/skills/rock_hail.json", 1), ("data/skills/black_hole.json", 1), ("data/skills/vortex.json", 1),
+        ("data/skills/frost_aura.json", 1), ("data/skills/nova.json", 1), ("data/skills/gust_of_wind.json", 1),
+        ("data/skills/holy_shield.json", 1), ("data/skills/soul_harvester.json", 1),
     ];
 
     public string Name => "skills";
 
-    public string Description => "200 enemies and ~300 live projectiles of mixed weapons: world step + skill updates per frame (goal: < 2 ms, 0 bytes)";
+    public string Description => "200 enemies, ~300 live projectiles and every skill family at level 6: world step + skill updates per frame (goal: < 2 ms, 0 bytes)";
 
     public void Run(TextWriter output)
     {

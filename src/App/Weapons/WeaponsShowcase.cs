@@ -40,7 +40,8 @@ public sealed class WeaponsShowcase : Behaviour
         "data/skills/knife.json", "data/skills/sentinels.json", "data/skills/wand.json", "data/skills/radial_blades.json",
         "data/skills/rotating_blades.json", "data/skills/fireball.json", "data/skills/orbs.json", "data/skills/mines.json",
         "data/skills/chain_lightning.json", "data/skills/lightning.json", "data/skills/lightning_ball.json", "data/skills/meteor.json",
-        "data/skills/rock_hail.json", "data/skills/black_hole.json", "data/skills/vortex.json",
+        "data/skills/rock_hail.json", "data/skills/black_hole.json", "data/skills/vortex.json", "data/skills/frost_aura.json",
+        "data/skills/nova.json", "data/skills/gust_of_wind.json", "data/skills/holy_shield.json", "data/skills/soul_harvester.json",
     ];
 
     private readonly EventHub _hub = new();
@@ -124,6 +125,9 @@ public sealed class WeaponsShowcase : Behaviour
     private void NextWeapon()
     {
         _skill?.OnRemovedFromCharacter();
+
+        // The shield hands the hero's vulnerability back when it is put away; the bench's dummy stays unhurt.
+        _hero.CanTakeDamage = false;
         _weaponIndex = (_weaponIndex + 1) % _weapons.Length;
         _skill = _weapons[_weaponIndex].Create(0, _world, _hero, _hub);
         _skill.SetRemainingCooldown(0.2f);

@@ -39,7 +39,9 @@ internal sealed class FakeFighter : ICharacter
 
     public CharacterStats Stats { get; set; } = new();
 
-    public float GetMaxHp() => 100f;
+    public float MaxHp { get; set; } = 100f;
+
+    public float GetMaxHp() => MaxHp;
 
     public int Heal(float healAmount)
     {

@@ -1,8 +1,10 @@
 using Engine.Content;
 using Game.Skills;
+using Game.Skills.Aura;
 using Game.Skills.Falling;
 using Game.Skills.Grab;
 using Game.Skills.Lightning;
+using Game.Skills.Sustain;
 
 namespace Game.Tests.Skills;
 
@@ -17,6 +19,8 @@ public sealed class SkillFamilyContentTests : IDisposable
 
     private readonly SkillScene _scene = new();
 
+    public SkillFamilyContentTests() => _scene.Shooter.GameObject = new Engine.Objects.GameObject("Owner");
+
     public static TheoryData<string, Type> Families => new()
     {
         { "lightning_ball", typeof(LightningBallSkill) },
@@ -26,6 +30,11 @@ public sealed class SkillFamilyContentTests : IDisposable
         { "rock_hail", typeof(RockHailSkill) },
         { "black_hole", typeof(BlackHoleSkill) },
         { "vortex", typeof(VortexStormSkill) },
+        { "frost_aura", typeof(FrostAuraSkill) },
+        { "nova", typeof(NovaSkill) },
+        { "gust_of_wind", typeof(GustOfWindSkill) },
+        { "holy_shield", typeof(HolyShield) },
+        { "soul_harvester", typeof(SoulHarvesterSkill) },
     };
 
     public void Dispose() => _scene.Dispose();
