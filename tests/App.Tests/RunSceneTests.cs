@@ -51,8 +51,9 @@ public sealed class RunSceneTests : IDisposable
         Assert.Equal(Tally.OffersChosen, Tally.OfferPresses);
         Assert.StartsWith("start:1/choice:", Tally.DescribeScreens(), StringComparison.Ordinal);
 
-        // The bot prefers raising an owned active skill: the knife has risen.
-        Assert.True(Root.Player!.ActiveSkills[0].Level >= 1);
+        // Every choice raised or added a skill: the starting skill and a step per level-up (bonus claims add more).
+        var player = Root.Player!;
+        Assert.True(player.ActiveSkills.Sum(s => s.Level + 1) + player.PassiveSkills.Sum(s => s.Level + 1) >= 1 + Root.LevelUps);
         Assert.Empty(_engine.Errors);
     }
 

@@ -31,6 +31,7 @@ public sealed class AutoplayScreens : Behaviour
     private FakeAdManager? _ads;
     private RunTally? _tally;
     private bool _pressing;
+    private bool _pressingOffer;
     private Vector2 _target;
     private float _wait;
 
@@ -44,6 +45,13 @@ public sealed class AutoplayScreens : Behaviour
         {
             Input.PointerOverride = (_target, false);
             _pressing = false;
+            if (_pressingOffer && _tally != null)
+            {
+                // Counted with the release, which is when the click lands.
+                _tally.OfferPresses++;
+            }
+
+            _pressingOffer = false;
             _wait = TapInterval;
             return;
         }
@@ -156,11 +164,7 @@ public sealed class AutoplayScreens : Behaviour
             return null;
         }
 
-        if (_tally != null)
-        {
-            _tally.OfferPresses++;
-        }
-
+        _pressingOffer = true;
         return Centre(best.button);
     }
 

@@ -108,6 +108,7 @@ public sealed class RunDevRoot : Behaviour
         Screens.UIManager.Init(DataManager, gameManager, Hub, AdWrapper, AnalyticsWrapper, PauseSystem, _skillRepository, Loot);
         Hub.RegisterTo<LevelUpEvent>(_ => _levelUps++);
         Hub.RegisterTo<WaveStartEvent>(_ => _waves++);
+        Hub.RegisterTo<SkillSelectedEvent>(e => Log.Info("Skill taken: " + e.UpgradeSkillData.SkillName));
         Hub.RegisterTo<XpDropCollectedEvent>(_ => _pickups++);
         Hub.RegisterTo<PlayerDeathEvent>(_ => Log.Info(At("The hero died")));
         Hub.RegisterTo<BossKilledEvent>(_ => Log.Info(At("The boss is dead: chapter won")));

@@ -153,6 +153,7 @@ public sealed class UIManagerTests : IDisposable
     public void AWatchedBonusRaisesTheSkillOnceMoreWithoutAnnouncingItAndASkippedOneKeepsThePopup()
     {
         RemoteManager.RewardedSkillOfferCD = 1;
+        _f.Hero.MaxPassiveSkillCount = 0;
         _f.StartPlaying();
         _f.Seconds(1.1f);
         var selected = _f.Run.Record<SkillSelectedEvent>();

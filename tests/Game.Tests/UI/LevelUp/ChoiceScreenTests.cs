@@ -21,6 +21,7 @@ public sealed class ChoiceScreenTests : IDisposable
     {
         RemoteManager.ShuffleActive = true;
         _f.Hero.MaxActiveSkillCount = activeSlots;
+        _f.Hero.MaxPassiveSkillCount = 0;
         _f.StartPlaying();
         foreach (var skill in _f.Run.Repository.SkillInfos.Skip(1).Take(activeSlots - 1))
         {
@@ -64,6 +65,7 @@ public sealed class ChoiceScreenTests : IDisposable
     {
         RemoteManager.RewardedSkillOfferCD = 1;
         _f.Hero.MaxActiveSkillCount = 1;
+        _f.Hero.MaxPassiveSkillCount = 0;
         _f.StartPlaying();
         var knife = _f.Run.Repository.SkillInfos[0];
         for (var i = 0; i < knife.MaxLevel; i++)
@@ -94,6 +96,7 @@ public sealed class ChoiceScreenTests : IDisposable
     public void ShownOffersCarryTheirComparisonLinesAndTheLevelTheyLeadTo()
     {
         _f.Hero.MaxActiveSkillCount = 1;
+        _f.Hero.MaxPassiveSkillCount = 0;
         _f.StartPlaying();
         LevelUp();
 
