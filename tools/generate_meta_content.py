@@ -217,8 +217,8 @@ def chest_template(key, kind, body, lid, band):
                 ],
             },
             {
-                "name": "Camera", "position": [0, 1.6, 3.1], "rotation": [20, 180, 0],
-                "components": [{"$type": "Camera", "fieldOfView": 40, "backgroundColor": "#23283800", "depth": -5}],
+                "name": "Camera", "position": [0, 2.0, 3.9], "rotation": [22, 180, 0],
+                "components": [{"$type": "Camera", "fieldOfView": 38, "backgroundColor": "#23283800", "depth": -5}],
             },
         ],
     }

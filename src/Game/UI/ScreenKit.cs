@@ -51,6 +51,8 @@ public static class ScreenKit
     private const string OutlinePath = "sprites/ui/kit/outline.png";
     private const string DotPath = "sprites/ui/kit/dot.png";
     private const string ClosePath = "sprites/ui/icons/close.png";
+    private const string LockPath = "sprites/ui/icons/lock.png";
+    private const string FusePath = "sprites/ui/icons/fuse.png";
     private const string GreyShader = "shaders/ui/grey.fs";
 
     /// <summary>A rounded rectangle (white, so that images tint it), 9-sliced at the corner radius.</summary>
@@ -60,6 +62,10 @@ public static class ScreenKit
     public static Sprite OutlineSprite => Sliced(OutlinePath, Radius);
 
     public static Sprite DotSprite => Sprite.Load(DotPath);
+
+    public static Sprite LockSprite => Sprite.Load(LockPath);
+
+    public static Sprite FuseSprite => Sprite.Load(FusePath);
 
     /// <summary>The grey look of disabled controls.</summary>
     public static UiMaterial GreyMaterial { get; } = CreateGrey();

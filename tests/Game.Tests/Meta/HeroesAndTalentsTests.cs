@@ -1,8 +1,13 @@
+using Engine.Content;
+using Engine.Objects;
+using Engine.UI;
 using Game.Blob;
+using Game.Core;
 using Game.Meta;
 using Game.Meta.Heroes;
 using Game.Meta.Talents;
 using Game.Skills;
+using Game.UI;
 
 namespace Game.Tests.Meta;
 
@@ -51,6 +56,24 @@ public sealed class HeroesAndTalentsTests : MetaTestBase
         Assert.Same(repository.IDToCharacter(3), repository.GetIAPCharacter("character1_pudrake"));
         Assert.Null(repository.GetIAPCharacter("character2_pudrake"));
         Assert.Equal("character id not found", Assert.Throws<KeyNotFoundException>(() => repository.IDToCharacter(5)).Message);
+    }
+
+    [Theory]
+    [InlineData(false, "1200 (<color=#5BE35BFF>+100</color>)", "110 (<color=#5BE35BFF>+5</color>)")]
+    [InlineData(true, "1200", "110")]
+    public void AHerosHpAndDamageShowTheNextLevelsRiseOnlyWhenUnlocked(bool locked, string hp, string damage)
+    {
+        Assets.Load<ColorPalette>("data/ui/color-palette.json").Init();
+        var hero = Hero(4, CharacterUnlockType.Money, string.Empty);
+        hero.blobCharacter.HPProgression = new LinearProgression { maxLevelCount = 80, initialValue = 0f, incrementPerLevel = 0.1f };
+        hero.blobCharacter.DamageProgression = new LinearProgression { maxLevelCount = 80, initialValue = 0f, incrementPerLevel = 0.05f };
+        hero.blobCharacter.Locked = locked;
+        var hpText = new GameObject("HP").AddComponent<Text>();
+        var damageText = new GameObject("Damage").AddComponent<Text>();
+
+        StatDisplayHelper.CharacterHPDamageSetText(hero, 3, hpText, damageText);
+
+        Assert.Equal((hp, damage), (hpText.Content, damageText.Content));
     }
 
     public static TheoryData<int[], int, int[]> TalentLevelCases => new()

@@ -189,6 +189,9 @@ public sealed class InventoryTests : MetaTestBase
         var catalog = Catalog();
         catalog.itemDataList.Add(Definition(12, "Axe", ItemSlotType.Weapon, ItemRarity.Common));
         Assert.Contains("id 12", Assert.Throws<InvalidOperationException>(catalog.Init).Message);
+
+        catalog.IDTest();
+        Assert.Equal(["Sword&Axe same id"], Engine.Errors);
     }
 
     [Fact]

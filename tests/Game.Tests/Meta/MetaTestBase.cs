@@ -35,6 +35,17 @@ public abstract class MetaTestBase : SaveTestBase
 
         catalog.itemDataList.Add(Definition(20, "Vest", ItemSlotType.Armor, ItemRarity.Common));
         catalog.itemDataList.Add(Definition(21, "Vest", ItemSlotType.Armor, ItemRarity.Uncommon));
+        foreach (var rarity in Enum.GetValues<ItemRarity>())
+        {
+            catalog.rarityDic.Add(new RaritySpriteData { itemRarity = rarity });
+            catalog.rarityColorDic.Add(new RarityColorData { itemRarity = rarity, color = new Engine.Mathematics.Color(1f, 1f - (0.1f * (int)rarity), 0.5f) });
+        }
+
+        foreach (var slot in Enum.GetValues<ItemSlotType>())
+        {
+            catalog.slotTypeDic.Add(new SlotTypeSpriteData { itemSlotType = slot });
+        }
+
         catalog.Init();
         return catalog;
     }
