@@ -5,6 +5,7 @@ using Engine.Rendering;
 using Engine.Timing;
 using Engine.UI;
 using Engine.UI.Events;
+using Game.Core.Events;
 using Game.Core.Studio;
 using Game.Services;
 using Game.Services.Ads;
@@ -31,13 +32,25 @@ public sealed class AutoplayScreens : Behaviour
     private FakeAdManager? _ads;
     private RunTally? _tally;
     private bool _pressing;
-    private bool _pressingOffer;
     private Vector2 _target;
     private float _wait;
 
     public int Taps { get; private set; }
 
+    /// <summary>The offer whose button the bot pressed last; the run counts a choice as pressed when it is this one.</summary>
+    public UpgradeSkillData? LastPressedOffer { get; private set; }
+
     public void Init(RunTally tally) => _tally = tally;
+
+    /// <summary>Counts a taken offer as the bot's press when it is the one the bot pressed.</summary>
+    public void OnSkillSelected(SkillSelectedEvent e)
+    {
+        if (_tally != null && e.UpgradeSkillData == LastPressedOffer)
+        {
+            _tally.OfferPresses++;
+            LastPressedOffer = null;
+        }
+    }
 
     protected override void Update()
     {
@@ -45,13 +58,7 @@ public sealed class AutoplayScreens : Behaviour
         {
             Input.PointerOverride = (_target, false);
             _pressing = false;
-            if (_pressingOffer && _tally != null)
-            {
-                // Counted with the release, which is when the click lands.
-                _tally.OfferPresses++;
-            }
 
-            _pressingOffer = false;
             _wait = TapInterval;
             return;
         }
@@ -164,7 +171,7 @@ public sealed class AutoplayScreens : Behaviour
             return null;
         }
 
-        _pressingOffer = true;
+        LastPressedOffer = best.UpgradeSkillData;
         return Centre(best.button);
     }
 

@@ -81,7 +81,9 @@ public sealed class RunScene : IDevScene
         if (settings.Autoplay)
         {
             new GameObject("Autoplay").AddComponent<AutoplayBot>();
-            new GameObject("Autoplay Screens").AddComponent<AutoplayScreens>().Init(tally);
+            var screens = new GameObject("Autoplay Screens").AddComponent<AutoplayScreens>();
+            screens.Init(tally);
+            root.Hub.RegisterTo<SkillSelectedEvent>(screens.OnSkillSelected);
         }
 
         return root;
