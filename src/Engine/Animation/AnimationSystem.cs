@@ -5,7 +5,7 @@ using Engine.Timing;
 
 namespace Engine.Animation;
 
-/// <summary>Evaluates every enabled animator once a frame, after the tweens and before LateUpdate, on scaled time.</summary>
+/// <summary>Evaluates every enabled animator once a frame, after the tweens and before LateUpdate, on scaled time (or unscaled, as each asks).</summary>
 internal static class AnimationSystem
 {
     private static readonly List<Animator> Animators = [];
@@ -38,6 +38,7 @@ internal static class AnimationSystem
 
         Animators.CopyTo(_pass);
         var deltaTime = Time.DeltaTime;
+        var unscaledDeltaTime = Time.UnscaledDeltaTime;
         for (var i = 0; i < count; i++)
         {
             var animator = _pass[i];
@@ -49,7 +50,7 @@ internal static class AnimationSystem
 
             try
             {
-                animator.Evaluate(deltaTime);
+                animator.Evaluate(animator.UnscaledTime ? unscaledDeltaTime : deltaTime);
             }
             catch (Exception e)
             {

@@ -7,8 +7,8 @@ namespace Engine.Animation;
 /// <summary>
 /// Plays an <see cref="AnimatorController"/> on the bones below its object: its parameters pick the state, the
 /// bones' local transforms follow the state's clip, and the clip's events call methods of that name on the
-/// behaviours of this object. Evaluated once a frame between Update and LateUpdate, on scaled time; parameters
-/// set during Update take effect in the same frame.
+/// behaviours of this object. Evaluated once a frame between Update and LateUpdate, on scaled time (unscaled with
+/// <see cref="UnscaledTime"/>); parameters set during Update take effect in the same frame.
 /// </summary>
 public sealed class Animator : Behaviour
 {
@@ -16,6 +16,9 @@ public sealed class Animator : Behaviour
 
     /// <summary>Playback speed of the whole animator; the state's own speed multiplies it. Not negative.</summary>
     public float Speed = 1f;
+
+    /// <summary>Plays on unscaled time, so a paused game (time scale 0) does not hold it (interface animations).</summary>
+    public bool UnscaledTime;
 
     private readonly List<AnimationEvent> _events = [];
     private readonly HashSet<string> _warned = new(StringComparer.Ordinal);

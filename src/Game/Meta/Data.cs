@@ -109,4 +109,7 @@ public class Data
 
     /// <summary>See <see cref="compensationSapphireChestCount"/>.</summary>
     public int compensationAmethystChestCount;
+
+    /// <summary>The latest store transactions granted, saved with their grant, so a purchase delivered again is not paid twice.</summary>
+    public List<string> grantedPurchases = [];
 }

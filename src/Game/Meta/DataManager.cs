@@ -37,6 +37,8 @@ public sealed class DataManager : IDataManager
 
     private static bool _badStartHourReported;
     private readonly EventHub _eventHub;
+    private int _saveHolds;
+    private bool _saveHeld;
 
     public DataManager(EventHub eventHub)
     {
@@ -44,6 +46,9 @@ public sealed class DataManager : IDataManager
         GameData = new Data();
         Load();
     }
+
+    /// <summary>False while the latest write of the record failed (it stays in memory for the next one).</summary>
+    public bool LastSaveSucceeded { get; private set; } = true;
 
     /// <summary>The live record; replaced as a whole by <see cref="Load"/>.</summary>
     public Data GameData { get; private set; }
@@ -131,16 +136,34 @@ public sealed class DataManager : IDataManager
         return SaveDates.TryFromLocalWallClock(start, out var local) ? local : now;
     }
 
+    /// <summary>
+    /// Holds every save until the returned scope (and any enclosing one) ends, then writes once when a save was asked
+    /// for: a grant of several parts and the marker that records it reach the file in one write.
+    /// </summary>
+    public IDisposable HoldSaves()
+    {
+        _saveHolds++;
+        return new SaveHold(this);
+    }
+
     public void Save()
     {
+        if (_saveHolds > 0)
+        {
+            _saveHeld = true;
+            return;
+        }
+
         Preferences.SetString(SaveKey, SaveRecordJson.Serialize(GameData));
         Preferences.SetInt(ChapterKey, GameData.newChapter);
         try
         {
             Preferences.Save();
+            LastSaveSucceeded = true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
+            LastSaveSucceeded = false;
             Log.Error($"The saved record could not be written ({e.Message}); it stays in memory and the next save tries again.");
         }
     }
@@ -488,6 +511,29 @@ public sealed class DataManager : IDataManager
         }
     }
 
+    private void ReleaseSaveHold()
+    {
+        if (--_saveHolds == 0 && _saveHeld)
+        {
+            _saveHeld = false;
+            Save();
+        }
+    }
+
     private DailyQuestData RequireQuestDay() =>
         GameData.dailyQuestData ?? throw new InvalidOperationException("The saved record has no quest day yet; the daily quests create it before any claim.");
+
+    private sealed class SaveHold(DataManager owner) : IDisposable
+    {
+        private bool _released;
+
+        public void Dispose()
+        {
+            if (!_released)
+            {
+                _released = true;
+                owner.ReleaseSaveHold();
+            }
+        }
+    }
 }

@@ -73,7 +73,8 @@ public static class SaveRecordJson
             ?? HasHole(data.characterDataList, nameof(Data.characterDataList))
             ?? HasHole(data.iapDataList, nameof(Data.iapDataList))
             ?? HasHole(data.itemDataList, nameof(Data.itemDataList))
-            ?? HasHole(data.itemDataGearList, nameof(Data.itemDataGearList));
+            ?? HasHole(data.itemDataGearList, nameof(Data.itemDataGearList))
+            ?? HasHole(data.grantedPurchases, nameof(Data.grantedPurchases));
     }
 
     private static string? HasHole<T>(List<T>? list, string name)

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Engine.Animation;
 using Engine.Objects;
+using Engine.Timing;
 using TestSupport;
 
 namespace Engine.Tests.Animation;
@@ -32,6 +33,22 @@ public sealed class AnimatorTests : IDisposable
         Assert.Equal(1.5f, animator.CurrentClipTime, 3);
         Assert.Equal(1.5f, _bone.LocalPosition.X, 3);
         Assert.Equal(5f, _bone.LocalPosition.Y); // the clip animates no y: the rest value holds
+    }
+
+    [Theory]
+    [InlineData(false, 0f)]
+    [InlineData(true, 0.5f)]
+    public void AtTimeScaleZeroOnlyAnUnscaledAnimatorMovesOn(bool unscaled, float clipTime)
+    {
+        var animator = Add(Controller(State("Walk", Slide(4f, loop: true))));
+        animator.UnscaledTime = unscaled;
+        _engine.Tick();
+        Time.TimeScale = 0f;
+
+        _engine.Tick(30);
+        Time.TimeScale = 1f;
+
+        Assert.Equal(clipTime, animator.CurrentClipTime, 3);
     }
 
     [Fact]

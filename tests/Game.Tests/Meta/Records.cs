@@ -15,7 +15,7 @@ public static class Records
         "ticketPopupShown", "lastTicketPopupShowRewardedCount", "NoShadow", "DrawDistanceScale", "ResolutionScale",
         "MusicOn", "SoundOn", "FirstEventSent", "compensationCollected", "totalPlayTime", "totalPlayTimeLastEvent",
         "mainUIData", "itemDataList", "itemDataGearList", "currencyData", "dailyQuestData", "playerStartDateString",
-        "compensationSapphireChestCount", "compensationAmethystChestCount",
+        "compensationSapphireChestCount", "compensationAmethystChestCount", "grantedPurchases",
     ];
 
     /// <summary>A record in which every field, nested ones included, differs from a fresh record.</summary>
@@ -74,5 +74,6 @@ public static class Records
         playerStartDateString = "2026-06-01T01:00:00.0000000Z",
         compensationSapphireChestCount = 3,
         compensationAmethystChestCount = 1,
+        grantedPurchases = ["standin-1", "standin-2"],
     };
 }

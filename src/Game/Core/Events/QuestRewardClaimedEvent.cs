@@ -1,4 +1,4 @@
-using Game.Meta;
+using Game.Meta.Quests;
 
 namespace Game.Core.Events;
 

@@ -1,6 +1,0 @@
-namespace Game.Meta;
-
-/// <summary>A live daily quest.</summary>
-public class Quest
-{
-}

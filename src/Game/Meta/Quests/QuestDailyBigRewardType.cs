@@ -1,0 +1,8 @@
+namespace Game.Meta.Quests;
+
+public enum QuestDailyBigRewardType
+{
+    Item = 0,
+    Chest = 1,
+    Currency = 2,
+}
