@@ -100,6 +100,7 @@ public static class AppMain
             if (options.Backend != null)
             {
                 BrontelSettings.UseBackend(options.Backend);
+                Sdk.Social.SocialSettings.UseBackend(options.Backend);
                 Log.Info("SDK backend: " + options.Backend);
             }
 
