@@ -92,12 +92,12 @@ public sealed class AutoplayScreens : Behaviour
         var hud = manager.uiIngameMenuManager;
         if (_ads?.fakeInter?.parent is { ActiveSelf: true } inter)
         {
-            return Centre(inter.Transform.Find("Card/Close"));
+            return Centre(Named(inter.Transform, "Close"));
         }
 
         if (_ads?.fakeRewarded?.fakeRewardedParent is { ActiveSelf: true } rewarded)
         {
-            return Centre(rewarded.Transform.Find("Card/Claim"));
+            return Centre(Named(rewarded.Transform, "Claim"));
         }
 
         if (manager.uiFailMenuManager?.parent is { ActiveSelf: true })
@@ -173,6 +173,20 @@ public sealed class AutoplayScreens : Behaviour
 
         LastPressedOffer = best.UpgradeSkillData;
         return Centre(best.button);
+    }
+
+    /// <summary>The first button below an element with that name (the placeholder ads' close and claim controls).</summary>
+    private static Button? Named(Transform root, string name)
+    {
+        foreach (var button in root.GameObject.GetComponentsInChildren<Button>(true))
+        {
+            if (button.Name == name)
+            {
+                return button;
+            }
+        }
+
+        return null;
     }
 
     /// <summary>A spot in the middle of the screen that no interface element covers.</summary>

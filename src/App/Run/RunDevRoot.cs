@@ -44,7 +44,10 @@ public sealed class RunDevRoot : Behaviour
 
     public EventHub Hub { get; } = new();
 
-    public IGameParameters GameParameters { get; } = new NullGameParameters { TargetFps = 60 };
+    public IGameParameters GameParameters { get; private set; } = new NullGameParameters { TargetFps = 60 };
+
+    /// <summary>The run starts at its last wave, with the boss.</summary>
+    public bool BossWave { get; private set; }
 
     public TimeManager? TimeManager { get; private set; }
 
@@ -80,12 +83,30 @@ public sealed class RunDevRoot : Behaviour
     /// <summary>Where the run adds its counts when it ends; none outside the App's runs.</summary>
     public RunTally? Tally { get; set; }
 
-    /// <summary>Wires the run controller found in the scene and initialises it with the saved chapter and the record's hero, gear and talents.</summary>
-    public void Init(GameManager gameManager)
+    /// <summary>
+    /// Wires the run controller found in the scene and initialises it with the record's hero, gear and talents, in the
+    /// given chapter or the saved one when that is further (a won chapter leads to the next).
+    /// </summary>
+    public void Init(GameManager gameManager, int chapterIndex = 0, bool bossWave = false)
     {
         _gameManager = gameManager;
+        // Every chapter at its templates' own strength: the game's remote multipliers come with the run scene's root.
+        var chapters = ActiveChapters(gameManager);
+        var flat = Enumerable.Repeat(1f, chapters.Length).ToArray();
         EventHubHolder.Shared.Init(Hub);
         DataManager = new DataManager(Hub);
+        var chapter = Math.Max(chapterIndex, DataManager.GameData.newChapter);
+        GameParameters = new NullGameParameters
+        {
+            TargetFps = 60,
+            ActiveChapters = chapters,
+            CurrentChapterIndex = chapter,
+            EnemyHpMultiplier = flat,
+            EnemyDamageMultiplier = flat,
+            BossHpMultipliers = flat,
+            BossDamageMultipliers = flat,
+        };
+        BossWave = bossWave;
         TimeManager = new TimeManager(0.05f, 16f, GameParameters);
         AdWrapper = Instantiate(Assets.LoadTemplate(AdWrapperTemplate)).GetComponent<AdWrapper>()
             ?? throw new InvalidOperationException("The ad wrapper template has no AdWrapper.");
@@ -113,8 +134,18 @@ public sealed class RunDevRoot : Behaviour
         Hub.RegisterTo<PlayerDeathEvent>(_ => Log.Info(At("The hero died")));
         Hub.RegisterTo<BossKilledEvent>(_ => Log.Info(At("The boss is dead: chapter won")));
         Hub.RegisterTo<FinalBossReached>(_ => Log.Info(At("The boss has come")));
-        Meta.InitRun(gameManager, Hub, _skillRepository, GameParameters, DataManager.GameData.newChapter, TimeManager);
+        Meta.InitRun(gameManager, Hub, _skillRepository, GameParameters, chapter, TimeManager);
         FindObjectOfType<PlayerCamera>()?.Init(GameParameters);
+    }
+
+    /// <summary>With <see cref="BossWave"/>, the spawner the screens' start made begins at the boss (before its first frame).</summary>
+    protected override void LateUpdate()
+    {
+        if (BossWave && _gameManager?.SpawnManager is { } spawner)
+        {
+            spawner.StartAtBossWave = true;
+            BossWave = false;
+        }
     }
 
     protected override void OnDestroy()
@@ -130,6 +161,9 @@ public sealed class RunDevRoot : Behaviour
 
         Log.Info($"Run ended: kills {_gameManager?.KillCount ?? 0}, pickups {_pickups}, level-ups {_levelUps}.");
     }
+
+    /// <summary>Every chapter the run controller holds, in order.</summary>
+    private static int[] ActiveChapters(GameManager gameManager) => [.. Enumerable.Range(0, Math.Max(1, gameManager.allChapters.Count))];
 
     private static string At(string what) => string.Create(CultureInfo.InvariantCulture, $"{what} after {Time.Elapsed:0} s of game time.");
 }

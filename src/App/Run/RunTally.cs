@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Text;
+using Game.Combat.Run;
 
 namespace App.Run;
 
@@ -20,6 +21,9 @@ public sealed class RunTally
     public int LevelUps { get; set; }
 
     public int Waves { get; set; }
+
+    /// <summary>Each run's kills by kind, one tally per run.</summary>
+    public List<KillTally> KillsByKind { get; } = [];
 
     public int OffersChosen { get; set; }
 

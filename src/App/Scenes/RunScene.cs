@@ -10,7 +10,8 @@ using Game.Core.Events;
 namespace App.Scenes;
 
 /// <summary>
-/// A development run of chapter 1 through the run's screens until the run scene's own root exists: the start panel,
+/// A development run (chapter 1 unless --chapter says otherwise) through the run's screens until the run scene's own
+/// root exists: the start panel,
 /// the hero on the meadow, eight waves and the boss, level-up choices, the revive offer and the results. Leaving the
 /// results plays the run again (the scene before it stands in for the menu). With --autoplay a bot steers the hero and
 /// taps the screens.
@@ -34,7 +35,8 @@ public sealed class RunScene : IDevScene
 
     /// <summary>
     /// The tally of the runs played with these settings; the first call adds its counts to the settings' summary line
-    /// (kills, pickups, level-ups and waves of the ended runs, offers chosen, the autoplay's offer presses, screens opened).
+    /// (kills, pickups, level-ups and waves of the ended runs, offers chosen, the autoplay's offer presses, runs, screens
+    /// opened, and the kills by kind).
     /// </summary>
     public static RunTally TallyFor(RunSettings settings)
     {
@@ -55,6 +57,12 @@ public sealed class RunScene : IDevScene
             summary.Report("offer presses", () => tally.OfferPresses);
             summary.Report("runs", () => tally.Runs);
             summary.Report("screens", tally.DescribeScreens);
+            summary.Report("chargers", () => tally.KillsByKind.Sum(k => k.Chargers));
+            summary.Report("jumpers", () => tally.KillsByKind.Sum(k => k.Jumpers));
+            summary.Report("shooters", () => tally.KillsByKind.Sum(k => k.Shooters));
+            summary.Report("squad members", () => tally.KillsByKind.Sum(k => k.SquadMembers));
+            summary.Report("elites", () => tally.KillsByKind.Sum(k => k.Elites));
+            summary.Report("boss fell", () => tally.KillsByKind.Sum(k => k.Bosses));
         }
 
         return tally;
@@ -75,7 +83,7 @@ public sealed class RunScene : IDevScene
         var tally = TallyFor(settings);
         tally.Runs++;
         root.Tally = tally;
-        root.Init(gameManager);
+        root.Init(gameManager, settings.ChapterIndex, settings.BossWave);
         root.Hub.RegisterTo<SkillSelectedEvent>(_ => tally.OffersChosen++);
         new GameObject("Screen Watch").AddComponent<ScreenWatch>().Init(root.Screens!.UIManager, tally);
         if (settings.Autoplay)
@@ -86,6 +94,7 @@ public sealed class RunScene : IDevScene
             root.Hub.RegisterTo<SkillSelectedEvent>(screens.OnSkillSelected);
         }
 
+        tally.KillsByKind.Add(new KillTally(root.Hub));
         return root;
     }
 }
