@@ -10,5 +10,8 @@ internal static class SocialStatics
         Inbox.InboxApi.Reset();
         Honors.HonorWall.Reset();
         Tournaments.TournamentManager.Reset();
+        Teams.TeamApi.Reset();
+        Teams.TeamService.Reset();
+        Teams.TeamManager.Reset();
     }
 }
