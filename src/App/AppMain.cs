@@ -96,7 +96,9 @@ public static class AppMain
 
         using (host)
         {
-            var settings = new RunSettings(options.Autoplay, options.Backend, options.Headless) { Summary = summary };
+            var loop = devScene is null or MenuScene ? new GameLoopTally() : null;
+            var settings = new RunSettings(options.Autoplay, options.Backend, options.Headless) { Summary = summary, Tally = loop };
+            loop?.ReportTo(summary);
             if (options.Backend != null)
             {
                 BrontelSettings.UseBackend(options.Backend);
@@ -104,7 +106,7 @@ public static class AppMain
             }
 
             Application.ProductName = ProductName;
-            SceneManager.SetBuildList(devScene == null ? GameScenes.BuildList(settings) : [devScene.CreateDefinition(settings)]);
+            SceneManager.SetBuildList(devScene == null ? GameScenes.BuildList(settings) : devScene.BuildList(settings));
             try
             {
                 host.LoadSceneNow(0);

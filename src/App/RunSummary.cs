@@ -32,8 +32,18 @@ public sealed class RunSummary : IDisposable
 
     public int Errors => _errors;
 
-    /// <summary>Adds a count that the line ends with, read when it is printed.</summary>
-    public void Report(string name, Func<int> value) => _counts.Add((name, value));
+    /// <summary>Adds a count that the line ends with, read when it is printed; a count of the same name is replaced in its place.</summary>
+    public void Report(string name, Func<int> value)
+    {
+        var index = _counts.FindIndex(c => c.Name == name);
+        if (index >= 0)
+        {
+            _counts[index] = (name, value);
+            return;
+        }
+
+        _counts.Add((name, value));
+    }
 
     /// <summary>Writes the counts of repeated warnings and errors, then the summary line.</summary>
     public void Print()

@@ -47,6 +47,7 @@ public sealed class RunScene : IDevScene
             new GameObject("Status").AddComponent<RunStatusLabel>();
         }
 
+        settings.Tally?.RunBuilt();
         settings.Summary?.Report("kills", () => gameManager.KillCount);
         settings.Summary?.Report("pickups", () => root.Pickups);
         settings.Summary?.Report("level-ups", () => root.LevelUps);
