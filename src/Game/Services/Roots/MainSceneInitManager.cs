@@ -19,6 +19,7 @@ using Game.UI.Heroes;
 using Game.UI.Menu;
 using Game.UI.Pause;
 using Game.UI.WorldPanel;
+using Sdk.Core;
 
 namespace Game.Services.Roots;
 
@@ -72,6 +73,7 @@ public sealed class MainSceneInitManager : Behaviour
     private RenderCameraControl? _renderCameraControl;
     private TimeManager? _timeManager;
     private QuestManager? _questManager;
+    private PauseAwareTimeScale? _timeScale;
 
     public DataManager? DataManager => _dataManager;
 
@@ -160,6 +162,8 @@ public sealed class MainSceneInitManager : Behaviour
         var nullParameters = new NullGameParameters();
         _timeManager = new TimeManager(0.05f, 16f, nullParameters);
         _uiPauseSystem = new UIPauseSystem(_adWrapper, _timeManager);
+        _timeScale = new PauseAwareTimeScale(_uiPauseSystem);
+        BrontelCore.GameTimeScale = _timeScale;
         _iapManager = new IAPManager(ShopSceneType, _dataManager);
         _gear = new Gear();
         _inventory = new Inventory(_dataManager, items, _gear, _eventHub);
@@ -197,7 +201,14 @@ public sealed class MainSceneInitManager : Behaviour
         }
     }
 
-    protected override void OnDestroy() => _dataManager?.Save();
+    protected override void OnDestroy()
+    {
+        _dataManager?.Save();
+        if (BrontelCore.GameTimeScale == _timeScale)
+        {
+            BrontelCore.GameTimeScale = null;
+        }
+    }
 
     private static T Required<T>(T? value)
         where T : class => value ?? throw new InvalidOperationException($"The menu root has no {typeof(T).Name}.");
