@@ -11,7 +11,7 @@ namespace App;
 public sealed class RunSummary : IDisposable
 {
     private readonly IDisposable _sink;
-    private readonly List<(string Name, Func<int> Value)> _counts = [];
+    private readonly List<(string Name, Func<string> Value)> _counts = [];
     private int _errors;
     private int _warnings;
 
@@ -32,18 +32,11 @@ public sealed class RunSummary : IDisposable
 
     public int Errors => _errors;
 
-    /// <summary>Adds a count that the line ends with, read when it is printed; a count of the same name is replaced in its place.</summary>
-    public void Report(string name, Func<int> value)
-    {
-        var index = _counts.FindIndex(c => c.Name == name);
-        if (index >= 0)
-        {
-            _counts[index] = (name, value);
-            return;
-        }
+    /// <summary>Adds a count that the line ends with, read when it is printed.</summary>
+    public void Report(string name, Func<int> value) => _counts.Add((name, () => value().ToString(CultureInfo.InvariantCulture)));
 
-        _counts.Add((name, value));
-    }
+    /// <summary>Adds a value in words (a list of names and counts), read when the line is printed.</summary>
+    public void Report(string name, Func<string> value) => _counts.Add((name, value));
 
     /// <summary>Writes the counts of repeated warnings and errors, then the summary line.</summary>
     public void Print()

@@ -37,7 +37,7 @@ public sealed class MenuSceneTests : IDisposable
             new GameObject("BrontelCore").AddComponent<BrontelCore>();
             new GameObject("Analytics").AddComponent<AnalyticsManager>();
         });
-        _engine = TestEngine.Start(7, null, [new SceneDefinition("empty"), startUp, .. new MenuScene().BuildList(settings)]);
+        _engine = TestEngine.Start(7, null, [new SceneDefinition("empty"), startUp, .. new MenuScene().CreateBuildList(settings)]);
         _engine.Backend.Width = 540;
         _engine.Backend.Height = 960;
     }

@@ -12,6 +12,6 @@ public interface IDevScene
     /// <summary>The scene as the build list holds it: a scene file, a builder, or both.</summary>
     SceneDefinition CreateDefinition(RunSettings settings);
 
-    /// <summary>The build list when the scene is started alone: the scene, and any scene it loads by index.</summary>
-    IReadOnlyList<SceneDefinition> BuildList(RunSettings settings) => [CreateDefinition(settings)];
+    /// <summary>The build list the scene starts from; its first entry is loaded first. By default the scene alone.</summary>
+    IReadOnlyList<SceneDefinition> CreateBuildList(RunSettings settings) => [CreateDefinition(settings)];
 }

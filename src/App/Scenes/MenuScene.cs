@@ -31,7 +31,7 @@ public sealed class MenuScene : IDevScene
 
     public SceneDefinition CreateDefinition(RunSettings settings) => new(Name, ScenePath, () => Build(settings));
 
-    public IReadOnlyList<SceneDefinition> BuildList(RunSettings settings) => [CreateDefinition(settings), new RunScene().CreateDefinition(settings)];
+    public IReadOnlyList<SceneDefinition> CreateBuildList(RunSettings settings) => [CreateDefinition(settings), new RunScene().CreateDefinition(settings)];
 
     public static MainSceneInitManager Build(RunSettings settings)
     {
