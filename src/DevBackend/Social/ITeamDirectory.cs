@@ -1,6 +1,6 @@
 namespace DevBackend.Social;
 
-/// <summary>What the chat server needs of the teams: who belongs to a team, who a player is, and membership changes.</summary>
+/// <summary>The teams as the chat server sees them: who belongs to a team, and every membership change once stored.</summary>
 public interface ITeamDirectory
 {
     /// <summary>
@@ -14,7 +14,4 @@ public interface ITeamDirectory
 
     /// <summary>The social ids of the team's members, co-leaders and leader; empty for an unknown team.</summary>
     IReadOnlyList<string> MembersOf(string teamId);
-
-    /// <summary>The player's name and picture, or null for an unknown social id.</summary>
-    TeamPerson? PlayerOf(string socialId);
 }

@@ -1,13 +1,14 @@
+using DevBackend.Chat;
 using Microsoft.Data.Sqlite;
 
 namespace DevBackend.Social;
 
 /// <summary>
 /// The teams' tables in the social database (teams, members, join requests, stats, co-op events, team wars,
-/// presence) and the <see cref="ITeamDirectory"/> the chat server reads. Team answers stage their notices while
-/// they write; <see cref="Flush"/> raises them once the write is stored.
+/// presence), and the membership the chat server reads (<see cref="ITeamDirectory"/>, <see cref="IChatTeams"/>).
+/// Team answers stage their notices while they write; <see cref="Flush"/> raises them once the write is stored.
 /// </summary>
-public sealed class TeamStore : ITeamDirectory
+public sealed class TeamStore : ITeamDirectory, IChatTeams
 {
     public const int Requested = 0;
     public const int Member = 1;
@@ -73,6 +74,9 @@ public sealed class TeamStore : ITeamDirectory
 
     public string? TeamOf(string socialId) => _store.Read(connection => TeamOf(connection, null, socialId)?.TeamId);
 
+    /// <summary>True when the player is a member, co-leader or leader of the team.</summary>
+    public bool IsMember(string teamId, string socialId) => TeamOf(socialId) == teamId;
+
     public IReadOnlyList<string> MembersOf(string teamId) => _store.Read(connection =>
     {
         var members = new List<string>();
@@ -86,8 +90,6 @@ public sealed class TeamStore : ITeamDirectory
 
         return members;
     });
-
-    public TeamPerson? PlayerOf(string socialId) => _store.Read(connection => PlayerOf(connection, null, socialId));
 
     /// <summary>The player's team and role; null without a team.</summary>
     public static (string TeamId, int Role)? TeamOf(SqliteConnection connection, SqliteTransaction? transaction, string socialId)

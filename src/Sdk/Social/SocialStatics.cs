@@ -13,5 +13,6 @@ internal static class SocialStatics
         Teams.TeamApi.Reset();
         Teams.TeamService.Reset();
         Teams.TeamManager.Reset();
+        Chat.BrontelChat.Reset();
     }
 }
