@@ -83,6 +83,7 @@ public sealed class UIIAPMenuManager : Behaviour
         }
 
         iapManager.BuyIAPEvent += BuyIAP;
+        iapManager.InitializedEvent += OnStoreReady;
         iapManager.ListenFor(StoreShopRules.RealMoneyProducts(Repository));
     }
 
@@ -173,6 +174,15 @@ public sealed class UIIAPMenuManager : Behaviour
         if (_iapManager != null)
         {
             _iapManager.BuyIAPEvent -= BuyIAP;
+            _iapManager.InitializedEvent -= OnStoreReady;
+        }
+    }
+
+    private void OnStoreReady()
+    {
+        if (IsOpen && this.Exists())
+        {
+            Set();
         }
     }
 
