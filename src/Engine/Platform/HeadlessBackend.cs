@@ -51,5 +51,10 @@ public sealed class HeadlessBackend(int width = 540, int height = 960) : IPlatfo
 
     public bool TrySaveScreenshot(string path) => false;
 
+    /// <summary>The text last copied, kept here: a headless run has no system clipboard.</summary>
+    public string Clipboard { get; private set; } = string.Empty;
+
+    public void SetClipboardText(string text) => Clipboard = text;
+
     public void Dispose() => Audio.Dispose();
 }

@@ -27,4 +27,7 @@ public interface IPlatformBackend : IDisposable
 
     /// <summary>Saves the frame just drawn as PNG; false when the backend cannot (headless).</summary>
     bool TrySaveScreenshot(string path);
+
+    /// <summary>Puts the text on the system clipboard.</summary>
+    void SetClipboardText(string text);
 }

@@ -9,6 +9,7 @@ namespace Engine.Rendering;
 public sealed class ShaderPropertySheet
 {
     private readonly List<string> _names = [];
+    private readonly List<int> _ids = [];
     private readonly List<ShaderPropertyValue> _values = [];
     private readonly Dictionary<string, int> _index = new(StringComparer.Ordinal);
     private readonly Dictionary<string, Vector4[]> _arrayStorage = new(StringComparer.Ordinal);
@@ -16,6 +17,9 @@ public sealed class ShaderPropertySheet
     public int Count => _names.Count;
 
     public string NameAt(int index) => _names[index];
+
+    /// <summary>The process-wide number of the input's name (see <see cref="ShaderPropertyIds"/>).</summary>
+    internal int IdAt(int index) => _ids[index];
 
     public ShaderPropertyValue ValueAt(int index) => _values[index];
 
@@ -44,6 +48,7 @@ public sealed class ShaderPropertySheet
 
         _index[name] = _names.Count;
         _names.Add(name);
+        _ids.Add(ShaderPropertyIds.Id(name));
         _values.Add(value);
     }
 
@@ -63,6 +68,7 @@ public sealed class ShaderPropertySheet
     internal void Clear()
     {
         _names.Clear();
+        _ids.Clear();
         _values.Clear();
         _index.Clear();
     }

@@ -102,10 +102,67 @@ public sealed class EventRoutingTests : IDisposable
         Assert.Single(_ui.Engine.Errors);
     }
 
+    [Fact]
+    public void SendingAnEventAllocatesNothing_AndAHandlerMaySendAnotherOrAddAComponentMidWay()
+    {
+        var target = UiFixture.ImageAt("target", _ui.Canvas.RectTransform, new Vector2(200, 200));
+        var inner = UiFixture.ImageAt("inner", _ui.Canvas.RectTransform, new Vector2(100, 100)).GameObject.AddComponent<ClickCounter>();
+        var first = target.GameObject.AddComponent<ClickCounter>();
+        first.Forward = inner.GameObject;
+        var second = target.GameObject.AddComponent<ClickCounter>();
+        second.AddOnce = true;
+        var data = new PointerEventData();
+
+        // The added component is not in the walk that added it; the forwarded event reaches its own target.
+        Assert.True(ExecuteEvents.Execute<IPointerClickHandler>(target.GameObject, data, static (h, d) => h.OnPointerClick(d)));
+        Assert.Equal((1, 1, 1), (first.Clicks, second.Clicks, inner.Clicks));
+        var added = target.GameObject.GetComponents<ClickCounter>()[^1];
+        Assert.Equal(0, added.Clicks);
+
+        // A first round lets the runtime settle its own one-time costs; the second must allocate nothing.
+        long allocated = 0;
+        for (var round = 0; round < 2; round++)
+        {
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            for (var i = 0; i < 100; i++)
+            {
+                ExecuteEvents.Execute<IPointerClickHandler>(target.GameObject, data, static (h, d) => h.OnPointerClick(d));
+            }
+
+            allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        }
+
+        Assert.Equal(0, allocated);
+        Assert.Equal((201, 201, 201, 200), (first.Clicks, second.Clicks, inner.Clicks, added.Clicks));
+    }
+
     private static Button Button(string name, Transform parent, Vector2 at)
     {
         var image = UiFixture.ImageAt(name, parent, new Vector2(200, 200), at);
         return image.GameObject.AddComponent<Button>();
+    }
+
+    private sealed class ClickCounter : Behaviour, IPointerClickHandler
+    {
+        public GameObject? Forward;
+        public bool AddOnce;
+
+        public int Clicks { get; private set; }
+
+        public void OnPointerClick(PointerEventData eventData)
+        {
+            Clicks++;
+            if (Forward != null)
+            {
+                ExecuteEvents.Execute<IPointerClickHandler>(Forward, eventData, static (h, d) => h.OnPointerClick(d));
+            }
+
+            if (AddOnce)
+            {
+                AddOnce = false;
+                GameObject.AddComponent<ClickCounter>();
+            }
+        }
     }
 
     private sealed class OverUiProbe : Behaviour

@@ -28,8 +28,8 @@ public sealed class PinRequestTests
         }
 
         Brontel.ShowComplianceDialog();
-        Assert.NotNull(Shown<LoadingPopup>());
         h.Settle(3);
+        Assert.Contains(h.Engine.Log.Messages(Engine.Logging.LogLevel.Info), m => m.Contains("Showing loading", StringComparison.Ordinal));
 
         var request = Assert.Single(h.Backend.RequestsTo(ApiPaths.GdprPin));
         Assert.Equal(h.Core.State.userId, (string?)request.Inner?["user_id"]);

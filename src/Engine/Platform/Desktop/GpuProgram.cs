@@ -5,32 +5,25 @@ using Raylib_cs;
 namespace Engine.Platform.Desktop;
 
 /// <summary>One compiled variant of a shader with its uniform locations, looked up once per name. Id 0 means it failed.</summary>
-internal sealed unsafe class GpuProgram(uint id, string description)
+internal sealed unsafe class GpuProgram
 {
-    private readonly Dictionary<string, int> _locations = new(StringComparer.Ordinal);
+    private readonly UniformLocations _locations;
 
-    public uint Id { get; } = id;
+    public GpuProgram(uint id, string description)
+    {
+        Id = id;
+        Description = description;
+        _locations = new UniformLocations(LookUp);
+    }
 
-    public string Description { get; } = description;
+    public uint Id { get; }
+
+    public string Description { get; }
 
     public bool Valid => Id != 0;
 
-    public int Location(string name)
-    {
-        if (_locations.TryGetValue(name, out var location))
-        {
-            return location;
-        }
-
-        var bytes = Encoding.UTF8.GetBytes(name + "\0");
-        fixed (byte* p = bytes)
-        {
-            location = Rlgl.GetLocationUniform(Id, (sbyte*)p);
-        }
-
-        _locations[name] = location;
-        return location;
-    }
+    /// <summary>The location of a shader input by its number (<see cref="Engine.Rendering.ShaderPropertyIds"/>); below 0 when the program has none.</summary>
+    public int Location(int propertyId) => _locations.Get(propertyId);
 
     /// <summary>Compiles and links; on failure the program is not valid and <paramref name="log"/> holds what the driver said.</summary>
     public static GpuProgram Compile(string vertex, string fragment, string description, out IReadOnlyList<string> log)
@@ -46,6 +39,15 @@ internal sealed unsafe class GpuProgram(uint id, string description)
         {
             Marshal.FreeCoTaskMem(vs);
             Marshal.FreeCoTaskMem(fs);
+        }
+    }
+
+    private int LookUp(string name)
+    {
+        var bytes = Encoding.UTF8.GetBytes(name + "\0");
+        fixed (byte* p = bytes)
+        {
+            return Rlgl.GetLocationUniform(Id, (sbyte*)p);
         }
     }
 

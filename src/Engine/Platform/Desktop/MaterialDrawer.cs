@@ -14,6 +14,11 @@ namespace Engine.Platform.Desktop;
 internal sealed unsafe class MaterialDrawer : IDisposable
 {
     private const uint InstanceAttribute = 8;
+    private static readonly int MatView = ShaderPropertyIds.Id("matView");
+    private static readonly int MatProjection = ShaderPropertyIds.Id("matProjection");
+    private static readonly int MatViewProjection = ShaderPropertyIds.Id("matViewProjection");
+    private static readonly int MatModel = ShaderPropertyIds.Id("matModel");
+    private static readonly int TargetSize = ShaderPropertyIds.Id("_TargetSize");
     private readonly GpuPrograms _programs = new();
     private readonly GpuMeshes _meshes;
     private readonly Func<RenderTexture, GpuRenderTarget> _target;
@@ -57,15 +62,15 @@ internal sealed unsafe class MaterialDrawer : IDisposable
         Rlgl.DrawRenderBatchActive();
         ApplyState(shader.Definition);
         Rlgl.EnableShader(program.Id);
-        SetMatrix(program, "matView", _view);
-        SetMatrix(program, "matProjection", _projection);
-        SetMatrix(program, "matViewProjection", _view * _projection);
+        SetMatrix(program, MatView, _view);
+        SetMatrix(program, MatProjection, _projection);
+        SetMatrix(program, MatViewProjection, _view * _projection);
         if (!draw.Instanced)
         {
-            SetMatrix(program, "matModel", draw.Matrices[0]);
+            SetMatrix(program, MatModel, draw.Matrices[0]);
         }
 
-        SetVector(program, "_TargetSize", _targetSize);
+        SetVector(program, TargetSize, _targetSize);
         _textureUnits = 0;
         Upload(program, Shader.Globals);
         if (draw.Material != null)
@@ -126,7 +131,7 @@ internal sealed unsafe class MaterialDrawer : IDisposable
     {
         for (var i = 0; i < sheet.Count; i++)
         {
-            var location = program.Location(sheet.NameAt(i));
+            var location = program.Location(sheet.IdAt(i));
             if (location < 0)
             {
                 continue;
@@ -174,7 +179,7 @@ internal sealed unsafe class MaterialDrawer : IDisposable
         Rlgl.ActiveTextureSlot(0);
     }
 
-    private static void SetMatrix(GpuProgram program, string name, Matrix4x4 value)
+    private static void SetMatrix(GpuProgram program, int name, Matrix4x4 value)
     {
         var location = program.Location(name);
         if (location >= 0)
@@ -183,7 +188,7 @@ internal sealed unsafe class MaterialDrawer : IDisposable
         }
     }
 
-    private static void SetVector(GpuProgram program, string name, Vector4 value)
+    private static void SetVector(GpuProgram program, int name, Vector4 value)
     {
         var location = program.Location(name);
         if (location >= 0)

@@ -67,6 +67,8 @@ public sealed class RaylibBackend : IPlatformBackend
 
     public bool TrySaveScreenshot(string path) => _device.SaveScreenshot(path);
 
+    public void SetClipboardText(string text) => Raylib.SetClipboardText(text);
+
     /// <summary>Follows <see cref="Hosting.Application.TargetFrameRate"/>; 0 or less draws as fast as the machine allows.</summary>
     private void ApplyTargetFrameRate()
     {

@@ -3,6 +3,7 @@ using Engine.Logging;
 using Engine.UI.Drawing;
 using Raylib_cs;
 using Rect = Engine.Mathematics.Rect;
+using ShaderPropertyIds = Engine.Rendering.ShaderPropertyIds;
 
 namespace Engine.Platform.Desktop;
 
@@ -16,7 +17,9 @@ internal sealed unsafe class RaylibUiDevice : IUiDevice, IDisposable
     private const int QuadsMode = 0x0007;
 
     private readonly Dictionary<ITexture, (Texture2D Texture, int Version)> _textures = new(ReferenceEqualityComparer.Instance);
+    private static readonly int ColDiffuse = ShaderPropertyIds.Id("colDiffuse");
     private readonly Dictionary<string, Shader?> _shaders = new(StringComparer.Ordinal);
+    private readonly Dictionary<uint, UniformLocations> _uniforms = [];
     private UiMaterial? _material;
     private int _height;
     private bool _clipped;
@@ -103,6 +106,7 @@ internal sealed unsafe class RaylibUiDevice : IUiDevice, IDisposable
 
         _textures.Clear();
         _shaders.Clear();
+        _uniforms.Clear();
     }
 
     private uint TextureId(ITexture? texture)
@@ -207,9 +211,10 @@ internal sealed unsafe class RaylibUiDevice : IUiDevice, IDisposable
         }
 
         Raylib.BeginShaderMode(shader);
+        var uniforms = Uniforms(shader);
         foreach (var (name, value) in material.Floats)
         {
-            var location = Raylib.GetShaderLocation(shader, name);
+            var location = uniforms.Get(ShaderPropertyIds.Id(name));
             if (location >= 0)
             {
                 var v = value;
@@ -218,12 +223,23 @@ internal sealed unsafe class RaylibUiDevice : IUiDevice, IDisposable
         }
 
         var tint = material.Tint;
-        var diffuse = Raylib.GetShaderLocation(shader, "colDiffuse");
+        var diffuse = uniforms.Get(ColDiffuse);
         if (diffuse >= 0)
         {
             var c = new System.Numerics.Vector4(tint.R, tint.G, tint.B, tint.A);
             Raylib.SetShaderValue(shader, diffuse, &c, ShaderUniformDataType.Vec4);
         }
+    }
+
+    private UniformLocations Uniforms(Shader shader)
+    {
+        if (!_uniforms.TryGetValue(shader.Id, out var uniforms))
+        {
+            uniforms = new UniformLocations(name => Raylib.GetShaderLocation(shader, name));
+            _uniforms[shader.Id] = uniforms;
+        }
+
+        return uniforms;
     }
 
     private Shader? Shader(string path)

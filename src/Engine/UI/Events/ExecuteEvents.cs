@@ -3,9 +3,16 @@ using Engine.Objects;
 
 namespace Engine.UI.Events;
 
-/// <summary>Sends pointer events to the components of an object, or of the nearest object above that handles them.</summary>
+/// <summary>
+/// Sends pointer events to the components of an object, or of the nearest object above that handles them. The
+/// components are walked over a copy (a handler may add or remove components), taken from reused buffers, one per
+/// nesting level, so that sending an event allocates nothing.
+/// </summary>
 public static class ExecuteEvents
 {
+    private static readonly List<List<Component>> Buffers = [];
+    private static int _depth;
+
     /// <summary>Calls every enabled handler component on <paramref name="target"/>; false when there was none.</summary>
     public static bool Execute<T>(GameObject? target, PointerEventData data, Action<T, PointerEventData> call)
         where T : class
@@ -16,22 +23,36 @@ public static class ExecuteEvents
         }
 
         var handled = false;
-        foreach (var component in target.Components.ToArray())
+        var components = Rent();
+        try
         {
-            if (component is not T handler || !IsLive(component))
+            foreach (var component in target.Components)
             {
-                continue;
+                components.Add(component);
             }
 
-            handled = true;
-            try
+            foreach (var component in components)
             {
-                call(handler, data);
+                if (component is not T handler || !IsLive(component))
+                {
+                    continue;
+                }
+
+                handled = true;
+                try
+                {
+                    call(handler, data);
+                }
+                catch (Exception e)
+                {
+                    Log.Exception(e, $"{typeof(T).Name} of '{target.Name}'");
+                }
             }
-            catch (Exception e)
-            {
-                Log.Exception(e, $"{typeof(T).Name} of '{target.Name}'");
-            }
+        }
+        finally
+        {
+            components.Clear();
+            _depth--;
         }
 
         return handled;
@@ -61,6 +82,17 @@ public static class ExecuteEvents
         }
 
         return null;
+    }
+
+    /// <summary>The buffer of the next nesting level; an event sent from inside a handler takes the one below.</summary>
+    private static List<Component> Rent()
+    {
+        if (_depth == Buffers.Count)
+        {
+            Buffers.Add(new List<Component>(8));
+        }
+
+        return Buffers[_depth++];
     }
 
     private static bool IsLive(Component component) =>

@@ -1,5 +1,6 @@
 using Engine.Objects;
 using Sdk.Core.Notices;
+using Sdk.Core.Settings;
 
 namespace Sdk.Core.Popups;
 
@@ -53,5 +54,7 @@ public static class PopupTemplates
         Register(AlertPopup.TemplatePath, AlertPopup.BuildTemplate);
         Register(PINPopup.TemplatePath, PINPopup.BuildTemplate);
         Register(CollectiblesPopup.TemplatePath, CollectiblesPopup.BuildTemplate);
+        Register(SettingsPopup.TemplatePath, SettingsPopup.BuildTemplate);
+        Register(InGameSettingsPopup.TemplatePath, InGameSettingsPopup.BuildTemplate);
     }
 }
