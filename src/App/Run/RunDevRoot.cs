@@ -10,6 +10,9 @@ using Game.Combat.Run;
 using Game.Core.Events;
 using Game.Core.Timing;
 using Game.Meta;
+using Game.Meta.Pig;
+using Game.Meta.Quests;
+using Game.Meta.Store;
 using Game.Services;
 using Game.Services.Ads;
 using Game.Services.Analytics;
@@ -20,7 +23,8 @@ namespace App.Run;
 
 /// <summary>
 /// The development composition root of a run: it builds what the run scene's root will (the hub, the save manager, the
-/// time manager, the built-in tunables, the ad facade with placeholder ads and the banner on, the sound with the run's
+/// time manager, the built-in tunables, the day's quests, the ad facade with placeholder ads and the banner on, the
+/// store client, the piggy bank's kill counter, the sound with the run's
 /// music, the record's meta services, the analytics facade (reporting to the log), then the run controller with its
 /// world and hero) and stands in for the in-game interface: the level-ready announcement starts the game with the
 /// run's first pick of a starting skill, and every level-up takes one of the offered skills at random.
@@ -53,6 +57,12 @@ public sealed class RunDevRoot : Behaviour
 
     public AnalyticsWrapper? AnalyticsWrapper { get; private set; }
 
+    /// <summary>The day's quests, which count the run's announcements.</summary>
+    public QuestManager? Quests { get; private set; }
+
+    /// <summary>The run's store client.</summary>
+    public IAPManager? Store { get; private set; }
+
     /// <summary>The record's inventory, heroes and talents; the run's hero is built from them.</summary>
     public MetaServices? Meta { get; private set; }
 
@@ -74,9 +84,14 @@ public sealed class RunDevRoot : Behaviour
         _gameManager = gameManager;
         DataManager = new DataManager(Hub);
         TimeManager = new TimeManager(0.05f, 16f, GameParameters);
+        var remoteParameters = new GameParameterUsingRemoteManager(DataManager);
+        Quests = Instantiate(Assets.LoadTemplate(QuestManager.TemplatePath)).GetComponent<QuestManager>()
+            ?? throw new InvalidOperationException("The quest manager template has no QuestManager.");
+        Quests.Init(Hub, DataManager, new DateTracker(new DateManager(DataManager.PlayerFirstDate), Hub, remoteParameters.DayStartHour), remoteParameters);
         AdWrapper = Instantiate(Assets.LoadTemplate(AdWrapperTemplate)).GetComponent<AdWrapper>()
             ?? throw new InvalidOperationException("The ad wrapper template has no AdWrapper.");
         AdWrapper.Init(DataManager, Hub, null, bannerActive: true);
+        Store = new IAPManager("in_game", DataManager);
         SoundManager = Instantiate(Assets.LoadTemplate(SoundManagerTemplate)).GetComponent<BlobSoundManager>()
             ?? throw new InvalidOperationException("The sound manager template has no BlobSoundManager.");
         SoundManager.Init(new GameParameterUsingRemoteManager(DataManager), Hub, GameContextStateType.Gameplay);
@@ -96,6 +111,7 @@ public sealed class RunDevRoot : Behaviour
         Hub.RegisterTo<BossKilledEvent>(_ => Log.Info(At("The boss is dead: chapter won")));
         Hub.RegisterTo<FinalBossReached>(_ => Log.Info(At("The boss has come")));
         Meta.InitRun(gameManager, Hub, _skillRepository, GameParameters, 0, TimeManager);
+        _ = new PigQuestHandler(Hub, DataManager);
         FindObjectOfType<PlayerCamera>()?.Init(GameParameters);
     }
 

@@ -26,6 +26,7 @@ public sealed class QuestUIPopup : Behaviour
     public RectTransform? content;
     public QuestUIDailyRewardManager? dailyRewardManager;
     public ItemDataRepository? itemDataRepository;
+    public Button? closeButton;
 
     private readonly List<QuestUIItem> _questUIItems = [];
     private QuestManager? _questManager;
@@ -52,7 +53,7 @@ public sealed class QuestUIPopup : Behaviour
         var back = ScreenKit.FillPanel("Panel", root, ScreenKit.Margin, ColorType.Background);
         back.RaycastTarget = true;
         panel._panel = back.Transform;
-        ScreenKit.TitleRow(back.Transform, "DAILY QUESTS", panel.Close);
+        panel.closeButton = ScreenKit.TitleRow(back.Transform, "DAILY QUESTS", panel.Close).Close;
         var chestPopup = ChestUnlockPopup.Create(canvas);
         var bar = QuestUIDailyRewardManager.Create(back.Transform, items, chests, rarities, chestPopup);
         ((RectTransform)bar.Transform).AnchoredPosition = new Vector2(0f, -180f);
