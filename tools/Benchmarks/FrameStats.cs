@@ -6,7 +6,9 @@ namespace Benchmarks;
 /// <summary>Times a repeated step and counts what it allocates on this thread.</summary>
 public sealed class FrameStats
 {
-    private readonly List<double> _milliseconds = [];
+    // Room for every time a benchmark records, reserved up front: a stats object measured inside another one's step
+    // (the skills benchmark's step within its whole frame) must not count its own list's growth in the outer figure.
+    private readonly List<double> _milliseconds = new(8192);
     private long _allocated;
 
     public void Measure(Action step, int times)

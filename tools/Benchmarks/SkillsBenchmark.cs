@@ -27,7 +27,7 @@ public sealed class SkillsBenchmark : IBenchmark
 {
     private const int Enemies = 200;
     // Long enough for the pools to reach their working size and the code to reach its final tier.
-    private const int WarmUpFrames = 1800;
+    private const int WarmUpFrames = 3600;
     private const int Frames = 600;
     private const float WalkRadius = 15f;
     private const float WalkSpeed = 6f;
@@ -62,6 +62,7 @@ public sealed class SkillsBenchmark : IBenchmark
             host.Tick();
         }
 
+        GameObjectFactory.Instance.GetStatistics(out _, out _, out _, out _, out _, out var madeBefore, out _);
         driver.Inner = new FrameStats();
         driver.Counting = true;
         var whole = new FrameStats();
@@ -71,6 +72,10 @@ public sealed class SkillsBenchmark : IBenchmark
             $"skills: {driver.EnemyCount} enemies, {driver.MeanProjectiles:0} live projectiles on average (+{driver.OrbCount} orbs), {driver.Hits / (double)Frames:0.0} hits per frame"));
         output.WriteLine("skills: world step + skill updates: " + driver.Inner.Describe());
         output.WriteLine("skills: whole frame (engine, enemies, effects): " + whole.Describe());
+        GameObjectFactory.Instance.GetStatistics(out _, out _, out _, out _, out _, out var madeAfter, out _);
+
+        // Pools grow only when the live objects of a kind reach a new peak; the bytes above include those instances.
+        output.WriteLine(string.Create(CultureInfo.InvariantCulture, $"skills: {madeAfter - madeBefore} pooled objects made during the measured frames"));
     }
 
     /// <summary>Builds the fight and steps it as the run controller does, timing the step.</summary>

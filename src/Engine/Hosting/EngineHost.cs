@@ -210,6 +210,16 @@ public sealed class EngineHost : IDisposable
         }
 
         _disposed = true;
+
+        // What the scenes still hold is destroyed as a scene end would (OnDisable, OnDestroy), so that nothing of this
+        // run, such as a singleton's static instance, outlives the host into the next one of the process.
+        if (!_quitDone)
+        {
+            var runtime = Runtime.Current;
+            runtime.DestroyScene(runtime.Scenes.ActiveScene);
+            runtime.DestroyScene(runtime.Scenes.PersistentScene);
+        }
+
         if (Graphics.Device == Backend.Device)
         {
             Graphics.Device = null;
