@@ -23,6 +23,7 @@ public sealed class UIRemoveAdsPopup : Behaviour
     public GameObject? animationParent;
     public Text? moneyTextAnimation;
     public StoreItemRepository? storeItemRepository;
+    public Button? closeButton;
 
     private DataManager? _dataManager;
     private AdWrapper? _adWrapper;
@@ -45,6 +46,7 @@ public sealed class UIRemoveAdsPopup : Behaviour
         ScreenKit.LabelAt("Pitch", popup.Body, ScreenKit.Top, new Vector2(0f, -350f), new Vector2(780f, 160f), "Play without interruptions: no more ads between runs and no banner.", KitText.Body).BestFit();
         var buy = ScreenKit.Button("Buy Remove Ads", popup.Body, ScreenKit.Bottom, Vector2.Zero, new Vector2(560f, ScreenKit.PrimaryButtonHeight), "$$$", offer.BuyRemoveAds, ColorType.Success);
         offer.moneyTextAnimation = buy.GameObject.GetComponentInChildren<Text>();
+        offer.closeButton = popup.TitleRow.Close;
         offer.animationParent = popup.Root.GameObject;
         offer._panel = popup.Panel;
         offer.animationParent.SetActive(false);

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine.Objects;
+using Engine.UI;
 using Game.Core;
 using Game.Meta.Heroes;
 using Game.Meta.Store;
@@ -21,6 +22,7 @@ public sealed class UITicketPopUpManager : Behaviour, ITicketOffer
     public CharacterRepository? characterRepo;
     public StoreItemRepository? storeItemRepo;
     public List<UIStoreItem> storeItems = [];
+    public Button? noThanksButton;
 
     private AdWrapper? _adWrapper;
     private DataManager? _dataManager;
@@ -50,7 +52,7 @@ public sealed class UITicketPopUpManager : Behaviour, ITicketOffer
             offer.storeItems.Add(UIStoreItem.Create(list, item, 920f));
         }
 
-        ScreenKit.Button("No Thanks", popup.Body, ScreenKit.Bottom, Vector2.Zero, new Vector2(480f, ScreenKit.PrimaryButtonHeight), "NO THANKS", offer.NoThanksButton, ColorType.ButtonSecondary);
+        offer.noThanksButton = ScreenKit.Button("No Thanks", popup.Body, ScreenKit.Bottom, Vector2.Zero, new Vector2(480f, ScreenKit.PrimaryButtonHeight), "NO THANKS", offer.NoThanksButton, ColorType.ButtonSecondary);
         offer.parent = popup.Root.GameObject;
         offer._panel = popup.Panel;
         offer.parent.SetActive(false);
