@@ -13,7 +13,7 @@ namespace DevBackend.Chat;
 /// connecting social id, keeps each channel's history in the social database, acknowledges or denies every request,
 /// sends each room's messages to the members who joined it, serves history pages, and posts the team notices (kick,
 /// join requests and answers, leaves, role changes) in the room and, for a kick or an accepted request, on the
-/// player's personal channel. All channel work runs one request at a time, so every member sees one order.
+/// player's personal channel. All channel work runs on one worker, one request at a time, so every member sees one order.
 /// </summary>
 public sealed partial class ChatServer : IDisposable
 {
@@ -30,16 +30,16 @@ public sealed partial class ChatServer : IDisposable
     private readonly object _hubLock = new();
     private readonly Dictionary<string, HashSet<ChatConnection>> _channels = new(StringComparer.Ordinal);
     private readonly HashSet<ChatConnection> _connections = [];
-    private readonly Channel<Action> _notices = Channel.CreateUnbounded<Action>(new UnboundedChannelOptions { SingleReader = true });
+    private readonly Channel<Action> _work = Channel.CreateUnbounded<Action>(new UnboundedChannelOptions { SingleReader = true });
     private readonly CancellationTokenSource _stopping = new();
-    private readonly Task _noticeLoop;
+    private readonly Task _workLoop;
 
     public ChatServer(DevBackendOptions options, SocialStore store)
     {
         _options = options;
         _store = store;
         _history = new ChatHistory(store);
-        _noticeLoop = Task.Run(RunNoticesAsync);
+        _workLoop = Task.Run(RunWorkAsync);
     }
 
     /// <summary>Who belongs to which team; nobody to any until the teams feature says so.</summary>
@@ -160,11 +160,11 @@ public sealed partial class ChatServer : IDisposable
         Post(TeamPrefix + teamId, ChatSender.System, "member_role_updated", record);
     });
 
-    /// <summary>Waits until the notices given so far have been posted.</summary>
-    public Task FlushNoticesAsync()
+    /// <summary>Waits until the requests and notices given so far have been carried out.</summary>
+    public Task FlushAsync()
     {
         var done = new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously);
-        if (!_notices.Writer.TryWrite(() => done.TrySetResult()))
+        if (!_work.Writer.TryWrite(() => done.TrySetResult()))
         {
             done.TrySetResult();
         }
@@ -179,8 +179,8 @@ public sealed partial class ChatServer : IDisposable
             return;
         }
 
-        _notices.Writer.TryComplete();
-        _noticeLoop.Wait(TimeSpan.FromSeconds(2));
+        _work.Writer.TryComplete();
+        _workLoop.Wait(TimeSpan.FromSeconds(2));
         _stopping.Cancel();
         lock (_hubLock)
         {
@@ -253,10 +253,7 @@ public sealed partial class ChatServer : IDisposable
             {
                 var text = Encoding.UTF8.GetString(message.GetBuffer(), 0, (int)message.Length);
                 message.SetLength(0);
-                lock (_hubLock)
-                {
-                    Handle(connection, text);
-                }
+                _work.Writer.TryWrite(() => Handle(connection, text));
             }
         }
     }
@@ -273,22 +270,26 @@ public sealed partial class ChatServer : IDisposable
         }
     }
 
-    private void Notice(Action post) => _notices.Writer.TryWrite(post);
+    private void Notice(Action post) => _work.Writer.TryWrite(post);
 
-    private async Task RunNoticesAsync()
+    /// <summary>
+    /// Carries out the requests and notices one at a time, in the order they came: one order for every room, and the
+    /// sockets' loops never wait for the database.
+    /// </summary>
+    private async Task RunWorkAsync()
     {
-        await foreach (var post in _notices.Reader.ReadAllAsync().ConfigureAwait(false))
+        await foreach (var work in _work.Reader.ReadAllAsync().ConfigureAwait(false))
         {
             try
             {
                 lock (_hubLock)
                 {
-                    post();
+                    work();
                 }
             }
             catch (Exception e) when (e is InvalidOperationException or Microsoft.Data.Sqlite.SqliteException or ObjectDisposedException)
             {
-                Console.Error.WriteLine("chat notice failed: " + e.Message);
+                Console.Error.WriteLine("chat work failed: " + e.Message);
             }
         }
     }
