@@ -111,43 +111,49 @@ public sealed partial class ChatServer : IDisposable
     public void NotifyKicked(string teamId, string kickerId, string kickedId) => Notice(() =>
     {
         var record = Pair(kickerId, kickedId);
-        Post(TeamPrefix + teamId, ChatSender.System, "kick", record);
-        Post(PlayerPrefix + kickedId, ChatSender.System, "kick", record);
+        Post(TeamPrefix + teamId, ChatSender.System, "kick", Wrap("kick", record));
+        Post(PlayerPrefix + kickedId, ChatSender.System, "kick", Wrap("kick", record));
         Unsubscribe(TeamPrefix + teamId, kickedId);
     });
 
-    /// <summary>Posts an accepted join in the room and on the new member's personal channel; an empty accepter means nobody accepted by hand.</summary>
+    /// <summary>
+    /// Posts a join in the room; an accepted request also goes to the new member's personal channel. An empty accepter
+    /// is a join of an open team, which the joining player's own answer already reported.
+    /// </summary>
     public void NotifyJoinAccepted(string teamId, string? accepterId, string joinedId) => Notice(() =>
     {
         var record = Pair(accepterId, joinedId);
-        Post(TeamPrefix + teamId, ChatSender.System, "join_accept", record);
-        Post(PlayerPrefix + joinedId, ChatSender.System, "join_accept", record);
+        Post(TeamPrefix + teamId, ChatSender.System, "join_accept", Wrap("join_accept", record));
+        if (!string.IsNullOrEmpty(accepterId))
+        {
+            Post(PlayerPrefix + joinedId, ChatSender.System, "join_accept", Wrap("join_accept", record));
+        }
     });
 
     public void NotifyJoinRequested(string teamId, string requesterId) => Notice(() =>
     {
         var requester = _history.Sender(requesterId);
-        Post(TeamPrefix + teamId, ChatSender.System, "join_request", new JsonObject
+        Post(TeamPrefix + teamId, ChatSender.System, "join_request", Wrap("join_request", new JsonObject
         {
             ["social_id"] = requester.SocialId,
             ["player_name"] = requester.Name,
             ["profile_picture"] = requester.ProfilePicture,
-        });
+        }));
     });
 
     public void NotifyJoinRejected(string teamId, string rejecterId, string rejectedId) =>
-        Notice(() => Post(TeamPrefix + teamId, ChatSender.System, "join_reject", Pair(rejecterId, rejectedId)));
+        Notice(() => Post(TeamPrefix + teamId, ChatSender.System, "join_reject", Wrap("join_reject", Pair(rejecterId, rejectedId))));
 
     public void NotifyMemberLeft(string teamId, string memberId) => Notice(() =>
     {
         var member = _history.Sender(memberId);
-        Post(TeamPrefix + teamId, ChatSender.System, "member_left", new JsonObject
+        Post(TeamPrefix + teamId, ChatSender.System, "member_left", Wrap("member_left", new JsonObject
         {
             ["social_id"] = member.SocialId,
             ["player_name"] = member.Name,
             ["profile_picture"] = member.ProfilePicture,
             ["team_id"] = teamId,
-        });
+        }));
         Unsubscribe(TeamPrefix + teamId, memberId);
     });
 
@@ -157,7 +163,7 @@ public sealed partial class ChatServer : IDisposable
         record["team_id"] = teamId;
         record["old_role"] = oldRole;
         record["new_role"] = newRole;
-        Post(TeamPrefix + teamId, ChatSender.System, "member_role_updated", record);
+        Post(TeamPrefix + teamId, ChatSender.System, "member_role_updated", Wrap("member_role_updated", record));
     });
 
     /// <summary>Waits until the requests and notices given so far have been carried out.</summary>
@@ -309,6 +315,9 @@ public sealed partial class ChatServer : IDisposable
             ["target_profile_picture"] = target.ProfilePicture,
         };
     }
+
+    /// <summary>A message payload whose one member, named by the payload type, is <paramref name="record"/>.</summary>
+    private static JsonObject Wrap(string payloadType, JsonObject record) => new() { [payloadType] = record.DeepClone() };
 
     private static string Envelope(string type, string channel, JsonNode payload) => new JsonObject
     {
