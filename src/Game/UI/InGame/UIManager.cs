@@ -10,6 +10,7 @@ using Game.Combat.Run;
 using Game.Core.Events;
 using Game.Core.Studio;
 using Game.Meta;
+using Game.Meta.Items;
 using Game.Services;
 using Game.Services.Ads;
 using Game.Services.Analytics;
@@ -88,7 +89,7 @@ public sealed class UIManager : Behaviour
     /// Stores the services and initialises the run's screens. The level-up title comes from the remote
     /// "level_up_title_index"; an index outside the titles falls back to the first one, with a warning.
     /// </summary>
-    public void Init(DataManager dataManager, GameManager gameManager, EventHub eventHub, AdWrapper? adWrapper, AnalyticsWrapper? analyticsWrapper, UIPauseSystem uiPauseSystem, SkillRepository skillRepository, LootManager? lootManager)
+    public void Init(DataManager dataManager, GameManager gameManager, EventHub eventHub, AdWrapper? adWrapper, AnalyticsWrapper? analyticsWrapper, UIPauseSystem uiPauseSystem, SkillRepository skillRepository, LootManager? lootManager, ItemDataRepository? itemDataRepository)
     {
         _dataManager = dataManager;
         _gameManager = gameManager;
@@ -98,9 +99,9 @@ public sealed class UIManager : Behaviour
         _skillRepository = skillRepository;
         LootManager = lootManager;
         uiIngameMenuManager?.Init(dataManager, uiPauseSystem, eventHub, adWrapper, analyticsWrapper);
-        uiFailMenuManager?.Init(dataManager, gameManager, eventHub, adWrapper);
+        uiFailMenuManager?.Init(dataManager, gameManager, eventHub, adWrapper, lootManager, itemDataRepository, analyticsWrapper);
         uiMainMenuManager?.Init(dataManager);
-        uiSuccessMenuManager?.Init(gameManager, eventHub, adWrapper, dataManager, skillRepository);
+        uiSuccessMenuManager?.Init(gameManager, eventHub, adWrapper, dataManager, skillRepository, lootManager, itemDataRepository, analyticsWrapper);
         uiSkillChestManager?.Init(adWrapper, gameManager, uiPauseSystem, eventHub);
         uiClickEventFire?.Init(eventHub);
         PrefabPoolSystem.Init();

@@ -35,9 +35,10 @@ internal sealed class RunUiFixture : IDisposable
         Ads.Init(Data, Run.Hub, Pause, false);
         Screens = RunScreens.Build();
         Screens.MoneySkill.Init(Data);
-        Inventory = new Inventory(Data, ItemDataRepository.LoadShipped(), new Gear(), Run.Hub);
+        Items = ItemDataRepository.LoadShipped();
+        Inventory = new Inventory(Data, Items, new Gear(), Run.Hub);
         Loot = new LootManager(Run.Hub, Inventory, Data);
-        Manager.Init(Data, Run.GameManager, Run.Hub, Ads, null, Pause, Run.Repository, Loot);
+        Manager.Init(Data, Run.GameManager, Run.Hub, Ads, null, Pause, Run.Repository, Loot, Items);
         Ads.AdIsNotReadyEvent += t => NotReady.Add(t);
     }
 
@@ -46,6 +47,8 @@ internal sealed class RunUiFixture : IDisposable
     public DataManager Data { get; }
 
     public ScriptedAdManager BackEnd { get; }
+
+    public ItemDataRepository Items { get; }
 
     public Inventory Inventory { get; }
 
