@@ -38,6 +38,9 @@ public sealed class SocialDevRoot : Behaviour
     private Transform _inbox = null!;
     private Button _join = null!;
     private Button _post = null!;
+    private GameObject _teamPage = null!;
+    private Text _pageCaption = null!;
+    private TeamChatPanel? _chat;
     private int _scoreCount;
 
     /// <summary>The backend's base URL; null shows how to start one.</summary>
@@ -110,6 +113,18 @@ public sealed class SocialDevRoot : Behaviour
         _post.Interactable = false;
         var inboxText = Section("Inbox", -1500, 400, "Inbox");
         _inbox = inboxText.Transform.Parent!.Parent!;
+        var pageButton = Button("TeamPage", _root, new Vector2(1f, 1f), new Vector2(-170, -80), new Vector2(260, 90), "Team chat", ToggleTeamPage);
+        _pageCaption = pageButton.GetComponentInChildren<Text>()!;
+        _teamPage = Box("TeamPageBox", _root, new Vector2(0.5f, 1f), new Vector2(0, -1000), new Vector2(1040, 1620), new Color(0.08f, 0.09f, 0.13f)).GameObject;
+        _teamPage.SetActive(false);
+    }
+
+    protected override void OnDestroy() => _chat?.Dispose();
+
+    private void ToggleTeamPage()
+    {
+        _teamPage.SetActive(!_teamPage.ActiveSelf);
+        _pageCaption.Content = _teamPage.ActiveSelf ? "Back" : "Team chat";
     }
 
     /// <summary>A titled panel with a body text; returns the body.</summary>
@@ -160,6 +175,8 @@ public sealed class SocialDevRoot : Behaviour
         TournamentManager.OnTournamentsUpdated += ShowTournament;
         TournamentManager.Init(ShowTournament);
         _ = LoadInboxAsync();
+        _chat = new TeamChatPanel(_teamPage.Transform, new Vector2(0, -800), new Vector2(1000, 1560), BrontelState.Current.userId);
+        _ = _chat.OpenAsync();
     }
 
     private void ShowBoard() => _leaderboard.GetLeaderboard(
