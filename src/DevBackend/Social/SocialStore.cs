@@ -26,7 +26,8 @@ public sealed class SocialStore : IDisposable
         _connection.Open();
         if (path != null)
         {
-            Execute("PRAGMA journal_mode=WAL;");
+            // WAL with normal syncing: a crash of the backend loses nothing committed; a power cut may lose the last commits.
+            Execute("PRAGMA journal_mode=WAL; PRAGMA synchronous=NORMAL;");
         }
 
         Execute(Schema);
