@@ -8,6 +8,7 @@ using Game.Combat.Enemies;
 using Game.Combat.Run;
 using Game.Combat.Spawning;
 using Game.Core.Events;
+using Game.Services;
 using Game.Skills;
 
 namespace Benchmarks;
@@ -16,8 +17,9 @@ namespace Benchmarks;
 /// A development run of chapter 3, headless and played by the autoplay bot, with the densest wave forced from the
 /// start (its squads, chargers, jumpers and shooters with their bolts), fed again whenever it runs dry and topped up
 /// with its own units to a crowd of 300, and the chapter's boss on the field with its strikes, nova and summons: the
-/// whole frame (hero, skills, the world's physics and AI, pickups, the spawner, enemies, effects) timed with about
-/// 300 enemies on the field. Neither the hero nor the boss can be hurt, so the run goes on and the bot never backs
+/// whole frame (hero, skills, the world's physics and AI, pickups, the spawner, enemies, effects, and the run's
+/// screens: HUD, world-space bars, floating numbers and off-screen arrows, switched on here) timed with about 300
+/// enemies on the field. The autoplay taps the run's start and its first choice. Neither the hero nor the boss can be hurt, so the run goes on and the bot never backs
 /// away for long.
 /// </summary>
 public sealed class RunBenchmark : IBenchmark
@@ -29,10 +31,11 @@ public sealed class RunBenchmark : IBenchmark
 
     public string Name => "run";
 
-    public string Description => "chapter 3 with its densest wave and its boss forced, autoplay, ~300 enemies: whole frame (goal: p99 < 2 ms, 0 bytes)";
+    public string Description => "chapter 3 with its densest wave and its boss forced, autoplay, ~300 enemies, HUD, bars, numbers and arrows: whole frame (goal: p99 < 2 ms, 0 bytes)";
 
     public void Run(TextWriter output)
     {
+        RemoteManager.ArrowIndicatorActive = true;
         using var host = EngineHost.Start(new EngineOptions { Headless = true, LogToConsole = false, DataDirectory = Path.GetTempPath(), Seed = 7 });
         RunDevRoot? root = null;
         SceneManager.SetBuildList([new SceneDefinition("run", RunScene.ScenePath, () => root = RunScene.Build(new RunSettings(true, null, true) { ChapterIndex = 2 }))]);
