@@ -8,6 +8,7 @@ using Game.Combat.Enemies;
 using Game.Combat.Run;
 using Game.Combat.Spawning;
 using Game.Core.Events;
+using Game.Core.Factory;
 using Game.Services;
 using Game.Skills;
 
@@ -26,7 +27,7 @@ public sealed class RunBenchmark : IBenchmark
 {
     private const int Crowd = 300;
     // Long enough for the pools and the instanced draws' buffers to reach their working size.
-    private const int WarmUpSeconds = 180;
+    private const int WarmUpSeconds = 360;
     private const int Frames = 1800;
 
     public string Name => "run";
@@ -68,10 +69,20 @@ public sealed class RunBenchmark : IBenchmark
 
         boss.CanTakeDamage = false;
 
-        // The wave's own mix of single enemies, unit by unit: each entry as often as its count says (its squads come
-        // with the wave).
-        var mix = spawner.Waves[densest].SpawnEntries.Where(e => e.EnemyPrefab != null).SelectMany(e => Enumerable.Repeat(e.EnemyPrefab!, e.Count)).ToArray();
+        // The wave's own mix of single enemies, unit by unit: each entry as often as its count says; and its squads,
+        // two of them on the field at all times.
+        var entries = spawner.Waves[densest].SpawnEntries;
+        var mix = entries.Where(e => e.EnemyPrefab != null).SelectMany(e => Enumerable.Repeat(e.EnemyPrefab!, e.Count)).ToArray();
+        var squadKinds = entries.Where(e => e.SquadDefinition != null).Select(e => e.SquadDefinition!).ToArray();
         var next = 0;
+        var nextSquad = 0;
+
+        // The special kinds come few at a time, so their pools would grow in rare steps long after the warm-up: they
+        // get twice their share of the crowd, and ten more, up front.
+        foreach (var kind in mix.Distinct())
+        {
+            GameObjectFactory.Instance.Hint(kind, (2 * Crowd * mix.Count(m => m == kind) / mix.Length) + 10);
+        }
 
         void Frame()
         {
@@ -80,6 +91,11 @@ public sealed class RunBenchmark : IBenchmark
             if (spawner.CurrentWaveIndex != densest || spawner.WaveTimeLeft < 1f || Remaining(spawner) == 0)
             {
                 spawner.StartWave(densest);
+            }
+
+            if (squadKinds.Length > 0 && gameManager.World!.Squads.Count < 2)
+            {
+                spawner.SpawnEnemySquad(squadKinds[nextSquad++ % squadKinds.Length]);
             }
 
             for (var i = 0; i < 4 && gameManager.EnemyCount < Crowd; i++)
