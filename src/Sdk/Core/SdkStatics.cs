@@ -1,4 +1,5 @@
 using Sdk.Ads;
+using Sdk.Ads.Revenue;
 using Sdk.Core.Counters;
 using Sdk.Core.Events;
 using Sdk.Core.Logging;
@@ -20,6 +21,9 @@ internal static class SdkStatics
         MonitoringUtils.Reset();
         UserStateManager.Reset();
         LtvManager.Reset();
+        RevenueForwardingUtils.Reset();
+        VexorApplovinIDs.Reset();
+        VXAdvertisementManager.Reset();
         BrontelCore.Reset();
         PopupUIConfig.Reset();
         PopupTemplates.Reset();
