@@ -24,6 +24,7 @@ public sealed class DevBackendServer : IDisposable, IAsyncDisposable
     private readonly ProtocolAnswers _answers;
     private readonly SocialStore _socialStore;
     private readonly SocialAnswers _social;
+    private readonly ReportPage _reportPage;
     private readonly object _gate = new();
     private readonly List<RecordedRequest> _requests = [];
     private readonly Dictionary<string, PathScript> _scripts = new(StringComparer.Ordinal);
@@ -38,6 +39,7 @@ public sealed class DevBackendServer : IDisposable, IAsyncDisposable
         _socialStore = new SocialStore(options.DbPath, TimeProvider.System);
         SocialSeed.Seed(_socialStore, options.SeedPlayers);
         _social = new SocialAnswers(_socialStore);
+        _reportPage = new ReportPage(_socialStore, options.GameId, options.GameSecret);
         var builder = WebApplication.CreateEmptyBuilder(new WebApplicationOptions());
         builder.WebHost.UseKestrelCore();
         builder.WebHost.ConfigureKestrel(k => k.Listen(IPAddress.Loopback, options.Port));
@@ -69,6 +71,9 @@ public sealed class DevBackendServer : IDisposable, IAsyncDisposable
         server.Url = addresses?.Addresses.FirstOrDefault()?.TrimEnd('/') ?? throw new InvalidOperationException("The DevBackend did not report its address.");
         return server;
     }
+
+    /// <summary>The reports received on the report page, oldest first.</summary>
+    public IReadOnlyList<SocialReport> Reports => _reportPage.All();
 
     public IEnumerable<RecordedRequest> RequestsTo(string path) => Requests.Where(r => r.Path == path);
 
@@ -167,6 +172,17 @@ public sealed class DevBackendServer : IDisposable, IAsyncDisposable
         {
             Finish(record, StatusCodes.Status200OK);
             await WriteAsync(context, StatusCodes.Status200OK, "OK").ConfigureAwait(false);
+            return;
+        }
+
+        if (ReportPage.Handles(record.Method, record.Path))
+        {
+            // Opened in a browser: the page's token is its signature.
+            var (reportStatus, html) = _reportPage.Answer(name => request.Query.TryGetValue(name, out var value) ? value.ToString() : null);
+            Finish(record, reportStatus);
+            context.Response.StatusCode = reportStatus;
+            context.Response.ContentType = "text/html; charset=utf-8";
+            await context.Response.WriteAsync(html, Encoding.UTF8, context.RequestAborted).ConfigureAwait(false);
             return;
         }
 

@@ -40,32 +40,47 @@ public sealed partial class SocialAnswers(SocialStore store)
         var route = path[ApiBase.Length..];
         try
         {
-            return store.Write((connection, transaction) =>
+            if (IsRead(route))
             {
-                var socialId = PlayerOf(connection, transaction, userId, store.Now);
-                var request = new Request(connection, transaction, socialId, inner, store.Now);
-                return route switch
+                // A known player's read needs no write lock; a first sight creates the player, so it writes.
+                var read = store.Read((connection, transaction) =>
+                    KnownPlayer(connection, transaction, userId) is { } known ? Route(new Request(connection, transaction, known, inner, store.Now), route) : ((int, string?)?)null);
+                if (read is { } answer)
                 {
-                    "/player" => (200, PlayerJson(connection, transaction, socialId)!.ToJsonString(Plain)),
-                    "/player/save" => SavePlayer(request),
-                    "/leaderboard/get_user" => BoardUser(request),
-                    "/leaderboard/get_board_ext" => Board(request),
-                    "/honorwall" => Honors(request),
-                    "/honorwall/grant" => GrantHonor(request),
-                    "/inbox/get" => Inbox(request),
-                    "/inbox/mark_as_read" => MarkAsRead(request),
-                    _ when route.StartsWith("/tournament/", StringComparison.Ordinal) => Tournament(request, route["/tournament".Length..]),
-                    _ when DetailPath().Match(route) is { Success: true } detail => PlayerDetail(request, Uri.UnescapeDataString(detail.Groups[1].Value)),
-                    _ when ScorePath().Match(route) is { Success: true } score => BoardScore(request, score.Groups[1].Value),
-                    _ => Error(404, 404, "unknown path"),
-                };
-            });
+                    return answer;
+                }
+            }
+
+            return store.Write((connection, transaction) =>
+                Route(new Request(connection, transaction, PlayerOf(connection, transaction, userId, store.Now), inner, store.Now), route));
         }
         catch (Exception e) when (e is FormatException or InvalidOperationException or JsonException)
         {
             return Error(400, 1002, "bad request: " + e.Message);
         }
     }
+
+    /// <summary>Paths that only read: they are answered beside the writes.</summary>
+    private static bool IsRead(string route) =>
+        route is "/player" or "/leaderboard/get_board_ext" or "/honorwall" or "/inbox/get"
+            or "/tournament/all" or "/tournament/mine" or "/tournament/result" or "/tournament/init" or "/tournament/get_board" or "/tournament/list_matches"
+        || DetailPath().IsMatch(route);
+
+    private (int, string?) Route(Request request, string route) => route switch
+    {
+        "/player" => (200, PlayerJson(request.Connection, request.Transaction, request.SocialId)!.ToJsonString(Plain)),
+        "/player/save" => SavePlayer(request),
+        "/leaderboard/get_user" => BoardUser(request),
+        "/leaderboard/get_board_ext" => Board(request),
+        "/honorwall" => Honors(request),
+        "/honorwall/grant" => GrantHonor(request),
+        "/inbox/get" => Inbox(request),
+        "/inbox/mark_as_read" => MarkAsRead(request),
+        _ when route.StartsWith("/tournament/", StringComparison.Ordinal) => Tournament(request, route["/tournament".Length..]),
+        _ when DetailPath().Match(route) is { Success: true } detail => PlayerDetail(request, Uri.UnescapeDataString(detail.Groups[1].Value)),
+        _ when ScorePath().Match(route) is { Success: true } score => BoardScore(request, score.Groups[1].Value),
+        _ => Error(404, 404, "unknown path"),
+    };
 
     private static (int, string?) Error(int status, long code, string message) =>
         (status, new JsonObject { ["error_code"] = code, ["msg"] = message }.ToJsonString(Plain));
@@ -76,14 +91,17 @@ public sealed partial class SocialAnswers(SocialStore store)
     private static long Number(JsonNode? node, string name) =>
         node?[name] is JsonValue value && value.GetValueKind() == JsonValueKind.Number ? value.GetValue<long>() : 0;
 
+    private static string? KnownPlayer(SqliteConnection connection, SqliteTransaction transaction, string userId)
+    {
+        using var command = SocialStore.Command(connection, transaction, "SELECT social_id FROM players WHERE user_id = $uid", ("$uid", userId));
+        return command.ExecuteScalar() as string;
+    }
+
     private static string PlayerOf(SqliteConnection connection, SqliteTransaction transaction, string userId, long now)
     {
-        using (var command = SocialStore.Command(connection, transaction, "SELECT social_id FROM players WHERE user_id = $uid", ("$uid", userId)))
+        if (KnownPlayer(connection, transaction, userId) is { } known)
         {
-            if (command.ExecuteScalar() is string known)
-            {
-                return known;
-            }
+            return known;
         }
 
         var socialId = "sid-" + Convert.ToHexStringLower(RandomNumberGenerator.GetBytes(6));
