@@ -1,14 +1,13 @@
 using System.Net;
-using System.Security.Cryptography;
-using System.Text;
-using System.Text.Json;
+using DevBackend.Chat;
 
 namespace DevBackend.Social;
 
 /// <summary>
 /// The report server's page: a GET with the reported object in the query and the reporting player's token. The
-/// token must be an HS256 token of this game (issuer the game id, signed with its secret, not expired); the report
-/// is kept in the store and the page thanks the player. Nothing of the query is echoed unescaped.
+/// token is checked as the chat's (HS256 with the game secret, the game id as issuer, not expired); the report is
+/// kept with the token's user and that user's player, and the page thanks the player. Nothing of the query is echoed
+/// unescaped.
 /// </summary>
 public sealed class ReportPage(SocialStore store, string gameId, string gameSecret)
 {
@@ -51,7 +50,7 @@ public sealed class ReportPage(SocialStore store, string gameId, string gameSecr
     }
 
     /// <summary>Every report kept, oldest first.</summary>
-    public IReadOnlyList<SocialReport> All() => store.Read((connection, transaction) =>
+    public IReadOnlyList<SocialReport> All() => store.Query((connection, transaction) =>
     {
         var reports = new List<SocialReport>();
         using var command = SocialStore.Command(connection, transaction, "SELECT type, target, channel, reporter_user_id, reporter_social_id FROM reports ORDER BY id");
@@ -67,55 +66,18 @@ public sealed class ReportPage(SocialStore store, string gameId, string gameSecr
     private static string Page(string message) =>
         "<!DOCTYPE html><html><head><meta charset=\"utf-8\"><title>Report</title></head><body><p>" + WebUtility.HtmlEncode(message) + "</p></body></html>";
 
-    private static byte[]? FromBase64Url(string text)
-    {
-        var padded = text.Replace('-', '+').Replace('_', '/');
-        padded += new string('=', (4 - (padded.Length % 4)) % 4);
-        try
-        {
-            return Convert.FromBase64String(padded);
-        }
-        catch (FormatException)
-        {
-            return null;
-        }
-    }
-
-    private static string? Claim(JsonElement claims, string name) =>
-        claims.TryGetProperty(name, out var value) && value.ValueKind == JsonValueKind.String ? value.GetString() : null;
-
-    /// <summary>The token's user and social id when it is this game's, signed and current; otherwise null.</summary>
+    /// <summary>The token's user, with the social id the database knows for it, when the token is this game's, signed and current.</summary>
     private (string UserId, string? SocialId)? Reporter(string? token)
     {
-        var parts = token?.Split('.');
-        if (parts is not { Length: 3 } || FromBase64Url(parts[2]) is not { } signature || FromBase64Url(parts[0]) is not { } header || FromBase64Url(parts[1]) is not { } payload)
+        if (ChatTokenCheck.Subject(token, gameId, gameSecret, store.Now) is not { } userId)
         {
             return null;
         }
 
-        var expected = HMACSHA256.HashData(Encoding.UTF8.GetBytes(gameSecret), Encoding.ASCII.GetBytes(parts[0] + "." + parts[1]));
-        if (!CryptographicOperations.FixedTimeEquals(expected, signature))
+        return (userId, store.Query((connection, transaction) =>
         {
-            return null;
-        }
-
-        try
-        {
-            using var head = JsonDocument.Parse(header);
-            using var body = JsonDocument.Parse(payload);
-            var claims = body.RootElement;
-            if (Claim(head.RootElement, "alg") != "HS256" || Claim(claims, "iss") != gameId || Claim(claims, "sub") is not { Length: > 0 } userId
-                || !claims.TryGetProperty("exp", out var exp) || !exp.TryGetInt64(out var expires) || expires <= store.Now)
-            {
-                return null;
-            }
-
-            return (userId, Claim(claims, "social_id"));
-        }
-        catch (Exception e) when (e is JsonException or InvalidOperationException)
-        {
-            // Not JSON, or not an object of claims.
-            return null;
-        }
+            using var command = SocialStore.Command(connection, transaction, "SELECT social_id FROM players WHERE user_id = $uid", ("$uid", userId));
+            return command.ExecuteScalar() as string;
+        }));
     }
 }

@@ -43,7 +43,7 @@ public sealed partial class SocialAnswers(SocialStore store)
             if (IsRead(route))
             {
                 // A known player's read needs no write lock; a first sight creates the player, so it writes.
-                var read = store.Read((connection, transaction) =>
+                var read = store.Query((connection, transaction) =>
                     KnownPlayer(connection, transaction, userId) is { } known ? Route(new Request(connection, transaction, known, inner, store.Now), route) : ((int, string?)?)null);
                 if (read is { } answer)
                 {
@@ -81,6 +81,9 @@ public sealed partial class SocialAnswers(SocialStore store)
         _ when ScorePath().Match(route) is { Success: true } score => BoardScore(request, score.Groups[1].Value),
         _ => Error(404, 404, "unknown path"),
     };
+
+    /// <summary>The social id of the SDK user's player, created as a first "/player" request would.</summary>
+    public string EnsurePlayer(string userId) => store.Write((connection, transaction) => PlayerOf(connection, transaction, userId, store.Now));
 
     private static (int, string?) Error(int status, long code, string message) =>
         (status, new JsonObject { ["error_code"] = code, ["msg"] = message }.ToJsonString(Plain));

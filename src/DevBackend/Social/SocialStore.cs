@@ -90,11 +90,20 @@ public sealed class SocialStore : IDisposable
         }
     }
 
+    /// <summary>Runs <paramref name="work"/> alone on the database, without a transaction.</summary>
+    public T Read<T>(Func<SqliteConnection, T> work)
+    {
+        lock (_gate)
+        {
+            return work(_connection);
+        }
+    }
+
     /// <summary>
     /// Runs <paramref name="work"/> in a read transaction: one snapshot for all its statements. It must not write: with
-    /// a file its connection is read-only.
+    /// a file its connection is read-only, and it runs beside the writes.
     /// </summary>
-    public T Read<T>(Func<SqliteConnection, SqliteTransaction, T> work)
+    public T Query<T>(Func<SqliteConnection, SqliteTransaction, T> work)
     {
         if (_readerConnection == null)
         {
