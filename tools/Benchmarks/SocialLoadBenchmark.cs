@@ -17,7 +17,9 @@ namespace Benchmarks;
 /// <summary>
 /// The DevBackend under load from the SDK's own social request layer, on loopback only: 100 players at once, each
 /// posting 50 leaderboard scores and reading the board after each, bounded to 120 s. Prints requests per second,
-/// latency percentiles and errors, and checks the served ranking against the scores stored in the database.
+/// latency percentiles and errors, and checks the served ranking against the scores stored in the database. A first
+/// pass sends the same requests from 100 plain HTTP clients, so the backend's share of the latency shows apart from
+/// the SDK's (whose answers reach their callers on the main thread, once a frame).
 /// </summary>
 public sealed class SocialLoadBenchmark : IBenchmark
 {
@@ -46,6 +48,10 @@ public sealed class SocialLoadBenchmark : IBenchmark
             core.State.gameSecret = DevBackendOptions.DevGameSecret;
             core.currentSession = SessionData.CreateSessionData();
 
+            // Warm-up, not counted: the code paths compiled and the thread pool grown before either pass is timed.
+            Direct(10, 10, "warm-");
+            output.WriteLine("social, backend alone: " + Direct(Players, ScoresEach, "direct-"));
+
             var latencies = new List<double>();
             var errors = 0;
             var posted = new Dictionary<string, long>(StringComparer.Ordinal);
@@ -63,15 +69,71 @@ public sealed class SocialLoadBenchmark : IBenchmark
             }
 
             var seconds = clock.Elapsed.TotalSeconds;
-            latencies.Sort();
-            output.WriteLine(string.Create(
-                CultureInfo.InvariantCulture,
-                $"social: {latencies.Count} requests in {seconds:F1} s = {latencies.Count / seconds:F0} req/s; latency p50 {Percentile(latencies, 0.5):F1} ms, p99 {Percentile(latencies, 0.99):F1} ms, max {latencies.LastOrDefault():F1} ms; errors {errors}{(running > 0 ? $"; {running} players unfinished at the limit" : string.Empty)}"));
+            output.WriteLine("social, through the SDK: " + Figures(latencies, seconds, errors) + (running > 0 ? $"; {running} players unfinished at the limit" : string.Empty));
             output.WriteLine("social: " + CheckRanking(backend, db, posted));
         }
 
         SqliteConnection.ClearAllPools();
         Directory.Delete(directory, recursive: true);
+    }
+
+    private static string Figures(List<double> latencies, double seconds, int errors)
+    {
+        latencies.Sort();
+        return string.Create(
+            CultureInfo.InvariantCulture,
+            $"{latencies.Count} requests in {seconds:F1} s = {latencies.Count / seconds:F0} req/s; latency p50 {Percentile(latencies, 0.5):F1} ms, p99 {Percentile(latencies, 0.99):F1} ms, max {latencies.LastOrDefault():F1} ms; errors {errors}");
+    }
+
+    /// <summary>The same load from plain HTTP clients with the SDK's bodies and signature.</summary>
+    private static string Direct(int players, int scoresEach, string prefix)
+    {
+        var table = SocialConstDev.Development;
+        var scoreUrl = table.PlayerScoreEp.Replace("{id}", BoardId.ToString(CultureInfo.InvariantCulture), StringComparison.Ordinal);
+        using var http = new HttpClient { Timeout = TimeSpan.FromSeconds(30) };
+        using var stop = new CancellationTokenSource(Limit);
+        var latencies = new System.Collections.Concurrent.ConcurrentBag<double>();
+        var errors = 0;
+        async Task SendAsync(string url, SocialBaseData body, string userId)
+        {
+            body.user_id = userId;
+            body.brontel_id = userId;
+            var json = GenericResponseOps.PrepareBodyJson(body);
+            using var request = new HttpRequestMessage(HttpMethod.Post, url) { Content = new StringContent(json, System.Text.Encoding.UTF8, "application/json") };
+            request.Headers.TryAddWithoutValidation("GameID", DevBackendOptions.DevGameId);
+            request.Headers.TryAddWithoutValidation("Authorization", RequestSignature.Sign(System.Text.Encoding.UTF8.GetBytes(json), DevBackendOptions.DevGameSecret));
+            var watch = Stopwatch.StartNew();
+            try
+            {
+                using var response = await http.SendAsync(request, stop.Token).ConfigureAwait(false);
+                _ = await response.Content.ReadAsStringAsync(stop.Token).ConfigureAwait(false);
+                latencies.Add(watch.Elapsed.TotalMilliseconds);
+                if ((int)response.StatusCode != 200)
+                {
+                    Interlocked.Increment(ref errors);
+                }
+            }
+            catch (Exception e) when (e is HttpRequestException or OperationCanceledException)
+            {
+                Interlocked.Increment(ref errors);
+            }
+        }
+
+        async Task PlayerAsync(int p)
+        {
+            var userId = prefix + p.ToString("D3", CultureInfo.InvariantCulture);
+            await SendAsync(table.PlayerEp, new PlayerRequest(), userId).ConfigureAwait(false);
+            var random = new Random(1_000 + p);
+            for (var i = 0; i < scoresEach && !stop.IsCancellationRequested; i++)
+            {
+                await SendAsync(scoreUrl, new LeaderboardPlayerRequest(BoardId, random.Next(1, 1_000), LeaderboardPlayerRequest.IncrementOperation), userId).ConfigureAwait(false);
+                await SendAsync(table.BoardEp, new LeaderboardRequest(BoardId), userId).ConfigureAwait(false);
+            }
+        }
+
+        var clock = Stopwatch.StartNew();
+        Task.WaitAll([.. Enumerable.Range(0, players).Select(p => Task.Run(() => PlayerAsync(p)))]);
+        return Figures([.. latencies], clock.Elapsed.TotalSeconds, errors);
     }
 
     private static double Percentile(List<double> sorted, double q) => sorted.Count == 0 ? 0 : sorted[Math.Min(sorted.Count - 1, (int)Math.Ceiling(q * sorted.Count) - 1)];
