@@ -225,7 +225,7 @@ public sealed class DevBackendServer : IDisposable, IAsyncDisposable
             }
         }
 
-        var (status, body) = Respond(record, script);
+        var (status, body) = await RespondAsync(record, script).ConfigureAwait(false);
         Finish(record, status);
         if (status == 0)
         {
@@ -236,7 +236,7 @@ public sealed class DevBackendServer : IDisposable, IAsyncDisposable
         await WriteAsync(context, status, body).ConfigureAwait(false);
     }
 
-    private (int Status, string? Body) Respond(RecordedRequest record, PathScript? script)
+    private async Task<(int Status, string? Body)> RespondAsync(RecordedRequest record, PathScript? script)
     {
         try
         {
@@ -252,7 +252,7 @@ public sealed class DevBackendServer : IDisposable, IAsyncDisposable
             { DropConnection: true } => (0, null),
             { MalformedBody: true } => (script.Status ?? 200, """{"user_id": "dev-user-broken", "remote_config_json": """),
             { Status: not null } or { Body: not null } => (script.Status ?? 200, script.Body ?? "{}"),
-            _ when SocialAnswers.Handles(record.Path) => _social.Answer(record.Method, record.Path, record.Inner),
+            _ when SocialAnswers.Handles(record.Path) => await _social.AnswerAsync(record.Method, record.Path, record.Inner).ConfigureAwait(false),
             _ => _answers.Answer(record.Method, record.Path, record.Inner),
         };
     }

@@ -24,7 +24,7 @@ public sealed partial class SocialAnswers(SocialStore store)
     /// <summary>The proxy root answers a plain GET without a signature: the client's health check.</summary>
     public static bool IsHealthCheck(string method, string path) => method == "GET" && path == "/";
 
-    public (int Status, string? Body) Answer(string method, string path, JsonNode? inner)
+    public async Task<(int Status, string? Body)> AnswerAsync(string method, string path, JsonNode? inner)
     {
         if (method != "POST")
         {
@@ -51,8 +51,8 @@ public sealed partial class SocialAnswers(SocialStore store)
                 }
             }
 
-            return store.Write((connection, transaction) =>
-                Route(new Request(connection, transaction, PlayerOf(connection, transaction, userId, store.Now), inner, store.Now), route));
+            return await store.WriteAsync((connection, transaction) =>
+                Route(new Request(connection, transaction, PlayerOf(connection, transaction, userId, store.Now), inner, store.Now), route)).ConfigureAwait(false);
         }
         catch (Exception e) when (e is FormatException or InvalidOperationException or JsonException)
         {

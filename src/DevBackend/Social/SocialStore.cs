@@ -14,6 +14,7 @@ public sealed class SocialStore : IDisposable
 {
     private readonly SqliteConnection _connection;
     private readonly object _gate = new();
+    private readonly SemaphoreSlim _writers = new(1, 1);
     private readonly string? _readerConnection;
     private readonly ConcurrentBag<SqliteConnection> _readers = [];
     private bool _disposed;
@@ -90,6 +91,23 @@ public sealed class SocialStore : IDisposable
         }
     }
 
+    /// <summary>
+    /// <see cref="Write{T}"/> for a request handler: waiting for the writer does not hold a thread, so requests queued
+    /// behind a write leave the pool free for the reads and for the answers being sent.
+    /// </summary>
+    public async Task<T> WriteAsync<T>(Func<SqliteConnection, SqliteTransaction, T> work)
+    {
+        await _writers.WaitAsync().ConfigureAwait(false);
+        try
+        {
+            return Write(work);
+        }
+        finally
+        {
+            _writers.Release();
+        }
+    }
+
     /// <summary>Runs <paramref name="work"/> alone on the database, without a transaction.</summary>
     public T Read<T>(Func<SqliteConnection, T> work)
     {
@@ -133,6 +151,8 @@ public sealed class SocialStore : IDisposable
                 reader.Dispose();
             }
         }
+
+        _writers.Dispose();
     }
 
     /// <summary>A command with named parameters ("$name"), bound to the transaction when one is given.</summary>
