@@ -56,6 +56,7 @@ public sealed class SocialLoadBenchmark : IBenchmark
             var errors = 0;
             var posted = new Dictionary<string, long>(StringComparer.Ordinal);
             var running = Players;
+            var cpu = Cpu();
             var clock = Stopwatch.StartNew();
             for (var p = 0; p < Players; p++)
             {
@@ -69,7 +70,7 @@ public sealed class SocialLoadBenchmark : IBenchmark
             }
 
             var seconds = clock.Elapsed.TotalSeconds;
-            output.WriteLine("social, through the SDK: " + Figures(latencies, seconds, errors) + (running > 0 ? $"; {running} players unfinished at the limit" : string.Empty));
+            output.WriteLine("social, through the SDK: " + Figures(latencies, seconds, errors, Cpu() - cpu) + (running > 0 ? $"; {running} players unfinished at the limit" : string.Empty));
             output.WriteLine("social: " + CheckRanking(backend, db, posted));
         }
 
@@ -77,12 +78,20 @@ public sealed class SocialLoadBenchmark : IBenchmark
         Directory.Delete(directory, recursive: true);
     }
 
-    private static string Figures(List<double> latencies, double seconds, int errors)
+    /// <summary>The process's processor time so far: backend and load together, whatever else the machine runs.</summary>
+    private static TimeSpan Cpu()
+    {
+        using var process = Process.GetCurrentProcess();
+        return process.TotalProcessorTime;
+    }
+
+    private static string Figures(List<double> latencies, double seconds, int errors, TimeSpan cpu)
     {
         latencies.Sort();
+        var perRequest = latencies.Count == 0 ? 0 : cpu.TotalMilliseconds / latencies.Count;
         return string.Create(
             CultureInfo.InvariantCulture,
-            $"{latencies.Count} requests in {seconds:F1} s = {latencies.Count / seconds:F0} req/s; latency p50 {Percentile(latencies, 0.5):F1} ms, p99 {Percentile(latencies, 0.99):F1} ms, max {latencies.LastOrDefault():F1} ms; errors {errors}");
+            $"{latencies.Count} requests in {seconds:F1} s = {latencies.Count / seconds:F0} req/s; latency p50 {Percentile(latencies, 0.5):F1} ms, p99 {Percentile(latencies, 0.99):F1} ms, max {latencies.LastOrDefault():F1} ms; errors {errors}; processor {perRequest:F2} ms a request ({cpu.TotalSeconds / seconds:F1} cores busy)");
     }
 
     /// <summary>The same load from plain HTTP clients with the SDK's bodies and signature.</summary>
@@ -131,9 +140,10 @@ public sealed class SocialLoadBenchmark : IBenchmark
             }
         }
 
+        var cpu = Cpu();
         var clock = Stopwatch.StartNew();
         Task.WaitAll([.. Enumerable.Range(0, players).Select(p => Task.Run(() => PlayerAsync(p)))]);
-        return Figures([.. latencies], clock.Elapsed.TotalSeconds, errors);
+        return Figures([.. latencies], clock.Elapsed.TotalSeconds, errors, Cpu() - cpu);
     }
 
     private static double Percentile(List<double> sorted, double q) => sorted.Count == 0 ? 0 : sorted[Math.Min(sorted.Count - 1, (int)Math.Ceiling(q * sorted.Count) - 1)];
