@@ -32,7 +32,7 @@ public sealed class SocialStore : IDisposable
         _connection.Open();
         if (path != null)
         {
-            // WAL with normal syncing: a crash of the backend loses nothing committed; a power cut may lose the last commits.
+            // WAL with NORMAL syncs at checkpoints, not at every commit: a crash of the process loses nothing.
             Execute("PRAGMA journal_mode=WAL; PRAGMA synchronous=NORMAL;");
             _readerConnection = new SqliteConnectionStringBuilder { DataSource = path, Mode = SqliteOpenMode.ReadOnly, Pooling = false }.ToString();
         }
