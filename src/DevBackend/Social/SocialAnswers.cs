@@ -13,7 +13,7 @@ namespace DevBackend.Social;
 /// without data, and an error record {"error_code", "msg"} with 400 and above. The player is the one of the
 /// request's SDK user id, created on first sight.
 /// </summary>
-public sealed partial class SocialAnswers(SocialStore store)
+public sealed partial class SocialAnswers(SocialStore store, TeamStore teams)
 {
     public const string ApiBase = "/proxy/api/v1";
     private const int BoardRows = 50;
@@ -42,17 +42,29 @@ public sealed partial class SocialAnswers(SocialStore store)
         {
             if (IsRead(route))
             {
-                // A known player's read needs no write lock; a first sight creates the player, so it writes.
+                // A known player's read, once its presence is noted for this second, changes nothing: it runs beside the
+                // writes. A first sight creates the player and a new second moves the presence on, so those write.
                 var read = store.Query((connection, transaction) =>
-                    KnownPlayer(connection, transaction, userId) is { } known ? Route(new Request(connection, transaction, known, inner, store.Now), route) : ((int, string?)?)null);
+                    KnownPlayer(connection, transaction, userId) is { } known && SeenAt(connection, transaction, known) == store.Now
+                        ? Route(new Request(connection, transaction, known, inner, store.Now), route)
+                        : ((int, string?)?)null);
                 if (read is { } answer)
                 {
                     return answer;
                 }
             }
 
-            return await store.WriteAsync((connection, transaction) =>
-                Route(new Request(connection, transaction, PlayerOf(connection, transaction, userId, store.Now), inner, store.Now), route)).ConfigureAwait(false);
+            var written = await store.WriteAsync((connection, transaction) =>
+            {
+                var socialId = PlayerOf(connection, transaction, userId, store.Now);
+                TeamStore.Seen(connection, transaction, socialId, store.Now);
+                var request = new Request(connection, transaction, socialId, inner, store.Now);
+                var result = Route(request, route);
+                teams.Stage(request.Notices);
+                return result;
+            }).ConfigureAwait(false);
+            teams.Flush();
+            return written;
         }
         catch (Exception e) when (e is FormatException or InvalidOperationException or JsonException)
         {
@@ -68,7 +80,7 @@ public sealed partial class SocialAnswers(SocialStore store)
 
     private (int, string?) Route(Request request, string route) => route switch
     {
-        "/player" => (200, PlayerJson(request.Connection, request.Transaction, request.SocialId)!.ToJsonString(Plain)),
+        "/player" => (200, PlayerJson(request.Connection, request.Transaction, request.SocialId, request.Now)!.ToJsonString(Plain)),
         "/player/save" => SavePlayer(request),
         "/leaderboard/get_user" => BoardUser(request),
         "/leaderboard/get_board_ext" => Board(request),
@@ -77,6 +89,7 @@ public sealed partial class SocialAnswers(SocialStore store)
         "/inbox/get" => Inbox(request),
         "/inbox/mark_as_read" => MarkAsRead(request),
         _ when route.StartsWith("/tournament/", StringComparison.Ordinal) => Tournament(request, route["/tournament".Length..]),
+        _ when IsTeamRoute(route) => Team(request, route),
         _ when DetailPath().Match(route) is { Success: true } detail => PlayerDetail(request, Uri.UnescapeDataString(detail.Groups[1].Value)),
         _ when ScorePath().Match(route) is { Success: true } score => BoardScore(request, score.Groups[1].Value),
         _ => Error(404, 404, "unknown path"),
@@ -100,6 +113,12 @@ public sealed partial class SocialAnswers(SocialStore store)
         return command.ExecuteScalar() as string;
     }
 
+    private static long? SeenAt(SqliteConnection connection, SqliteTransaction transaction, string socialId)
+    {
+        using var command = SocialStore.Command(connection, transaction, "SELECT last_seen FROM player_presence WHERE social_id = $sid", ("$sid", socialId));
+        return command.ExecuteScalar() as long?;
+    }
+
     private static string PlayerOf(SqliteConnection connection, SqliteTransaction transaction, string userId, long now)
     {
         if (KnownPlayer(connection, transaction, userId) is { } known)
@@ -114,7 +133,7 @@ public sealed partial class SocialAnswers(SocialStore store)
         return socialId;
     }
 
-    private static JsonObject? PlayerJson(SqliteConnection connection, SqliteTransaction transaction, string socialId)
+    private static JsonObject? PlayerJson(SqliteConnection connection, SqliteTransaction transaction, string socialId, long now)
     {
         using var command = SocialStore.Command(
             connection,
@@ -138,8 +157,8 @@ public sealed partial class SocialAnswers(SocialStore store)
             ["badge"] = reader.GetInt32(6),
             ["level"] = reader.GetInt64(7),
             ["server_id"] = reader.GetInt32(8),
-            ["team"] = null,
-            ["stats"] = new JsonArray(),
+            ["team"] = PlayerTeamJson(connection, transaction, socialId, now),
+            ["stats"] = StatsJson(connection, transaction, socialId),
         };
     }
 
@@ -208,11 +227,11 @@ public sealed partial class SocialAnswers(SocialStore store)
             ("$badge", Number(body, "badge")),
             ("$level", Number(body, "level")),
             ("$sid", request.SocialId));
-        return (200, PlayerJson(request.Connection, request.Transaction, request.SocialId)!.ToJsonString(Plain));
+        return (200, PlayerJson(request.Connection, request.Transaction, request.SocialId, request.Now)!.ToJsonString(Plain));
     }
 
     private (int, string?) PlayerDetail(Request request, string socialId) =>
-        PlayerJson(request.Connection, request.Transaction, socialId) is { } player ? (200, player.ToJsonString(Plain)) : Error(404, 404, "Player not found");
+        PlayerJson(request.Connection, request.Transaction, socialId, request.Now) is { } player ? (200, player.ToJsonString(Plain)) : Error(404, 404, "Player not found");
 
     private static long? BoardNext(Request request, long boardId)
     {
@@ -374,6 +393,9 @@ public sealed partial class SocialAnswers(SocialStore store)
         return changed == 0 ? Error(404, 5001, "Inbox item not found") : (201, null);
     }
 
-    /// <summary>One request's database, player, body and time.</summary>
-    private sealed record Request(SqliteConnection Connection, SqliteTransaction Transaction, string SocialId, JsonNode? Body, long Now);
+    /// <summary>One request's database, player, body and time, and the team notices its write raises once stored.</summary>
+    private sealed record Request(SqliteConnection Connection, SqliteTransaction Transaction, string SocialId, JsonNode? Body, long Now)
+    {
+        public List<TeamNotice> Notices { get; } = [];
+    }
 }
