@@ -31,6 +31,7 @@ public sealed partial class TeamChatManager
     private bool _isLoadingHistory;
     private bool _isInitializingChannel;
     private bool _disposed;
+    private int _refreshGeneration;
 
     internal TeamChatManager(string teamId)
     {
@@ -425,6 +426,8 @@ public sealed partial class TeamChatManager
                 return;
             }
 
+            // Refreshes overlap when requests arrive in a row; only the newest applies, so an older answer cannot undo it.
+            var generation = ++_refreshGeneration;
             var team = await TeamManager.GetTeam(_teamId);
             if (!IsLeader(team))
             {
@@ -432,7 +435,7 @@ public sealed partial class TeamChatManager
             }
 
             var requests = await team.GetJoinRequestsAsync();
-            if (_disposed)
+            if (_disposed || generation != _refreshGeneration)
             {
                 return;
             }
