@@ -79,6 +79,7 @@ public sealed class StartupAutoplay : Behaviour
         _pressFrames = 2;
         _seen = null;
         Presses++;
+        Menu.Pressed(target);
     }
 
     /// <summary>The button a person would press now, topmost screen first; null when nothing asks for a press.</summary>
