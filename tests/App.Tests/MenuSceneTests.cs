@@ -124,7 +124,7 @@ public sealed class MenuSceneTests : IDisposable
         // The menu's end saves before the run reads the record; a later menu sends no second report.
         root.DataManager.GameData.lastShowStoreLevel = 13;
         Tap(root.mainUI!.mainPanelManager!.worldUIManager!.playButton!);
-        Assert.Equal(13, EngineObject.FindObjectOfType<RunDevRoot>()!.DataManager!.GameData.lastShowStoreLevel);
+        Assert.Equal(13, EngineObject.FindObjectOfType<InGameInitManager>()!.DataManager!.GameData.lastShowStoreLevel);
         _engine.Host.LoadSceneNow(Menu);
         _engine.Tick(3);
         Assert.Equal(1, _engine.Log.Messages(LogLevel.Info).Count(m => m == "SystemSupport"));

@@ -4,8 +4,8 @@ using Engine.Content;
 using Engine.Objects;
 using Engine.Scenes;
 using Game.Blob;
-using Game.Combat.Run;
 using Game.Combat.Player;
+using Game.Combat.Run;
 using Game.Core;
 using Game.Core.Events;
 using Game.Meta.Heroes;
@@ -106,13 +106,13 @@ public sealed class RunScene : IDevScene
         root.characterRepository = CharacterRepository.LoadShipped();
         root.characterCatalog = Assets.Load<BlobCharacterCatalog>(MenuScene.CatalogPath);
         root.eventHubHolder = EventHubHolder.Shared;
-        root.chapterIndexOverride = settings.ChapterIndex > 0 ? settings.ChapterIndex : -1;
+        root.chapterIndexOverride = settings.ChapterIndex;
         rootObject.SetActive(true);
         renderer.SetActive(true);
 
         var tally = TallyFor(settings);
         tally.Runs++;
-        settings.Tally?.RunBuilt();
+        settings.Tally?.RunBuilt(root.DataManager);
         var hub = root.EventHub!;
         var counter = new GameObject("Run Counter").AddComponent<RunCounter>();
         counter.Init(hub, gameManager, tally);
@@ -124,6 +124,9 @@ public sealed class RunScene : IDevScene
             new GameObject("Autoplay").AddComponent<AutoplayBot>();
             var autoplay = new GameObject("Autoplay Screens").AddComponent<AutoplayScreens>();
             autoplay.Init(tally);
+
+            // In the whole game a death ends the run, so the loop is back in the menu sooner.
+            autoplay.TakesRevive = settings.Tally == null;
             hub.RegisterTo<SkillSelectedEvent>(autoplay.OnSkillSelected);
         }
 
