@@ -9,6 +9,7 @@ using Game.Core.Timing;
 using Game.Meta;
 using Game.Meta.Heroes;
 using Game.Meta.Items;
+using Game.Meta.Pig;
 using Game.Meta.Quests;
 using Game.Meta.Store;
 using Game.Meta.Talents;
@@ -144,7 +145,7 @@ public sealed class InGameInitManager : YurnBehaviour
         _statCalculator = new StatCalculator(_inventory, _dataManager, heroes, talents);
         heroes.Init(_dataManager, Required(characterCatalog));
         Required(colorPalette).Init();
-        Required(uiManager).Init(_dataManager, Required(gameManager), _eventHub, _adWrapper, _analyticsWrapper, _uiPauseSystem, Required(_skillRepository), _lootManager);
+        Required(uiManager).Init(_dataManager, Required(gameManager), _eventHub, _adWrapper, _analyticsWrapper, _iapManager, _uiPauseSystem, Required(_skillRepository), _lootManager);
         var talentModifiers = talents.CreateStatModifiers(_dataManager.GameData.mainUIData.upgradeSkillLevel);
         var chapter = chapterIndexOverride >= 0 ? chapterIndexOverride : _dataManager.GameData.newChapter;
         gameManager!.Init(_eventHub, _skillRepository!, _gameParameters, chapter, _dataManager.GameData.selectedCharacterID, talentModifiers, _gear, characterCatalog!, _timeManager);
@@ -156,6 +157,9 @@ public sealed class InGameInitManager : YurnBehaviour
         _rateUsManager!.Init(_dataManager, _eventHub);
         Required(_vibrationManager).Init(_dataManager);
         Required(moneySkill).Init(_dataManager);
+
+        // Kept alive by its hub subscription.
+        _ = new PigQuestHandler(_eventHub, _dataManager);
     }
 
     protected override void OnApplicationPause(bool paused)
