@@ -131,6 +131,36 @@ public sealed class MenuSceneTests : IDisposable
         Assert.Empty(_engine.Errors);
     }
 
+    [Theory]
+    [InlineData(true, true, false)]
+    [InlineData(false, false, true)]
+    public void TheWorldPagesSideButtonsFollowTheirRemoteSwitches_AndOpenTheirScreens(bool wheel, bool quests, bool pig)
+    {
+        (RemoteManager.LuckyWheelActive, RemoteManager.QuestActive, RemoteManager.PigUIActive) = (wheel, quests, pig);
+        OpenMenu();
+        var world = UI.mainPanelManager!.worldUIManager!;
+
+        Assert.Equal(wheel, world.luckyWheelButton!.GameObject.ActiveSelf);
+        Assert.Equal(quests, world.questUIButton!.GameObject.ActiveSelf);
+        Assert.Equal(pig, world.pigUIButton!.GameObject.ActiveSelf);
+        if (wheel)
+        {
+            Tap(world.luckyWheelButton);
+            Assert.True(world.luckyWheelPopup!.IsOpen);
+
+            // A fresh record has a spin to take: the button's badge says so.
+            Assert.True(world.luckyWheelNotification!.ActiveSelf);
+        }
+
+        if (pig)
+        {
+            Tap(world.pigUIButton);
+            Assert.True(world.pigUIPopup!.IsOpen);
+        }
+
+        Assert.Empty(_engine.Errors);
+    }
+
     [Fact]
     public void TheMenusAnalyticsReportsReachTheSdkQueue()
     {

@@ -12,6 +12,7 @@ using Game.Meta.Heroes;
 using Game.Meta.Items;
 using Game.Meta.Quests;
 using Game.Meta.Talents;
+using Game.Services;
 using Game.Services.Roots;
 using Game.UI;
 using Game.UI.RunScreens;
@@ -85,6 +86,14 @@ public sealed class RunScene : IDevScene
         ContentTypes.RegisterAssembly(typeof(GameManager).Assembly);
         var gameManager = EngineObject.FindObjectOfType<GameManager>()
             ?? throw new InvalidOperationException($"The scene '{ScenePath}' has no GameManager.");
+        if (settings.ChapterIndex >= 0)
+        {
+            // A chapter named on the command line plays at its templates' own strength, whatever the record holds.
+            float[] flat = [.. Enumerable.Repeat(1f, Math.Max(10, gameManager.allChapters.Count))];
+            (RemoteManager.EnemyHpMultiplier, RemoteManager.EnemyDamageMultiplier) = (flat, flat);
+            (RemoteManager.BossHpMultiplier, RemoteManager.BossDamageMultiplier) = (flat, flat);
+        }
+
         var screens = RunScreens.Build();
         var renderer = EngineObject.Instantiate(Assets.LoadTemplate(RendererTemplate));
         var rootObject = new GameObject("InGameInitManager");
