@@ -30,6 +30,9 @@ public sealed class RunScene : IDevScene
     public const string ScenePath = "scenes/run.json";
     public const string RendererTemplate = "templates/blob/blob_renderer.json";
 
+    /// <summary>Game seconds the whole game's autoplay plays a run after its first with care.</summary>
+    public const float HurriedRunSeconds = 90f;
+
     private static readonly ConditionalWeakTable<RunSettings, RunTally> Tallies = [];
 
     public string Name => "run";
@@ -130,12 +133,17 @@ public sealed class RunScene : IDevScene
         new GameObject("Screen Watch").AddComponent<ScreenWatch>().Init(screens.UIManager, tally);
         if (settings.Autoplay)
         {
-            new GameObject("Autoplay").AddComponent<AutoplayBot>();
+            var bot = new GameObject("Autoplay").AddComponent<AutoplayBot>();
             var autoplay = new GameObject("Autoplay Screens").AddComponent<AutoplayScreens>();
             autoplay.Init(tally);
 
-            // In the whole game a death ends the run, so the loop is back in the menu sooner.
+            // In the whole game a death ends the run, and every run after the first is played in a hurry, so the loop
+            // is back in the menu sooner.
             autoplay.TakesRevive = settings.Tally == null;
+            if (settings.Tally != null && tally.Runs > 1)
+            {
+                bot.CarefulSeconds = HurriedRunSeconds;
+            }
             hub.RegisterTo<SkillSelectedEvent>(autoplay.OnSkillSelected);
         }
 
