@@ -145,7 +145,7 @@ public sealed class InGameInitManager : YurnBehaviour
         _statCalculator = new StatCalculator(_inventory, _dataManager, heroes, talents);
         heroes.Init(_dataManager, Required(characterCatalog));
         Required(colorPalette).Init();
-        Required(uiManager).Init(_dataManager, Required(gameManager), _eventHub, _adWrapper, _analyticsWrapper, _iapManager, _uiPauseSystem, Required(_skillRepository), _lootManager);
+        Required(uiManager).Init(_dataManager, Required(gameManager), _eventHub, _adWrapper, _analyticsWrapper, _iapManager, _uiPauseSystem, Required(_skillRepository), _lootManager, items);
         var talentModifiers = talents.CreateStatModifiers(_dataManager.GameData.mainUIData.upgradeSkillLevel);
         var chapter = chapterIndexOverride >= 0 ? chapterIndexOverride : _dataManager.GameData.newChapter;
         gameManager!.Init(_eventHub, _skillRepository!, _gameParameters, chapter, _dataManager.GameData.selectedCharacterID, talentModifiers, _gear, characterCatalog!, _timeManager);
