@@ -27,6 +27,7 @@ public sealed class SocialDevRoot : Behaviour
     private const int BoardRows = 8;
     private static readonly Color Secondary = new(0.66f, 0.69f, 0.75f);
     private static readonly Color Gold = new(1f, 0.82f, 0.29f);
+    private static readonly Color TabIdle = new(0.34f, 0.38f, 0.48f);
 
     private readonly Leaderboard _leaderboard = new(BoardId);
     private Transform _root = null!;
@@ -38,14 +39,25 @@ public sealed class SocialDevRoot : Behaviour
     private Transform _inbox = null!;
     private Button _join = null!;
     private Button _post = null!;
+    private Button _socialTabButton = null!;
+    private Button _teamTabButton = null!;
     private GameObject _teamPage = null!;
-    private Text _pageCaption = null!;
+    private GameObject _chatPage = null!;
+    private Text _chatCaption = null!;
     private TeamChatPanel? _chat;
     private int _scoreCount;
     private readonly List<Button> _readButtons = [];
 
     /// <summary>The backend's base URL; null shows how to start one.</summary>
     public string? Backend { get; set; }
+
+    /// <summary>The Team tab: search, join or create a team, or the player's team with its members.</summary>
+    public TeamTab Team { get; private set; } = null!;
+
+    /// <summary>The header's tab buttons: the social page and the Team tab.</summary>
+    public Button SocialTabButton => _socialTabButton;
+
+    public Button TeamTabButton => _teamTabButton;
 
     public Button JoinButton => _join;
 
@@ -108,6 +120,20 @@ public sealed class SocialDevRoot : Behaviour
         title.FontStyle = FontStyle.Bold;
         _status = Label("Status", Rect("StatusBox", _root, top, new Vector2(0, -150), new Vector2(1000, 50)), "Connecting...", 28);
         _status.Color = Secondary;
+        var canvasRoot = _root;
+        _socialTabButton = Button("SocialTab", canvasRoot, top, new Vector2(-390, -80), new Vector2(200, 80), "Social", () => ShowTab(false));
+        _teamTabButton = Button("TeamTab", canvasRoot, top, new Vector2(390, -80), new Vector2(200, 80), "Team", () => ShowTab(true));
+        _root = Rect("SocialPage", canvasRoot, top, new Vector2(0, -960), new Vector2(1080, 1920));
+        var teamPage = Rect("TeamPage", canvasRoot, top, new Vector2(0, -960), new Vector2(1080, 1920));
+        _teamPage = teamPage.GameObject;
+        Team = _teamPage.AddComponent<TeamTab>();
+        Team.Status = _status;
+        Team.Build(teamPage);
+        ShowTab(false);
+        var chatButton = Button("ChatPage", canvasRoot, top, new Vector2(390, -165), new Vector2(200, 60), "Team chat", ToggleChat);
+        _chatCaption = chatButton.GetComponentInChildren<Text>()!;
+        _chatPage = Box("ChatPageBox", canvasRoot, top, new Vector2(0, -1010), new Vector2(1040, 1620), new Color(0.08f, 0.09f, 0.13f)).GameObject;
+        _chatPage.SetActive(false);
 
         _profile = Section("Profile", -300, 180, "Player");
         _board = Section("Leaderboard", -660, 480, "Global leaderboard");
@@ -121,18 +147,6 @@ public sealed class SocialDevRoot : Behaviour
         _post.Interactable = false;
         var inboxText = Section("Inbox", -1500, 400, "Inbox");
         _inbox = inboxText.Transform.Parent!.Parent!;
-        var pageButton = Button("TeamPage", _root, new Vector2(1f, 1f), new Vector2(-170, -80), new Vector2(260, 90), "Team chat", ToggleTeamPage);
-        _pageCaption = pageButton.GetComponentInChildren<Text>()!;
-        _teamPage = Box("TeamPageBox", _root, new Vector2(0.5f, 1f), new Vector2(0, -1000), new Vector2(1040, 1620), new Color(0.08f, 0.09f, 0.13f)).GameObject;
-        _teamPage.SetActive(false);
-    }
-
-    protected override void OnDestroy() => _chat?.Dispose();
-
-    private void ToggleTeamPage()
-    {
-        _teamPage.SetActive(!_teamPage.ActiveSelf);
-        _pageCaption.Content = _teamPage.ActiveSelf ? "Back" : "Team chat";
     }
 
     /// <summary>A titled panel with a body text; returns the body.</summary>
@@ -183,8 +197,25 @@ public sealed class SocialDevRoot : Behaviour
         TournamentManager.OnTournamentsUpdated += ShowTournament;
         TournamentManager.Init(ShowTournament);
         _ = LoadInboxAsync();
-        _chat = new TeamChatPanel(_teamPage.Transform, new Vector2(0, -800), new Vector2(1000, 1560), BrontelState.Current.userId);
+        Team.Ready();
+        _chat = new TeamChatPanel(_chatPage.Transform, new Vector2(0, -800), new Vector2(1000, 1560), BrontelState.Current.userId);
         _ = _chat.OpenAsync();
+    }
+
+    protected override void OnDestroy() => _chat?.Dispose();
+
+    private void ToggleChat()
+    {
+        _chatPage.SetActive(!_chatPage.ActiveSelf);
+        _chatCaption.Content = _chatPage.ActiveSelf ? "Back" : "Team chat";
+    }
+
+    private void ShowTab(bool team)
+    {
+        _root.GameObject.SetActive(!team);
+        _teamPage.SetActive(team);
+        _socialTabButton.GetComponent<Image>()!.Color = team ? TabIdle : Accent;
+        _teamTabButton.GetComponent<Image>()!.Color = team ? Accent : TabIdle;
     }
 
     private void ShowBoard() => _leaderboard.GetLeaderboard(
