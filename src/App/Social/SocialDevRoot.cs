@@ -130,7 +130,7 @@ public sealed class SocialDevRoot : Behaviour
         Team.Status = _status;
         Team.Build(teamPage);
         ShowTab(false);
-        var chatButton = Button("ChatPage", canvasRoot, top, new Vector2(390, -165), new Vector2(200, 60), "Team chat", ToggleChat);
+        var chatButton = Button("ChatPage", canvasRoot, top, new Vector2(390, -165), new Vector2(200, 60), "Chat", ToggleChat);
         _chatCaption = chatButton.GetComponentInChildren<Text>()!;
         _chatPage = Box("ChatPageBox", canvasRoot, top, new Vector2(0, -1010), new Vector2(1040, 1620), new Color(0.08f, 0.09f, 0.13f)).GameObject;
         _chatPage.SetActive(false);
@@ -207,7 +207,7 @@ public sealed class SocialDevRoot : Behaviour
     private void ToggleChat()
     {
         _chatPage.SetActive(!_chatPage.ActiveSelf);
-        _chatCaption.Content = _chatPage.ActiveSelf ? "Back" : "Team chat";
+        _chatCaption.Content = _chatPage.ActiveSelf ? "Back" : "Chat";
     }
 
     private void ShowTab(bool team)
