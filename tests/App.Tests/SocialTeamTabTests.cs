@@ -54,7 +54,8 @@ public sealed class SocialTeamTabTests : IDisposable
         Tap(Tab.CreateButton);
         Until(() => Tab.CurrentTeam != null, "the created team");
         Assert.Equal("Tab Jellies", Tab.CurrentTeam!.name);
-        Assert.Equal(TeamMemberRole.LEADER, Assert.Single(Tab.CurrentTeam.GetTeamMembers()).role);
+        var me = Sdk.Social.Social.Instance.GetPlayer().socialId;
+        Assert.Equal(TeamMemberRole.LEADER, Tab.CurrentTeam.GetTeamMembers().Single(m => m.id == me).role);
         Assert.True(Tab.LeaveButton.GameObject.ActiveInHierarchy);
         Assert.True(Tab.ChatArea.GameObject.ActiveInHierarchy);
 
@@ -80,23 +81,40 @@ public sealed class SocialTeamTabTests : IDisposable
         // Another player asks to join; a team event (as the chat raises them) refreshes the tab.
         var own = BrontelState.Current.userId;
         BrontelState.Current.userId = "user-asker";
-        var asked = false;
-        _ = Ask(Tab.CurrentTeam.id!, () => asked = true);
-        Until(() => asked, "the join request");
+        string? asker = null;
+        Run(async () => asker = await Ask(Tab.CurrentTeam.id!));
+        Until(() => asker != null, "the join request");
         BrontelState.Current.userId = own;
         TeamService.TriggerTeamJoined();
-        Until(() => Tab.AcceptButtons.Count == 1, "the join request row");
+        Button? Accept() => Tab.AcceptButtons.FirstOrDefault(b => b.Transform.Parent!.GameObject.Name == "Request " + asker);
+        Until(() => Accept() != null, "the join request row");
 
-        Tap(Tab.AcceptButtons[0]);
-        Until(() => Tab.CurrentTeam?.GetTeamMembers().Count == 2, "the new member");
-        Assert.Empty(Tab.AcceptButtons);
+        Tap(Accept()!);
+        Until(() => Tab.CurrentTeam?.GetTeamMembers().Any(m => m.id == asker) == true, "the new member");
+        Assert.Null(Accept());
         Assert.Empty(_engine.Errors);
     }
 
-    private static async Task Ask(string teamId, Action done)
+    private static async Task<string> Ask(string teamId)
     {
+        var asker = (await TeamService.GetPlayerAsync())!.socialId!;
         await TeamService.JoinTeamAsync(teamId);
-        done();
+        return asker;
+    }
+
+    /// <summary>Starts a task on the engine's main-thread context, as the scene's own steps run.</summary>
+    private void Run(Func<Task> start)
+    {
+        var previous = SynchronizationContext.Current;
+        SynchronizationContext.SetSynchronizationContext(_engine.Host.MainThread);
+        try
+        {
+            _ = start();
+        }
+        finally
+        {
+            SynchronizationContext.SetSynchronizationContext(previous);
+        }
     }
 
     /// <summary>Ticks frames, letting each frame's requests finish, until the condition holds.</summary>

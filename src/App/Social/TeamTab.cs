@@ -51,7 +51,7 @@ public sealed class TeamTab : Behaviour
     public Text Status { get; set; } = null!;
 
     /// <summary>The free area below the member list, where the team chat goes (shown only while the player has a team).</summary>
-    public Transform ChatArea { get; private set; } = null!;
+    public RectTransform ChatArea { get; private set; } = null!;
 
     /// <summary>The team the player is in, as last fetched; null without one.</summary>
     public Team? CurrentTeam { get; private set; }

@@ -1,6 +1,7 @@
 using DevBackend;
 using Sdk.Core.Counters;
 using Sdk.Social;
+using Sdk.Social.Chat.Messages;
 using Sdk.Social.Teams;
 
 namespace Sdk.Tests.Social;
@@ -269,15 +270,29 @@ public sealed class TeamServiceTests : IDisposable
     }
 
     [Fact]
-    public void Triggers_ReachTheFacadesHandlersOnlyWithAMessageOrOnce()
+    public void Triggers_ReachTheFacadesHandlersOnceAndOnlyWithAMessage()
     {
-        var (kicked, joined) = (0, 0);
+        var (kicked, joined, disposed) = (0, 0, 0);
+        var seen = new List<string>();
         TeamManager.OnPlayerKicked += () => kicked++;
         TeamManager.OnTeamJoined += () => joined++;
+        TeamManager.OnMemberJoined += m => seen.Add("joined " + m.TargetSocialId);
+        TeamManager.OnMemberLeft += m => seen.Add("left " + m.SocialId);
+        TeamManager.OnMemberRoleUpdated += m => seen.Add("role " + m.TargetSocialId + " " + m.NewRole);
+        TeamService.TriggerDispose();
+        TeamService.OnDispose += () => disposed++;
         TeamService.TriggerDispose();
         TeamService.TriggerPlayerKicked();
         TeamService.TriggerTeamJoined();
-        Assert.Equal((1, 1), (kicked, joined));
+        TeamService.TriggerMemberJoined(new JoinAcceptMessage { TargetSocialId = "a" });
+        TeamService.TriggerMemberLeft(new MemberLeftMessage { SocialId = "b" });
+        TeamService.TriggerMemberLeft(null);
+        TeamService.TriggerMemberRoleUpdated(new MemberRoleUpdatedMessage { TargetSocialId = "c", NewRole = 2 });
+        TeamService.TriggerMemberRoleUpdated(null);
+        TeamService.TriggerMemberJoined(null);
+
+        Assert.Equal((1, 1, 1), (kicked, joined, disposed));
+        Assert.Equal(["joined a", "left b", "role c 2"], seen);
         Assert.True(Run(TeamManager.IsUserOnline));
     }
 }

@@ -1,5 +1,6 @@
 using System.Globalization;
 using Sdk.Core.Logging;
+using Sdk.Social.Chat.Messages;
 
 namespace Sdk.Social.Teams;
 
@@ -16,6 +17,9 @@ public static class TeamManager
     private static bool _forwarding;
     private static Action? _onTeamJoined;
     private static Action? _onPlayerKicked;
+    private static Action<JoinAcceptMessage>? _onMemberJoined;
+    private static Action<MemberLeftMessage>? _onMemberLeft;
+    private static Action<MemberRoleUpdatedMessage>? _onMemberRoleUpdated;
 
     /// <summary>The player entered a team: joined an open one, or a join request was accepted.</summary>
     public static event Action? OnTeamJoined
@@ -39,6 +43,42 @@ public static class TeamManager
         }
 
         remove => EventList.Remove(ref _onPlayerKicked, value);
+    }
+
+    /// <summary>Another player entered the team (the team chat saw the accepted join).</summary>
+    public static event Action<JoinAcceptMessage>? OnMemberJoined
+    {
+        add
+        {
+            EnsureForwarding();
+            EventList.Add(ref _onMemberJoined, value);
+        }
+
+        remove => EventList.Remove(ref _onMemberJoined, value);
+    }
+
+    /// <summary>A member left the team.</summary>
+    public static event Action<MemberLeftMessage>? OnMemberLeft
+    {
+        add
+        {
+            EnsureForwarding();
+            EventList.Add(ref _onMemberLeft, value);
+        }
+
+        remove => EventList.Remove(ref _onMemberLeft, value);
+    }
+
+    /// <summary>A member's role changed.</summary>
+    public static event Action<MemberRoleUpdatedMessage>? OnMemberRoleUpdated
+    {
+        add
+        {
+            EnsureForwarding();
+            EventList.Add(ref _onMemberRoleUpdated, value);
+        }
+
+        remove => EventList.Remove(ref _onMemberRoleUpdated, value);
     }
 
     public static Task<List<Team>> SuggestedTeams() => ListTeams(string.Empty);
@@ -137,6 +177,9 @@ public static class TeamManager
             _forwarding = false;
             _onTeamJoined = null;
             _onPlayerKicked = null;
+            _onMemberJoined = null;
+            _onMemberLeft = null;
+            _onMemberRoleUpdated = null;
         }
     }
 
@@ -153,6 +196,9 @@ public static class TeamManager
             _forwarding = true;
             TeamService.OnTeamJoined += () => Volatile.Read(ref _onTeamJoined)?.Invoke();
             TeamService.OnPlayerKicked += () => Volatile.Read(ref _onPlayerKicked)?.Invoke();
+            TeamService.OnMemberJoined += m => Volatile.Read(ref _onMemberJoined)?.Invoke(m);
+            TeamService.OnMemberLeft += m => Volatile.Read(ref _onMemberLeft)?.Invoke(m);
+            TeamService.OnMemberRoleUpdated += m => Volatile.Read(ref _onMemberRoleUpdated)?.Invoke(m);
         }
     }
 

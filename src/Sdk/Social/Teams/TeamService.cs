@@ -305,6 +305,9 @@ public static class TeamService
         OnTeamJoined = null;
         OnPlayerKicked = null;
         OnDispose = null;
+        OnMemberJoined = null;
+        OnMemberLeft = null;
+        OnMemberRoleUpdated = null;
     }
 
     private static void AddMembers(TeamResponse response, Team team)
