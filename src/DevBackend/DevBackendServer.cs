@@ -31,7 +31,7 @@ public sealed class DevBackendServer : IDisposable, IAsyncDisposable
     private DevBackendServer(DevBackendOptions options)
     {
         _options = options;
-        _answers = new ProtocolAnswers(options);
+        _answers = new ProtocolAnswers(options, Live);
         var builder = WebApplication.CreateEmptyBuilder(new WebApplicationOptions());
         builder.WebHost.UseKestrelCore();
         builder.WebHost.ConfigureKestrel(k => k.Listen(IPAddress.Loopback, options.Port));
@@ -41,6 +41,9 @@ public sealed class DevBackendServer : IDisposable, IAsyncDisposable
 
     /// <summary>The base URL, e.g. "http://127.0.0.1:5080".</summary>
     public string Url { get; private set; } = string.Empty;
+
+    /// <summary>The server-driven services: dynamic events, storage, collectibles, offers, the direct store.</summary>
+    public Live.LiveServices Live { get; } = new();
 
     public IReadOnlyList<RecordedRequest> Requests
     {

@@ -7,7 +7,7 @@ using System.Text.RegularExpressions;
 namespace DevBackend;
 
 /// <summary>The backend's normal answer to each path of the protocol, as valid records with development values.</summary>
-internal sealed partial class ProtocolAnswers(DevBackendOptions options)
+internal sealed partial class ProtocolAnswers(DevBackendOptions options, Live.LiveServices live)
 {
     private static readonly JsonSerializerOptions Plain = new() { Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping };
     private const string Ok = "{}";
@@ -29,12 +29,16 @@ internal sealed partial class ProtocolAnswers(DevBackendOptions options)
             return (405, Error("use " + expected));
         }
 
+        if (live.Answer(path, inner) is { } answer)
+        {
+            return answer;
+        }
+
         return path switch
         {
             "/v3/open" => Open(inner),
             "/v4/user" => (200, OpenResponse(NewUserId(), forUser: true).ToJsonString(Plain)),
             "/health_check" => (200, """{"retry_period":300,"retry_count":4}"""),
-            "/v3/event/retrieve" => (200, """{"events":[]}"""),
             "/v3/storage/download" => StorageDownload(),
             "/v3/storage/sync" => StorageSync(inner),
             "/v3/settings" => (200, Settings()),

@@ -238,6 +238,11 @@ public sealed partial class BrontelCore
             Utils.SaveToFile(OfflineFlagFile, string.Empty);
         }
 
+        if (openResponse.internal_config?.dynamic_events_enabled == true)
+        {
+            StartCoroutine(DynamicEvents.VexorEventUtils.GetInstance().FetchTokenLogicsFromEndpoint());
+        }
+
         sdkIsReady = true;
         onRemoteConfigLoaded?.Invoke();
     }

@@ -20,6 +20,8 @@ internal static class SdkStatics
         MonitoringUtils.Reset();
         UserStateManager.Reset();
         LtvManager.Reset();
+        DynamicEvents.VexorEventUtils.Reset();
+        DynamicEvents.AdjustTokens.Reset();
         BrontelCore.Reset();
         PopupUIConfig.Reset();
         PopupTemplates.Reset();
