@@ -96,10 +96,16 @@ public static class AppMain
 
         using (host)
         {
-            var settings = new RunSettings(options.Autoplay, options.Backend, options.Headless) { Summary = summary };
+            var settings = new RunSettings(options.Autoplay, options.Backend, options.Headless)
+            {
+                Summary = summary,
+                ChapterIndex = (options.Chapter ?? 1) - 1,
+                BossWave = options.BossWave,
+            };
             if (options.Backend != null)
             {
                 BrontelSettings.UseBackend(options.Backend);
+                Sdk.Social.SocialSettings.UseBackend(options.Backend);
                 Log.Info("SDK backend: " + options.Backend);
             }
 

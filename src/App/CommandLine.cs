@@ -16,6 +16,8 @@ public sealed record CommandLine
           --data-dir DIR      keep preferences and files in DIR
           --seed N            seed of the shared random stream
           --autoplay          let a bot steer the hero and pick offers
+          --chapter N         the chapter a run plays (1 for the first)
+          --boss-wave         start the run at its last wave, with the boss
           --backend URL       publisher backend for the SDK (e.g. a local DevBackend)
           --help              print this text
         """;
@@ -37,6 +39,11 @@ public sealed record CommandLine
     public int? Seed { get; init; }
 
     public bool Autoplay { get; init; }
+
+    /// <summary>The chapter a run plays, counted from 1.</summary>
+    public int? Chapter { get; init; }
+
+    public bool BossWave { get; init; }
 
     public string? Backend { get; init; }
 
@@ -69,6 +76,8 @@ public sealed record CommandLine
                 "--data-dir" => result with { DataDirectory = Value() },
                 "--seed" => result with { Seed = Int(flag, Value()) },
                 "--autoplay" => result with { Autoplay = true },
+                "--chapter" => result with { Chapter = PositiveInt(flag, Value()) },
+                "--boss-wave" => result with { BossWave = true },
                 "--backend" => result with { Backend = Url(flag, Value()) },
                 "--help" or "-h" => result with { Help = true },
                 _ => throw new CommandLineException($"unknown option '{flag}'"),

@@ -7,10 +7,10 @@ namespace DevBackend;
 /// </summary>
 public static class DevBackendCommandLine
 {
-    public const string Usage = "usage: DevBackend [--port N] [--game-id ID] [--secret SECRET] [--compliance tos,vppa,ccpa,gdpr,blocked|none] [--country CC] [--min-app-version V]";
+    public const string Usage = "usage: DevBackend [--port N] [--game-id ID] [--secret SECRET] [--compliance tos,vppa,ccpa,gdpr,blocked|none] [--country CC] [--min-app-version V] [--db PATH]";
 
-    /// <summary>The local-play defaults: the usual port, one console line per request.</summary>
-    public static DevBackendOptions Defaults { get; } = new() { Port = 5080, LogRequests = true };
+    /// <summary>The local-play defaults: the usual port, one console line per request, 300 seeded players.</summary>
+    public static DevBackendOptions Defaults { get; } = new() { Port = 5080, LogRequests = true, SeedPlayers = 300 };
 
     /// <summary>Reads <paramref name="args"/> over the defaults; on a fault returns null and the reason in <paramref name="error"/>.</summary>
     public static DevBackendOptions? Parse(IReadOnlyList<string> args, out string error)
@@ -20,7 +20,7 @@ public static class DevBackendCommandLine
         for (var i = 0; i < args.Count; i++)
         {
             var flag = args[i];
-            if (flag is not ("--port" or "--game-id" or "--secret" or "--compliance" or "--country" or "--min-app-version"))
+            if (flag is not ("--port" or "--game-id" or "--secret" or "--compliance" or "--country" or "--min-app-version" or "--db"))
             {
                 error = $"unknown option '{flag}'";
                 return null;
@@ -81,7 +81,12 @@ public static class DevBackendCommandLine
                 return null;
             }
 
-            options = flag == "--game-id" ? options with { GameId = value } : options with { GameSecret = value };
+            options = flag switch
+            {
+                "--game-id" => options with { GameId = value },
+                "--db" => options with { DbPath = value },
+                _ => options with { GameSecret = value },
+            };
         }
 
         return options;

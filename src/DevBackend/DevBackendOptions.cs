@@ -32,6 +32,12 @@ public sealed record DevBackendOptions
     /// <summary>The hash of the served open response; a request carrying it gets 204.</summary>
     public string OpenHash { get; init; } = "dev-open-1";
 
+    /// <summary>The SQLite file of the social state; null keeps it in memory for the life of the backend.</summary>
+    public string? DbPath { get; init; }
+
+    /// <summary>How many development players an empty social database is seeded with; the command line seeds 300.</summary>
+    public int SeedPlayers { get; init; }
+
     /// <summary>The compliance screens the open answer asks for.</summary>
     public ComplianceOptions Compliance { get; init; } = new();
 

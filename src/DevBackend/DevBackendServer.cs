@@ -2,6 +2,7 @@ using System.Net;
 using System.Text;
 using System.Text.Json;
 using System.Text.Json.Nodes;
+using DevBackend.Social;
 using Microsoft.AspNetCore.Builder;
 using Microsoft.AspNetCore.Hosting;
 using Microsoft.AspNetCore.Hosting.Server;
@@ -21,6 +22,8 @@ public sealed class DevBackendServer : IDisposable, IAsyncDisposable
     private readonly WebApplication _app;
     private readonly DevBackendOptions _options;
     private readonly ProtocolAnswers _answers;
+    private readonly SocialStore _socialStore;
+    private readonly SocialAnswers _social;
     private readonly object _gate = new();
     private readonly List<RecordedRequest> _requests = [];
     private readonly Dictionary<string, PathScript> _scripts = new(StringComparer.Ordinal);
@@ -32,6 +35,9 @@ public sealed class DevBackendServer : IDisposable, IAsyncDisposable
     {
         _options = options;
         _answers = new ProtocolAnswers(options, Live);
+        _socialStore = new SocialStore(options.DbPath, TimeProvider.System);
+        SocialSeed.Seed(_socialStore, options.SeedPlayers);
+        _social = new SocialAnswers(_socialStore);
         var builder = WebApplication.CreateEmptyBuilder(new WebApplicationOptions());
         builder.WebHost.UseKestrelCore();
         builder.WebHost.ConfigureKestrel(k => k.Listen(IPAddress.Loopback, options.Port));
@@ -117,6 +123,7 @@ public sealed class DevBackendServer : IDisposable, IAsyncDisposable
         Volatile.Write(ref _stopping, true);
         await _app.StopAsync(TimeSpan.FromSeconds(2)).ConfigureAwait(false);
         await _app.DisposeAsync().ConfigureAwait(false);
+        _socialStore.Dispose();
     }
 
     private static (JsonNode? Outer, JsonNode? Inner) Decode(byte[] body)
@@ -159,6 +166,13 @@ public sealed class DevBackendServer : IDisposable, IAsyncDisposable
         await request.Body.CopyToAsync(buffer, context.RequestAborted).ConfigureAwait(false);
         var headers = request.Headers.ToDictionary(h => h.Key, h => h.Value.ToString(), StringComparer.OrdinalIgnoreCase);
         var record = new RecordedRequest(request.Method, request.Path.Value ?? "/", headers, buffer.ToArray());
+        if (SocialAnswers.IsHealthCheck(record.Method, record.Path))
+        {
+            Finish(record, StatusCodes.Status200OK);
+            await WriteAsync(context, StatusCodes.Status200OK, "OK").ConfigureAwait(false);
+            return;
+        }
+
         if (!IsSigned(record))
         {
             // Refused before any script is taken: an unsigned request neither waits nor uses up a script's count.
@@ -208,6 +222,7 @@ public sealed class DevBackendServer : IDisposable, IAsyncDisposable
             { DropConnection: true } => (0, null),
             { MalformedBody: true } => (script.Status ?? 200, """{"user_id": "dev-user-broken", "remote_config_json": """),
             { Status: not null } or { Body: not null } => (script.Status ?? 200, script.Body ?? "{}"),
+            _ when SocialAnswers.Handles(record.Path) => _social.Answer(record.Method, record.Path, record.Inner),
             _ => _answers.Answer(record.Method, record.Path, record.Inner),
         };
     }

@@ -1,7 +1,7 @@
 using System.Runtime.InteropServices;
 using DevBackend;
 
-// Local play: dotnet run --project src/DevBackend [-- --port N --game-id ID --secret SECRET]
+// Local play: dotnet run --project src/DevBackend [-- --port N --game-id ID --secret SECRET --db PATH]
 var options = DevBackendCommandLine.Parse(args, out var error);
 if (options == null)
 {
@@ -17,6 +17,11 @@ try
 catch (IOException e)
 {
     Console.Error.WriteLine($"error: cannot listen on 127.0.0.1:{options.Port}: {e.Message}");
+    return 1;
+}
+catch (Microsoft.Data.Sqlite.SqliteException e)
+{
+    Console.Error.WriteLine($"error: cannot open the social database '{options.DbPath}': {e.Message}");
     return 1;
 }
 

@@ -6,7 +6,7 @@ public sealed class CommandLineTests
     public void EveryFlagIsRead()
     {
         var line = CommandLine.Parse(["--headless", "--frames", "30", "--seconds", "2.5", "--screenshot", "a.png", "--scene", "demo",
-            "--data-dir", "/tmp/d", "--seed", "-4", "--autoplay", "--backend", "http://127.0.0.1:5000"]);
+            "--data-dir", "/tmp/d", "--seed", "-4", "--autoplay", "--backend", "http://127.0.0.1:5000", "--chapter", "3", "--boss-wave"]);
         Assert.Equal(
             new CommandLine
             {
@@ -19,6 +19,8 @@ public sealed class CommandLineTests
                 Seed = -4,
                 Autoplay = true,
                 Backend = "http://127.0.0.1:5000",
+                Chapter = 3,
+                BossWave = true,
             },
             line);
     }
@@ -30,6 +32,7 @@ public sealed class CommandLineTests
     [InlineData("--backend", "ftp://x", "--backend needs an http or https address, got 'ftp://x'")]
     [InlineData("--wat", null, "unknown option '--wat'")]
     [InlineData("--scene", null, "--scene needs a value")]
+    [InlineData("--chapter", "0", "--chapter needs a number above 0, got '0'")]
     public void BadFlagsAreRefusedWithAReason(string flag, string? value, string message)
     {
         string[] args = value == null ? [flag] : [flag, value];

@@ -27,6 +27,8 @@ public sealed class CommandLineTests
     [InlineData(new[] { "--game-id", "" }, "--game-id needs a value that is not blank, got ''")]
     [InlineData(new[] { "--secret", "  " }, "--secret needs a value that is not blank, got '  '")]
     [InlineData(new[] { "--secret" }, "--secret needs a value")]
+    [InlineData(new[] { "--db" }, "--db needs a value")]
+    [InlineData(new[] { "--db", " " }, "--db needs a value that is not blank, got ' '")]
     [InlineData(new[] { "--host", "0.0.0.0" }, "unknown option '--host'")]
     [InlineData(new[] { "5080" }, "unknown option '5080'")]
     public void BadValuesNameTheOptionAndTheValue(string[] args, string message)
@@ -34,4 +36,10 @@ public sealed class CommandLineTests
         Assert.Null(DevBackendCommandLine.Parse(args, out var error));
         Assert.Equal(message, error);
     }
+
+    [Theory]
+    [InlineData(new string[0], null)]
+    [InlineData(new[] { "--db", "/tmp/social.db" }, "/tmp/social.db")]
+    public void DbPathIsReadAndInMemoryByDefault(string[] args, string? path) =>
+        Assert.Equal(path, DevBackendCommandLine.Parse(args, out _)!.DbPath);
 }

@@ -76,6 +76,7 @@ public sealed class SdkTestContext : IDisposable
         SdkStatics.Reset();
         BrontelThirdPartyIds.Reset();
         BrontelSettings.Current = new BrontelSettings();
+        Sdk.Social.SocialSettings.Current = new Sdk.Social.SocialSettings();
         BrontelAndroid.Bridge = new DesktopNativeBridge();
         Utils.Clock = TimeProvider.System;
         Utils.Reachability = () => true;

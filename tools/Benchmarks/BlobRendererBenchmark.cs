@@ -9,7 +9,9 @@ namespace Benchmarks;
 /// <summary>
 /// Frame times of the blobs scene in a 540x960 window (run under xvfb-run on a machine without a display), 60 frames
 /// after warm-up, uncapped: (a) the 60-sphere hero, (b) the hero and 20 bolts of 10 spheres, (c) the image of (b) drawn by
-/// a naive full-screen ray-march over all spheres.
+/// a naive full-screen ray-march over all spheres; (d) the hero and 40 small sets spread over the screen, merged into
+/// one set by their tag, by methods 1, 2 and 3; (e) one set of 4,000 spheres by methods 2 and 3 (method 1 draws only
+/// 120 of them).
 /// </summary>
 public sealed class BlobRendererBenchmark : IBenchmark
 {
@@ -33,6 +35,11 @@ public sealed class BlobRendererBenchmark : IBenchmark
             ("(a) hero, 60 spheres", new BlobsSceneOptions(Bolts: 0, Controls: false)),
             ("(b) hero + 20 bolts x 10", new BlobsSceneOptions(Bolts: 20, Controls: false)),
             ("(c) naive full-screen march of (b)", new BlobsSceneOptions(Bolts: 20, Naive: true, Controls: false)),
+            ("(d) hero + 40 small sets, method 1", SmallSets(1)),
+            ("(d) hero + 40 small sets, method 2", SmallSets(2)),
+            ("(d) hero + 40 small sets, method 3", SmallSets(3)),
+            ("(e) one set of 4000 spheres, method 2", LargeSet(2)),
+            ("(e) one set of 4000 spheres, method 3", LargeSet(3)),
         };
         // The first window of the process pays for the display's and the rasteriser's start-up; it is not counted.
         Measure(cases[0].Options);
@@ -47,7 +54,15 @@ public sealed class BlobRendererBenchmark : IBenchmark
         }
 
         output.WriteLine(string.Create(CultureInfo.InvariantCulture, $"blobs: renderer (b) is {medians[2] / medians[1]:0.0}x faster than the naive march (c) at p50"));
+        output.WriteLine(string.Create(CultureInfo.InvariantCulture, $"blobs: on (d) the best partitioned method is {medians[3] / Math.Min(medians[4], medians[5]):0.00}x faster than method 1 at p50"));
+        output.WriteLine(string.Create(CultureInfo.InvariantCulture, $"blobs: (e) at p50: method 2 {1000.0 / medians[6]:0.0} fps, method 3 {1000.0 / medians[7]:0.0} fps"));
     }
+
+    private static BlobsSceneOptions SmallSets(int method) =>
+        new(Bolts: 0, Controls: false, SmallSets: 40, GroupSmallSets: true, RenderMethod: method);
+
+    private static BlobsSceneOptions LargeSet(int method) =>
+        new(Bolts: 0, Controls: false, Hero: false, LargeSetSpheres: 4000, RenderMethod: method);
 
     private static FrameStats Measure(BlobsSceneOptions options)
     {

@@ -2,18 +2,23 @@ using System.Globalization;
 using App.Run;
 using App.Scenes;
 using Engine.Hosting;
+using Engine.Objects;
 using Engine.Scenes;
+using Game.Combat.Enemies;
 using Game.Combat.Run;
 using Game.Combat.Spawning;
+using Game.Core.Events;
 using Game.Skills;
 
 namespace Benchmarks;
 
 /// <summary>
-/// A development run of chapter 1, headless and played by the autoplay bot, with the densest wave forced from the
-/// start, fed again whenever it runs dry and topped up with its own units to a crowd of 300: the whole frame (hero, skills, the world's physics and AI, pickups, the
-/// spawner, enemies, effects) timed with about 300 enemies on the field. The hero cannot be hurt, so the run goes on
-/// and the bot never backs away.
+/// A development run of chapter 3, headless and played by the autoplay bot, with the densest wave forced from the
+/// start (its squads, chargers, jumpers and shooters with their bolts), fed again whenever it runs dry and topped up
+/// with its own units to a crowd of 300, and the chapter's boss on the field with its strikes, nova and summons: the
+/// whole frame (hero, skills, the world's physics and AI, pickups, the spawner, enemies, effects) timed with about
+/// 300 enemies on the field. Neither the hero nor the boss can be hurt, so the run goes on and the bot never backs
+/// away for long.
 /// </summary>
 public sealed class RunBenchmark : IBenchmark
 {
@@ -24,13 +29,13 @@ public sealed class RunBenchmark : IBenchmark
 
     public string Name => "run";
 
-    public string Description => "chapter 1 with its densest wave forced, autoplay, ~300 enemies: whole frame (goal: p99 < 4 ms, 0 bytes)";
+    public string Description => "chapter 3 with its densest wave and its boss forced, autoplay, ~300 enemies: whole frame (goal: p99 < 2 ms, 0 bytes)";
 
     public void Run(TextWriter output)
     {
         using var host = EngineHost.Start(new EngineOptions { Headless = true, LogToConsole = false, DataDirectory = Path.GetTempPath(), Seed = 7 });
         RunDevRoot? root = null;
-        SceneManager.SetBuildList([new SceneDefinition("run", RunScene.ScenePath, () => root = RunScene.Build(new RunSettings(true, null, true)))]);
+        SceneManager.SetBuildList([new SceneDefinition("run", RunScene.ScenePath, () => root = RunScene.Build(new RunSettings(true, null, true) { ChapterIndex = 2 }))]);
         host.LoadSceneNow(0);
         host.Tick();
         host.Tick();
@@ -50,9 +55,19 @@ public sealed class RunBenchmark : IBenchmark
         var densest = DensestWave(spawner);
         spawner.StartWave(densest);
         spawner.MaxEnemyCountThreshold = Crowd;
+        EnemyScript? boss = null;
+        root.Hub.RegisterTo<FinalBossReached>(e => boss = e.Enemy);
+        while (boss == null)
+        {
+            spawner.SpawnBossIfPossible();
+            host.Tick();
+        }
 
-        // The wave's own mix, unit by unit: each entry as often as its count says.
-        var mix = spawner.Waves[densest].SpawnEntries.SelectMany(e => Enumerable.Repeat(e.EnemyPrefab!, e.Count)).ToArray();
+        boss.CanTakeDamage = false;
+
+        // The wave's own mix of single enemies, unit by unit: each entry as often as its count says (its squads come
+        // with the wave).
+        var mix = spawner.Waves[densest].SpawnEntries.Where(e => e.EnemyPrefab != null).SelectMany(e => Enumerable.Repeat(e.EnemyPrefab!, e.Count)).ToArray();
         var next = 0;
 
         void Frame()
@@ -81,6 +96,7 @@ public sealed class RunBenchmark : IBenchmark
         var enemies = 0L;
         var fewest = int.MaxValue;
         var projectiles = 0L;
+        var squads = 0L;
         frames.Measure(
             () =>
             {
@@ -89,12 +105,13 @@ public sealed class RunBenchmark : IBenchmark
                 enemies += count;
                 fewest = Math.Min(fewest, count);
                 projectiles += gameManager.World!.Projectiles.Count;
+                squads += gameManager.World.Squads.Count;
             },
             Frames);
 
         output.WriteLine(string.Create(
             CultureInfo.InvariantCulture,
-            $"run: wave {densest + 1} forced, {enemies / (double)Frames:0} enemies on average (at least {fewest}), {projectiles / (double)Frames:0} projectiles, hero level {hero.Level + 1} with {hero.ActiveSkills.Count} skills"));
+            $"run: chapter 3, wave {densest + 1} forced with the boss, {enemies / (double)Frames:0} enemies on average (at least {fewest}), {squads / (double)Frames:0.0} squads, {projectiles / (double)Frames:0} projectiles, {EngineObject.FindObjectsOfType<ShooterProjectile>().Count} shooter bolts at the end, hero level {hero.Level + 1} with {hero.ActiveSkills.Count} skills"));
         output.WriteLine("run: whole frame: " + frames.Describe());
     }
 

@@ -12,6 +12,7 @@ namespace App.Blobs;
 /// </summary>
 public sealed class JellyHero : SphereSetBehaviour
 {
+    public Vector3 Center;
     public float WalkRadius = 2.5f;
     public float WalkSpeed = 0.35f;
     public Color BodyColor = new(0.95f, 0.35f, 0.45f);
@@ -22,7 +23,7 @@ public sealed class JellyHero : SphereSetBehaviour
     {
         var t = Time.Elapsed;
         var angle = t * WalkSpeed;
-        var root = new Vector3(MathF.Cos(angle) * WalkRadius, 0f, MathF.Sin(angle) * WalkRadius);
+        var root = Center + new Vector3(MathF.Cos(angle) * WalkRadius, 0f, MathF.Sin(angle) * WalkRadius);
         var facing = Quaternion.CreateFromAxisAngle(Vector3.UnitY, -angle);
         var breathe = 1f + 0.06f * MathF.Sin(t * 3f);
 

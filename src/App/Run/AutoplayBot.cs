@@ -4,6 +4,7 @@ using Engine.Mathematics;
 using Engine.Objects;
 using Engine.Timing;
 using Game.Combat;
+using Game.Combat.Enemies;
 using Game.Combat.Player;
 using Game.Combat.Run;
 
@@ -11,7 +12,7 @@ namespace App.Run;
 
 /// <summary>
 /// Plays a run for smoke runs and benchmarks by steering the joystick: it walks at the nearest enemy so that its
-/// weapons hit, keeps out of a boss's damage radius, backs off when the crowd presses or HP runs low, fetches pickups
+/// weapons hit, keeps out of a boss's damage radius and of the telegraphs on the ground, backs off when the crowd presses or HP runs low, fetches pickups
 /// when no enemy is close, stays off the edge of the play square and with nothing in sight circles the middle. When it has not moved for a while (a
 /// rock in the way) it turns aside.
 /// </summary>
@@ -26,6 +27,9 @@ public sealed class AutoplayBot : Behaviour
 
     /// <summary>How far outside a boss's damage radius the bot keeps.</summary>
     public float BossMargin = 2.5f;
+
+    /// <summary>How far outside a telegraph the bot keeps.</summary>
+    public float TelegraphMargin = 1.5f;
 
     /// <summary>Pickups are fetched only while no enemy is this close.</summary>
     public float ClearDistance = 6f;
@@ -108,6 +112,13 @@ public sealed class AutoplayBot : Behaviour
                 nearestDistance = distance;
                 nearestEnemy = -offset / distance;
             }
+        }
+
+        // A person steps out of the red marks on the ground before the strike comes.
+        var telegraphs = GroundTelegraph.Active;
+        for (var i = 0; i < telegraphs.Count; i++)
+        {
+            bossAway += telegraphs[i].WayOut(ground, TelegraphMargin) * 2f;
         }
 
         Vector2 wanted;

@@ -41,7 +41,10 @@ public sealed class RunDevRoot : Behaviour
 
     public EventHub Hub { get; } = new();
 
-    public IGameParameters GameParameters { get; } = new NullGameParameters { TargetFps = 60 };
+    public IGameParameters GameParameters { get; private set; } = new NullGameParameters { TargetFps = 60 };
+
+    /// <summary>The run starts at its last wave, with the boss.</summary>
+    public bool BossWave { get; private set; }
 
     public TimeManager? TimeManager { get; private set; }
 
@@ -68,10 +71,24 @@ public sealed class RunDevRoot : Behaviour
 
     public int WavesStarted => _waves;
 
-    /// <summary>Wires the run controller found in the scene and initialises it with chapter 0 and the record's hero, gear and talents.</summary>
-    public void Init(GameManager gameManager)
+    /// <summary>Wires the run controller found in the scene and initialises it with the chapter and the record's hero, gear and talents.</summary>
+    public void Init(GameManager gameManager, int chapterIndex = 0, bool bossWave = false)
     {
         _gameManager = gameManager;
+        // Every chapter at its templates' own strength: the game's remote multipliers come with the run scene's root.
+        var chapters = ActiveChapters(gameManager);
+        var flat = Enumerable.Repeat(1f, chapters.Length).ToArray();
+        GameParameters = new NullGameParameters
+        {
+            TargetFps = 60,
+            ActiveChapters = chapters,
+            CurrentChapterIndex = chapterIndex,
+            EnemyHpMultiplier = flat,
+            EnemyDamageMultiplier = flat,
+            BossHpMultipliers = flat,
+            BossDamageMultipliers = flat,
+        };
+        BossWave = bossWave;
         DataManager = new DataManager(Hub);
         TimeManager = new TimeManager(0.05f, 16f, GameParameters);
         AdWrapper = Instantiate(Assets.LoadTemplate(AdWrapperTemplate)).GetComponent<AdWrapper>()
@@ -95,7 +112,7 @@ public sealed class RunDevRoot : Behaviour
         Hub.RegisterTo<PlayerDeathEvent>(_ => Log.Info(At("The hero died")));
         Hub.RegisterTo<BossKilledEvent>(_ => Log.Info(At("The boss is dead: chapter won")));
         Hub.RegisterTo<FinalBossReached>(_ => Log.Info(At("The boss has come")));
-        Meta.InitRun(gameManager, Hub, _skillRepository, GameParameters, 0, TimeManager);
+        Meta.InitRun(gameManager, Hub, _skillRepository, GameParameters, chapterIndex, TimeManager);
         FindObjectOfType<PlayerCamera>()?.Init(GameParameters);
     }
 
@@ -132,6 +149,9 @@ public sealed class RunDevRoot : Behaviour
         return offers;
     }
 
+    /// <summary>Every chapter the run controller holds, in order.</summary>
+    private static int[] ActiveChapters(GameManager gameManager) => [.. Enumerable.Range(0, Math.Max(1, gameManager.allChapters.Count))];
+
     private static string At(string what) => string.Create(CultureInfo.InvariantCulture, $"{what} after {Time.Elapsed:0} s of game time.");
 
     protected override void OnDestroy() => Log.Info($"Run ended: kills {_gameManager?.KillCount ?? 0}, pickups {_pickups}, level-ups {_levelUps}.");
@@ -139,6 +159,11 @@ public sealed class RunDevRoot : Behaviour
     private void OnLevelReady(LevelReadyEvent e)
     {
         e.GameManager.StartGame();
+        if (e.GameManager.SpawnManager is { } spawner)
+        {
+            spawner.StartAtBossWave = BossWave;
+        }
+
         PickSkill(e.Player);
     }
 

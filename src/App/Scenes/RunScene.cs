@@ -9,7 +9,7 @@ using Game.Combat.Run;
 namespace App.Scenes;
 
 /// <summary>
-/// A development run of chapter 1 until the run scene's own root exists: the hero on the meadow, eight waves and the
+/// A development run (chapter 1 unless --chapter says otherwise) until the run scene's own root exists: the hero on the meadow, eight waves and the
 /// boss, with level-ups answered by a random offered skill. With --autoplay a bot steers the hero.
 /// </summary>
 public sealed class RunScene : IDevScene
@@ -35,7 +35,7 @@ public sealed class RunScene : IDevScene
         var gameManager = EngineObject.FindObjectOfType<GameManager>()
             ?? throw new InvalidOperationException($"The scene '{ScenePath}' has no GameManager.");
         var root = new GameObject("Run Root").AddComponent<RunDevRoot>();
-        root.Init(gameManager);
+        root.Init(gameManager, settings.ChapterIndex, settings.BossWave);
         if (settings.Autoplay)
         {
             new GameObject("Autoplay").AddComponent<AutoplayBot>();
@@ -51,6 +51,13 @@ public sealed class RunScene : IDevScene
         settings.Summary?.Report("pickups", () => root.Pickups);
         settings.Summary?.Report("level-ups", () => root.LevelUps);
         settings.Summary?.Report("waves", () => root.WavesStarted);
+        var tally = new KillTally(root.Hub);
+        settings.Summary?.Report("chargers", () => tally.Chargers);
+        settings.Summary?.Report("jumpers", () => tally.Jumpers);
+        settings.Summary?.Report("shooters", () => tally.Shooters);
+        settings.Summary?.Report("squad members", () => tally.SquadMembers);
+        settings.Summary?.Report("elites", () => tally.Elites);
+        settings.Summary?.Report("boss fell", () => tally.Bosses);
         return root;
     }
 }

@@ -5,4 +5,10 @@ public sealed record RunSettings(bool Autoplay, string? Backend, bool Headless)
 {
     /// <summary>The run's summary line, to which a scene may add counts of its own.</summary>
     public RunSummary? Summary { get; init; }
+
+    /// <summary>The index of the chapter a run plays (0 for the first).</summary>
+    public int ChapterIndex { get; init; }
+
+    /// <summary>A run starts at its last wave, with the boss.</summary>
+    public bool BossWave { get; init; }
 }

@@ -4,7 +4,9 @@ namespace Engine.Rendering;
 
 /// <summary>
 /// Triangle mesh data on the CPU. The device uploads it on first draw and again after <see cref="MarkChanged"/>.
-/// Front faces wind counter-clockwise as seen from outside.
+/// Front faces wind counter-clockwise as seen from outside. A mesh refilled every frame uses <see cref="SetVertices"/>
+/// and <see cref="SetIndices"/>: they keep the arrays (which may then be longer than the counts) and the device
+/// rewrites its buffers in place while they are large enough.
 /// </summary>
 public sealed class Mesh
 {
@@ -19,13 +21,40 @@ public sealed class Mesh
 
     public string Name { get; }
 
-    public Vector3[] Vertices { get; set; } = [];
+    private Vector3[] _vertices = [];
+    private int[] _indices = [];
+
+    /// <summary>The vertices; setting the array makes all of it count.</summary>
+    public Vector3[] Vertices
+    {
+        get => _vertices;
+        set
+        {
+            _vertices = value;
+            VertexCount = value.Length;
+        }
+    }
 
     public Vector3[] Normals { get; set; } = [];
 
     public Vector2[] Uvs { get; set; } = [];
 
-    public int[] Indices { get; set; } = [];
+    /// <summary>Three vertex indices per triangle; setting the array makes all of it count.</summary>
+    public int[] Indices
+    {
+        get => _indices;
+        set
+        {
+            _indices = value;
+            IndexCount = value.Length;
+        }
+    }
+
+    /// <summary>How many leading entries of <see cref="Vertices"/> the mesh holds.</summary>
+    public int VertexCount { get; private set; }
+
+    /// <summary>How many leading entries of <see cref="Indices"/> the mesh holds.</summary>
+    public int IndexCount { get; private set; }
 
     /// <summary>Bumped by <see cref="MarkChanged"/>; the device re-uploads when it differs from what it holds.</summary>
     public int Version { get; private set; }
@@ -34,6 +63,45 @@ public sealed class Mesh
     public object? DeviceData { get; set; }
 
     public void MarkChanged() => Version++;
+
+    /// <summary>Empties the mesh, keeping its arrays for the next fill.</summary>
+    public void Clear()
+    {
+        VertexCount = 0;
+        IndexCount = 0;
+        MarkChanged();
+    }
+
+    /// <summary>Copies the vertices into the mesh's array, which grows only when too small.</summary>
+    public void SetVertices(ReadOnlySpan<Vector3> vertices)
+    {
+        if (_vertices.Length < vertices.Length)
+        {
+            _vertices = new Vector3[Math.Max(vertices.Length, _vertices.Length * 2)];
+        }
+
+        vertices.CopyTo(_vertices);
+        VertexCount = vertices.Length;
+        MarkChanged();
+    }
+
+    /// <summary>Copies the triangle indices into the mesh's array, which grows only when too small.</summary>
+    public void SetIndices(ReadOnlySpan<int> indices)
+    {
+        if (indices.Length % 3 != 0)
+        {
+            throw new ArgumentException($"Mesh '{Name}' takes three indices per triangle, not {indices.Length}.", nameof(indices));
+        }
+
+        if (_indices.Length < indices.Length)
+        {
+            _indices = new int[Math.Max(indices.Length, _indices.Length * 2)];
+        }
+
+        indices.CopyTo(_indices);
+        IndexCount = indices.Length;
+        MarkChanged();
+    }
 
     /// <summary>Unit cube centred on the origin.</summary>
     public static Mesh Cube => _cube ??= BuildCube();

@@ -20,9 +20,17 @@ public sealed class RenderTexture : Texture
 
     public int DepthBits { get; }
 
+    /// <summary>Keep the depth buffer as a texture that materials can sample through <see cref="DepthTexture"/>.</summary>
+    public bool SampleableDepth { get; init; }
+
+    /// <summary>The depth buffer as a texture (its depth in [0, 1] in the red channel); needs <see cref="SampleableDepth"/>.</summary>
+    public RenderTextureDepth DepthTexture => _depthTexture ??= new RenderTextureDepth(this);
+
     public RenderTextureFormat Format { get; }
 
     public bool IsReleased { get; private set; }
+
+    private RenderTextureDepth? _depthTexture;
 
     public void Release()
     {

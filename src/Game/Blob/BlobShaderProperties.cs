@@ -23,4 +23,5 @@ public static class BlobShaderProperties
     public const string SceneDepthTexture = "_SceneDepthTexture";
     public const string LowResDepthTexture = "_LowResDepthTexture";
     public const string MainTexture = "_MainTexture";
+    public const string MainDepthTexture = "_MainDepthTexture";
 }

@@ -18,7 +18,7 @@ namespace Game.Blob;
 /// and gives every submitted container back to its pool each frame.
 /// </summary>
 [ExecutionOrder(BlobExecutionOrder.Renderer)]
-public sealed class MultiBlobRenderer : Behaviour
+public sealed partial class MultiBlobRenderer : Behaviour
 {
     public const int MaxSphereCount = 120;
     public const int MaxTotalSphereCount = 4800;
@@ -137,6 +137,9 @@ public sealed class MultiBlobRenderer : Behaviour
 
     [NonSerialized]
     private bool _warnedShadowCap;
+
+    [NonSerialized]
+    private TestBeds.TextureDebugDisplay? _textureDebugDisplay;
 
     /// <summary>The live renderer; set when created, cleared when destroyed.</summary>
     public static MultiBlobRenderer? Instance { get; private set; }
@@ -452,7 +455,7 @@ public sealed class MultiBlobRenderer : Behaviour
         height = Math.Max(1, height);
         _depthTarget1Texture = new RenderTexture(width, height, 24, RenderTextureFormat.ARGBFloat, "_depthTarget1Texture");
         _depthTarget2Texture = new RenderTexture(width, height, 24, RenderTextureFormat.ARGBFloat, "_depthTarget2Texture");
-        _colorTargetTexture = new RenderTexture(width, height, 24, RenderTextureFormat.ARGB32, "_colorTargetTexture") { FilterMode = FilterMode.Bilinear };
+        _colorTargetTexture = new RenderTexture(width, height, 24, RenderTextureFormat.ARGB32, "_colorTargetTexture") { FilterMode = FilterMode.Bilinear, SampleableDepth = true };
         _sceneDepthTexture = new RenderTexture(width, height, 16, RenderTextureFormat.RFloat, "_sceneDepthTexture");
         var (lowWidth, lowHeight) = LowResDim;
         _lowResRealDepthTexture = new RenderTexture(lowWidth, lowHeight, 16, RenderTextureFormat.ARGBFloat, "_lowResRealDepthTexture");
@@ -470,11 +473,37 @@ public sealed class MultiBlobRenderer : Behaviour
         SphereMaterial2?.SetTexture(BlobShaderProperties.DepthTexture, _depthTarget1Texture);
         UpdateBlobMaterials();
         BlitMaterial?.SetTexture(BlobShaderProperties.MainTexture, _colorTargetTexture);
+        DepthBlitMaterial?.SetTexture(BlobShaderProperties.MainTexture, _colorTargetTexture);
+        DepthBlitMaterial?.SetTexture(BlobShaderProperties.MainDepthTexture, _colorTargetTexture.DepthTexture);
         SphereMaterial?.SetTexture(BlobShaderProperties.DepthTexture, _sceneDepthTexture);
         if (SceneDepthShader != null)
         {
             SceneDepthCamera?.SetReplacementShader(SceneDepthShader, "RenderType");
         }
+
+        FillTextureDebugDisplay();
+    }
+
+    /// <summary>Shows the targets in the display from now on; it is refilled whenever the targets are rebuilt.</summary>
+    public void SetTextureDebugDisplay(TestBeds.TextureDebugDisplay? display)
+    {
+        _textureDebugDisplay = display;
+        FillTextureDebugDisplay();
+    }
+
+    private void FillTextureDebugDisplay()
+    {
+        if (_textureDebugDisplay == null || _sceneDepthTexture == null)
+        {
+            return;
+        }
+
+        _textureDebugDisplay.Clear();
+        _textureDebugDisplay.AddTexture(_sceneDepthTexture, "_sceneDepthTexture");
+        _textureDebugDisplay.AddTexture(_depthTarget1Texture!, "_depthTarget1Texture");
+        _textureDebugDisplay.AddTexture(_depthTarget2Texture!, "_depthTarget2Texture");
+        _textureDebugDisplay.AddTexture(_colorTargetTexture!, "_colorTargetTexture");
+        _textureDebugDisplay.AddTexture(_lowResRealDepthTexture!, "_lowResRealDepthTexture");
     }
 
     /// <summary>Sets the target scale by hand (development keys, benchmarks); the targets are rebuilt in this frame's drawing.</summary>
@@ -515,6 +544,12 @@ public sealed class MultiBlobRenderer : Behaviour
                             break;
                         case 1:
                             RenderMethod1();
+                            break;
+                        case 2:
+                            RenderMethod2();
+                            break;
+                        case 3:
+                            RenderMethod3();
                             break;
                         default:
                             WarnMethodOnce();
@@ -679,7 +714,7 @@ public sealed class MultiBlobRenderer : Behaviour
         blobMatBlock.SetVector(BlobShaderProperties.LightDir, new Vector4(LightDirection, 0f));
         Shader.SetGlobalVector(BlobShaderProperties.CameraWorldPos, new Vector4(SceneDepthCamera!.Transform.Position, 0f));
         Shader.SetGlobalVector(BlobShaderProperties.CameraForward, new Vector4(SceneDepthCamera.Transform.Forward, 0f));
-        DrawDepthSpheres(n);
+        DrawDepthSpheres(_sphereTransforms, n, _depthShaderPropertyBlock);
 
         var (min, max) = CalculateBlobBB(set);
         var box = Matrix4x4.CreateScale(max - min) * Matrix4x4.CreateTranslation((min + max) * 0.5f);
@@ -696,7 +731,8 @@ public sealed class MultiBlobRenderer : Behaviour
         }
     }
 
-    private void DrawDepthSpheres(int n)
+    /// <summary>Queues the first <paramref name="n"/> depth spheres for both depth cameras, instanced in batches when possible.</summary>
+    private void DrawDepthSpheres(Matrix4x4[] matrices, int n, MaterialPropertyBlock block)
     {
         if (SphereMaterial == null || SphereMaterial2 == null)
         {
@@ -705,15 +741,15 @@ public sealed class MultiBlobRenderer : Behaviour
 
         if (_supportsInstancing)
         {
-            DrawMeshInstanced(SphereMesh, SphereMaterial, _sphereTransforms, n, _depthShaderPropertyBlock, ShadowCastingMode.Off, false, _depthSphereLayer, BlobDepthRenderCamera1);
-            DrawMeshInstanced(SphereMesh, SphereMaterial2, _sphereTransforms, n, _depthShaderPropertyBlock, ShadowCastingMode.Off, false, _depthSphereLayer, BlobDepthRenderCamera2);
+            DrawMeshInstanced(SphereMesh, SphereMaterial, matrices, n, block, ShadowCastingMode.Off, false, _depthSphereLayer, BlobDepthRenderCamera1);
+            DrawMeshInstanced(SphereMesh, SphereMaterial2, matrices, n, block, ShadowCastingMode.Off, false, _depthSphereLayer, BlobDepthRenderCamera2);
             return;
         }
 
         for (var k = 0; k < n; k++)
         {
-            Graphics.DrawMesh(SphereMesh, _sphereTransforms[k], SphereMaterial, _depthSphereLayer, BlobDepthRenderCamera1, 0, _depthShaderPropertyBlock, ShadowCastingMode.Off, false);
-            Graphics.DrawMesh(SphereMesh, _sphereTransforms[k], SphereMaterial2, _depthSphereLayer, BlobDepthRenderCamera2, 0, _depthShaderPropertyBlock, ShadowCastingMode.Off, false);
+            Graphics.DrawMesh(SphereMesh, matrices[k], SphereMaterial, _depthSphereLayer, BlobDepthRenderCamera1, 0, block, ShadowCastingMode.Off, false);
+            Graphics.DrawMesh(SphereMesh, matrices[k], SphereMaterial2, _depthSphereLayer, BlobDepthRenderCamera2, 0, block, ShadowCastingMode.Off, false);
         }
     }
 
@@ -809,7 +845,7 @@ public sealed class MultiBlobRenderer : Behaviour
         if (!_warnedMethod)
         {
             _warnedMethod = true;
-            Log.Warning($"MultiBlobRenderer: render method {RenderMethod} draws nothing here (methods 0 and 1 are available).");
+            Log.Warning($"MultiBlobRenderer: render method {RenderMethod} draws nothing (the methods are 0 to 3).");
         }
     }
 

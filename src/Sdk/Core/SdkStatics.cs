@@ -32,6 +32,7 @@ internal static class SdkStatics
         PopupStyleApplier.TitleOutlineLinearNormalizedIds.Clear();
         BrontelPopupManager.Reset();
         Brontel.Reset();
+        Social.SocialStatics.Reset();
         BrontelState.Current = new BrontelState();
     }
 }

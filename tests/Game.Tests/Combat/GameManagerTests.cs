@@ -57,7 +57,12 @@ public sealed class GameManagerTests
         var second = new Chapter();
         using var run = new RunFixture(
             new NullGameParameters { ActiveChapters = [7, 1, 0] },
-            configure: g => g.allChapters.Add(second));
+            configure: g =>
+            {
+                // The scene's first chapter and this one: two chapters in all.
+                g.allChapters.RemoveRange(1, g.allChapters.Count - 1);
+                g.allChapters.Add(second);
+            });
 
         // 7 names no chapter; 0 is valid but sits at position 2, past the two chapters that exist.
         Assert.Equal([second], run.GameManager.chapters);

@@ -45,7 +45,7 @@ internal sealed class GpuPrograms : IDisposable
 
     private readonly Dictionary<(Shader Shader, string Keywords, bool Instanced), GpuProgram> _programs = [];
     private readonly GpuProgram?[] _fallbacks = new GpuProgram?[2];
-    private readonly HashSet<(string Shader, string Failure)> _reported = [];
+    private readonly HashSet<(string Files, string Failure)> _reported = [];
 
     public GpuProgram Get(Shader shader, string keywords, bool instanced)
     {
@@ -138,8 +138,8 @@ internal sealed class GpuPrograms : IDisposable
             failure = "could not be read: " + e.Message.TrimEnd('.');
         }
 
-        // Variants of one shader usually fail alike: one line per distinct failure.
-        if (_reported.Add((shader.Name, failure)))
+        // Variants of one shader, and shaders built from the same files, usually fail alike: one line per distinct failure.
+        if (_reported.Add((vertexFile + " + " + fragmentFile, failure)))
         {
             Log.Error($"Shader '{shader.Name}' ({vertexFile} + {fragmentFile}) {failure}; its draws use a flat fallback colour.");
         }

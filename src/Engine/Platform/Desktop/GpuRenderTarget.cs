@@ -7,15 +7,19 @@ namespace Engine.Platform.Desktop;
 /// <summary>The GL side of a <see cref="RenderTexture"/>: a framebuffer with a colour texture and a depth renderbuffer.</summary>
 internal sealed class GpuRenderTarget
 {
-    private GpuRenderTarget(uint framebuffer, uint colorTexture)
+    private GpuRenderTarget(uint framebuffer, uint colorTexture, uint depthTexture)
     {
         Framebuffer = framebuffer;
         ColorTexture = colorTexture;
+        DepthTexture = depthTexture;
     }
 
     public uint Framebuffer { get; }
 
     public uint ColorTexture { get; }
+
+    /// <summary>The depth buffer as a texture, or 0 when it is a renderbuffer (or there is none).</summary>
+    public uint DepthTexture { get; }
 
     public static unsafe GpuRenderTarget Create(RenderTexture texture)
     {
@@ -27,11 +31,15 @@ internal sealed class GpuRenderTarget
         Rlgl.TextureParameters(color, Rlgl.TEXTURE_MIN_FILTER, filter);
         Rlgl.TextureParameters(color, Rlgl.TEXTURE_MAG_FILTER, filter);
         Rlgl.FramebufferAttach(framebuffer, color, FramebufferAttachType.ColorChannel0, FramebufferAttachTextureType.Texture2D, 0);
+        var depthTexture = 0u;
         if (texture.DepthBits > 0)
         {
             // The driver picks the depth precision it has (24 bits on desktop GL); the bit count only asks for a buffer.
-            var depth = Rlgl.LoadTextureDepth(texture.Width, texture.Height, true);
-            Rlgl.FramebufferAttach(framebuffer, depth, FramebufferAttachType.Depth, FramebufferAttachTextureType.Renderbuffer, 0);
+            var sampleable = texture.SampleableDepth;
+            var depth = Rlgl.LoadTextureDepth(texture.Width, texture.Height, !sampleable);
+            var kind = sampleable ? FramebufferAttachTextureType.Texture2D : FramebufferAttachTextureType.Renderbuffer;
+            Rlgl.FramebufferAttach(framebuffer, depth, FramebufferAttachType.Depth, kind, 0);
+            depthTexture = sampleable ? depth : 0u;
         }
 
         if (!Rlgl.FramebufferComplete(framebuffer))
@@ -39,10 +47,10 @@ internal sealed class GpuRenderTarget
             Log.Error($"Render target '{texture.Name}' ({texture.Width}x{texture.Height} {texture.Format}) is incomplete on this GPU.");
         }
 
-        return new GpuRenderTarget(framebuffer, color);
+        return new GpuRenderTarget(framebuffer, color, depthTexture);
     }
 
-    /// <summary>Frees the framebuffer (with its depth buffer) and the colour texture.</summary>
+    /// <summary>Frees the framebuffer (with its depth buffer or texture) and the colour texture.</summary>
     public void Unload()
     {
         Rlgl.UnloadFramebuffer(Framebuffer);

@@ -171,7 +171,12 @@ internal sealed unsafe class MaterialDrawer : IDisposable
 
     private void BindTexture(int location, Texture? texture)
     {
-        var id = texture is RenderTexture { IsReleased: false } target ? _target(target).ColorTexture : Rlgl.GetTextureIdDefault();
+        var id = texture switch
+        {
+            RenderTexture { IsReleased: false } target => _target(target).ColorTexture,
+            RenderTextureDepth { Owner.IsReleased: false } depth when _target(depth.Owner).DepthTexture != 0 => _target(depth.Owner).DepthTexture,
+            _ => Rlgl.GetTextureIdDefault(),
+        };
         var unit = _textureUnits++;
         Rlgl.ActiveTextureSlot(unit);
         Rlgl.EnableTexture(id);

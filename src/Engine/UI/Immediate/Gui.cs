@@ -20,12 +20,13 @@ public static class Gui
     private static GuiStyle? _defaultButton;
 
     public static void Label(Rect rect, string text, GuiStyle? style = null) =>
-        Commands.Add(new Command(rect, text, style ?? new GuiStyle(), null, Color.White));
+        Commands.Add(new Command(rect, text, style ?? new GuiStyle(), null, Color.White, null));
 
-    public static void Box(Rect rect, Color color) => Commands.Add(new Command(rect, null, null, null, color));
+    public static void Box(Rect rect, Color color) => Commands.Add(new Command(rect, null, null, null, color, null));
 
-    public static void DrawTexture(Rect rect, ITexture texture, Color? tint = null) =>
-        Commands.Add(new Command(rect, null, null, texture ?? throw new ArgumentNullException(nameof(texture)), tint ?? Color.White));
+    /// <summary>Draws a texture over the rectangle, through <paramref name="material"/> when one is given.</summary>
+    public static void DrawTexture(Rect rect, ITexture texture, Color? tint = null, UiMaterial? material = null) =>
+        Commands.Add(new Command(rect, null, null, texture ?? throw new ArgumentNullException(nameof(texture)), tint ?? Color.White, material));
 
     public static bool Button(Rect rect, string text, GuiStyle? style = null)
     {
@@ -51,7 +52,7 @@ public static class Gui
             look.Background = look.Background * new Color(1.25f, 1.25f, 1.25f, 1f);
         }
 
-        Commands.Add(new Command(rect, text, look, null, Color.White));
+        Commands.Add(new Command(rect, text, look, null, Color.White, null));
         return clicked;
     }
 
@@ -88,7 +89,7 @@ public static class Gui
                 Mesh.Clear();
                 Mesh.SetTexture(command.Texture);
                 Mesh.AddQuad(box.Min, box.Max, Vector2.Zero, Vector2.One, command.Tint);
-                Submit(device);
+                Submit(device, command.Material);
             }
 
             if (command.Text is { Length: > 0 } text && command.Style is { } style)
@@ -115,16 +116,16 @@ public static class Gui
         _pressed = null;
     }
 
-    private static void Submit(IUiDevice device)
+    private static void Submit(IUiDevice device, UiMaterial? material = null)
     {
         var vertices = Mesh.Vertices.ToArray();
         foreach (var part in Mesh.Parts)
         {
-            device.Draw(vertices.AsSpan(part.Start, part.Count), part.Texture, null);
+            device.Draw(vertices.AsSpan(part.Start, part.Count), part.Texture, material);
         }
     }
 
     private static Vector2 ToGui(Vector2 screen) => new(screen.X, Rendering.Screen.Height - screen.Y);
 
-    private sealed record Command(Rect Rect, string? Text, GuiStyle? Style, ITexture? Texture, Color Tint);
+    private sealed record Command(Rect Rect, string? Text, GuiStyle? Style, ITexture? Texture, Color Tint, UiMaterial? Material);
 }

@@ -21,14 +21,36 @@ internal static class EnemyMeshes
         "lowpoly" => _lowPoly ??= Faceted(Mesh.BuildSphere(7, 5), "LowPolyBody"),
         "cube" => Mesh.Cube,
         "sphere" => Mesh.Sphere,
-        "wedge" => _wedge ??= Faceted(Wedge(), "Wedge"),
-        "cylinder" => _cylinder ??= Faceted(Round(0.5f), "Cylinder"),
-        "cone" => _cone ??= Faceted(Round(0f), "Cone"),
+        "wedge" => _wedge ??= Faceted(FacingOut(Wedge()), "Wedge"),
+        "cylinder" => _cylinder ??= Faceted(FacingOut(Round(0.5f)), "Cylinder"),
+        "cone" => _cone ??= Faceted(FacingOut(Round(0f)), "Cone"),
         _ => throw new InvalidOperationException($"Unknown enemy body mesh '{name}' (lowpoly, cube, sphere, wedge, cylinder, cone)."),
     };
 
     /// <summary>Whether <paramref name="name"/> names one of the meshes.</summary>
     public static bool IsKnown(string name) => name is "lowpoly" or "cube" or "sphere" or "wedge" or "cylinder" or "cone";
+
+    /// <summary>
+    /// Winds every triangle of a convex shape around its centre the way the renderer takes as facing out (the corners
+    /// turn clockwise seen from outside, as in the built-in meshes), so that no face is culled from outside.
+    /// </summary>
+    private static Mesh FacingOut(Mesh mesh)
+    {
+        var indices = mesh.Indices;
+        var vertices = mesh.Vertices;
+        for (var i = 0; i < indices.Length; i += 3)
+        {
+            var a = vertices[indices[i]];
+            var b = vertices[indices[i + 1]];
+            var c = vertices[indices[i + 2]];
+            if (Vector3.Dot(Vector3.Cross(b - a, c - a), a + b + c) > 0f)
+            {
+                (indices[i + 1], indices[i + 2]) = (indices[i + 2], indices[i + 1]);
+            }
+        }
+
+        return mesh;
+    }
 
     /// <summary>An arrowhead seen from above: a wide back and a point at the front (+z), as tall as it is wide.</summary>
     private static Mesh Wedge()

@@ -16,6 +16,7 @@ public class GroundTelegraph : Behaviour
     private const int Segments = 40;
     private const float RingInner = 0.88f;
 
+    private static readonly List<GroundTelegraph> Shown = [];
     private static Mesh? _ring;
     private static Mesh? _disc;
 
@@ -32,6 +33,11 @@ public class GroundTelegraph : Behaviour
     private Transform? _fill;
     private float _elapsed;
     private float _duration;
+
+    /// <summary>Every telegraph on the ground now, for whoever wants to keep out of them.</summary>
+    public static IReadOnlyList<GroundTelegraph> Active => Shown;
+
+    public bool IsStrip => Shape == "strip";
 
     /// <summary>How far the fill has grown, 0 to 1.</summary>
     public float Progress => _duration > 0f ? Math.Clamp(_elapsed / _duration, 0f, 1f) : 1f;
@@ -52,7 +58,36 @@ public class GroundTelegraph : Behaviour
         _fill = AddLayer("Fill", circle ? Disc : Mesh.Plane, FillColor, 0.015f);
     }
 
-    protected override void OnEnable() => StartFill(FillTime);
+    protected override void OnEnable()
+    {
+        Shown.Add(this);
+        StartFill(FillTime);
+    }
+
+    protected override void OnDisable() => Shown.Remove(this);
+
+    /// <summary>
+    /// The way out of the telegraph for a point on the ground within <paramref name="margin"/> of it: away from a
+    /// circle's centre, or sideways off a strip; zero when the point is clear.
+    /// </summary>
+    public Vector2 WayOut(Vector2 point, float margin)
+    {
+        var centre = new Vector2(Transform.Position.X, Transform.Position.Z);
+        var scale = Transform.LossyScale;
+        var offset = point - centre;
+        if (!IsStrip)
+        {
+            var distance = offset.Length();
+            return distance < scale.X + margin && distance > 0.001f ? offset / distance : distance <= 0.001f ? Vector2.UnitX : Vector2.Zero;
+        }
+
+        var forward = Transform.Forward;
+        var along = Vector2.Normalize(new Vector2(forward.X, forward.Z) + new Vector2(1e-6f, 0f));
+        var side = new Vector2(-along.Y, along.X);
+        var lateral = Vector2.Dot(offset, side);
+        var inside = MathF.Abs(Vector2.Dot(offset, along)) < (scale.Z / 2f) + margin && MathF.Abs(lateral) < (scale.X / 2f) + margin;
+        return inside ? (lateral >= 0f ? side : -side) : Vector2.Zero;
+    }
 
     protected override void Update()
     {

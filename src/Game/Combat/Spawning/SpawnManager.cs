@@ -59,6 +59,10 @@ public class SpawnManager : Behaviour
     public bool SpawnBossIfWaveDurationIsExceeded = true;
     public float SquadRemovalDistanceFromPlayer = 100f;
 
+    /// <summary>For tests and screenshots: the run starts at its last wave, with the boss at once and close by.</summary>
+    [NonSerialized]
+    public bool StartAtBossWave;
+
     private readonly List<int> _remainingSpawnCountForEntry = [];
     private readonly List<float> _counterForEntry = [];
     private readonly List<EnemySquad> _squadsToRemove = [];
@@ -235,14 +239,16 @@ public class SpawnManager : Behaviour
     }
 
     /// <summary>The boss once: placed like an ordinary spawn and scaled by the chapter's boss multipliers; tried again later when it finds no place.</summary>
-    public void SpawnBossIfPossible()
+    public void SpawnBossIfPossible() => SpawnBoss(false);
+
+    private void SpawnBoss(bool inside)
     {
         if (_finalBossSpawned)
         {
             return;
         }
 
-        var boss = Spawn(FinalBoss, false);
+        var boss = Spawn(FinalBoss, inside);
         if (boss == null)
         {
             return;
@@ -271,7 +277,17 @@ public class SpawnManager : Behaviour
 
     protected override void Start()
     {
-        StartWave(0);
+        if (StartAtBossWave && Waves.Length > 0)
+        {
+            // The boss comes at the inside distance, within sight at once.
+            StartWave(Waves.Length - 1);
+            SpawnBoss(true);
+        }
+        else
+        {
+            StartWave(0);
+        }
+
         _totalDuration = 0;
         foreach (var wave in Waves)
         {

@@ -135,6 +135,9 @@ public abstract class PooledListBase<T>
         Array.Fill(_data, initValue, 0, size);
     }
 
+    /// <summary>The live elements, valid until the list next changes size.</summary>
+    public ReadOnlySpan<T> AsSpan() => _data.AsSpan(0, _count);
+
     /// <summary>Copies as many leading elements as the target holds; returns how many.</summary>
     public int CopyToArray(T[] target)
     {

@@ -19,7 +19,7 @@ public static class SystemBrowser
     {
         if (!TryOpen(url))
         {
-            BrontelLog.LogWarning(Tag, "Not a web or mail link, not opened: " + url);
+            BrontelLog.LogWarning(Tag, "Not a web or mail link, not opened: " + WithoutQuery(url));
         }
     }
 
@@ -35,11 +35,14 @@ public static class SystemBrowser
         return true;
     }
 
+    /// <summary>The link without its query: a query may carry a token, which never reaches a log.</summary>
+    private static string? WithoutQuery(string? url) => url?.Split('?', 2)[0];
+
     private static void Launch(string url)
     {
         if (Application.IsHeadless)
         {
-            BrontelLog.Log(Tag, "Headless run, not opened: " + url);
+            BrontelLog.Log(Tag, "Headless run, not opened: " + WithoutQuery(url));
             return;
         }
 

@@ -1,0 +1,16 @@
+using App.Social;
+using Engine.Objects;
+using Engine.Scenes;
+
+namespace App.Scenes;
+
+/// <summary>The social client against a backend: the player's profile, a leaderboard, the running tournament and the inbox.</summary>
+public sealed class SocialScene : IDevScene
+{
+    public string Name => "social";
+
+    public string Description => "social client against --backend URL: profile, leaderboard, tournament, inbox";
+
+    public SceneDefinition CreateDefinition(RunSettings settings) =>
+        new(Name, null, () => new GameObject("Social Root").AddComponent<SocialDevRoot>().Backend = settings.Backend);
+}

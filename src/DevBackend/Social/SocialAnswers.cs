@@ -1,0 +1,358 @@
+using System.Globalization;
+using System.Security.Cryptography;
+using System.Text.Encodings.Web;
+using System.Text.Json;
+using System.Text.Json.Nodes;
+using System.Text.RegularExpressions;
+using Microsoft.Data.Sqlite;
+
+namespace DevBackend.Social;
+
+/// <summary>
+/// The social API under "/proxy/api/v1" over the <see cref="SocialStore"/>: 200 with data, 201 for a success
+/// without data, and an error record {"error_code", "msg"} with 400 and above. The player is the one of the
+/// request's SDK user id, created on first sight.
+/// </summary>
+public sealed partial class SocialAnswers(SocialStore store)
+{
+    public const string ApiBase = "/proxy/api/v1";
+    private const int BoardRows = 50;
+    private static readonly JsonSerializerOptions Plain = new() { Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping };
+
+    public static bool Handles(string path) => path.StartsWith(ApiBase + "/", StringComparison.Ordinal);
+
+    /// <summary>The proxy root answers a plain GET without a signature: the client's health check.</summary>
+    public static bool IsHealthCheck(string method, string path) => method == "GET" && path == "/";
+
+    public (int Status, string? Body) Answer(string method, string path, JsonNode? inner)
+    {
+        if (method != "POST")
+        {
+            return Error(405, 405, "use POST");
+        }
+
+        var userId = Text(inner, "user_id") is { Length: > 0 } uid ? uid : Text(inner, "brontel_id");
+        if (string.IsNullOrEmpty(userId))
+        {
+            return Error(400, 1001, "user_id is missing");
+        }
+
+        var route = path[ApiBase.Length..];
+        try
+        {
+            return store.Write((connection, transaction) =>
+            {
+                var socialId = PlayerOf(connection, transaction, userId, store.Now);
+                var request = new Request(connection, transaction, socialId, inner, store.Now);
+                return route switch
+                {
+                    "/player" => (200, PlayerJson(connection, transaction, socialId)!.ToJsonString(Plain)),
+                    "/player/save" => SavePlayer(request),
+                    "/leaderboard/get_user" => BoardUser(request),
+                    "/leaderboard/get_board_ext" => Board(request),
+                    "/honorwall" => Honors(request),
+                    "/honorwall/grant" => GrantHonor(request),
+                    "/inbox/get" => Inbox(request),
+                    "/inbox/mark_as_read" => MarkAsRead(request),
+                    _ when route.StartsWith("/tournament/", StringComparison.Ordinal) => Tournament(request, route["/tournament".Length..]),
+                    _ when DetailPath().Match(route) is { Success: true } detail => PlayerDetail(request, Uri.UnescapeDataString(detail.Groups[1].Value)),
+                    _ when ScorePath().Match(route) is { Success: true } score => BoardScore(request, score.Groups[1].Value),
+                    _ => Error(404, 404, "unknown path"),
+                };
+            });
+        }
+        catch (Exception e) when (e is FormatException or InvalidOperationException or JsonException)
+        {
+            return Error(400, 1002, "bad request: " + e.Message);
+        }
+    }
+
+    private static (int, string?) Error(int status, long code, string message) =>
+        (status, new JsonObject { ["error_code"] = code, ["msg"] = message }.ToJsonString(Plain));
+
+    private static string? Text(JsonNode? node, string name) =>
+        node?[name] is JsonValue value && value.GetValueKind() == JsonValueKind.String ? value.GetValue<string>() : null;
+
+    private static long Number(JsonNode? node, string name) =>
+        node?[name] is JsonValue value && value.GetValueKind() == JsonValueKind.Number ? value.GetValue<long>() : 0;
+
+    private static string PlayerOf(SqliteConnection connection, SqliteTransaction transaction, string userId, long now)
+    {
+        using (var command = SocialStore.Command(connection, transaction, "SELECT social_id FROM players WHERE user_id = $uid", ("$uid", userId)))
+        {
+            if (command.ExecuteScalar() is string known)
+            {
+                return known;
+            }
+        }
+
+        var socialId = "sid-" + Convert.ToHexStringLower(RandomNumberGenerator.GetBytes(6));
+        var number = SocialStore.Scalar(connection, transaction, "SELECT COUNT(*) FROM players") + 1;
+        SocialSeed.AddPlayer(connection, transaction, socialId, userId, "Jelly " + number.ToString(CultureInfo.InvariantCulture), "DE", 1);
+        SocialSeed.Welcome(connection, transaction, socialId, now);
+        return socialId;
+    }
+
+    private static JsonObject? PlayerJson(SqliteConnection connection, SqliteTransaction transaction, string socialId)
+    {
+        using var command = SocialStore.Command(
+            connection,
+            transaction,
+            "SELECT player_name, country, social_id, profile_picture, content, status, badge, level, server_id FROM players WHERE social_id = $sid",
+            ("$sid", socialId));
+        using var reader = command.ExecuteReader();
+        if (!reader.Read())
+        {
+            return null;
+        }
+
+        return new JsonObject
+        {
+            ["player_name"] = reader.GetString(0),
+            ["country"] = reader.GetString(1),
+            ["social_id"] = reader.GetString(2),
+            ["profile_picture"] = reader.GetString(3),
+            ["content"] = reader.GetString(4),
+            ["status"] = reader.GetInt32(5),
+            ["badge"] = reader.GetInt32(6),
+            ["level"] = reader.GetInt64(7),
+            ["server_id"] = reader.GetInt32(8),
+            ["team"] = null,
+            ["stats"] = new JsonArray(),
+        };
+    }
+
+    /// <summary>A board row of a player, or the player summary of inbox and match records.</summary>
+    private static JsonObject Row(SqliteDataReader reader, int first, int? score)
+    {
+        var row = new JsonObject
+        {
+            ["player_name"] = reader.GetString(first),
+            ["country"] = reader.GetString(first + 1),
+            ["social_id"] = reader.GetString(first + 2),
+            ["profile_picture"] = reader.GetString(first + 3),
+            ["status"] = reader.GetInt32(first + 4),
+            ["badge"] = reader.GetInt32(first + 5),
+        };
+        if (score is { } value)
+        {
+            row["score"] = value;
+            row["server_id"] = reader.GetInt32(first + 6);
+        }
+        else
+        {
+            row["level"] = reader.GetInt64(first + 7);
+            row["is_online"] = false;
+            row["last_seen"] = 0;
+        }
+
+        return row;
+    }
+
+    private const string RowColumns = "p.player_name, p.country, p.social_id, p.profile_picture, p.status, p.badge, p.server_id, p.level";
+
+    private static JsonArray Rows(Request request, string sql, params (string, object?)[] parameters)
+    {
+        var rows = new JsonArray();
+        using var command = SocialStore.Command(request.Connection, request.Transaction, sql, parameters);
+        using var reader = command.ExecuteReader();
+        while (reader.Read())
+        {
+            rows.Add(Row(reader, 1, reader.GetInt32(0)));
+        }
+
+        return rows;
+    }
+
+    [GeneratedRegex("^/player/([^/]+)/detail$")]
+    private static partial Regex DetailPath();
+
+    [GeneratedRegex("^/leaderboard/([^/]+)/score$")]
+    private static partial Regex ScorePath();
+
+    private (int, string?) SavePlayer(Request request)
+    {
+        var body = request.Body;
+        SocialStore.Run(
+            request.Connection,
+            request.Transaction,
+            """
+            UPDATE players SET player_name = COALESCE($name, player_name), profile_picture = COALESCE($picture, profile_picture),
+            content = COALESCE($content, content), status = $status, badge = $badge, level = $level WHERE social_id = $sid
+            """,
+            ("$name", Text(body, "player_name")),
+            ("$picture", Text(body, "profile_picture")),
+            ("$content", Text(body, "content")),
+            ("$status", Number(body, "status")),
+            ("$badge", Number(body, "badge")),
+            ("$level", Number(body, "level")),
+            ("$sid", request.SocialId));
+        return (200, PlayerJson(request.Connection, request.Transaction, request.SocialId)!.ToJsonString(Plain));
+    }
+
+    private (int, string?) PlayerDetail(Request request, string socialId) =>
+        PlayerJson(request.Connection, request.Transaction, socialId) is { } player ? (200, player.ToJsonString(Plain)) : Error(404, 404, "Player not found");
+
+    private static long? BoardNext(Request request, long boardId)
+    {
+        using var command = SocialStore.Command(request.Connection, request.Transaction, "SELECT next FROM leaderboards WHERE id = $id", ("$id", boardId));
+        return command.ExecuteScalar() is long next ? next : null;
+    }
+
+    private static JsonObject OwnRow(Request request, long boardId)
+    {
+        SocialStore.Run(
+            request.Connection, request.Transaction, "INSERT OR IGNORE INTO leaderboard_scores (leaderboard_id, social_id, score) VALUES ($b, $sid, 0)", ("$b", boardId), ("$sid", request.SocialId));
+        var rows = Rows(
+            request,
+            $"SELECT s.score, {RowColumns} FROM leaderboard_scores s JOIN players p ON p.social_id = s.social_id WHERE s.leaderboard_id = $b AND s.social_id = $sid",
+            ("$b", boardId),
+            ("$sid", request.SocialId));
+        return (JsonObject)rows[0]!;
+    }
+
+    private (int, string?) BoardUser(Request request)
+    {
+        var boardId = Number(request.Body, "leaderboard_id");
+        return BoardNext(request, boardId) == null ? Error(404, 3000, "Leaderboard not found") : (200, OwnRow(request, boardId).ToJsonString(Plain));
+    }
+
+    private (int, string?) Board(Request request)
+    {
+        var boardId = Number(request.Body, "leaderboard_id");
+        if (BoardNext(request, boardId) is not { } next)
+        {
+            return Error(404, 3000, "Leaderboard not found");
+        }
+
+        string country;
+        using (var command = SocialStore.Command(request.Connection, request.Transaction, "SELECT country FROM players WHERE social_id = $sid", ("$sid", request.SocialId)))
+        {
+            country = command.ExecuteScalar() as string ?? string.Empty;
+        }
+
+        var select = $"SELECT s.score, {RowColumns} FROM leaderboard_scores s JOIN players p ON p.social_id = s.social_id WHERE s.leaderboard_id = $b";
+        var order = " ORDER BY s.score DESC, s.social_id LIMIT " + BoardRows.ToString(CultureInfo.InvariantCulture);
+        var container = new JsonObject
+        {
+            ["country"] = country,
+            ["global"] = new JsonObject { ["next"] = next, ["records"] = Rows(request, select + order, ("$b", boardId)) },
+            ["local"] = new JsonObject { ["next"] = next, ["records"] = Rows(request, select + " AND p.country = $c" + order, ("$b", boardId), ("$c", country)) },
+        };
+        return (200, container.ToJsonString(Plain));
+    }
+
+    private (int, string?) BoardScore(Request request, string pathId)
+    {
+        var boardId = Number(request.Body, "leaderboard_id");
+        if (pathId != boardId.ToString(CultureInfo.InvariantCulture) || BoardNext(request, boardId) is not { } next)
+        {
+            return Error(404, 3000, "Leaderboard not found");
+        }
+
+        var operation = Text(request.Body, "operation");
+        var score = Number(request.Body, "score");
+        OwnRow(request, boardId);
+        var sql = operation switch
+        {
+            "set" when next != 0 => null,
+            "set" => "UPDATE leaderboard_scores SET score = $score WHERE leaderboard_id = $b AND social_id = $sid",
+            "incr" => "UPDATE leaderboard_scores SET score = score + $score WHERE leaderboard_id = $b AND social_id = $sid",
+            _ => string.Empty,
+        };
+        if (sql == null)
+        {
+            return Error(400, 3001, "A scheduled board only takes increments");
+        }
+
+        if (sql.Length == 0)
+        {
+            return Error(400, 3002, "operation must be 'set' or 'incr'");
+        }
+
+        SocialStore.Run(request.Connection, request.Transaction, sql, ("$score", score), ("$b", boardId), ("$sid", request.SocialId));
+        return (200, OwnRow(request, boardId).ToJsonString(Plain));
+    }
+
+    private (int, string?) Honors(Request request)
+    {
+        var honors = new JsonArray();
+        using var command = SocialStore.Command(
+            request.Connection,
+            request.Transaction,
+            "SELECT h.id, h.name, h.description, g.social_id, p.player_name, g.unlocked_at FROM honor_grants g JOIN honors h ON h.id = g.honor_id JOIN players p ON p.social_id = g.social_id WHERE g.social_id = $sid ORDER BY g.unlocked_at, h.id",
+            ("$sid", request.SocialId));
+        using var reader = command.ExecuteReader();
+        while (reader.Read())
+        {
+            honors.Add(new JsonObject
+            {
+                ["id"] = reader.GetInt32(0),
+                ["name"] = reader.GetString(1),
+                ["description"] = reader.GetString(2),
+                ["social_id"] = reader.GetString(3),
+                ["player_name"] = reader.GetString(4),
+                ["unlocked_at"] = reader.GetInt64(5),
+            });
+        }
+
+        return (200, honors.ToJsonString(Plain));
+    }
+
+    private (int, string?) GrantHonor(Request request)
+    {
+        var id = Number(request.Body, "id");
+        if (SocialStore.Scalar(request.Connection, request.Transaction, "SELECT COUNT(*) FROM honors WHERE id = $id", ("$id", id)) == 0)
+        {
+            return Error(404, 2001, "Honor not found");
+        }
+
+        var added = SocialStore.Run(
+            request.Connection,
+            request.Transaction,
+            "INSERT OR IGNORE INTO honor_grants (honor_id, social_id, unlocked_at) VALUES ($id, $sid, $at)",
+            ("$id", id),
+            ("$sid", request.SocialId),
+            ("$at", request.Now));
+        return added == 0 ? Error(409, 2002, "Honor already granted") : (201, null);
+    }
+
+    private (int, string?) Inbox(Request request)
+    {
+        var items = new JsonArray();
+        using var command = SocialStore.Command(
+            request.Connection,
+            request.Transaction,
+            $"SELECT i.id, i.owner_social_id, i.sender_social_id, i.metadata, i.created_at, {RowColumns} FROM inbox_items i JOIN players p ON p.social_id = i.sender_social_id WHERE i.owner_social_id = $sid AND i.is_read = 0 ORDER BY i.id",
+            ("$sid", request.SocialId));
+        using var reader = command.ExecuteReader();
+        while (reader.Read())
+        {
+            items.Add(new JsonObject
+            {
+                ["id"] = reader.GetInt32(0),
+                ["owner_social_id"] = reader.GetString(1),
+                ["sender_social_id"] = reader.GetString(2),
+                ["sender_player_info"] = Row(reader, 5, null),
+                ["metadata"] = reader.GetString(3),
+                ["created_at"] = reader.GetString(4),
+            });
+        }
+
+        return (200, new JsonObject { ["items"] = items }.ToJsonString(Plain));
+    }
+
+    private (int, string?) MarkAsRead(Request request)
+    {
+        var changed = SocialStore.Run(
+            request.Connection,
+            request.Transaction,
+            "UPDATE inbox_items SET is_read = 1 WHERE id = $id AND owner_social_id = $sid AND is_read = 0",
+            ("$id", Number(request.Body, "id")),
+            ("$sid", request.SocialId));
+        return changed == 0 ? Error(404, 5001, "Inbox item not found") : (201, null);
+    }
+
+    /// <summary>One request's database, player, body and time.</summary>
+    private sealed record Request(SqliteConnection Connection, SqliteTransaction Transaction, string SocialId, JsonNode? Body, long Now);
+}

@@ -1,0 +1,129 @@
+using System.Globalization;
+using Microsoft.Data.Sqlite;
+
+namespace DevBackend.Social;
+
+/// <summary>
+/// The social state of the DevBackend in one SQLite database: players, leaderboard scores, tournaments with their
+/// entries and matches, inbox items and honors. A file keeps it across restarts; without one it lives in memory for
+/// the life of the backend. One connection, used under a lock: the backend is a single local process.
+/// </summary>
+public sealed class SocialStore : IDisposable
+{
+    private readonly SqliteConnection _connection;
+    private readonly object _gate = new();
+
+    public SocialStore(string? path, TimeProvider clock)
+    {
+        Clock = clock;
+        var builder = new SqliteConnectionStringBuilder
+        {
+            DataSource = path ?? ":memory:",
+            Mode = path == null ? SqliteOpenMode.Memory : SqliteOpenMode.ReadWriteCreate,
+            Pooling = false,
+        };
+        _connection = new SqliteConnection(builder.ToString());
+        _connection.Open();
+        if (path != null)
+        {
+            Execute("PRAGMA journal_mode=WAL;");
+        }
+
+        Execute(Schema);
+    }
+
+    public TimeProvider Clock { get; }
+
+    public long Now => Clock.GetUtcNow().ToUnixTimeSeconds();
+
+    private const string Schema = """
+        CREATE TABLE IF NOT EXISTS meta (key TEXT PRIMARY KEY, value TEXT NOT NULL);
+        CREATE TABLE IF NOT EXISTS players (
+            social_id TEXT PRIMARY KEY, user_id TEXT UNIQUE, player_name TEXT NOT NULL, country TEXT NOT NULL,
+            profile_picture TEXT NOT NULL, content TEXT NOT NULL, status INTEGER NOT NULL, badge INTEGER NOT NULL,
+            level INTEGER NOT NULL, server_id INTEGER NOT NULL);
+        CREATE TABLE IF NOT EXISTS leaderboards (id INTEGER PRIMARY KEY, next INTEGER NOT NULL);
+        CREATE TABLE IF NOT EXISTS leaderboard_scores (
+            leaderboard_id INTEGER NOT NULL, social_id TEXT NOT NULL, score INTEGER NOT NULL, PRIMARY KEY (leaderboard_id, social_id));
+        CREATE TABLE IF NOT EXISTS tournaments (
+            id INTEGER NOT NULL, schedule_id INTEGER NOT NULL, start_date INTEGER NOT NULL, end_date INTEGER NOT NULL,
+            PRIMARY KEY (id, schedule_id));
+        CREATE TABLE IF NOT EXISTS tournament_entries (
+            tournament_id INTEGER NOT NULL, schedule_id INTEGER NOT NULL, social_id TEXT NOT NULL, segment_id INTEGER NOT NULL,
+            score INTEGER NOT NULL, claimed INTEGER NOT NULL, PRIMARY KEY (tournament_id, schedule_id, social_id));
+        CREATE TABLE IF NOT EXISTS tournament_scores (
+            tournament_id INTEGER NOT NULL, schedule_id INTEGER NOT NULL, social_id TEXT NOT NULL, score INTEGER NOT NULL,
+            date INTEGER NOT NULL, online INTEGER NOT NULL);
+        CREATE TABLE IF NOT EXISTS tournament_matches (
+            id INTEGER PRIMARY KEY AUTOINCREMENT, tournament_id INTEGER NOT NULL, schedule_id INTEGER NOT NULL,
+            metadata TEXT NOT NULL, score_updates TEXT NOT NULL, created_at TEXT NOT NULL);
+        CREATE TABLE IF NOT EXISTS inbox_items (
+            id INTEGER PRIMARY KEY AUTOINCREMENT, owner_social_id TEXT NOT NULL, sender_social_id TEXT NOT NULL,
+            metadata TEXT NOT NULL, created_at TEXT NOT NULL, is_read INTEGER NOT NULL);
+        CREATE TABLE IF NOT EXISTS honors (id INTEGER PRIMARY KEY, name TEXT NOT NULL, description TEXT NOT NULL);
+        CREATE TABLE IF NOT EXISTS honor_grants (
+            honor_id INTEGER NOT NULL, social_id TEXT NOT NULL, unlocked_at INTEGER NOT NULL, PRIMARY KEY (honor_id, social_id));
+        """;
+
+    /// <summary>Runs <paramref name="work"/> alone on the database, inside one transaction.</summary>
+    public T Write<T>(Func<SqliteConnection, SqliteTransaction, T> work)
+    {
+        lock (_gate)
+        {
+            using var transaction = _connection.BeginTransaction();
+            var result = work(_connection, transaction);
+            transaction.Commit();
+            return result;
+        }
+    }
+
+    /// <summary>Runs <paramref name="work"/> alone on the database, without a transaction.</summary>
+    public T Read<T>(Func<SqliteConnection, T> work)
+    {
+        lock (_gate)
+        {
+            return work(_connection);
+        }
+    }
+
+    public void Dispose()
+    {
+        lock (_gate)
+        {
+            _connection.Dispose();
+        }
+    }
+
+    /// <summary>A command with named parameters ("$name"), bound to the transaction when one is given.</summary>
+    public static SqliteCommand Command(SqliteConnection connection, SqliteTransaction? transaction, string sql, params (string Name, object? Value)[] parameters)
+    {
+        var command = connection.CreateCommand();
+        command.CommandText = sql;
+        command.Transaction = transaction;
+        foreach (var (name, value) in parameters)
+        {
+            command.Parameters.AddWithValue(name, value ?? DBNull.Value);
+        }
+
+        return command;
+    }
+
+    public static long Scalar(SqliteConnection connection, SqliteTransaction? transaction, string sql, params (string Name, object? Value)[] parameters)
+    {
+        using var command = Command(connection, transaction, sql, parameters);
+        return Convert.ToInt64(command.ExecuteScalar() ?? 0L, CultureInfo.InvariantCulture);
+    }
+
+    public static int Run(SqliteConnection connection, SqliteTransaction? transaction, string sql, params (string Name, object? Value)[] parameters)
+    {
+        using var command = Command(connection, transaction, sql, parameters);
+        return command.ExecuteNonQuery();
+    }
+
+    private void Execute(string sql)
+    {
+        using var command = _connection.CreateCommand();
+        command.CommandText = sql;
+        command.ExecuteNonQuery();
+    }
+}

@@ -1,0 +1,4 @@
+namespace Sdk.Social.Honors;
+
+/// <summary>The answer of "/honorwall/grant"; it has no members.</summary>
+public sealed class HonorWallGrantResponse;

@@ -1,0 +1,226 @@
+using System.Numerics;
+using Engine.Input;
+using Engine.Logging;
+using Engine.Rendering;
+using Game.Blob;
+using Game.Blob.Partitioning;
+using Game.Core.Geometry;
+using Game.Core.Grids;
+using Game.Core.Pools;
+
+namespace Game.Tests.Blob;
+
+public sealed class MultiBlobRendererPartitionedTests
+{
+    [Theory]
+    [InlineData(300f, 500f, 1080, 1920, 10, 2, 3)]
+    [InlineData(192f, 192f, 1080, 1920, 10, 1, 1)]
+    [InlineData(193f, 1f, 1080, 1920, 10, 2, 1)]
+    [InlineData(300f, 500f, 1920, 1080, 10, 2, 3)]
+    [InlineData(300f, 500f, 540, 960, 20, 7, 11)]
+    public void GridCellsAcrossARectangleFollowTheWindowsLongerSide(float width, float height, int displayWidth, int displayHeight, int cellsPerDim, int x, int y)
+    {
+        var min = new Vector2(40f, 60f);
+
+        var div = MultiBlobRenderer.CalculateDiv(min, min + new Vector2(width, height), (displayWidth, displayHeight), cellsPerDim);
+
+        Assert.Equal((x, y), div);
+    }
+
+    [Fact]
+    public void TheProxySurfaceHasAPointPerCellCornerOnTheCameraRaysAtItsDistance()
+    {
+        using var f = BlobRendererFixture.Start();
+        var min = new Vector2(100f, 200f);
+        var max = new Vector2(400f, 700f);
+
+        var corners = f.Renderer.BuildProxySurface(min, max, (2, 3), 50f).ToArray();
+
+        Assert.Equal(12, corners.Length);
+        AssertOnRay(f.Camera, min, 50f, corners[0]);
+        AssertOnRay(f.Camera, new Vector2(max.X, min.Y), 50f, corners[2]);
+        AssertOnRay(f.Camera, new Vector2(min.X, max.Y), 50f, corners[9]);
+        AssertOnRay(f.Camera, max, 50f, corners[11]);
+        Assert.Equal((corners[0] + corners[2]) * 0.5f, corners[1]);
+    }
+
+    [Fact]
+    public void MethodTwoPutsTheFarthestSetsProxiesDeepestAndKeepsThemInsideTheFarClip()
+    {
+        Assert.Equal(110.3f, MultiBlobRenderer.ProxyDistance(0, 3, 0.3f, 1000f), 3);
+        Assert.Equal(76.967f, MultiBlobRenderer.ProxyDistance(1, 3, 0.3f, 1000f), 3);
+        Assert.Equal(43.633f, MultiBlobRenderer.ProxyDistance(2, 3, 0.3f, 1000f), 3);
+        var squeezed = Enumerable.Range(0, 3).Select(i => MultiBlobRenderer.ProxyDistance(i, 3, 0.3f, 60f)).ToArray();
+        Assert.All(squeezed, d => Assert.InRange(d, 0.3f, 60f));
+        Assert.True(squeezed[0] > squeezed[1] && squeezed[1] > squeezed[2]);
+    }
+
+    [Fact]
+    public void AnAreaGetsTheSpheresOfItsCellsInOrderAndTwoTrianglesPerCell()
+    {
+        using var f = BlobRendererFixture.Start();
+        var lent = LentParts();
+        var set = BlobRendererFixture.Container(BlobRendererFixture.At(0, 0, 5, 1f), BlobRendererFixture.At(1, 0, 5, 2f), BlobRendererFixture.At(2, 0, 5, 4f));
+        f.Renderer.FillLargeArrays(set, keepAlpha: true);
+        var grid = ObjectPoolGroup.Allocate<ScreenGrid<int>>();
+        grid.Init(Vector2.Zero, new Vector3(3, 1, 0), (3, 1));
+        grid.AddElement(new Vector2(0.2f, 0.2f), new Vector2(0.8f, 0.8f), 0);
+        grid.AddElement(new Vector2(0.2f, 0.2f), new Vector2(1.8f, 0.8f), 1);
+        grid.AddElement(new Vector2(1.2f, 0.2f), new Vector2(1.8f, 0.8f), 2);
+        var corners = new Vector3[8];
+        var flags = ObjectPoolGroup.Allocate<PooledList<bool>>();
+        var triangles = ObjectPoolGroup.Allocate<PooledList<int>>();
+
+        var left = f.Renderer.CreateRenderDataForRegion(grid, (0, 0), (0, 0), 3, corners, flags, triangles, (3, 1))!;
+        var right = f.Renderer.CreateRenderDataForRegion(grid, (1, 0), (1, 0), 3, corners, flags, triangles, (3, 1))!;
+        var empty = f.Renderer.CreateRenderDataForRegion(grid, (2, 0), (2, 0), 3, corners, flags, triangles, (3, 1));
+
+        Assert.Equal(2, left.SphereCount);
+        Assert.Equal([new Vector4(0, 0, 5, 1), new Vector4(1, 0, 5, 0.5f)], left.SphereData.AsSpan().ToArray());
+        Assert.Equal([new Vector4(1, 0, 5, 0.5f), new Vector4(2, 0, 5, 0.25f)], right.SphereData.AsSpan().ToArray());
+        Assert.Equal(new Vector4(1, 0, 0, 1), right.ColorData[0]);
+        var leftMesh = left.Mesh.Mesh!;
+        Assert.Equal(PooledMesh.MeshName, leftMesh.Name);
+        Assert.Equal(8, leftMesh.VertexCount);
+        Assert.Equal([0, 5, 1, 0, 4, 5], leftMesh.Indices.AsSpan(0, leftMesh.IndexCount).ToArray());
+        Assert.Equal([1, 6, 2, 1, 5, 6], right.Mesh.Mesh!.Indices.AsSpan(0, right.Mesh.Mesh!.IndexCount).ToArray());
+        Assert.Null(empty);
+
+        left.Release();
+        right.Release();
+        Assert.True(left.Destroyed);
+        Assert.Equal(-1, left.SphereCount);
+        ObjectPoolGroup.Release(flags);
+        ObjectPoolGroup.Release(triangles);
+        ObjectPoolGroup.Release(grid);
+        ObjectPoolGroup.Release(set);
+        Assert.Equal(lent, LentParts());
+    }
+
+    [Fact]
+    public void AReusedMeshIsRefilledInPlace()
+    {
+        var lent = ObjectPoolGroup.Instance.GetPool<PooledMesh>().LentCount;
+        var first = ObjectPoolGroup.Allocate<PooledMesh>();
+        var mesh = first.Mesh!;
+        mesh.SetVertices([Vector3.Zero, Vector3.UnitX, Vector3.UnitY]);
+        mesh.SetIndices([0, 1, 2]);
+        ObjectPoolGroup.Release(first);
+
+        var again = ObjectPoolGroup.Allocate<PooledMesh>();
+
+        Assert.Same(mesh, again.Mesh);
+        Assert.Equal((0, 0), (mesh.VertexCount, mesh.IndexCount));
+        var vertices = mesh.Vertices;
+        mesh.SetVertices([Vector3.UnitZ, Vector3.UnitX]);
+        Assert.Same(vertices, mesh.Vertices);
+        Assert.Equal(Vector3.UnitZ, mesh.Vertices[0]);
+        ObjectPoolGroup.Release(again);
+        Assert.Equal(lent, ObjectPoolGroup.Instance.GetPool<PooledMesh>().LentCount);
+    }
+
+    [Theory]
+    [InlineData(2)]
+    [InlineData(3)]
+    public void APartitionedMethodDrawsTwoDistantClustersAsSeparateAreasAndGivesEverythingBack(int method)
+    {
+        using var f = BlobRendererFixture.Start(configure: r => r.MaxAreaCount = 8);
+        f.Renderer.RenderMethod = method;
+        f.Engine.Tick();
+        var lent = LentParts();
+        var containers = BlobRendererFixture.LentContainers;
+        f.Submit([.. Cluster(-4f, 150), .. Cluster(4f, 150)]);
+
+        f.Engine.Tick();
+
+        var areas = f.DrawsOf("BlobRenderCamera");
+        Assert.True(areas.Count >= 2, $"{areas.Count} areas");
+        Assert.All(areas, a => Assert.Equal(PooledMesh.MeshName, a.Mesh));
+        Assert.All(areas, a => Assert.InRange(a.Property(BlobShaderProperties.BlobCount)!.Value.Int, 1, MultiBlobRenderer.MaxSphereCount));
+        Assert.Equal(300, f.DrawsOf("BlobDepthRenderCamera1").Sum(d => d.InstanceCount));
+        if (method == 2)
+        {
+            Assert.Equal(areas.Count, f.DrawsOf("BlobLowResDepthRenderCamera").Count);
+            Assert.Equal("blit_depth", Assert.Single(f.DrawsOf("BlitCamera")).Shader);
+            Assert.DoesNotContain(f.DrawsOf("Main Camera"), d => d.Shader == "blit");
+        }
+        else
+        {
+            Assert.Empty(f.DrawsOf("BlobLowResDepthRenderCamera"));
+            Assert.Single(f.DrawsOf("Main Camera"), d => d.Shader == "blit");
+        }
+
+        Assert.Equal(lent, LentParts());
+        Assert.Equal(containers, BlobRendererFixture.LentContainers);
+    }
+
+    [Theory]
+    [InlineData(2)]
+    [InlineData(3)]
+    public void ASetOutsideTheViewDrawsNothingAndCastsNoShadow(int method)
+    {
+        using var f = BlobRendererFixture.Start();
+        f.Renderer.RenderMethod = method;
+        f.Renderer.EnableShadows = true;
+        f.Submit(BlobRendererFixture.At(0, 0, -30, 1f));
+
+        f.Engine.Tick();
+
+        Assert.DoesNotContain(f.Recorder.LastDraws, d => d.Material != null && d.Shader != "scene_depth");
+    }
+
+    [Fact]
+    public void ASetOverTheLimitIsCutTo4800WithOneWarning()
+    {
+        using var f = BlobRendererFixture.Start(configure: r => r.MaxAreaCount = 40);
+        f.Renderer.RenderMethod = 2;
+        var spheres = Enumerable.Range(0, 5000).Select(i => BlobRendererFixture.At((i % 100) * 0.08f - 4f, (i / 100) * 0.1f - 2.5f, 5, 0.1f)).ToArray();
+
+        f.Submit(spheres);
+        f.Engine.Tick();
+        f.Submit(spheres);
+        f.Engine.Tick();
+
+        Assert.Equal(MultiBlobRenderer.MaxTotalSphereCount, f.DrawsOf("BlobDepthRenderCamera1").Sum(d => d.InstanceCount));
+        Assert.Single(f.Engine.Log.Messages(LogLevel.Warning), m => m.Contains("5000 spheres is cut to its first 4800", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void MethodThreeKeepsSpheresInTheUpperRightAtAReducedScaleAndLogsItsCostOnItsKey()
+    {
+        using var f = BlobRendererFixture.Start();
+        f.Renderer.RenderMethod = 3;
+        f.Renderer.CostLogKey = Key.C;
+        f.Renderer.SetResolutionScale(0.5f);
+        f.Engine.Tick();
+        var upperRight = f.Camera.ScreenPointToRay(new Vector2(0.8f * Screen.Width, 0.8f * Screen.Height));
+        var center = upperRight.Origin + 15f * upperRight.Direction;
+        f.Submit(new Sphere(center, 0.5f, Engine.Mathematics.Color.Red));
+        f.Engine.Backend.Simulated.Keys[(int)Key.C] = true;
+
+        f.Engine.Tick();
+
+        var area = Assert.Single(f.DrawsOf("BlobRenderCamera"));
+        Assert.Equal(PooledMesh.MeshName, area.Mesh);
+        Assert.Contains("Cost: 0", f.Engine.Log.Messages(LogLevel.Info));
+    }
+
+    private static IEnumerable<Sphere> Cluster(float x, int count) =>
+        Enumerable.Range(0, count).Select(i => BlobRendererFixture.At(x + (i % 10) * 0.1f, (i / 10) * 0.1f - 0.75f, 5, 0.3f));
+
+    private static void AssertOnRay(Camera camera, Vector2 screen, float distance, Vector3 point)
+    {
+        var ray = camera.ScreenPointToRay(screen);
+        var expected = ray.Origin + distance * ray.Direction;
+        Assert.True(Vector3.Distance(expected, point) < 1e-3f, $"{point} is not {expected}");
+    }
+
+    private static (int, int, int, int, int, int, int) LentParts() => (
+        ObjectPoolGroup.Instance.GetPool<PooledMesh>().LentCount,
+        ObjectPoolGroup.Instance.GetPool<PooledList<Vector4>>().LentCount,
+        ObjectPoolGroup.Instance.GetPool<PooledList<RenderData>>().LentCount,
+        ObjectPoolGroup.Instance.GetPool<ScreenGrid<int>>().LentCount,
+        ObjectPoolGroup.Instance.GetPool<ScreenGrid<int>.GridCell>().LentCount,
+        ObjectPoolGroup.Instance.GetPool<PooledList<bool>>().LentCount,
+        ObjectPoolGroup.Instance.GetPool<PooledList<(Vector2 min, Vector2 max, int index)>>().LentCount);
+}
