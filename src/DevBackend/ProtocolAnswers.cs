@@ -13,8 +13,6 @@ internal sealed partial class ProtocolAnswers(DevBackendOptions options, Live.Li
     private const string Ok = "{}";
     private readonly object _gate = new();
     private int _users;
-    private int _storageVersion;
-    private string _storageData = string.Empty;
 
     public (int Status, string? Body) Answer(string method, string path, JsonNode? inner)
     {
@@ -39,11 +37,8 @@ internal sealed partial class ProtocolAnswers(DevBackendOptions options, Live.Li
             "/v3/open" => Open(inner),
             "/v4/user" => (200, OpenResponse(NewUserId(), forUser: true).ToJsonString(Plain)),
             "/health_check" => (200, """{"retry_period":300,"retry_count":4}"""),
-            "/v3/storage/download" => StorageDownload(),
-            "/v3/storage/sync" => StorageSync(inner),
             "/v3/settings" => (200, Settings()),
             "/v3/gdpr/pin" => (200, Pin()),
-            "/api/v2/collectibles" => (200, "[]"),
             "/api/v2/offers/assets" => (200, """{"image_urls":[],"anim_urls":[],"purchase_options":[]}"""),
             "/api/v2/offers" => (200, """{"show":false,"pop_up_type":0,"offer_name":"","segment":"","status":"none","timestamp":0,"template_fields":[]}"""),
             _ => (200, Ok),
@@ -148,24 +143,6 @@ internal sealed partial class ProtocolAnswers(DevBackendOptions options, Live.Li
 
         var known = inner?["user_id"]?.GetValueKind() == JsonValueKind.String ? inner["user_id"]!.GetValue<string>() : string.Empty;
         return (200, OpenResponse(known.Length > 0 ? known : NewUserId()).ToJsonString(Plain));
-    }
-
-    private (int, string?) StorageDownload()
-    {
-        lock (_gate)
-        {
-            return (200, new JsonObject { ["version"] = _storageVersion, ["storage_data"] = _storageData }.ToJsonString(Plain));
-        }
-    }
-
-    private (int, string?) StorageSync(JsonNode? inner)
-    {
-        lock (_gate)
-        {
-            _storageVersion = inner?["version"]?.GetValueKind() == JsonValueKind.Number ? inner["version"]!.GetValue<int>() : _storageVersion + 1;
-            _storageData = inner?["storage_data"]?.GetValueKind() == JsonValueKind.String ? inner["storage_data"]!.GetValue<string>() : string.Empty;
-            return (200, new JsonObject { ["version"] = _storageVersion.ToString(CultureInfo.InvariantCulture) }.ToJsonString(Plain));
-        }
     }
 
     private JsonObject InternalConfig()

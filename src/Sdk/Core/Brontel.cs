@@ -62,6 +62,7 @@ public static partial class Brontel
         OnApplicationFocusTrue = null;
         OnWebViewClosed = null;
         OnDismissOfferUI = null;
+        OnCollectibleClaimed = null;
         OnOfferClosed = null;
         OnLevelCompleted = null;
     }

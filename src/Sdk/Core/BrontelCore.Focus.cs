@@ -33,6 +33,11 @@ public sealed partial class BrontelCore
         AddToQueue(new BrontelRequest(BrontelEndpoints.Main(ApiPaths.Monitoring), MonitoringData.CreateMonitoringData(session.start_time)));
         ProcessQueues(true);
         SaveQueues();
+        if (isStorageLoaded)
+        {
+            ServerStorage.BrontelStorageManager.GetInstance().SaveStorage();
+        }
+
         BrontelLog.Log(AppStateTag, "Focus Lost Flow End");
     }
 

@@ -22,6 +22,7 @@ internal static class SdkStatics
         LtvManager.Reset();
         DynamicEvents.VexorEventUtils.Reset();
         DynamicEvents.AdjustTokens.Reset();
+        ServerStorage.BrontelStorageManager.Reset();
         BrontelCore.Reset();
         PopupUIConfig.Reset();
         PopupTemplates.Reset();
