@@ -287,7 +287,7 @@ public sealed partial class BrontelCore
     /// </summary>
     private IEnumerator WaitForStorage(RemoteConfig remote)
     {
-        var limit = Time.Elapsed + remote.GetInt("storage_timeout", 10) + 1.0;
+        var limit = Time.Elapsed + remote.GetInt("storage_timeout", ServerStorage.BrontelStorageManager.DefaultTimeoutSeconds) + 1.0;
         while (!(isStorageRequestDone && isCollectiblesRequestDone))
         {
             if (Time.Elapsed > limit)

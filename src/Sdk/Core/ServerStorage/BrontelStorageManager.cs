@@ -23,6 +23,9 @@ public sealed class BrontelStorageManager : ICollectibleHandler
     public const string LocalKey = "BRONTEL_STORAGE_LOCAL";
     public const string Tag = "BRONTEL-StorageManager";
 
+    /// <summary>Seconds each start request waits when "storage_timeout" is not set.</summary>
+    public const int DefaultTimeoutSeconds = 10;
+
     private static BrontelStorageManager? _instance;
 
     private readonly StorageOps _storageOps = new();
@@ -233,7 +236,7 @@ public sealed class BrontelStorageManager : ICollectibleHandler
 
     internal static void Reset() => _instance = null;
 
-    private static float Timeout() => RemoteConfig.GetInstance().GetInt("storage_timeout", 10);
+    private static float Timeout() => RemoteConfig.GetInstance().GetInt("storage_timeout", DefaultTimeoutSeconds);
 
     /// <summary>Copies the stored members onto the object: each key present replaces that member, collections and child objects whole.</summary>
     private static void Populate(object model, string json)
