@@ -23,6 +23,7 @@ internal static class SdkStatics
         DynamicEvents.VexorEventUtils.Reset();
         DynamicEvents.AdjustTokens.Reset();
         ServerStorage.BrontelStorageManager.Reset();
+        SocialMedia.BrontelSocialIntegration.Reset();
         BrontelCore.Reset();
         PopupUIConfig.Reset();
         PopupTemplates.Reset();
