@@ -110,7 +110,7 @@ public static class AppMain
             }
 
             Application.ProductName = ProductName;
-            SceneManager.SetBuildList(devScene == null ? GameScenes.BuildList(settings) : [devScene.CreateDefinition(settings)]);
+            SceneManager.SetBuildList(devScene == null ? GameScenes.BuildList(settings) : devScene.CreateBuildList(settings));
             try
             {
                 host.LoadSceneNow(0);

@@ -11,7 +11,7 @@ namespace App;
 public sealed class RunSummary : IDisposable
 {
     private readonly IDisposable _sink;
-    private readonly List<(string Name, Func<int> Value)> _counts = [];
+    private readonly List<(string Name, Func<string> Value)> _counts = [];
     private int _errors;
     private int _warnings;
 
@@ -33,7 +33,10 @@ public sealed class RunSummary : IDisposable
     public int Errors => _errors;
 
     /// <summary>Adds a count that the line ends with, read when it is printed.</summary>
-    public void Report(string name, Func<int> value) => _counts.Add((name, value));
+    public void Report(string name, Func<int> value) => _counts.Add((name, () => value().ToString(CultureInfo.InvariantCulture)));
+
+    /// <summary>Adds a value in words (a list of names and counts), read when the line is printed.</summary>
+    public void Report(string name, Func<string> value) => _counts.Add((name, value));
 
     /// <summary>Writes the counts of repeated warnings and errors, then the summary line.</summary>
     public void Print()

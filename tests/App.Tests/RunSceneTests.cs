@@ -2,65 +2,106 @@ using App.Run;
 using App.Scenes;
 using Engine.Input;
 using Engine.Objects;
+using Engine.Timing;
 using TestSupport;
 
 namespace App.Tests;
 
+/// <summary>The development run played by the autoplay through its screens: every choice and claim is a tap.</summary>
 public sealed class RunSceneTests : IDisposable
 {
-    private readonly TestEngine _engine = TestEngine.Start(7, null, new RunScene().CreateDefinition(new RunSettings(true, null, true)));
+    private readonly RunSettings _settings = new(true, null, true);
+    private readonly TestEngine _engine;
+
+    public RunSceneTests()
+    {
+        _engine = TestEngine.Start(7, null, [.. new RunScene().CreateBuildList(_settings)]);
+
+        // The stand-in for the menu loads the run on its first frame.
+        _engine.Tick(2);
+    }
+
+    private RunTally Tally => RunScene.TallyFor(_settings);
+
+    private RunDevRoot Root => EngineObject.FindObjectOfType<RunDevRoot>()!;
 
     public void Dispose() => _engine.Dispose();
 
     [Fact]
-    public void TheBotPlaysTheFirstMinutesKillingCollectingAndLevellingUpInsideTheSquare()
+    public void TheBotPlaysTheFirstTwoMinutesChoosingEveryOfferWithATap()
     {
-        var root = EngineObject.FindObjectOfType<RunDevRoot>()!;
-        var gameManager = root.GameManager!;
+        var gameManager = Root.GameManager!;
         var half = gameManager.SceneDim / 2f;
-
-        for (var second = 0; second < 90; second++)
+        for (var second = 0; second < 120; second++)
         {
             _engine.Tick(60);
-            var hero = root.Player!;
+            var hero = Root.Player!;
             Assert.InRange(hero.Position.X, -half.X - 0.5f, half.X + 0.5f);
             Assert.InRange(hero.Position.Z, -half.Y - 0.5f, half.Y + 0.5f);
         }
 
         Assert.True(gameManager.KillCount > 10, $"{gameManager.KillCount} kills");
-        Assert.True(root.Pickups > 5, $"{root.Pickups} pickups");
-        Assert.True(root.LevelUps >= 1, "no level-up");
-        Assert.True(root.Player!.ActiveSkills.Count >= 2, $"{root.Player.ActiveSkills.Count} skills");
-        Assert.True(gameManager.SpawnManager!.CurrentWaveIndex >= 1);
+        Assert.True(Root.Pickups > 5, $"{Root.Pickups} pickups");
+        Assert.True(Root.LevelUps >= 1, "no level-up");
+
+        // The starting choice and one per level-up, each taken by a press on its button (once a batch under way is done).
+        var manager = Root.Screens!.UIManager;
+        _engine.TickUntil(() => !manager.ShowingLevelUps, 60 * 30);
+        Assert.Equal(Root.LevelUps + 1, Tally.OffersChosen);
+        Assert.Equal(Tally.OffersChosen, Tally.OfferPresses);
+        Assert.StartsWith("start:1/choice:", Tally.DescribeScreens(), StringComparison.Ordinal);
+
+        // Every choice raised or added a skill: the starting skill and a step per level-up (bonus claims add more).
+        var player = Root.Player!;
+        Assert.True(player.ActiveSkills.Sum(s => s.Level + 1) + player.PassiveSkills.Sum(s => s.Level + 1) >= 1 + Root.LevelUps);
         Assert.Empty(_engine.Errors);
     }
 
     [Fact]
-    public void TheFirstPickIsTheRepositorysStartingSkillAndOffersStopAtFullSlots()
+    public void TheRunWaitsFrozenOnItsStartPanelAndTheStartingChoiceOffersTheStartingPool()
     {
-        _engine.Tick(2);
-        var root = EngineObject.FindObjectOfType<RunDevRoot>()!;
-        var hero = root.Player!;
+        var root = Root;
+        var manager = root.Screens!.UIManager;
 
-        Assert.Equal("Knife", Assert.Single(hero.ActiveSkills).SkillInfo.Name);
+        Assert.Equal(0f, Time.TimeScale);
+        Assert.True(root.PauseSystem!.OnlyOnePanel(Game.UI.Pause.PausePanelType.StartGame));
+
+        _engine.TickUntil(() => manager.uiUpgradeMenuManager!.GameObject.ActiveSelf, 120);
+
+        var offer = Assert.Single(manager.uiUpgradeMenuManager!.OfferedButtonData);
+        Assert.Equal("Knife", offer.SkillName);
+        Assert.Equal(0f, Time.TimeScale);
+
+        // Taken by a tap, then one more tap outside the interface starts the game.
+        _engine.TickUntil(() => Time.TimeScale > 0f, 120);
+        Assert.Equal("Knife", Assert.Single(root.Player!.ActiveSkills).SkillInfo.Name);
         Assert.NotNull(Input.JoystickOverride);
+    }
 
-        var repository = root.SkillRepository!;
-        foreach (var info in repository.SkillInfos.Where(i => i.Name != "Knife").Take(3))
-        {
-            hero.AddOrUpgradeSkill(info);
-        }
+    [Fact]
+    public void AHeroThatDiesIsRevivedOnceThenFailsAndTheResultsPlayTheRunAgain()
+    {
+        var first = Root;
+        _engine.TickUntil(() => Time.TimeScale > 0f, 200);
+        var hero = first.Player!;
+        hero.CanTakeDamage = true;
 
-        var knife = hero.ActiveSkills[0].SkillInfo;
-        for (var level = 0; level < knife.MaxLevel; level++)
-        {
-            hero.AddOrUpgradeSkill(knife);
-        }
+        // A hit that no hero survives.
+        hero.ApplyDamage(hero.MaxHp * 10f);
+        _engine.TickUntil(() => Tally.ScreenCount("revive") == 1, 60 * 60);
+        _engine.TickUntil(() => hero.IsAlive && Time.TimeScale > 0f, 60 * 30);
+        Assert.Equal(1, first.Screens!.UIManager.ReviveConsumed);
 
-        var offers = RunDevRoot.OfferedSkills(repository, hero);
-        Assert.Equal(hero.ActiveSkills.Skip(1).Select(s => s.SkillInfo.Name).Order(), offers.Where(o => o.Active != null).Select(o => o.Name).Order());
+        // Once the invulnerability after the revive has worn off.
+        _engine.TickUntil(() => hero.InvulnerableTimer <= 0f, 60 * 10);
+        hero.ApplyDamage(hero.MaxHp * 10f);
+        _engine.TickUntil(() => Tally.ScreenCount("fail") == 1, 60 * 60);
+        Assert.Equal(1, Tally.ScreenCount("revive"));
 
-        // The passive slots are still free: every passive is on offer.
-        Assert.Equal(repository.PassiveSkillInfos.Length, offers.Count(o => o.Passive != null));
+        // The continue button shows after the skip time; pressing it leaves, and the stand-in plays the run again.
+        _engine.TickUntil(() => Tally.Runs == 2, 60 * 20);
+        _engine.Tick(2);
+        Assert.NotSame(first, Root);
+        Assert.Empty(_engine.Errors);
     }
 }

@@ -8,6 +8,8 @@ using Game.Combat.Enemies;
 using Game.Combat.Run;
 using Game.Combat.Spawning;
 using Game.Core.Events;
+using Game.Core.Factory;
+using Game.Services;
 using Game.Skills;
 
 namespace Benchmarks;
@@ -16,23 +18,25 @@ namespace Benchmarks;
 /// A development run of chapter 3, headless and played by the autoplay bot, with the densest wave forced from the
 /// start (its squads, chargers, jumpers and shooters with their bolts), fed again whenever it runs dry and topped up
 /// with its own units to a crowd of 300, and the chapter's boss on the field with its strikes, nova and summons: the
-/// whole frame (hero, skills, the world's physics and AI, pickups, the spawner, enemies, effects) timed with about
-/// 300 enemies on the field. Neither the hero nor the boss can be hurt, so the run goes on and the bot never backs
+/// whole frame (hero, skills, the world's physics and AI, pickups, the spawner, enemies, effects, and the run's
+/// screens: HUD, world-space bars, floating numbers and off-screen arrows, switched on here) timed with about 300
+/// enemies on the field. The autoplay taps the run's start and its first choice. Neither the hero nor the boss can be hurt, so the run goes on and the bot never backs
 /// away for long.
 /// </summary>
 public sealed class RunBenchmark : IBenchmark
 {
     private const int Crowd = 300;
     // Long enough for the pools and the instanced draws' buffers to reach their working size.
-    private const int WarmUpSeconds = 180;
+    private const int WarmUpSeconds = 360;
     private const int Frames = 1800;
 
     public string Name => "run";
 
-    public string Description => "chapter 3 with its densest wave and its boss forced, autoplay, ~300 enemies: whole frame (goal: p99 < 2 ms, 0 bytes)";
+    public string Description => "chapter 3 with its densest wave and its boss forced, autoplay, ~300 enemies, HUD, bars, numbers and arrows: whole frame (goal: p99 < 2 ms, 0 bytes)";
 
     public void Run(TextWriter output)
     {
+        RemoteManager.ArrowIndicatorActive = true;
         using var host = EngineHost.Start(new EngineOptions { Headless = true, LogToConsole = false, DataDirectory = Path.GetTempPath(), Seed = 7 });
         RunDevRoot? root = null;
         SceneManager.SetBuildList([new SceneDefinition("run", RunScene.ScenePath, () => root = RunScene.Build(new RunSettings(true, null, true) { ChapterIndex = 2 }))]);
@@ -65,10 +69,20 @@ public sealed class RunBenchmark : IBenchmark
 
         boss.CanTakeDamage = false;
 
-        // The wave's own mix of single enemies, unit by unit: each entry as often as its count says (its squads come
-        // with the wave).
-        var mix = spawner.Waves[densest].SpawnEntries.Where(e => e.EnemyPrefab != null).SelectMany(e => Enumerable.Repeat(e.EnemyPrefab!, e.Count)).ToArray();
+        // The wave's own mix of single enemies, unit by unit: each entry as often as its count says; and its squads,
+        // two of them on the field at all times.
+        var entries = spawner.Waves[densest].SpawnEntries;
+        var mix = entries.Where(e => e.EnemyPrefab != null).SelectMany(e => Enumerable.Repeat(e.EnemyPrefab!, e.Count)).ToArray();
+        var squadKinds = entries.Where(e => e.SquadDefinition != null).Select(e => e.SquadDefinition!).ToArray();
         var next = 0;
+        var nextSquad = 0;
+
+        // The special kinds come few at a time, so their pools would grow in rare steps long after the warm-up: they
+        // get twice their share of the crowd, and ten more, up front.
+        foreach (var kind in mix.Distinct())
+        {
+            GameObjectFactory.Instance.Hint(kind, (2 * Crowd * mix.Count(m => m == kind) / mix.Length) + 10);
+        }
 
         void Frame()
         {
@@ -77,6 +91,11 @@ public sealed class RunBenchmark : IBenchmark
             if (spawner.CurrentWaveIndex != densest || spawner.WaveTimeLeft < 1f || Remaining(spawner) == 0)
             {
                 spawner.StartWave(densest);
+            }
+
+            if (squadKinds.Length > 0 && gameManager.World!.Squads.Count < 2)
+            {
+                spawner.SpawnEnemySquad(squadKinds[nextSquad++ % squadKinds.Length]);
             }
 
             for (var i = 0; i < 4 && gameManager.EnemyCount < Crowd; i++)

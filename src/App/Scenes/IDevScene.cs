@@ -11,4 +11,7 @@ public interface IDevScene
 
     /// <summary>The scene as the build list holds it: a scene file, a builder, or both.</summary>
     SceneDefinition CreateDefinition(RunSettings settings);
+
+    /// <summary>The build list the scene starts from; its first entry is loaded first. By default the scene alone.</summary>
+    IReadOnlyList<SceneDefinition> CreateBuildList(RunSettings settings) => [CreateDefinition(settings)];
 }

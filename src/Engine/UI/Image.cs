@@ -186,29 +186,48 @@ public class Image : Graphic, ILayoutElement
             _ => 180f,
         };
         var sweep = 360f * amount * (FillClockwise ? -1f : 1f);
-        var angles = new List<float> { start };
-        var cornerAngles = new[]
-        {
+        // The start, every corner the sweep passes (at most four) and the end, in sweep order; no heap use per draw.
+        Span<float> angles = stackalloc float[6];
+        var count = 0;
+        angles[count++] = start;
+        Span<float> cornerAngles =
+        [
             MathF.Atan2(half.Y, half.X), MathF.Atan2(half.Y, -half.X), MathF.Atan2(-half.Y, -half.X), MathF.Atan2(-half.Y, half.X),
-        }.Select(a => a * 180f / MathF.PI).ToArray();
-        foreach (var corner in cornerAngles)
+        ];
+        foreach (var radians in cornerAngles)
         {
-            // Every corner that the sweep passes, in sweep order.
-            for (var turn = -720f; turn <= 720f; turn += 360f)
+            var corner = radians * 180f / MathF.PI;
+            for (var turn = -720f; turn <= 720f && count < angles.Length - 1; turn += 360f)
             {
                 var a = corner + turn;
                 var offset = (a - start) / sweep;
                 if (offset > 0f && offset < 1f)
                 {
-                    angles.Add(a);
+                    angles[count++] = a;
                 }
             }
         }
 
-        angles.Add(start + sweep);
-        angles.Sort((a, b) => ((a - start) / sweep).CompareTo((b - start) / sweep));
+        angles[count++] = start + sweep;
+        angles = angles[..count];
+
+        // Insertion sort by the share of the sweep: a handful of entries.
+        for (var i = 1; i < angles.Length; i++)
+        {
+            var key = angles[i];
+            var keyShare = (key - start) / sweep;
+            var j = i - 1;
+            while (j >= 0 && (angles[j] - start) / sweep > keyShare)
+            {
+                angles[j + 1] = angles[j];
+                j--;
+            }
+
+            angles[j + 1] = key;
+        }
+
         var centerVertex = new UiVertex(center, Uv(rect, center, uvMin, uvMax), Color);
-        for (var i = 0; i + 1 < angles.Count; i++)
+        for (var i = 0; i + 1 < angles.Length; i++)
         {
             var p0 = Edge(center, half, angles[i]);
             var p1 = Edge(center, half, angles[i + 1]);

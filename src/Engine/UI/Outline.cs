@@ -14,6 +14,12 @@ public sealed class Outline : Behaviour, IMeshModifier
     /// <summary>Multiply the outline's alpha by each vertex's own alpha (so fading text fades its outline).</summary>
     public bool UseGraphicAlpha = true;
 
+    // Scratch copies of the mesh being outlined, shared by every outline (drawing runs on the main thread only).
+    private static readonly List<UiVertex> OriginalVertices = new(256);
+    private static readonly List<UiMeshPart> OriginalParts = new(8);
+
+    private Action<List<UiVertex>, List<UiMeshPart>>? _rewrite;
+
     public void ModifyMesh(UiMesh mesh)
     {
         if (!Enabled || mesh.IsEmpty)
@@ -21,39 +27,43 @@ public sealed class Outline : Behaviour, IMeshModifier
             return;
         }
 
-        var offsets = new[]
-        {
+        mesh.Rewrite(_rewrite ??= Rewrite);
+    }
+
+    private void Rewrite(List<UiVertex> vertices, List<UiMeshPart> parts)
+    {
+        Span<Vector2> offsets =
+        [
             new Vector2(EffectDistance.X, EffectDistance.Y),
             new Vector2(-EffectDistance.X, EffectDistance.Y),
             new Vector2(EffectDistance.X, -EffectDistance.Y),
             new Vector2(-EffectDistance.X, -EffectDistance.Y),
-        };
-        mesh.Rewrite((vertices, parts) =>
+        ];
+        OriginalVertices.Clear();
+        OriginalVertices.AddRange(vertices);
+        OriginalParts.Clear();
+        OriginalParts.AddRange(parts);
+        vertices.Clear();
+        parts.Clear();
+        foreach (var part in OriginalParts)
         {
-            var original = vertices.ToArray();
-            var originalParts = parts.ToArray();
-            vertices.Clear();
-            parts.Clear();
-            foreach (var part in originalParts)
+            var start = vertices.Count;
+            foreach (var offset in offsets)
             {
-                var start = vertices.Count;
-                foreach (var offset in offsets)
-                {
-                    for (var i = part.Start; i < part.Start + part.Count; i++)
-                    {
-                        var v = original[i];
-                        var alpha = UseGraphicAlpha ? EffectColor.A * v.Color.A : EffectColor.A;
-                        vertices.Add(v with { Position = v.Position + offset, Color = EffectColor.WithAlpha(alpha) });
-                    }
-                }
-
                 for (var i = part.Start; i < part.Start + part.Count; i++)
                 {
-                    vertices.Add(original[i]);
+                    var v = OriginalVertices[i];
+                    var alpha = UseGraphicAlpha ? EffectColor.A * v.Color.A : EffectColor.A;
+                    vertices.Add(v with { Position = v.Position + offset, Color = EffectColor.WithAlpha(alpha) });
                 }
-
-                parts.Add(new UiMeshPart(part.Texture, start, vertices.Count - start));
             }
-        });
+
+            for (var i = part.Start; i < part.Start + part.Count; i++)
+            {
+                vertices.Add(OriginalVertices[i]);
+            }
+
+            parts.Add(new UiMeshPart(part.Texture, start, vertices.Count - start));
+        }
     }
 }

@@ -30,6 +30,10 @@ public class World
     private readonly List<Projectile> _projectiles = [];
     private readonly List<EnemySquad> _squads = [];
     private readonly List<(Vector2 Position, float Priority)> _slotPositions = [];
+
+    // Squads that are over and the shapes of squad definitions, reused so that running squads allocate nothing.
+    private readonly Stack<EnemySquad> _spareSquads = new();
+    private readonly Dictionary<SquadDefinition, IFormation> _formations = [];
     private Quad _visibleRegion;
     private PlayerScript? _playerScript;
 
@@ -96,9 +100,24 @@ public class World
     /// </summary>
     public EnemySquad CreateEnemySquad(SquadDefinition squadDef, Vector3 position, Vector2 forward)
     {
-        var formation = squadDef.FormationBuilder?.CreateFormation()
-            ?? throw new InvalidOperationException($"The squad '{squadDef.Name}' has no formation builder.");
-        var squad = new EnemySquad(formation, position, forward);
+        if (!_formations.TryGetValue(squadDef, out var formation))
+        {
+            formation = squadDef.FormationBuilder?.CreateFormation()
+                ?? throw new InvalidOperationException($"The squad '{squadDef.Name}' has no formation builder.");
+            _formations.Add(squadDef, formation);
+        }
+
+        EnemySquad squad;
+        if (_spareSquads.Count > 0)
+        {
+            squad = _spareSquads.Pop();
+            squad.Reset(formation, position, forward);
+        }
+        else
+        {
+            squad = new EnemySquad(formation, position, forward);
+        }
+
         _slotPositions.Clear();
         formation.GetPositions(new Vector2(position.X, position.Z), forward, _slotPositions);
         var facing = Mathx.LookRotation(new Vector3(forward.X, 0f, forward.Y), Mathx.Up);
@@ -198,7 +217,11 @@ public class World
             DestroyEnemy(members[i]);
         }
 
-        _squads.Remove(squad);
+        if (_squads.Remove(squad))
+        {
+            _spareSquads.Push(squad);
+        }
+
         Log.Info("Squad destroyed");
     }
 

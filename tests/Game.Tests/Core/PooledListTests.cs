@@ -101,6 +101,8 @@ public sealed class PooledListTests
     [Fact]
     public void AddRangeGrowsUntilTheUnionFitsAndCanAppendItself()
     {
+        // Fresh lists: others that ran before may have left grown ones in the shared pool.
+        ObjectPoolGroup.Instance.InitPool<PooledList<int>>(16);
         var list = ObjectPoolGroup.Allocate<PooledList<int>>();
         var other = ObjectPoolGroup.Allocate<PooledList<int>>();
         for (var i = 0; i < 16; i++)

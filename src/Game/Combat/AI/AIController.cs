@@ -17,8 +17,13 @@ public class AIController
     private readonly List<IEnemyAI> _enemyAis = [];
     private readonly List<ISquadAI> _squadAis = [];
 
-    // Chasers of removed enemies, reused by the next spawns so a running wave allocates no brains.
+    // Brains of removed enemies, reused by the next spawns so a running wave allocates none: chasers and their two
+    // kinds of steering for anyone, the other AIs for the same enemy's next life.
     private readonly Stack<EnemyAI> _spareChasers = new();
+    private readonly Stack<AINavigation> _spareChaseNavigations = new();
+    private readonly Stack<FormationBasedAINavigation> _spareFormationNavigations = new();
+    private readonly Dictionary<EnemyScript, IEnemyAI> _spareOwnAis = [];
+    private readonly Stack<ChargingSquadAI> _spareSquadAis = new();
     private readonly World _world;
     private readonly EventHub _eventHub;
     private readonly IGameParameters _gameParameters;
@@ -38,10 +43,20 @@ public class AIController
     public void AddEnemy(EnemyScript enemy)
     {
         IEnemyAI ai;
+        _spareOwnAis.Remove(enemy, out var spare);
         if (enemy.IsBoss || enemy.IsElite)
         {
-            var boss = new BossEnemyAI(CreateTelegraphedSkills(enemy), CreateActiveSkills(enemy), enemy.MinIntervalBetweenSkillUsage);
-            IAINavigation navigation = enemy.IsElite
+            var boss = spare as BossEnemyAI;
+            if (boss != null)
+            {
+                boss.Restart();
+            }
+            else
+            {
+                boss = new BossEnemyAI(CreateTelegraphedSkills(enemy), CreateActiveSkills(enemy), enemy.MinIntervalBetweenSkillUsage);
+            }
+
+            IAINavigation navigation = spare is BossEnemyAI ? boss.Navigation : enemy.IsElite
                 ? new DistancePreservingAINavigation((enemy.EliteDistanceMin, enemy.EliteDistanceMax), enemy.EliteDistanceTolerance)
                 : new AINavigation();
             boss.OnInit(enemy, navigation, enemy.Forward, enemy.TargetUpdateCooldown);
@@ -49,12 +64,12 @@ public class AIController
         }
         else if (enemy.AiParams != null)
         {
-            ai = CreateSpecialAI(enemy, enemy.AiParams);
+            ai = RestartSpecialAI(spare, enemy) ?? CreateSpecialAI(enemy, enemy.AiParams);
         }
         else
         {
             var chaser = _spareChasers.Count > 0 ? _spareChasers.Pop() : new EnemyAI();
-            chaser.OnInit(enemy, chaser.Navigation ?? new AINavigation(), enemy.Forward, enemy.TargetUpdateCooldown);
+            chaser.OnInit(enemy, _spareChaseNavigations.Count > 0 ? _spareChaseNavigations.Pop() : new AINavigation(), enemy.Forward, enemy.TargetUpdateCooldown);
             ai = chaser;
         }
 
@@ -70,10 +85,22 @@ public class AIController
     public void AddSquad(EnemySquad squad, Vector3 forward, float convergenceRatio, float followingAngleInRadian)
     {
         var group = squad.FormationGroup;
-        foreach (var member in squad.Members)
+        var members = squad.Members;
+        for (var m = 0; m < members.Count; m++)
         {
-            var navigation = new FormationBasedAINavigation(group);
-            var ai = new EnemyAI();
+            var member = members[m];
+            FormationBasedAINavigation navigation;
+            if (_spareFormationNavigations.Count > 0)
+            {
+                navigation = _spareFormationNavigations.Pop();
+                navigation.Init(group);
+            }
+            else
+            {
+                navigation = new FormationBasedAINavigation(group);
+            }
+
+            var ai = _spareChasers.Count > 0 ? _spareChasers.Pop() : new EnemyAI();
             ai.OnInit(member, navigation, forward, 0f);
             ai.SetTarget(_targetCharacter);
             ai.FormationSlot = navigation.FormationSlot;
@@ -86,7 +113,17 @@ public class AIController
             _enemyAis.Add(ai);
         }
 
-        var squadAi = new ChargingSquadAI(squad, new Vector2(forward.X, forward.Z), convergenceRatio, followingAngleInRadian);
+        ChargingSquadAI squadAi;
+        if (_spareSquadAis.Count > 0)
+        {
+            squadAi = _spareSquadAis.Pop();
+            squadAi.Reset(squad, new Vector2(forward.X, forward.Z), convergenceRatio, followingAngleInRadian);
+        }
+        else
+        {
+            squadAi = new ChargingSquadAI(squad, new Vector2(forward.X, forward.Z), convergenceRatio, followingAngleInRadian);
+        }
+
         _squadAis.Add(squadAi);
         _squadToAiMapping[squad] = squadAi;
         squadAi.SetTarget(_targetCharacter);
@@ -160,9 +197,45 @@ public class AIController
         _enemyAis.Remove(ai);
         ai.Destroy();
         enemy.AI = null;
-        if (ai.GetType() == typeof(EnemyAI) && ((EnemyAI)ai).Navigation?.GetType() == typeof(AINavigation))
+        switch (ai)
         {
-            _spareChasers.Push((EnemyAI)ai);
+            case EnemyAI chaser:
+                _spareChasers.Push(chaser);
+                if (chaser.Navigation is AINavigation chase)
+                {
+                    _spareChaseNavigations.Push(chase);
+                }
+                else if (chaser.Navigation is FormationBasedAINavigation formation)
+                {
+                    _spareFormationNavigations.Push(formation);
+                }
+
+                break;
+            case BossEnemyAI { CanRestart: false }:
+                break;
+            default:
+                _spareOwnAis[enemy] = ai;
+                break;
+        }
+    }
+
+    /// <summary>The enemy's AI of its last life when it is of the kind its parameters select, made as new.</summary>
+    private static IEnemyAI? RestartSpecialAI(IEnemyAI? spare, EnemyScript enemy)
+    {
+        switch (spare, enemy.AiParams)
+        {
+            case (ChargerAI charger, ChargerAIParams):
+                charger.Restart();
+                return charger;
+            case (JumperAI2 jumper, JumperAIParams):
+                jumper.Restart();
+                return jumper;
+            case (ShooterAI shooter, ShooterAIParams):
+                shooter.Restart();
+                (shooter.Weapon as ProjectileShooter)?.ResetCooldown();
+                return shooter;
+            default:
+                return null;
         }
     }
 
@@ -171,6 +244,10 @@ public class AIController
         if (_squadToAiMapping.Remove(squad, out var ai))
         {
             _squadAis.Remove(ai);
+            if (ai is ChargingSquadAI charging)
+            {
+                _spareSquadAis.Push(charging);
+            }
         }
     }
 

@@ -2,6 +2,7 @@ using System.Numerics;
 using Engine.Mathematics;
 using Game.Combat.Enemies;
 using Game.Skills;
+using Game.Skills.Boss;
 
 namespace Game.Combat.AI;
 
@@ -13,6 +14,7 @@ namespace Game.Combat.AI;
 public class BossEnemyAI : IEnemyAI
 {
     private readonly ITelegraphedSkill[] _skills;
+    private readonly ITelegraphedSkill[] _templateOrder;
     private readonly IActiveSkill[] _activeSkills;
     private readonly float _minIntervalBetweenSkillUsage;
     private ICharacter? _target;
@@ -24,6 +26,7 @@ public class BossEnemyAI : IEnemyAI
     public BossEnemyAI(ITelegraphedSkill[] skills, IActiveSkill[] activeSkills, float minIntervalBetweenSkillUsage)
     {
         _skills = skills;
+        _templateOrder = [.. skills];
         _activeSkills = activeSkills;
         _minIntervalBetweenSkillUsage = minIntervalBetweenSkillUsage;
     }
@@ -35,6 +38,28 @@ public class BossEnemyAI : IEnemyAI
 
     /// <summary>The telegraphed skills in their current order: a used skill moves to the back.</summary>
     public IReadOnlyList<ITelegraphedSkill> Skills => _skills;
+
+    /// <summary>The steering of the last <see cref="OnInit"/>.</summary>
+    public IAINavigation Navigation => _navigation;
+
+    /// <summary>Whether the enemy's active skills (which end with a life) are none, so that the AI can serve its next life.</summary>
+    public bool CanRestart => _activeSkills.Length == 0;
+
+    /// <summary>
+    /// As new for the next life of the same enemy: the telegraphed skills back in their template order and cooling
+    /// down from full, no time since a skill, no contact; then <see cref="OnInit"/> as for a new AI.
+    /// </summary>
+    public void Restart()
+    {
+        Array.Copy(_templateOrder, _skills, _skills.Length);
+        foreach (var skill in _skills)
+        {
+            (skill as TelegraphedSkillBase)?.Restart();
+        }
+
+        _timeSinceLastSkillUsage = 0f;
+        _touchingPlayer = false;
+    }
 
     public void OnInit(IEnemy enemy, IAINavigation navigation, Vector3 forward, float targetUpdateCooldown)
     {

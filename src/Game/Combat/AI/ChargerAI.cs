@@ -58,6 +58,17 @@ public class ChargerAI : IEnemyAI
 
     public void SetTarget(ICharacter? target) => _targetCharacter = target;
 
+    /// <summary>As new, for the next life of the same enemy: searching, with no target and no telegraph.</summary>
+    public void Restart()
+    {
+        RemoveTelegraph();
+        _state = State.Searching;
+        _targetCharacter = null;
+        _chargingTimer = 0f;
+        _chargingDistance = 0f;
+        _telegraphDistance = 0f;
+    }
+
     public void Update(float dt, bool onGround)
     {
         if (!onGround || _state == State.Hitting)

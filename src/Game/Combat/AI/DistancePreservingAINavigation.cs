@@ -27,6 +27,7 @@ public class DistancePreservingAINavigation : IAINavigation
     {
         Velocity = Vector3.Zero;
         _dir = forward;
+        _isInRange = false;
     }
 
     /// <summary>The target is used every frame without smoothing; doNotMove does not apply to this steering.</summary>

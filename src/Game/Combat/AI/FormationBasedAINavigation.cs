@@ -15,14 +15,22 @@ public class FormationBasedAINavigation : IAINavigation
     private const float MinLookDistance = 0.001f;
     private const float MinTurnSpeed = 0.1f;
 
-    private readonly FormationGroup _formationGroup;
-    private readonly FormationSlot? _formationSlot;
+    private FormationGroup _formationGroup;
+    private FormationSlot? _formationSlot;
 
     /// <summary>Takes a new slot from the group: the highest-priority free position.</summary>
     public FormationBasedAINavigation(FormationGroup formationGroup)
     {
         _formationGroup = formationGroup;
         _formationSlot = formationGroup.CreateSlot();
+    }
+
+    /// <summary>Serves another squad member: a new slot from <paramref name="formationGroup"/>.</summary>
+    public void Init(FormationGroup formationGroup)
+    {
+        _formationGroup = formationGroup;
+        _formationSlot = formationGroup.CreateSlot();
+        Velocity = Vector3.Zero;
     }
 
     public Vector3 Velocity { get; private set; }

@@ -76,6 +76,16 @@ public class JumperAI2 : IEnemyAI
 
     public void SetTarget(ICharacter? target) => _targetCharacter = target;
 
+    /// <summary>As new, for the next life of the same enemy: on the ground with a full wait, no target, no telegraph.</summary>
+    public void Restart()
+    {
+        Destroy();
+        _state = State.OnGround;
+        _groundTimer = _params.GroundWaitTime;
+        _currentAirDuration = 0f;
+        _targetCharacter = null;
+    }
+
     public void Update(float dt, bool onGround)
     {
         if (!onGround)

@@ -43,6 +43,13 @@ public class ShooterAI : IEnemyAI
 
     public void SetTarget(ICharacter? target) => _targetCharacter = target;
 
+    /// <summary>As new, for the next life of the same enemy: searching, with no target.</summary>
+    public void Restart()
+    {
+        _state = State.SearchingTarget;
+        _targetCharacter = null;
+    }
+
     public void Update(float dt, bool onGround)
     {
         if (!onGround)

@@ -13,12 +13,28 @@ namespace Game.Combat.Indicators;
 /// </summary>
 public sealed class OffScreenArrow : Behaviour, IPooledGameObject
 {
+    // Distance texts by tenths of a unit, made on first use, so that moving arrows allocate no strings.
+    private static readonly string?[] DistanceTexts = new string?[10000];
+
     public Image? Arrow;
     public Text? CountText;
     public Text? DistanceText;
 
     private RectTransform? _arrowRectTransform;
     private RectTransform? _selfRectTransform;
+
+    /// <summary>The distance with one decimal ("12.3").</summary>
+    public static string DistanceLabel(float distance)
+    {
+        var tenths = MathF.Round(distance * 10f, MidpointRounding.ToEven);
+        if (tenths >= 0f && tenths < DistanceTexts.Length)
+        {
+            var index = (int)tenths;
+            return DistanceTexts[index] ??= (index / 10f).ToString("F1", CultureInfo.InvariantCulture);
+        }
+
+        return distance.ToString("F1", CultureInfo.InvariantCulture);
+    }
 
     public void OnInit()
     {
@@ -51,7 +67,7 @@ public sealed class OffScreenArrow : Behaviour, IPooledGameObject
 
         if (DistanceText != null)
         {
-            DistanceText.Content = distance.ToString("F1", CultureInfo.InvariantCulture);
+            DistanceText.Content = DistanceLabel(distance);
         }
     }
 }

@@ -15,10 +15,10 @@ public class ChargingSquadAI : ISquadAI
     private const float ReAimDistance = 18f;
     private const float MinAimDistance = 1e-5f;
 
-    private readonly EnemySquad _enemySquad;
-    private readonly Vector2 _direction;
-    private readonly float _convergenceRatio;
-    private readonly float _targetingAngleInRadian;
+    private EnemySquad _enemySquad;
+    private Vector2 _direction;
+    private float _convergenceRatio;
+    private float _targetingAngleInRadian;
     private ICharacter? _targetCharacter;
     private Vector2 _movementDirection;
     private Vector2 _targetDirection;
@@ -34,6 +34,18 @@ public class ChargingSquadAI : ISquadAI
     }
 
     public EnemySquad Squad => _enemySquad;
+
+    /// <summary>As new for another squad.</summary>
+    public void Reset(EnemySquad squad, Vector2 direction, float convergenceRatio, float targetingAngleInRadian)
+    {
+        _enemySquad = squad;
+        _direction = direction;
+        _convergenceRatio = convergenceRatio;
+        _targetingAngleInRadian = targetingAngleInRadian;
+        _movementDirection = direction;
+        _targetDirection = direction;
+        _targetCharacter = null;
+    }
 
     /// <summary>The direction the squad was sent off in.</summary>
     public Vector2 InitialDirection => _direction;

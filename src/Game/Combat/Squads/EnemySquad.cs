@@ -11,13 +11,26 @@ public class EnemySquad
 {
     private readonly FormationGroup _formationGroup;
     private readonly List<EnemyScript> _squadMembers = [];
+    private readonly Action<EnemyScript> _onEnemyLeavesSquad;
     private Vector2 _position;
     private Vector2 _direction;
 
-    public EnemySquad(IFormation formation, Vector3 position, Vector2 forward) =>
+    public EnemySquad(IFormation formation, Vector3 position, Vector2 forward)
+    {
         _formationGroup = new FormationGroup(formation, new Vector2(position.X, position.Z), forward);
+        _onEnemyLeavesSquad = OnEnemyLeavesSquad;
+    }
 
     public FormationGroup FormationGroup => _formationGroup;
+
+    /// <summary>As new for another squad of the formation at the place: no members.</summary>
+    public void Reset(IFormation formation, Vector3 position, Vector2 forward)
+    {
+        _squadMembers.Clear();
+        _formationGroup.Reset(formation, new Vector2(position.X, position.Z), forward);
+        _position = Vector2.Zero;
+        _direction = Vector2.Zero;
+    }
 
     public IReadOnlyList<EnemyScript> Members => _squadMembers;
 
@@ -34,7 +47,7 @@ public class EnemySquad
 
     public void AddMember(EnemyScript enemy)
     {
-        enemy.OnDestroyed.RegisterTo(OnEnemyLeavesSquad);
+        enemy.OnDestroyed.RegisterTo(_onEnemyLeavesSquad);
         _squadMembers.Add(enemy);
     }
 

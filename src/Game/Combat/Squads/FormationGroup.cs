@@ -18,12 +18,33 @@ public class FormationGroup
 
     private readonly List<(Vector2 Position, float Priority)> _positions = [];
     private readonly List<FormationSlot?> _formationIndexToSlotMapping = [];
+
+    // Slots given back, renewed for the next ones asked for, so that squads allocate no slots once running.
+    private readonly Stack<FormationSlot> _spareSlots = new();
     private IFormation _formation;
     private Vector2 _position;
     private Vector2 _forward;
 
     public FormationGroup(IFormation formation, Vector2 initialPosition, Vector2 initialForward)
     {
+        _formation = formation;
+        _position = initialPosition;
+        _forward = initialForward;
+        ComputePositions();
+    }
+
+    /// <summary>As new over another formation and place: no slot taken.</summary>
+    public void Reset(IFormation formation, Vector2 initialPosition, Vector2 initialForward)
+    {
+        foreach (var slot in _formationIndexToSlotMapping)
+        {
+            if (slot != null)
+            {
+                slot.Index = -1;
+            }
+        }
+
+        _formationIndexToSlotMapping.Clear();
         _formation = formation;
         _position = initialPosition;
         _forward = initialForward;
@@ -46,7 +67,17 @@ public class FormationGroup
             return null;
         }
 
-        var slot = new FormationSlot();
+        FormationSlot slot;
+        if (_spareSlots.Count > 0)
+        {
+            slot = _spareSlots.Pop();
+            slot.Renew();
+        }
+        else
+        {
+            slot = new FormationSlot();
+        }
+
         while (_formationIndexToSlotMapping.Count <= index)
         {
             _formationIndexToSlotMapping.Add(null);
@@ -65,6 +96,7 @@ public class FormationGroup
         if (index >= 0 && index < _formationIndexToSlotMapping.Count && _formationIndexToSlotMapping[index] == slot)
         {
             _formationIndexToSlotMapping[index] = null;
+            _spareSlots.Push(slot);
         }
 
         slot.Index = -1;

@@ -16,5 +16,13 @@ public class FormationSlot
     public int Index { get; set; } = -1;
 
     /// <summary>A process-wide serial number.</summary>
-    public int Id { get; }
+    public int Id { get; private set; }
+
+    /// <summary>Serves as a new slot: the next serial number and no position yet.</summary>
+    internal void Renew()
+    {
+        Id = _nextId++;
+        Index = -1;
+        Position = Vector2.Zero;
+    }
 }

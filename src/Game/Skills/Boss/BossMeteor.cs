@@ -73,6 +73,15 @@ public class BossMeteor : TelegraphedSkillBase
 
     public override (float min, float max) GetSkillRange() => _range;
 
+    /// <summary>Idle again: no strikes left to place and none pending.</summary>
+    public override void Restart()
+    {
+        base.Restart();
+        Destroy();
+        _meteorsToCreate = 0;
+        _target = null;
+    }
+
     public override void Destroy()
     {
         for (var i = _telegraphObjects.Count - 1; i >= 0; i--)

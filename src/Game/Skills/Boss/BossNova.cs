@@ -15,7 +15,7 @@ public class BossNova : TelegraphedSkillBase
 {
     private readonly GameObject? _novaParticlePrefab;
     private readonly HitApplier _hitApplier;
-    private readonly SkillCircle? _telegraphGo;
+    private SkillCircle? _telegraphGo;
     private ICharacter? _target;
     private float _timerToEffect;
     private bool _skillTriggered;
@@ -52,6 +52,14 @@ public class BossNova : TelegraphedSkillBase
     public override (float min, float max) GetSkillRange() => (0f, Stats[ActiveSkillStatType.Radius]);
 
     public override void Destroy() => _telegraphGo?.Release();
+
+    /// <summary>Idle again, with the owner's circle taken back for this life.</summary>
+    public override void Restart()
+    {
+        base.Restart();
+        _skillTriggered = false;
+        _telegraphGo = SkillCircle.Take(CircularTelegraphPrefab, Character.GameObject.Transform, Stats[ActiveSkillStatType.Radius]);
+    }
 
     protected override void _Update(float dt)
     {

@@ -15,7 +15,7 @@ namespace Game.Skills.Boss;
 /// </summary>
 public class BossSummon : TelegraphedSkillBase
 {
-    private readonly SkillCircle? _telegraphGo;
+    private SkillCircle? _telegraphGo;
     private readonly EnemyScript[] _enemyPrefabs;
     private readonly int _maxSpawnCount;
     private readonly (float Min, float Max) _range;
@@ -62,6 +62,14 @@ public class BossSummon : TelegraphedSkillBase
     public override (float min, float max) GetSkillRange() => _range;
 
     public override void Destroy() => _telegraphGo?.Release();
+
+    /// <summary>Idle again, with the owner's circle taken back for this life.</summary>
+    public override void Restart()
+    {
+        base.Restart();
+        _skillTriggered = false;
+        _telegraphGo = SkillCircle.Take(CircularTelegraphPrefab, Character.GameObject.Transform, Stats[ActiveSkillStatType.Radius]);
+    }
 
     protected override void _Update(float dt)
     {

@@ -59,6 +59,14 @@ public abstract class TelegraphedSkillBase : ITelegraphedSkill
 
     public void ResetCooldown() => _timer = Cooldown;
 
+    /// <summary>As new, for the owner's next life: a full cooldown and no target seen yet.</summary>
+    public virtual void Restart()
+    {
+        ResetCooldown();
+        _targetSeen = false;
+        _targetPerceivedVelocity = Vector3.Zero;
+    }
+
     public void Update(ICharacter target, float dt)
     {
         _timer -= dt;

@@ -1,0 +1,226 @@
+using System.Numerics;
+using Engine.Input;
+using Engine.Objects;
+using Engine.Rendering;
+using Engine.Timing;
+using Engine.UI;
+using Engine.UI.Events;
+using Game.Core.Events;
+using Game.Core.Studio;
+using Game.Services;
+using Game.Services.Ads;
+using Game.UI.InGame;
+using Game.UI.LevelUp;
+
+namespace App.Run;
+
+/// <summary>
+/// The autoplay's hand on the screens: it taps as a person would, through the pointer the event system reads (a
+/// press, then a release over the same spot). It taps the free middle of the screen to start and to resume, takes a
+/// level-up offer (a higher level of an owned active skill, else a new active skill, else what there is), claims the
+/// bonus upgrade and the revive, takes the free chest card, leaves the pause menu and the results, and waits out the
+/// placeholder ads. It never calls game code to skip a screen.
+/// </summary>
+public sealed class AutoplayScreens : Behaviour
+{
+    /// <summary>Real seconds between two taps, so each screen answers first.</summary>
+    public float TapInterval = 0.25f;
+
+    private static readonly List<RaycastResult> Hits = new(8);
+
+    private UIManager? _manager;
+    private FakeAdManager? _ads;
+    private RunTally? _tally;
+    private bool _pressing;
+    private Vector2 _target;
+    private float _wait;
+
+    public int Taps { get; private set; }
+
+    /// <summary>The offer whose button the bot pressed last; the run counts a choice as pressed when it is this one.</summary>
+    public UpgradeSkillData? LastPressedOffer { get; private set; }
+
+    public void Init(RunTally tally) => _tally = tally;
+
+    /// <summary>Counts a taken offer as the bot's press when it is the one the bot pressed.</summary>
+    public void OnSkillSelected(SkillSelectedEvent e)
+    {
+        if (_tally != null && e.UpgradeSkillData == LastPressedOffer)
+        {
+            _tally.OfferPresses++;
+            LastPressedOffer = null;
+        }
+    }
+
+    protected override void Update()
+    {
+        if (_pressing)
+        {
+            Input.PointerOverride = (_target, false);
+            _pressing = false;
+
+            _wait = TapInterval;
+            return;
+        }
+
+        Input.PointerOverride = null;
+        _wait -= Time.UnscaledDeltaTime;
+        if (_wait > 0f)
+        {
+            return;
+        }
+
+        _manager ??= FindObjectOfType<UIManager>();
+        _ads ??= FindObjectOfType<FakeAdManager>();
+        if (_manager == null || NextTap() is not { } target)
+        {
+            return;
+        }
+
+        _target = target;
+        _pressing = true;
+        Taps++;
+        Input.PointerOverride = (target, true);
+    }
+
+    protected override void OnDestroy() => Input.PointerOverride = null;
+
+    /// <summary>Where to tap now, screen by screen from the topmost; none while a screen is still on its way.</summary>
+    private Vector2? NextTap()
+    {
+        var manager = _manager!;
+        var hud = manager.uiIngameMenuManager;
+        if (_ads?.fakeInter?.parent is { ActiveSelf: true } inter)
+        {
+            return Centre(Named(inter.Transform, "Close"));
+        }
+
+        if (_ads?.fakeRewarded?.fakeRewardedParent is { ActiveSelf: true } rewarded)
+        {
+            return Centre(Named(rewarded.Transform, "Claim"));
+        }
+
+        if (manager.uiFailMenuManager?.parent is { ActiveSelf: true })
+        {
+            return Centre(manager.uiFailMenuManager.claimButtonObject?.Transform);
+        }
+
+        if (manager.uiSuccessMenuManager?.parent is { ActiveSelf: true })
+        {
+            return Centre(manager.uiSuccessMenuManager.claimButtonObject?.Transform);
+        }
+
+        if (hud is { RevivePopupShown: true })
+        {
+            return Centre(hud.reviveButton);
+        }
+
+        if (hud is { BonusPopupShown: true })
+        {
+            return Centre(hud.claimButton);
+        }
+
+        if (manager.uiSkillChestManager is { IsOpen: true } chest)
+        {
+            return Centre(chest.getOneButton);
+        }
+
+        if (manager.levelCompleteButton is { ActiveSelf: true } complete)
+        {
+            return Centre(complete.GetComponentInChildren<Button>());
+        }
+
+        if (manager.uiUpgradeMenuManager is { } choice && choice.GameObject.ActiveSelf)
+        {
+            return ChooseOffer(choice);
+        }
+
+        if (manager.uiPauseMenuManager is { IsOpen: true } pause)
+        {
+            return Centre(pause.continueButton);
+        }
+
+        var panels = manager.UIPauseSystem;
+        var startPanel = !manager.IsStartingSkillSelected && panels != null && panels.OnlyOnePanel(Game.UI.Pause.PausePanelType.StartGame);
+        var frozenWithoutPanel = Time.TimeScale == 0f && panels != null && !panels.AnyOpenPanel();
+        return startPanel || frozenWithoutPanel ? FreeSpot() : null;
+    }
+
+    /// <summary>The offer button to press: an owned active skill's next level, else a new active skill, else the first shown.</summary>
+    private Vector2? ChooseOffer(UIUpgradeMenuManager choice)
+    {
+        UIUpgradeButton? best = null;
+        var bestRank = int.MaxValue;
+        foreach (var button in choice.Buttons)
+        {
+            if (!button.GameObject.ActiveSelf || button.IsSpinning || button.UpgradeSkillData is not { } offer || button.button is not { } pressable || !pressable.IsInteractable())
+            {
+                continue;
+            }
+
+            var rank = offer.IsActive && offer.Level > 0 ? 0 : offer.IsActive ? 1 : 2;
+            if (rank < bestRank)
+            {
+                best = button;
+                bestRank = rank;
+            }
+        }
+
+        if (best == null)
+        {
+            return null;
+        }
+
+        LastPressedOffer = best.UpgradeSkillData;
+        return Centre(best.button);
+    }
+
+    /// <summary>The first button below an element with that name (the placeholder ads' close and claim controls).</summary>
+    private static Button? Named(Transform root, string name)
+    {
+        foreach (var button in root.GameObject.GetComponentsInChildren<Button>(true))
+        {
+            if (button.Name == name)
+            {
+                return button;
+            }
+        }
+
+        return null;
+    }
+
+    /// <summary>A spot in the middle of the screen that no interface element covers.</summary>
+    private static Vector2? FreeSpot()
+    {
+        for (var i = 0; i < 5; i++)
+        {
+            var spot = new Vector2(Screen.Width * 0.5f, Screen.Height * (0.45f + (0.05f * i)));
+            Hits.Clear();
+            EventSystem.RaycastAll(spot, Hits);
+            if (Hits.Count == 0)
+            {
+                return spot;
+            }
+        }
+
+        return null;
+    }
+
+    /// <summary>The screen centre of a shown, pressable element; none while it is hidden or cannot be pressed.</summary>
+    private static Vector2? Centre(Component? element) => element == null ? null : Centre(element.Transform);
+
+    private static Vector2? Centre(Transform? element)
+    {
+        if (element is not RectTransform rect || !element.GameObject.ActiveInHierarchy)
+        {
+            return null;
+        }
+
+        if (element.GameObject.GetComponent<Button>() is { } button && !button.IsInteractable())
+        {
+            return null;
+        }
+
+        return UiElement.CanvasOf(rect)?.ScreenBox(rect) is { } box ? box.Center : null;
+    }
+}

@@ -1,0 +1,48 @@
+using Engine.Input;
+using Engine.Objects;
+using Game.Core.Studio;
+using Game.Meta;
+using Game.Skills;
+
+namespace Game.UI.Pause;
+
+/// <summary>The run's opening overlay: open from the start, gone at the first tap outside the interface.</summary>
+public sealed class UIMainMenuManager : YurnBehaviour
+{
+    public GameObject? parent;
+
+    private DataManager? _dataManager;
+    private bool _isOpen;
+
+    public bool IsOpen => _isOpen;
+
+    public void Init(DataManager dataManager) => _dataManager = dataManager;
+
+    public void TurnOn()
+    {
+        _isOpen = true;
+        parent?.SetActive(true);
+    }
+
+    public void TurnOff()
+    {
+        _isOpen = false;
+        parent?.SetActive(false);
+    }
+
+    protected override void Start() => _isOpen = true;
+
+    protected override void Update()
+    {
+        if (_isOpen && Input.GetPointerButtonDown(0) && !Extension.IsPointerOverUIElement())
+        {
+            TurnOff();
+        }
+
+        // Development key: M adds 100000 Money.
+        if (Input.GetKeyDown(Key.M))
+        {
+            _dataManager?.EarnCurrency(CurrencyType.Money, 100000, TransactionMoneyType.None);
+        }
+    }
+}

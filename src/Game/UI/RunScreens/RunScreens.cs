@@ -1,0 +1,53 @@
+using Engine.Content;
+using Engine.Objects;
+using Game.UI.InGame;
+using Game.UI.LevelUp;
+using Game.UI.Pause;
+
+namespace Game.UI.RunScreens;
+
+/// <summary>
+/// Builds every screen of a run in code, as the run scene places them: the world-space bars and numbers, the HUD
+/// canvas, and above it the canvas of the pausing panels and result screens; then the root <see cref="UIManager"/>
+/// with its references. Each screen component sits on an object that stays active; only its panel is shown or hidden.
+/// </summary>
+public static class RunScreens
+{
+    public const int PanelsSortingOrder = 20;
+
+    public static RunScreenSet Build()
+    {
+        var moneySkill = Assets.Load<MoneySkill>(MoneySkill.DefaultPath);
+        var floating = WorldUiBuilder.Build();
+        new GameObject("Upgrade Manager").AddComponent<UpgradeManager>();
+
+        var hudCanvas = ScreenKit.Canvas("Run HUD", HudBuilder.SortingOrder);
+        var hud = HudBuilder.Build(hudCanvas, out var startOverlay, out var bossWarning);
+
+        var panels = ScreenKit.Canvas("Run Panels", PanelsSortingOrder);
+        var choice = ChoiceScreenBuilder.Build(panels, moneySkill, out var titles, out var startingTitle, out var levelComplete);
+        hud.uiUpgradeMenuManager = choice;
+        ChoiceScreenBuilder.BuildBonusPopup(panels, hud);
+        PopupBuilder.BuildRevive(panels, hud);
+        var pauseMenu = PopupBuilder.BuildPauseMenu(panels);
+        var chest = SkillChestBuilder.Build(panels, moneySkill);
+        var fail = ResultScreenBuilder.BuildFail(panels);
+        fail.inGameMenuManager = hud;
+        var success = ResultScreenBuilder.BuildSuccess(panels);
+
+        var manager = new GameObject("UI Manager").AddComponent<UIManager>();
+        manager.uiIngameMenuManager = hud;
+        manager.uiUpgradeMenuManager = choice;
+        manager.uiPauseMenuManager = pauseMenu;
+        manager.uiFailMenuManager = fail;
+        manager.uiSuccessMenuManager = success;
+        manager.uiSkillChestManager = chest;
+        manager.uiMainMenuManager = startOverlay;
+        manager.uiClickEventFire = panels.GameObject.AddComponent<UIClickEventFire>();
+        manager.levelUpTitles = titles;
+        manager.startingSkillTitle = startingTitle;
+        manager.levelCompleteButton = levelComplete;
+        manager.bossWarning = bossWarning;
+        return new RunScreenSet(manager, moneySkill, floating);
+    }
+}

@@ -1,0 +1,398 @@
+using System.Collections;
+using System.Numerics;
+using Engine.Curves;
+using Engine.Mathematics;
+using Engine.Objects;
+using Engine.Routines;
+using Engine.Tweens;
+using Engine.UI;
+using Game.Combat.Player;
+using Game.Combat.Run;
+using Game.Core.Events;
+using Game.Core.Studio;
+using Game.Services;
+using Game.Services.Ads;
+using Game.Skills;
+using Game.UI.LevelUp;
+using Game.UI.Pause;
+
+namespace Game.UI.SkillChest;
+
+/// <summary>
+/// The chest of three cards a collected skill chest opens: the reward card, rolled on a reel of the hero's skills, and
+/// two bonus cards. Each card is one more level of an owned skill that can still rise (a chest never pushes a skill
+/// past its top) or gold. The reward card is free; all three cost a rewarded ad. It waits in real time, as the run is frozen.
+/// </summary>
+public sealed class UISkillChestManager : YurnBehaviour, IUIManager
+{
+    /// <summary>Most redraws of a reel icon that keeps coming up the same (skills that share an icon).</summary>
+    public const int MaxIconRedraws = 16;
+
+    /// <summary>Most steps of the reel, whatever its timing says.</summary>
+    public const int MaxReelSteps = 60;
+
+    public GameObject? parent;
+    public Image? rewardSkillImage;
+    public GameObject? earnedObject;
+    public float rewardAnimTime = 1.5f;
+    public float stepTime = 0.1f;
+    public AnimationCurve rewardCurve = AnimationCurve.EaseInOut(0f, 0f, 1f, 1f);
+    public float earnedTime = 0.3f;
+    public Vector3 earnedStartScale = new(1.4f);
+    public AnimationCurve earnedCurve = AnimationCurve.EaseInOut(0f, 0f, 1f, 1f);
+    public GameObject[] bonusSkillObjects = [];
+    public Image[] bonusSkillImage = [];
+    public Button? getOneButton;
+    public Button? getAllButton;
+    public UIParticle? uiParticle;
+    public MoneySkill? moneySkill;
+
+    private readonly List<SkillInfos> _skillInfosList = [];
+    private PlayerScript? _player;
+    private SkillInfos _rewardSkillInfos;
+    private Coroutine? _bonusSkillRoutine;
+    private Coroutine? _rewardRoutine;
+    private AdWrapper? _adWrapper;
+    private GameManager? _gameManager;
+    private UIPauseSystem? _uiPauseSystem;
+    private EventHub? _eventHub;
+
+    /// <summary>The cards of the open chest in order: reward, bonus 1, bonus 2.</summary>
+    public IReadOnlyList<SkillInfos> Cards => _skillInfosList;
+
+    public bool IsOpen => parent?.ActiveSelf ?? false;
+
+    public void Init(AdWrapper? adWrapper, GameManager gameManager, UIPauseSystem uiPauseSystem, EventHub eventHub)
+    {
+        _adWrapper = adWrapper;
+        _gameManager = gameManager;
+        _uiPauseSystem = uiPauseSystem;
+        _eventHub = eventHub;
+    }
+
+    /// <summary>
+    /// One card: an owned skill that can still rise past the cards already rolled for it (passive or active, each picked
+    /// at random, then one of the two at random), or gold when none can.
+    /// </summary>
+    public static SkillInfos GetRandomPlayerHasSkill(PlayerScript player, IReadOnlyList<SkillInfos> cards)
+    {
+        var passives = new List<PassiveSkillInfo>();
+        foreach (var (info, skill) in player.PassiveSkillInfoMapping)
+        {
+            if (skill.Level + Count(cards, c => c.passive == info) < info.MaxLevel)
+            {
+                passives.Add(info);
+            }
+        }
+
+        var actives = new List<SkillInfo>();
+        foreach (var (info, skill) in player.ActiveSkillInfoMapping)
+        {
+            if (skill.Level + Count(cards, c => c.active == info) < info.MaxLevel)
+            {
+                actives.Add(info);
+            }
+        }
+
+        var passive = passives.Count > 0 ? passives[Rng.Range(0, passives.Count)] : null;
+        var active = actives.Count > 0 ? actives[Rng.Range(0, actives.Count)] : null;
+        if (passive != null && active != null)
+        {
+            return Rng.Value > 0.5f ? new SkillInfos(null, passive, null) : new SkillInfos(active, null, null);
+        }
+
+        return new SkillInfos(active, passive, null);
+    }
+
+    public void TurnOn()
+    {
+        Clear();
+        _uiPauseSystem?.OpenPanel(PausePanelType.SkillChest);
+        parent?.SetActive(true);
+        _rewardRoutine = StartCoroutine(RewardRoutine());
+    }
+
+    public void TurnOff()
+    {
+        parent?.SetActive(false);
+        _uiPauseSystem?.ClosePanel(PausePanelType.SkillChest);
+        if (_bonusSkillRoutine != null)
+        {
+            StopCoroutine(_bonusSkillRoutine);
+            _bonusSkillRoutine = null;
+        }
+    }
+
+    public void Clear()
+    {
+        _skillInfosList.Clear();
+        earnedObject?.SetActive(false);
+        foreach (var card in bonusSkillObjects)
+        {
+            card.SetActive(false);
+        }
+
+        getOneButton?.GameObject.SetActive(false);
+        getAllButton?.GameObject.SetActive(false);
+        ButtonInteractableSet(true);
+    }
+
+    public void ButtonInteractableSet(bool interactable)
+    {
+        if (getOneButton != null)
+        {
+            getOneButton.Interactable = interactable;
+        }
+
+        if (getAllButton != null)
+        {
+            getAllButton.Interactable = interactable;
+        }
+    }
+
+    /// <summary>The free choice: the reward card only.</summary>
+    public void GetOne()
+    {
+        if (_skillInfosList.Count > 0)
+        {
+            ApplySkill(_skillInfosList[0]);
+        }
+
+        TurnOff();
+    }
+
+    /// <summary>All three cards for a rewarded ad (or a ticket).</summary>
+    public void GetAll()
+    {
+        if (_adWrapper != null && _adWrapper.ShowRewarded(RewardedClaim, RewardedSkip, RewardImpressionType.rw_chest_all_claim_impression, true))
+        {
+            ButtonInteractableSet(false);
+        }
+    }
+
+    public void RewardedClaim()
+    {
+        foreach (var card in _skillInfosList)
+        {
+            ApplySkill(card);
+        }
+
+        TurnOff();
+        ButtonInteractableSet(true);
+    }
+
+    public void RewardedSkip() => ButtonInteractableSet(true);
+
+    public void ApplySkill(SkillInfos card)
+    {
+        if (_player == null)
+        {
+            return;
+        }
+
+        if (card.active != null)
+        {
+            _player.AddOrUpgradeSkill(card.active);
+        }
+        else if (card.passive != null)
+        {
+            _player.AddOrUpgradeSkill(card.passive);
+        }
+        else
+        {
+            if (uiParticle != null && card.imageObject != null && uiParticle.particlePrefab != null)
+            {
+                uiParticle.CreateParticle(30, card.imageObject, null, null);
+            }
+
+            _player.OnCoinCollected(Money.reward);
+        }
+    }
+
+    /// <summary>A random owned skill's card: an active one unless only passives are owned or a coin toss says passive.</summary>
+    public SkillInfos GetRandomSkillPlayerSkillInfos()
+    {
+        var player = _player!;
+        var actives = player.ActiveSkills;
+        var passives = player.PassiveSkillInfoMapping;
+        if (actives.Count > 0 && (passives.Count == 0 || Rng.Value > 0.5f))
+        {
+            return new SkillInfos(actives[Rng.Range(0, actives.Count)].SkillInfo, null, null);
+        }
+
+        var index = Rng.Range(0, passives.Count);
+        foreach (var info in passives.Keys)
+        {
+            if (index-- == 0)
+            {
+                return new SkillInfos(null, info, null);
+            }
+        }
+
+        return default;
+    }
+
+    public int PlayerSkillCount() => _player == null ? 0 : _player.ActiveSkills.Count + _player.PassiveSkills.Count;
+
+    public void SelectBonusSkill()
+    {
+        for (var i = 0; i < 2; i++)
+        {
+            var card = GetRandomPlayerHasSkill(_player!, _skillInfosList) with { imageObject = i < bonusSkillObjects.Length ? bonusSkillObjects[i] : null };
+            _skillInfosList.Add(card);
+            if (i < bonusSkillImage.Length)
+            {
+                bonusSkillImage[i].Sprite = card.GetSprite(Money.sprite);
+            }
+        }
+
+        _bonusSkillRoutine = StartCoroutine(BonusRoutine());
+    }
+
+    /// <summary>Rolls the reward card again from the start (for building screens).</summary>
+    public void SelectRewardSkill()
+    {
+        if (_rewardRoutine != null)
+        {
+            StopCoroutine(_rewardRoutine);
+        }
+
+        Clear();
+        _rewardRoutine = StartCoroutine(RewardRoutine());
+    }
+
+    protected override void Start()
+    {
+        _eventHub?.RegisterTo<LevelReadyEvent>(OnLevelReady);
+        _eventHub?.RegisterTo<SkillChestCollectedEvent>(OnSkillChestCollected);
+        getAllButton?.OnClick.AddListener(GetAll);
+        getOneButton?.OnClick.AddListener(GetOne);
+    }
+
+    protected override void OnDestroy()
+    {
+        _eventHub?.UnregisterFrom<LevelReadyEvent>(OnLevelReady);
+        _eventHub?.UnregisterFrom<SkillChestCollectedEvent>(OnSkillChestCollected);
+    }
+
+    private MoneySkill Money => moneySkill ??= new MoneySkill();
+
+    private static int Count(IReadOnlyList<SkillInfos> cards, Func<SkillInfos, bool> match)
+    {
+        var count = 0;
+        foreach (var card in cards)
+        {
+            if (match(card))
+            {
+                count++;
+            }
+        }
+
+        return count;
+    }
+
+    private void OnLevelReady(LevelReadyEvent e) => _player = e.Player;
+
+    private void OnSkillChestCollected(SkillChestCollectedEvent e)
+    {
+        if (_player != null)
+        {
+            TurnOn();
+        }
+    }
+
+    private IEnumerator RewardRoutine()
+    {
+        var player = _player!;
+        _rewardSkillInfos = GetRandomPlayerHasSkill(player, _skillInfosList) with { imageObject = rewardSkillImage?.GameObject };
+        var goldSprite = Money.sprite;
+        var steps = 0;
+        var maxSteps = ReelSteps();
+        var t = 0f;
+        var shown = rewardSkillImage?.Sprite;
+        while (PlayerSkillCount() > 1 && t < rewardAnimTime && !_rewardSkillInfos.IsGold && steps < maxSteps)
+        {
+            var a = rewardCurve.Evaluate(t / rewardAnimTime);
+            t += stepTime;
+            var c = rewardCurve.Evaluate(t / rewardAnimTime);
+            var icon = GetRandomSkillPlayerSkillInfos().GetSprite(goldSprite);
+            for (var redraw = 0; icon == shown && redraw < MaxIconRedraws; redraw++)
+            {
+                icon = GetRandomSkillPlayerSkillInfos().GetSprite(goldSprite);
+            }
+
+            shown = icon;
+            if (rewardSkillImage != null)
+            {
+                rewardSkillImage.Sprite = icon;
+            }
+
+            VibrationManager.Haptic(HapticPattern.MediumImpact, 0f);
+            _eventHub?.FireEvent(default(SpinEvent));
+            steps++;
+            yield return new WaitForSecondsRealtime((c - a) * rewardAnimTime);
+        }
+
+        if (rewardSkillImage != null)
+        {
+            rewardSkillImage.Sprite = _rewardSkillInfos.GetSprite(goldSprite);
+        }
+
+        _skillInfosList.Add(_rewardSkillInfos);
+        yield return new WaitForSecondsRealtime(0.25f);
+        _eventHub?.FireEvent(default(SkillChestRollCardEvent));
+        Reveal(earnedObject);
+        SelectBonusSkill();
+    }
+
+    private IEnumerator BonusRoutine()
+    {
+        yield return new WaitForSecondsRealtime(earnedTime);
+        for (var i = 0; i < bonusSkillObjects.Length; i++)
+        {
+            Reveal(bonusSkillObjects[i]);
+            VibrationManager.Haptic(HapticPattern.MediumImpact, 0f);
+            _eventHub?.FireEvent(default(SkillChestRollCardEvent));
+            yield return new WaitForSecondsRealtime(earnedTime);
+        }
+
+        getAllButton?.GameObject.SetActive(true);
+        _eventHub?.FireEvent(default(SkillChestCardFinalizedEvent));
+        yield return new WaitForSecondsRealtime(RemoteManager.RewardedAdSkipTime);
+        getOneButton?.GameObject.SetActive(true);
+        _bonusSkillRoutine = null;
+    }
+
+    /// <summary>Shows a card, scaling it from the start scale to 1 along the reveal curve, in real time.</summary>
+    private void Reveal(GameObject? card)
+    {
+        if (card == null)
+        {
+            return;
+        }
+
+        card.SetActive(true);
+        card.Transform.LocalScale = earnedStartScale;
+        card.Transform.TweenScale(Vector3.One, earnedTime).SetEase(earnedCurve).SetUnscaled().SetTarget(card.Transform);
+    }
+
+    /// <summary>The reel's step count; a step of 0 or less would never end the reel, so it is refused with an error.</summary>
+    private int ReelSteps()
+    {
+        if (stepTime > 0f)
+        {
+            return Math.Min(MaxReelSteps, (int)MathF.Ceiling(rewardAnimTime / stepTime));
+        }
+
+        Engine.Logging.Log.Error($"{Name}: the chest reel's step time is {stepTime}; the reel is skipped.");
+        return 0;
+    }
+
+    /// <summary>One card of a chest: an active or a passive skill's next level, or gold when neither is set.</summary>
+    public readonly record struct SkillInfos(SkillInfo? active, PassiveSkillInfo? passive, GameObject? imageObject)
+    {
+        public bool IsGold => active == null && passive == null;
+
+        public Sprite? GetSprite(Sprite? defaultImage) => active?.UIIcon ?? passive?.UIIcon ?? defaultImage;
+    }
+}

@@ -1,0 +1,130 @@
+using Game.Core.Events;
+using Game.Skills;
+
+namespace Game.Tests.UI.InGame;
+
+public sealed class ResultScreensTests : IDisposable
+{
+    private readonly RunUiFixture _f = new();
+
+    public void Dispose() => _f.Dispose();
+
+    [Fact]
+    public void TheFailScreenShowsTheRunARevealLaterWithItsLeaveButtonHiddenForTheSkipTime()
+    {
+        _f.StartPlaying();
+        var lose = _f.Run.Record<LoseEvent>();
+        _f.Hero.OnCoinCollected(40);
+        var fail = _f.Manager.uiFailMenuManager!;
+        Die();
+
+        Assert.True(fail.IsOn);
+        Assert.Single(lose);
+        Assert.Equal(("40", "120"), (fail.coinCountText!.Content, fail.multipliedLootAmountText!.Content));
+        Assert.Equal(_f.Run.GameManager.KillCount.ToString(System.Globalization.CultureInfo.InvariantCulture), fail.killCountText!.Content);
+        Assert.False(fail.parent!.ActiveSelf);
+
+        _f.Seconds(1.1f);
+        Assert.True(fail.parent.ActiveSelf);
+        Assert.False(_f.Hud.parent!.ActiveSelf);
+        Assert.False(fail.claimButtonObject!.ActiveSelf);
+
+        _f.Seconds(2f);
+        Assert.True(fail.claimButtonObject.ActiveSelf);
+    }
+
+    [Fact]
+    public void AWatchedTripleClaimCreditsTwiceTheRunsCoinsOneByOneThenLeaves()
+    {
+        _f.StartPlaying();
+        _f.Hero.OnCoinCollected(40);
+        var before = _f.Data.GetCurrencyCount(CurrencyType.Money);
+        var updates = _f.Run.Record<CurrencyUpdateEvent>();
+        Die();
+        _f.Seconds(3.2f);
+        var fail = _f.Manager.uiFailMenuManager!;
+
+        _f.Press(fail.rewardedButtonObject!.Transform);
+        Assert.False(fail.rewardedButtonObject.GetComponent<Engine.UI.Button>()!.Interactable);
+        _f.BackEnd.Watched!();
+        _f.Seconds(2f);
+
+        Assert.Equal(before + 80, _f.Data.GetCurrencyCount(CurrencyType.Money));
+        var claimed = updates.Where(u => u.TransactionType == TransactionMoneyType.LevelEnd).ToList();
+        Assert.Equal(80, claimed.Count);
+        Assert.All(claimed, u => Assert.Equal(1, u.Amount));
+        Assert.False(fail.IsOn);
+        Assert.Contains(_f.Run.Engine.Warnings, w => w.Contains("no scene before the run", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void ASkippedOrUnavailableClaimLeavesTheButtonsUsable()
+    {
+        _f.StartPlaying();
+        Die();
+        _f.Seconds(3.2f);
+        var fail = _f.Manager.uiFailMenuManager!;
+        var rewarded = fail.rewardedButtonObject!.GetComponent<Engine.UI.Button>()!;
+
+        _f.Press(rewarded);
+        _f.BackEnd.Skipped!();
+        Assert.True(rewarded.Interactable);
+
+        _f.BackEnd.RewardedReady = false;
+        _f.Press(rewarded);
+        Assert.True(rewarded.Interactable);
+        Assert.True(fail.IsOn);
+    }
+
+    [Fact]
+    public void AWatchedClaimWithNoCoinsLeavesAtOnce()
+    {
+        _f.StartPlaying();
+        Die();
+        _f.Seconds(3.2f);
+        var fail = _f.Manager.uiFailMenuManager!;
+
+        _f.Press(fail.rewardedButtonObject!.Transform);
+        _f.BackEnd.Watched!();
+
+        Assert.False(fail.IsOn);
+    }
+
+    [Fact]
+    public void TheSuccessScreenCompletesTheChapterAsItOpensAndAnnouncesTheSkillTheNextChapterUnlocks()
+    {
+        _f.StartPlaying();
+        _f.Hero.OnCoinCollected(12);
+        var success = _f.Manager.uiSuccessMenuManager!;
+        var spawner = _f.Run.GameManager.SpawnManager!;
+        _f.Run.Hub.FireEvent(new BossKilledEvent(spawner.Spawn(spawner.FinalBoss, false)!));
+
+        Assert.False(_f.Hud.parent!.ActiveSelf);
+        Assert.False(success.IsOn);
+        _f.Seconds(1.1f);
+
+        Assert.True(success.parent!.ActiveSelf);
+        Assert.Equal(1, _f.Data.GameData.newChapter);
+        Assert.Equal(("12", "36"), (success.lootAmountText!.Content, success.multipliedLootAmountText!.Content));
+        Assert.True(success.unlockSkillParent!.ActiveSelf);
+        Assert.Equal(0, success.unlockSkillParent.Transform.GetSiblingIndex());
+        Assert.False(success.claimButtonObject!.ActiveSelf);
+
+        _f.Seconds(2f);
+        _f.Press(success.claimButtonObject.Transform);
+        _f.Seconds(0.2f);
+
+        Assert.False(success.IsOn);
+        Assert.Contains(_f.Run.Engine.Warnings, w => w.Contains("no scene before the run", StringComparison.Ordinal));
+    }
+
+    private void Die()
+    {
+        RemoteManagerDefaults();
+        _f.Hero.CanTakeDamage = true;
+        _f.Hero.ApplyDamage(_f.Hero.MaxHp * 10f);
+    }
+
+    /// <summary>No revive: the death goes to the fail screen.</summary>
+    private static void RemoteManagerDefaults() => Game.Services.RemoteManager.ReviveCount = 0;
+}
