@@ -197,7 +197,7 @@ internal sealed partial class ProtocolAnswers(DevBackendOptions options, Live.Li
             ["remote_config_json"] = remote.ToJsonString(Plain),
             ["user_country"] = options.UserCountry,
             ["country"] = options.UserCountry,
-            ["ad_config"] = new JsonObject { ["ad_event_enabled"] = true, ["parameters"] = new JsonArray() },
+            ["ad_config"] = new JsonObject { ["ad_event_enabled"] = true, ["ad_callback_logs"] = true, ["parameters"] = new JsonArray() },
             ["internal_config"] = InternalConfig(),
             ["mirror_data"] = new JsonArray(new JsonObject { ["key"] = "backend", ["value"] = "dev" }),
             ["compliance"] = ComplianceBlock(forUser),

@@ -32,27 +32,27 @@ public sealed class FakePublishingAdapter : IPalcorPublishingBrontelAdapter
     {
     }
 
-    public void LogAdLoadedEvent(string impressionId, string creativeId, long loadMs)
+    public void LogAdLoadedEvent(string? impressionId, string creativeId, long loadMs)
     {
     }
 
-    public void LogAdLoadedDetailsEvent(string adUnitId, string impressionId, string networkName, KWAdFormat adFormat, double revenue)
+    public void LogAdLoadedDetailsEvent(string adUnitId, string? impressionId, string networkName, KWAdFormat adFormat, double revenue)
     {
     }
 
-    public void LogAdLoadFailedEvent(string impressionId, long loadMs, string errorCode, string errorMessage)
+    public void LogAdLoadFailedEvent(string? impressionId, long loadMs, string errorCode, string errorMessage)
     {
     }
 
-    public void LogAdClickEvent(string impressionId, string creativeId, long loadMs)
+    public void LogAdClickEvent(string? impressionId, string creativeId, long loadMs)
     {
     }
 
-    public void LogAdFailedEvent(string impressionId, string creativeId, long loadMs, string errorCode, string errorMessage)
+    public void LogAdFailedEvent(string? impressionId, string creativeId, long loadMs, string errorCode, string errorMessage)
     {
     }
 
-    public void LogAdImpressionEvent(string adUnitId, string impressionId, KWAdFormat adFormat, string networkAdaptor, string networkPlacementId, double revenue, string revenueAccuracy)
+    public void LogAdImpressionEvent(string adUnitId, string? impressionId, KWAdFormat adFormat, string networkAdaptor, string networkPlacementId, double revenue, string revenueAccuracy)
     {
     }
 

@@ -6,14 +6,17 @@ using Engine.Rendering;
 using Engine.UI;
 using Game.Core;
 using Game.Services;
+using Game.Services.Ads;
 using Game.Services.Analytics;
 using Game.UI;
+using Sdk.Ads.Adapters;
 using Sdk.Core;
 using Sdk.Core.Startup;
 using Standins.Analytics;
 using Standins.AppEvents;
 using Standins.Attribution;
 using Standins.Consent;
+using Standins.Mediation;
 using Standins.Native;
 using Standins.Push;
 using Standins.Review;
@@ -23,8 +26,8 @@ namespace App.Startup;
 
 /// <summary>
 /// Scene 0: the loading screen with the studio's and the publisher's logos, the SDK core with the outside services'
-/// adapters registered, the game's analytics sink (kept for the process), and the start-up screen that starts the
-/// SDK and hands over to the transition. Once the SDK has its remote configuration the game's remote values are copied.
+/// adapters registered, the ad back end over the local mediation network, the game's analytics sink (kept for the
+/// process), and the start-up screen that starts the SDK and hands over to the transition. Once the SDK has its remote configuration the game's remote values are copied.
 /// </summary>
 public static class FirstScene
 {
@@ -47,6 +50,10 @@ public static class FirstScene
         BrontelPushLoad.Load();
         BrontelUsercentricsLoad.Load();
         BrontelReviewLoad.Load();
+        BrontelAdsLoad.FirstSceneLoading();
+        VexorAdsLoad.FirstSceneLoading();
+        LocalMediationNetwork.Shared.Install();
+        new GameObject("AdManager").AddComponent<AdManager>();
         BrontelCore.onRemoteConfigLoaded += CreateRemoteManager;
         new GameObject("BrontelUI").AddComponent<BrontelUI>();
         if (settings.Autoplay)

@@ -1,5 +1,5 @@
 using System.Globalization;
-using Sdk.Ads;
+using Sdk.Ads.Revenue;
 using Sdk.Core.Counters;
 using Sdk.Core.Events;
 using Sdk.Core.Logging;

@@ -1,3 +1,6 @@
+using System.Collections;
+using Engine.Audio;
+using Engine.Routines;
 using Engine.Storage;
 using Sdk.Core.Counters;
 using Sdk.Core.Logging;
@@ -44,6 +47,22 @@ public static partial class Brontel
     }
 
     public static void OpenURL(string url) => SystemBrowser.Open(url);
+
+    /// <summary>With the remote sound fix on, restarts the audio output 3 s after an ad, which may have taken it over.</summary>
+    public static IEnumerator ResetSoundWithDelay()
+    {
+        if (BrontelCore.Instance is not { isSoundFixEnabled: true })
+        {
+            yield break;
+        }
+
+        yield return new WaitForSecondsRealtime(3f);
+        if (!AudioListener.Pause)
+        {
+            AudioListener.Pause = true;
+            AudioListener.Pause = false;
+        }
+    }
 
     public static void TriggerDeepLink(string url) => OnDeepLink?.Invoke(url);
 

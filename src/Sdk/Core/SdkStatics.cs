@@ -1,4 +1,5 @@
 using Sdk.Ads;
+using Sdk.Ads.Revenue;
 using Sdk.Core.Counters;
 using Sdk.Core.Events;
 using Sdk.Core.Logging;
@@ -24,6 +25,9 @@ internal static class SdkStatics
         DynamicEvents.AdjustTokens.Reset();
         ServerStorage.BrontelStorageManager.Reset();
         SocialMedia.BrontelSocialIntegration.Reset();
+        RevenueForwardingUtils.Reset();
+        VexorApplovinIDs.Reset();
+        VXAdvertisementManager.Reset();
         BrontelCore.Reset();
         PopupUIConfig.Reset();
         PopupTemplates.Reset();

@@ -1,6 +1,6 @@
 using System.Globalization;
 using Engine.Hosting;
-using Sdk.Ads;
+using Sdk.Ads.Revenue;
 using Sdk.Core;
 using Sdk.Core.Adapters;
 using Sdk.Core.Counters;

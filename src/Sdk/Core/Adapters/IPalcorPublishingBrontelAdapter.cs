@@ -19,17 +19,17 @@ public interface IPalcorPublishingBrontelAdapter : IBrontelAdapter
 
     void LogAdLoadEvent(string impressionId);
 
-    void LogAdLoadedEvent(string impressionId, string creativeId, long loadMs);
+    void LogAdLoadedEvent(string? impressionId, string creativeId, long loadMs);
 
-    void LogAdLoadedDetailsEvent(string adUnitId, string impressionId, string networkName, KWAdFormat adFormat, double revenue);
+    void LogAdLoadedDetailsEvent(string adUnitId, string? impressionId, string networkName, KWAdFormat adFormat, double revenue);
 
-    void LogAdLoadFailedEvent(string impressionId, long loadMs, string errorCode, string errorMessage);
+    void LogAdLoadFailedEvent(string? impressionId, long loadMs, string errorCode, string errorMessage);
 
-    void LogAdClickEvent(string impressionId, string creativeId, long loadMs);
+    void LogAdClickEvent(string? impressionId, string creativeId, long loadMs);
 
-    void LogAdFailedEvent(string impressionId, string creativeId, long loadMs, string errorCode, string errorMessage);
+    void LogAdFailedEvent(string? impressionId, string creativeId, long loadMs, string errorCode, string errorMessage);
 
-    void LogAdImpressionEvent(string adUnitId, string impressionId, KWAdFormat adFormat, string networkAdaptor, string networkPlacementId, double revenue, string revenueAccuracy);
+    void LogAdImpressionEvent(string adUnitId, string? impressionId, KWAdFormat adFormat, string networkAdaptor, string networkPlacementId, double revenue, string revenueAccuracy);
 
     void LogGameEconomyEvent(string action, string currency, long amount, long aggregateTotalStartingBalance, long aggregateTotalEndingBalance);
 }

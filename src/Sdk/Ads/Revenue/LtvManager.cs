@@ -1,8 +1,8 @@
 using Engine.Storage;
 
-namespace Sdk.Ads;
+namespace Sdk.Ads.Revenue;
 
-/// <summary>The lifetime revenue of ads and purchases, read from the preferences when first used.</summary>
+/// <summary>The lifetime revenue of ads and purchases, read from the preferences when first used and saved at each change.</summary>
 public sealed class LtvManager
 {
     public const string Tag = "LtvManager";
@@ -30,6 +30,30 @@ public sealed class LtvManager
     public bool IsBuyer { get; private set; }
 
     public static LtvManager GetInstance() => _instance ??= new LtvManager();
+
+    /// <summary>Adds the revenue of one paid ad impression.</summary>
+    public void UpdateRevenue(float revenue)
+    {
+        LifeTimeRevenue += revenue;
+        Preferences.SetFloat(KeyLtv, LifeTimeRevenue);
+        Preferences.Save();
+    }
+
+    /// <summary>Adds the revenue of one purchase; the player is a buyer from now on.</summary>
+    public void UpdateIAPRevenue(float revenue)
+    {
+        IsBuyer = true;
+        IapLifetimeRevenue += revenue;
+        Preferences.SetFloat(IapKeyLtv, IapLifetimeRevenue);
+        Preferences.Save();
+    }
+
+    public void UpdateConversionValue(int value)
+    {
+        ConversionValue = value;
+        Preferences.SetInt(KeyCvHistory, value);
+        Preferences.Save();
+    }
 
     internal static void Reset() => _instance = null;
 }
