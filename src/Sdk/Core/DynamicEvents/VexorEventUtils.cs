@@ -1,7 +1,7 @@
 using System.Collections;
 using System.Globalization;
 using Engine.Storage;
-using Sdk.Ads;
+using Sdk.Ads.Revenue;
 using Sdk.Core.Counters;
 using Sdk.Core.Logging;
 using Sdk.Core.Network;
