@@ -96,12 +96,15 @@ public static class AppMain
 
         using (host)
         {
+            var loop = devScene is null or MenuScene ? new GameLoopTally() : null;
             var settings = new RunSettings(options.Autoplay, options.Backend, options.Headless)
             {
                 Summary = summary,
+                Tally = loop,
                 ChapterIndex = (options.Chapter ?? 1) - 1,
                 BossWave = options.BossWave,
             };
+            loop?.ReportTo(summary);
             if (options.Backend != null)
             {
                 BrontelSettings.UseBackend(options.Backend);

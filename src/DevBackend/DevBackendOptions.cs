@@ -47,6 +47,9 @@ public sealed record DevBackendOptions
     /// <summary>The lowest game version the open answer accepts; an older game must update. Empty accepts any.</summary>
     public string MinAppVersion { get; init; } = string.Empty;
 
+    /// <summary>The chat server sends a longer message as several text frames of at most this many bytes.</summary>
+    public int ChatFragmentBytes { get; init; } = 4096;
+
     /// <summary>Echo one line per request (method, path, status) to the console; never headers or bodies.</summary>
     public bool LogRequests { get; init; }
 }
