@@ -77,6 +77,7 @@ public sealed class DevBackendServer : IDisposable, IAsyncDisposable
         Task.Run(() => server._app.StartAsync()).GetAwaiter().GetResult();
         var addresses = server._app.Services.GetRequiredService<IServer>().Features.Get<IServerAddressesFeature>();
         server.Url = addresses?.Addresses.FirstOrDefault()?.TrimEnd('/') ?? throw new InvalidOperationException("The DevBackend did not report its address.");
+        server.Live.BaseUrl = server.Url;
         return server;
     }
 
@@ -179,6 +180,16 @@ public sealed class DevBackendServer : IDisposable, IAsyncDisposable
         }
 
         var request = context.Request;
+        if (request.Method == "GET" && Live.Page(request.Path.Value ?? "/", request.Query["code"].FirstOrDefault()) is { } page)
+        {
+            // Pages and images a browser or an image loader fetches: public, unsigned.
+            Finish(new RecordedRequest("GET", request.Path.Value ?? "/", new Dictionary<string, string>(), []), page.Status);
+            context.Response.StatusCode = page.Status;
+            context.Response.ContentType = page.ContentType;
+            await context.Response.Body.WriteAsync(page.Body, context.RequestAborted).ConfigureAwait(false);
+            return;
+        }
+
         using var buffer = new MemoryStream();
         await request.Body.CopyToAsync(buffer, context.RequestAborted).ConfigureAwait(false);
         var headers = request.Headers.ToDictionary(h => h.Key, h => h.Value.ToString(), StringComparer.OrdinalIgnoreCase);

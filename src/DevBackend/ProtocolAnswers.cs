@@ -39,8 +39,6 @@ internal sealed partial class ProtocolAnswers(DevBackendOptions options, Live.Li
             "/health_check" => (200, """{"retry_period":300,"retry_count":4}"""),
             "/v3/settings" => (200, Settings()),
             "/v3/gdpr/pin" => (200, Pin()),
-            "/api/v2/offers/assets" => (200, """{"image_urls":[],"anim_urls":[],"purchase_options":[]}"""),
-            "/api/v2/offers" => (200, """{"show":false,"pop_up_type":0,"offer_name":"","segment":"","status":"none","timestamp":0,"template_fields":[]}"""),
             _ => (200, Ok),
         };
     }
@@ -49,7 +47,7 @@ internal sealed partial class ProtocolAnswers(DevBackendOptions options, Live.Li
         or "/v3/transaction" or "/v3/ad_event" or "/v3/session" or "/v3/monitoring" or "/v3/event/retrieve"
         or "/v3/storage/download" or "/v3/storage/sync" or "/v3/settings" or "/v3/tos/accept" or "/v3/vppa/accept"
         or "/v3/ccpa/status" or "/v3/gdpr/status" or "/v3/gdpr/pin" or "/api/v2/collectibles" or "/api/v2/offers"
-        or "/api/v2/offers/assets" or "/api/v1/register" || ClaimPath().IsMatch(path);
+        or "/api/v2/offers/assets" or "/api/v1/register" || ClaimPath().IsMatch(path) || path.StartsWith(Live.LiveServices.DirectStorePrefix, StringComparison.Ordinal);
 
     private static string Error(string text) => new JsonObject { ["error"] = text }.ToJsonString(Plain);
 

@@ -11,6 +11,7 @@ using Game.Services.Analytics;
 using Game.UI;
 using Sdk.Ads.Adapters;
 using Sdk.Core;
+using Sdk.Core.LiveOps;
 using Sdk.Core.Startup;
 using Standins.Analytics;
 using Standins.AppEvents;
@@ -48,6 +49,7 @@ public static class FirstScene
         BrontelFirebaseLoad.Load();
         BrontelHelpShiftLoad.Load();
         BrontelPushLoad.Load();
+        BrontelLiveOpsLoad.Load();
         BrontelUsercentricsLoad.Load();
         BrontelReviewLoad.Load();
         BrontelAdsLoad.FirstSceneLoading();

@@ -53,6 +53,16 @@ public sealed partial class LiveServices
     private (int Status, string? Body)? AnswerMore(string path, JsonNode? inner)
     {
         var user = UserOf(inner);
+        if (path.StartsWith(DirectStorePrefix, StringComparison.Ordinal))
+        {
+            return DirectStore(path, inner, user);
+        }
+
+        if (Offers(path) is { } offers)
+        {
+            return offers;
+        }
+
         switch (path)
         {
             case "/v3/storage/download":

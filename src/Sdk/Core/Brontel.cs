@@ -84,6 +84,7 @@ public static partial class Brontel
         OnCollectibleClaimed = null;
         OnOfferClosed = null;
         OnLevelCompleted = null;
+        ResetOffers();
     }
 
     /// <summary>The SDK core, or null with the missing-core warning.</summary>

@@ -28,6 +28,8 @@ internal static class SdkStatics
         RevenueForwardingUtils.Reset();
         VexorApplovinIDs.Reset();
         VXAdvertisementManager.Reset();
+        Payments.BrontelPayments.Reset();
+        LiveOps.OfferAssetManager.Reset();
         BrontelCore.Reset();
         PopupUIConfig.Reset();
         PopupTemplates.Reset();

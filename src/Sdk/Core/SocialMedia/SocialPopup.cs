@@ -151,13 +151,13 @@ public sealed class SocialPopup : BasePopup
         var item = rect.GameObject.AddComponent<SocialButtonItem>();
         item._button = button;
         item._buttonBackground = background;
-        item._logo = Child<Image>(rect, "Logo", new Vector2(0f, 0.5f), new Vector2(24, 0), new Vector2(100, 100));
-        item._nameText = Child<Text>(rect, "Name", new Vector2(0f, 0.5f), new Vector2(136, 0), new Vector2(170, 80));
-        item._coinIcon = Child<Image>(rect, "Coin", new Vector2(1f, 0.5f), new Vector2(-24, 0), new Vector2(110, 64));
+        item._logo = Child<Image>(rect, "Logo", new Vector2(0f, 0.5f), new Vector2(18, 0), new Vector2(84, 84));
+        item._nameText = Child<Text>(rect, "Name", new Vector2(0f, 0.5f), new Vector2(112, 0), new Vector2(168, 80));
+        item._coinIcon = Child<Image>(rect, "Coin", new Vector2(1f, 0.5f), new Vector2(-18, 0), new Vector2(104, 60));
         item._coinIcon.Sprite = PopupLook.ButtonSprite;
         item._coinIcon.Type = ImageType.Sliced;
         item._coinIcon.Color = new Color(0.96f, 0.77f, 0.26f, 1f);
-        item._coinText = Child<Text>(item._coinIcon.RectTransform, "Amount", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(110, 64));
+        item._coinText = Child<Text>(item._coinIcon.RectTransform, "Amount", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(104, 60));
         item._coinText.Color = PopupLook.Panel;
         foreach (var text in new[] { item._nameText, item._coinText })
         {
@@ -167,7 +167,12 @@ public sealed class SocialPopup : BasePopup
             text.RaycastTarget = false;
         }
 
+        // Long platform names shrink to stay on one line beside the reward.
         item._nameText.Alignment = TextAnchor.MiddleLeft;
+        item._nameText.HorizontalOverflow = HorizontalWrapMode.Overflow;
+        item._nameText.ResizeTextForBestFit = true;
+        item._nameText.ResizeTextMinSize = 16;
+        item._nameText.ResizeTextMaxSize = PopupLook.SmallSize;
         item._nameText.Color = PopupLook.Ink;
         rect.GameObject.SetActive(false);
         return rect.GameObject;
