@@ -24,6 +24,9 @@ public sealed record DevBackendOptions
     [
         new("brontel_logs_enabled", "true"),
         new("brontel_minimum_time_to_load_gamescene", "2.5"),
+
+        // The game's switches that default off, so that local play reaches every feature.
+        new("pig_active", "true"),
     ];
 
     /// <summary>Switches of the served <c>internal_config</c> that replace or add to the defaults.</summary>
