@@ -50,8 +50,9 @@ public sealed class CommandLineTests
     {
         var options = DevBackendCommandLine.Parse(["--remote", "live_ops_tool_enabled=true", "--remote", "a=x=y", "--remote", "brontel_minimum_time_to_load_gamescene=0"], out _)!;
 
+        var kept = DevBackendCommandLine.Defaults.RemoteValues.Where(r => r.Key != "brontel_minimum_time_to_load_gamescene").Select(r => r.Key + "=" + r.Value);
         Assert.Equal(
-            ["brontel_logs_enabled=true", "live_ops_tool_enabled=true", "a=x=y", "brontel_minimum_time_to_load_gamescene=0"],
+            [.. kept, "live_ops_tool_enabled=true", "a=x=y", "brontel_minimum_time_to_load_gamescene=0"],
             options.RemoteValues.Select(r => r.Key + "=" + r.Value));
     }
 }
