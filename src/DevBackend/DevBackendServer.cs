@@ -24,6 +24,7 @@ public sealed class DevBackendServer : IDisposable, IAsyncDisposable
     private readonly DevBackendOptions _options;
     private readonly ProtocolAnswers _answers;
     private readonly SocialStore _socialStore;
+    private readonly TeamStore _teamStore;
     private readonly SocialAnswers _social;
     private readonly ChatServer _chat;
     private readonly object _gate = new();
@@ -39,8 +40,11 @@ public sealed class DevBackendServer : IDisposable, IAsyncDisposable
         _answers = new ProtocolAnswers(options, Live);
         _socialStore = new SocialStore(options.DbPath, TimeProvider.System);
         SocialSeed.Seed(_socialStore, options.SeedPlayers);
-        _social = new SocialAnswers(_socialStore);
+        _teamStore = new TeamStore(_socialStore);
+        TeamSeed.Seed(_socialStore);
+        _social = new SocialAnswers(_socialStore, _teamStore);
         _chat = new ChatServer(options, _socialStore);
+        TeamChatBridge.Connect(_teamStore, _chat);
         var builder = WebApplication.CreateEmptyBuilder(new WebApplicationOptions());
         builder.WebHost.UseKestrelCore();
         builder.WebHost.ConfigureKestrel(k => k.Listen(IPAddress.Loopback, options.Port));
@@ -54,6 +58,9 @@ public sealed class DevBackendServer : IDisposable, IAsyncDisposable
 
     /// <summary>The server-driven services: dynamic events, storage, collectibles, offers, the direct store.</summary>
     public Live.LiveServices Live { get; } = new();
+
+    /// <summary>The teams as the chat server sees them: membership and its changes.</summary>
+    public ITeamDirectory Teams => _teamStore;
 
     /// <summary>The WebSocket chat server on the same port.</summary>
     public ChatServer Chat => _chat;
