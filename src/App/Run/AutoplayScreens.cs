@@ -11,6 +11,7 @@ using Game.Services;
 using Game.Services.Ads;
 using Game.UI.InGame;
 using Game.UI.LevelUp;
+using Standins.Mediation;
 
 namespace App.Run;
 
@@ -19,7 +20,8 @@ namespace App.Run;
 /// press, then a release over the same spot). It taps the free middle of the screen to start and to resume, takes a
 /// level-up offer (a higher level of an owned active skill, else a new active skill, else what there is), claims the
 /// bonus upgrade and the revive, takes the free chest card, leaves the pause menu and the results, and waits out the
-/// placeholder ads. It never calls game code to skip a screen.
+/// placeholder ads. At its first level-up it shuffles the offers (a rewarded ad); it watches rewarded ads to the end
+/// and closes interstitials as soon as they let it. It never calls game code to skip a screen.
 /// </summary>
 public sealed class AutoplayScreens : Behaviour
 {
@@ -31,6 +33,7 @@ public sealed class AutoplayScreens : Behaviour
     private UIManager? _manager;
     private FakeAdManager? _ads;
     private RunTally? _tally;
+    private bool _shuffled;
     private bool _pressing;
     private Vector2 _target;
     private float _wait;
@@ -90,6 +93,12 @@ public sealed class AutoplayScreens : Behaviour
     {
         var manager = _manager!;
         var hud = manager.uiIngameMenuManager;
+        if (LocalMediationNetwork.Shared.Screen is { } ad)
+        {
+            var watched = ad.Ad.Format != LocalAdFormat.Rewarded || ad.Ad.Watched;
+            return ad.CanClose && watched ? Centre(ad.CloseButton) : null;
+        }
+
         if (_ads?.fakeInter?.parent is { ActiveSelf: true } inter)
         {
             return Centre(Named(inter.Transform, "Close"));
@@ -132,6 +141,12 @@ public sealed class AutoplayScreens : Behaviour
 
         if (manager.uiUpgradeMenuManager is { } choice && choice.GameObject.ActiveSelf)
         {
+            if (!_shuffled && manager.IsStartingSkillSelected && Centre(choice.shuffleButton) is { } shuffle)
+            {
+                _shuffled = true;
+                return shuffle;
+            }
+
             return ChooseOffer(choice);
         }
 
