@@ -101,6 +101,7 @@ public static class AppMain
                 Summary = summary,
                 ChapterIndex = (options.Chapter ?? 1) - 1,
                 BossWave = options.BossWave,
+                AdScreenshot = options.AdScreenshot,
             };
             if (options.Backend != null)
             {

@@ -56,6 +56,10 @@ public static class FirstScene
         LocalMediationNetwork.Shared = network;
         network.Install();
         settings.Summary?.Report("ads closed", network.DescribeClosed);
+        if (settings.AdScreenshot is { } shot)
+        {
+            AdScreenshot.Begin(network, shot);
+        }
         new GameObject("AdManager").AddComponent<AdManager>();
         BrontelCore.onRemoteConfigLoaded += CreateRemoteManager;
         new GameObject("BrontelUI").AddComponent<BrontelUI>();
