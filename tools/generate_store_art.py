@@ -5,7 +5,7 @@
     python3 tools/generate_store_art.py
 
 Output (overwritten): assets/sprites/store/*.png (pack art, 192x192), assets/sprites/pig/*.png,
-assets/sprites/wheel/*.png, assets/sprites/tickets/*.png. Standard library only.
+assets/sprites/wheel/*.png, assets/sprites/tickets/*.png (the ticket halves and the ad icon). Standard library only.
 """
 import math
 import os
@@ -98,6 +98,9 @@ def main():
                                                   (polygon([(0.32, 0.18), (0.68, 0.18), (0.5, 0.62)]), "#FF8A8A")], backdrop=False))
     ui.write("wheel", "won", ui.render(128, [(disc(0.5, 0.5, 0.46), "#141722"), (box(0.42, 0.58, 0.2, 0.05, 0.78), "#5BE35B"),
                                               (box(0.58, 0.5, 0.3, 0.05, -0.9), "#5BE35B")], backdrop=False))
+    # The rewarded ad's icon on buttons that a ticket can pay for instead.
+    ui.write("tickets", "watch_ad", ui.render(128, [(rounded(0.2, 0.26, 0.8, 0.7, 0.06), "#4A9EFF"), (rounded(0.26, 0.32, 0.74, 0.64, 0.03), "#1E3A80"),
+                                                     (polygon([(0.44, 0.38), (0.6, 0.48), (0.44, 0.58)]), "#F2F2F2"), (box(0.5, 0.76, 0.14, 0.025), "#4A9EFF")]))
     # The flying ticket's two halves, torn apart by the "Tear" clip.
     left = minus(rounded(0.18, 0.32, 0.82, 0.68, 0.05), lambda x, y: disc(0.18, 0.5, 0.07)(x, y) or x > 0.5)
     right = minus(rounded(0.18, 0.32, 0.82, 0.68, 0.05), lambda x, y: disc(0.82, 0.5, 0.07)(x, y) or x <= 0.5)

@@ -96,13 +96,16 @@ public static class AppMain
 
         using (host)
         {
+            var loop = devScene is null or MenuScene ? new GameLoopTally() : null;
             var settings = new RunSettings(options.Autoplay, options.Backend, options.Headless)
             {
                 Summary = summary,
+                Tally = loop,
                 ChapterIndex = (options.Chapter ?? 1) - 1,
                 BossWave = options.BossWave,
                 AdScreenshot = options.AdScreenshot,
             };
+            loop?.ReportTo(summary);
             if (options.Backend != null)
             {
                 BrontelSettings.UseBackend(options.Backend);

@@ -24,6 +24,9 @@ public sealed record DevBackendOptions
     [
         new("brontel_logs_enabled", "true"),
         new("brontel_minimum_time_to_load_gamescene", "2.5"),
+
+        // The game's switches that default off, so that local play reaches every feature.
+        new("pig_active", "true"),
     ];
 
     /// <summary>Switches of the served <c>internal_config</c> that replace or add to the defaults.</summary>
@@ -46,6 +49,9 @@ public sealed record DevBackendOptions
 
     /// <summary>The lowest game version the open answer accepts; an older game must update. Empty accepts any.</summary>
     public string MinAppVersion { get; init; } = string.Empty;
+
+    /// <summary>The chat server sends a longer message as several text frames of at most this many bytes.</summary>
+    public int ChatFragmentBytes { get; init; } = 4096;
 
     /// <summary>Echo one line per request (method, path, status) to the console; never headers or bodies.</summary>
     public bool LogRequests { get; init; }

@@ -2,6 +2,7 @@ using System.Net;
 using System.Text;
 using System.Text.Json;
 using System.Text.Json.Nodes;
+using DevBackend.Chat;
 using DevBackend.Social;
 using Microsoft.AspNetCore.Builder;
 using Microsoft.AspNetCore.Hosting;
@@ -24,6 +25,7 @@ public sealed class DevBackendServer : IDisposable, IAsyncDisposable
     private readonly ProtocolAnswers _answers;
     private readonly SocialStore _socialStore;
     private readonly SocialAnswers _social;
+    private readonly ChatServer _chat;
     private readonly object _gate = new();
     private readonly List<RecordedRequest> _requests = [];
     private readonly Dictionary<string, PathScript> _scripts = new(StringComparer.Ordinal);
@@ -38,15 +40,20 @@ public sealed class DevBackendServer : IDisposable, IAsyncDisposable
         _socialStore = new SocialStore(options.DbPath, TimeProvider.System);
         SocialSeed.Seed(_socialStore, options.SeedPlayers);
         _social = new SocialAnswers(_socialStore);
+        _chat = new ChatServer(options, _socialStore);
         var builder = WebApplication.CreateEmptyBuilder(new WebApplicationOptions());
         builder.WebHost.UseKestrelCore();
         builder.WebHost.ConfigureKestrel(k => k.Listen(IPAddress.Loopback, options.Port));
         _app = builder.Build();
+        _app.UseWebSockets(new WebSocketOptions { KeepAliveInterval = TimeSpan.FromSeconds(20) });
         _app.Run(HandleAsync);
     }
 
     /// <summary>The base URL, e.g. "http://127.0.0.1:5080".</summary>
     public string Url { get; private set; } = string.Empty;
+
+    /// <summary>The WebSocket chat server on the same port.</summary>
+    public ChatServer Chat => _chat;
 
     public IReadOnlyList<RecordedRequest> Requests
     {
@@ -69,6 +76,9 @@ public sealed class DevBackendServer : IDisposable, IAsyncDisposable
         server.Url = addresses?.Addresses.FirstOrDefault()?.TrimEnd('/') ?? throw new InvalidOperationException("The DevBackend did not report its address.");
         return server;
     }
+
+    /// <summary>The social id of the SDK user's player, created as the game's first social start would.</summary>
+    public string EnsurePlayer(string userId) => _social.EnsurePlayer(userId);
 
     public IEnumerable<RecordedRequest> RequestsTo(string path) => Requests.Where(r => r.Path == path);
 
@@ -118,6 +128,7 @@ public sealed class DevBackendServer : IDisposable, IAsyncDisposable
         _disposed = true;
         // A stopping backend answers nothing more, not even on a connection kept alive from before.
         Volatile.Write(ref _stopping, true);
+        _chat.Dispose();
         await _app.StopAsync(TimeSpan.FromSeconds(2)).ConfigureAwait(false);
         await _app.DisposeAsync().ConfigureAwait(false);
         _socialStore.Dispose();
@@ -155,6 +166,12 @@ public sealed class DevBackendServer : IDisposable, IAsyncDisposable
         if (Volatile.Read(ref _stopping))
         {
             context.Abort();
+            return;
+        }
+
+        if (ChatServer.Handles(context.Request.Path.Value ?? "/"))
+        {
+            await _chat.HandleAsync(context).ConfigureAwait(false);
             return;
         }
 

@@ -2,7 +2,9 @@ using App.Run;
 using App.Scenes;
 using Engine.Input;
 using Engine.Objects;
+using Engine.Scenes;
 using Engine.Timing;
+using Game.Services;
 using TestSupport;
 
 namespace App.Tests;
@@ -25,7 +27,11 @@ public sealed class RunSceneTests : IDisposable
 
     private RunDevRoot Root => EngineObject.FindObjectOfType<RunDevRoot>()!;
 
-    public void Dispose() => _engine.Dispose();
+    public void Dispose()
+    {
+        _engine.Dispose();
+        RemoteManager.ResetToDefaults();
+    }
 
     [Fact]
     public void TheBotPlaysTheFirstTwoMinutesChoosingEveryOfferWithATap()
@@ -102,6 +108,35 @@ public sealed class RunSceneTests : IDisposable
         _engine.TickUntil(() => Tally.Runs == 2, 60 * 20);
         _engine.Tick(2);
         Assert.NotSame(first, Root);
+        Assert.Empty(_engine.Errors);
+    }
+
+    [Fact]
+    public void TheBotDeclinesTheRemoveAdsOfferAfterAnInterstitialAndTheTicketOfferBeforeARewardedAd()
+    {
+        // The run again, with interstitials due at once and the ticket offer due at the next rewarded request.
+        RemoteManager.InterstitialTime = 0;
+        RemoteManager.FirstGameInterstitialTime = 0;
+        SceneManager.LoadScene(1);
+        _engine.Tick(2);
+        var root = Root;
+        root.DataManager!.GameData.rewardedCount = RemoteManager.TicketPopupShowRewardedCount - 1;
+        var manager = root.Screens!.UIManager;
+
+        // The first level-up's choice brings an interstitial, and the remove-ads offer after it.
+        _engine.TickUntil(() => Tally.ScreenCount("noads") == 1, 60 * 120);
+        _engine.TickUntil(() => !manager.uiRemoveAdsPopup!.IsOpen && Time.TimeScale > 0f, 60 * 30);
+
+        // A death: the revive asks for a rewarded ad, and the ticket offer comes first unless a bonus claim met it.
+        var hero = root.Player!;
+        _engine.TickUntil(() => hero.InvulnerableTimer <= 0f, 60 * 10);
+        hero.CanTakeDamage = true;
+        hero.ApplyDamage(hero.MaxHp * 10f);
+        _engine.TickUntil(() => hero.IsAlive && Time.TimeScale > 0f && manager.ReviveConsumed == 1, 60 * 60);
+
+        Assert.Equal(1, Tally.ScreenCount("tickets"));
+        Assert.False(manager.uiTicketPopUpManager!.IsOpen);
+        Assert.False(root.DataManager.GameData.isRemoveAds);
         Assert.Empty(_engine.Errors);
     }
 }

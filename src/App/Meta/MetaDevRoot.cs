@@ -57,6 +57,9 @@ public sealed class MetaDevRoot : Behaviour
 
     public HeroViewStudio? Studio { get; private set; }
 
+    /// <summary>The quest panel, shop, piggy bank and lucky wheel with their services.</summary>
+    public MetaDailyScreens? Daily { get; private set; }
+
     /// <summary>The tab buttons by caption.</summary>
     public IReadOnlyDictionary<string, Button> Tabs => _tabs.ToDictionary(t => t.Name, t => t.Tab);
 
@@ -93,17 +96,19 @@ public sealed class MetaDevRoot : Behaviour
         Talents = UpgradeUIManager.Create(talentPanel, popups);
         var chestPanel = ScreenKit.Fill("Chest Tab", area);
         var heroPanel = ScreenKit.Fill("Hero Tab", area);
+        var dailyPanel = ScreenKit.Fill("Daily Tab", area);
         ChestPopup = ChestUnlockPopup.Create(popups);
         var chests = Assets.Load<ChestDataRepository>(ChestDataRepository.AssetPath);
         BuildChestPanel(chestPanel, chests);
         BuildHeroPanel(heroPanel);
         Compensation = CompensationManager.Create(popups, chests);
-        BuildTabBar(canvas, [("INVENTORY", inventoryPanel.GameObject), ("TALENTS", talentPanel.GameObject), ("CHESTS", chestPanel.GameObject), ("HEROES", heroPanel.GameObject)]);
+        BuildTabBar(canvas, [("INVENTORY", inventoryPanel.GameObject), ("TALENTS", talentPanel.GameObject), ("CHESTS", chestPanel.GameObject), ("HEROES", heroPanel.GameObject), ("DAILY", dailyPanel.GameObject)]);
 
         Inventory.Init(Meta.Inventory, Meta.ItemDataRepository, Hub, DataManager, Studio.RenderTexture, Notifications);
         Talents.Init(DataManager, Meta.UpgradeUIRepository, Hub, Notifications);
         ChestPopup.Init(Meta.ItemDataRepository, null, Hub);
         Compensation.Init(DataManager, Meta.ItemDataRepository, Meta.Inventory);
+        Daily = MetaDailyScreens.Build(Hub, DataManager, Meta, Notifications, dailyPanel);
         popups.SetAsLastSibling();
         Hub.RegisterTo<CurrencyUpdateEvent>(_ => ShowBalances());
         ShowBalances();

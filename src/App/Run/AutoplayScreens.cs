@@ -19,9 +19,10 @@ namespace App.Run;
 /// The autoplay's hand on the screens: it taps as a person would, through the pointer the event system reads (a
 /// press, then a release over the same spot). It taps the free middle of the screen to start and to resume, takes a
 /// level-up offer (a higher level of an owned active skill, else a new active skill, else what there is), claims the
-/// bonus upgrade and the revive, takes the free chest card, leaves the pause menu and the results, and waits out the
-/// placeholder ads. At its first level-up it shuffles the offers (a rewarded ad); it watches rewarded ads to the end
-/// and closes interstitials as soon as they let it. It never calls game code to skip a screen.
+/// bonus upgrade and the revive, takes the free chest card, leaves the pause menu and the results, declines the ticket
+/// and remove-ads offers, and waits out the placeholder ads. At its first level-up it shuffles the offers (a rewarded
+/// ad); it watches rewarded ads to the end and closes interstitials as soon as they let it. It never calls game code to
+/// skip a screen.
 /// </summary>
 public sealed class AutoplayScreens : Behaviour
 {
@@ -107,6 +108,16 @@ public sealed class AutoplayScreens : Behaviour
         if (_ads?.fakeRewarded?.fakeRewardedParent is { ActiveSelf: true } rewarded)
         {
             return Centre(Named(rewarded.Transform, "Claim"));
+        }
+
+        if (manager.uiTicketPopUpManager is { IsOpen: true } ticketOffer)
+        {
+            return Centre(ticketOffer.noThanksButton);
+        }
+
+        if (manager.uiRemoveAdsPopup is { IsOpen: true } removeAdsOffer)
+        {
+            return Centre(removeAdsOffer.closeButton);
         }
 
         if (manager.uiFailMenuManager?.parent is { ActiveSelf: true })

@@ -9,6 +9,9 @@ using Game.Combat.Run;
 using Game.Core.Events;
 using Game.Core.Timing;
 using Game.Meta;
+using Game.Meta.Pig;
+using Game.Meta.Quests;
+using Game.Meta.Store;
 using Game.Services;
 using Game.Services.Ads;
 using Game.Services.Analytics;
@@ -23,8 +26,8 @@ namespace App.Run;
 
 /// <summary>
 /// The development composition root of a run, in the order the run scene's root will build it: the hub (also in the
-/// shared hub holder), the save manager, the time manager, the built-in tunables, the pause registry, the ad facade with
-/// placeholder ads and the banner on, the sound with the run's music, the skill repository, the record's meta services,
+/// shared hub holder), the save manager, the time manager, the built-in tunables, the day's quests, the pause registry, the ad facade with
+/// placeholder ads and the banner on, the store client, the sound with the run's music, the skill repository, the record's meta services,
 /// the analytics facade (reporting to the log), the loot tally, the run's screens with their root <see cref="UIManager"/>, then the run
 /// controller with its world and the record's hero, gear and talents. The screens start the game.
 /// </summary>
@@ -58,6 +61,12 @@ public sealed class RunDevRoot : Behaviour
     public BlobSoundManager? SoundManager { get; private set; }
 
     public AnalyticsWrapper? AnalyticsWrapper { get; private set; }
+
+    /// <summary>The day's quests, which count the run's announcements.</summary>
+    public QuestManager? Quests { get; private set; }
+
+    /// <summary>The run's store client.</summary>
+    public IAPManager? Store { get; private set; }
 
     /// <summary>The record's inventory, heroes and talents; the run's hero is built from them.</summary>
     public MetaServices? Meta { get; private set; }
@@ -108,10 +117,15 @@ public sealed class RunDevRoot : Behaviour
         };
         BossWave = bossWave;
         TimeManager = new TimeManager(0.05f, 16f, GameParameters);
+        var remoteParameters = new GameParameterUsingRemoteManager(DataManager);
+        Quests = Instantiate(Assets.LoadTemplate(QuestManager.TemplatePath)).GetComponent<QuestManager>()
+            ?? throw new InvalidOperationException("The quest manager template has no QuestManager.");
+        Quests.Init(Hub, DataManager, new DateTracker(new DateManager(DataManager.PlayerFirstDate), Hub, remoteParameters.DayStartHour), remoteParameters);
         AdWrapper = Instantiate(Assets.LoadTemplate(AdWrapperTemplate)).GetComponent<AdWrapper>()
             ?? throw new InvalidOperationException("The ad wrapper template has no AdWrapper.");
         PauseSystem = new UIPauseSystem(AdWrapper, TimeManager);
         AdWrapper.Init(DataManager, Hub, PauseSystem, bannerActive: true);
+        Store = new IAPManager("in_game", DataManager);
         SoundManager = Instantiate(Assets.LoadTemplate(SoundManagerTemplate)).GetComponent<BlobSoundManager>()
             ?? throw new InvalidOperationException("The sound manager template has no BlobSoundManager.");
         SoundManager.Init(new GameParameterUsingRemoteManager(DataManager), Hub, GameContextStateType.Gameplay);
@@ -126,7 +140,7 @@ public sealed class RunDevRoot : Behaviour
         Screens = RunScreens.Build();
         Screens.MoneySkill.Init(DataManager);
         Loot = new LootManager(Hub, Meta.Inventory, DataManager);
-        Screens.UIManager.Init(DataManager, gameManager, Hub, AdWrapper, AnalyticsWrapper, PauseSystem, _skillRepository, Loot);
+        Screens.UIManager.Init(DataManager, gameManager, Hub, AdWrapper, AnalyticsWrapper, Store, PauseSystem, _skillRepository, Loot);
         Hub.RegisterTo<LevelUpEvent>(_ => _levelUps++);
         Hub.RegisterTo<WaveStartEvent>(_ => _waves++);
         Hub.RegisterTo<SkillSelectedEvent>(e => Log.Info("Skill taken: " + e.UpgradeSkillData.SkillName));
@@ -135,6 +149,7 @@ public sealed class RunDevRoot : Behaviour
         Hub.RegisterTo<BossKilledEvent>(_ => Log.Info(At("The boss is dead: chapter won")));
         Hub.RegisterTo<FinalBossReached>(_ => Log.Info(At("The boss has come")));
         Meta.InitRun(gameManager, Hub, _skillRepository, GameParameters, chapter, TimeManager);
+        _ = new PigQuestHandler(Hub, DataManager);
         FindObjectOfType<PlayerCamera>()?.Init(GameParameters);
     }
 

@@ -22,6 +22,8 @@ public sealed class ScreenWatch : Behaviour
         Watch("revive", () => hud?.RevivePopupShown ?? false);
         Watch("fail", () => manager.uiFailMenuManager?.parent?.ActiveSelf ?? false);
         Watch("success", () => manager.uiSuccessMenuManager?.parent?.ActiveSelf ?? false);
+        Watch("tickets", () => manager.uiTicketPopUpManager?.IsOpen ?? false);
+        Watch("noads", () => manager.uiRemoveAdsPopup?.IsOpen ?? false);
     }
 
     protected override void LateUpdate()

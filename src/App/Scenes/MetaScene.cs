@@ -11,7 +11,7 @@ public sealed class MetaScene : IDevScene
 
     public string Name => "meta";
 
-    public string Description => "the meta screens over the saved record: inventory, gear, item upgrade, fuse, talents, chests, heroes";
+    public string Description => "the meta screens over the saved record: inventory, gear, item upgrade, fuse, talents, chests, heroes, daily quests, shop, piggy bank, lucky wheel";
 
     public SceneDefinition CreateDefinition(RunSettings settings) => new(Name, ScenePath, () => Build());
 

@@ -82,6 +82,7 @@ public sealed class RunScene : IDevScene
         var root = new GameObject("Run Root").AddComponent<RunDevRoot>();
         var tally = TallyFor(settings);
         tally.Runs++;
+        settings.Tally?.RunBuilt();
         root.Tally = tally;
         root.Init(gameManager, settings.ChapterIndex, settings.BossWave);
         root.Hub.RegisterTo<SkillSelectedEvent>(_ => tally.OffersChosen++);

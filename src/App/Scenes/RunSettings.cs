@@ -1,3 +1,5 @@
+using App.Startup;
+
 namespace App.Scenes;
 
 /// <summary>What a scene may need of the command line.</summary>
@@ -5,6 +7,9 @@ public sealed record RunSettings(bool Autoplay, string? Backend, bool Headless)
 {
     /// <summary>The run's summary line, to which a scene may add counts of its own.</summary>
     public RunSummary? Summary { get; init; }
+
+    /// <summary>The game loop's counts (menu visits, runs, coins), when the summary line carries them.</summary>
+    public GameLoopTally? Tally { get; init; }
 
     /// <summary>The index of the chapter a run plays (0 for the first).</summary>
     public int ChapterIndex { get; init; }

@@ -14,8 +14,8 @@ public static class GameScenes
     public static IReadOnlyList<SceneDefinition> BuildList(RunSettings settings) =>
     [
         new SceneDefinition("first", Build: () => FirstScene.Build(settings)),
-        new SceneDefinition("transition", Build: TransitionStandin.Build),
-        new SceneDefinition("menu", Build: MenuStandin.Build),
+        new SceneDefinition("transition", Build: () => TransitionScene.Build()),
+        new MenuScene().CreateDefinition(settings),
         new RunScene().CreateDefinition(settings),
     ];
 }

@@ -12,8 +12,8 @@ namespace App.Startup;
 
 /// <summary>
 /// The autoplay's hands from start-up to the run: it reads each screen for a moment, then presses its button
-/// through the event system, as a person taps: the consent banner's "accept all", the terms and notices, and the
-/// menu's play button. It never calls the screens' code.
+/// through the event system, as a person taps: the consent banner's "accept all", the terms and notices, and in
+/// the menu what <see cref="MenuAutoplay"/> chooses. It never calls the screens' code.
 /// </summary>
 public sealed class StartupAutoplay : Behaviour
 {
@@ -21,6 +21,9 @@ public sealed class StartupAutoplay : Behaviour
     public const float ReadSeconds = 0.6f;
 
     private Button? _seen;
+
+    /// <summary>The autoplay's choices in the menu.</summary>
+    private static MenuAutoplay Menu { get; } = new();
     private float _seenSince;
     private int _pressFrames;
 
@@ -99,7 +102,7 @@ public sealed class StartupAutoplay : Behaviour
                 ?? Live(popup.GetComponent<NetworkOfflinePopup>()?.retryButton);
         }
 
-        return Live(FindObjectOfType<MenuStandin>()?.PlayButton);
+        return Menu.Next();
     }
 
     private static Button? Live(Button? button) => button.Exists() && button!.IsActiveAndEnabled ? button : null;

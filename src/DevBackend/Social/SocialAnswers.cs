@@ -67,6 +67,9 @@ public sealed partial class SocialAnswers(SocialStore store)
         }
     }
 
+    /// <summary>The social id of the SDK user's player, created as a first "/player" request would.</summary>
+    public string EnsurePlayer(string userId) => store.Write((connection, transaction) => PlayerOf(connection, transaction, userId, store.Now));
+
     private static (int, string?) Error(int status, long code, string message) =>
         (status, new JsonObject { ["error_code"] = code, ["msg"] = message }.ToJsonString(Plain));
 

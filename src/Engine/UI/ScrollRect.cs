@@ -43,6 +43,7 @@ public class ScrollRect : Behaviour, IInitializePotentialDragHandler, IBeginDrag
     private Vector2 _contentStart;
     private Vector2 _previousPosition;
     private bool _hasPrevious;
+    private bool _settling;
 
     public UiEvent<Vector2> OnValueChanged { get; } = new();
 
@@ -162,6 +163,12 @@ public class ScrollRect : Behaviour, IInitializePotentialDragHandler, IBeginDrag
 
     protected override void Awake() => UiElement.EnsureRectTransform(GameObject);
 
+    /// <summary>
+    /// A view shown during the pointer events (a button's click opens it) has not been laid out yet this frame: its
+    /// first late update only takes the content's place, so the unsized content does not start an elastic fling.
+    /// </summary>
+    protected override void OnEnable() => _settling = true;
+
     protected override void OnDisable()
     {
         IsDragging = false;
@@ -173,6 +180,14 @@ public class ScrollRect : Behaviour, IInitializePotentialDragHandler, IBeginDrag
     {
         if (!Content.Exists())
         {
+            return;
+        }
+
+        if (_settling)
+        {
+            _settling = false;
+            _previousPosition = Content.AnchoredPosition;
+            _hasPrevious = true;
             return;
         }
 

@@ -10,5 +10,6 @@ internal static class SocialStatics
         Inbox.InboxApi.Reset();
         Honors.HonorWall.Reset();
         Tournaments.TournamentManager.Reset();
+        Chat.BrontelChat.Reset();
     }
 }

@@ -50,6 +50,30 @@ public sealed class ScrollRectTests : IDisposable
     }
 
     [Fact]
+    public void AListShownByAButtonsClickStaysAtItsTopInsteadOfFlingingBeforeItsFirstLayout()
+    {
+        var screen = UiElement.Create("screen", _ui.Canvas.RectTransform);
+        screen.Stretch();
+        var (scroll, content) = VerticalList(screen, items: 20);
+        var view = (RectTransform)scroll.Transform;
+        view.Stretch();
+        view.SizeDelta = new Vector2(-80, -400);
+        screen.GameObject.SetActive(false);
+        var open = UiFixture.ImageAt("open", _ui.Canvas.RectTransform, new Vector2(200, 100), new Vector2(0, -600)).GameObject.AddComponent<Button>();
+        open.OnClick.AddListener(() => screen.GameObject.SetActive(true));
+        _ui.Engine.Tick();
+        var at = new Vector2(270, 480 - 300);
+
+        _ui.Pointer(at, true);
+        _ui.Pointer(at, false);
+        _ui.Engine.Tick(30);
+
+        Assert.True(screen.GameObject.ActiveSelf);
+        Assert.Equal(0f, content.AnchoredPosition.Y, 1);
+        Assert.Equal(0f, scroll.Velocity.Y);
+    }
+
+    [Fact]
     public void VelocityCanBeSetAndTheNormalisedPositionReadAndWritten()
     {
         var (scroll, content) = VerticalList(_ui.Canvas.RectTransform, items: 20);

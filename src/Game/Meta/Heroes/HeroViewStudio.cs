@@ -61,16 +61,24 @@ public sealed class HeroViewStudio : Behaviour
             Destroy(_view);
         }
 
+        var (view, _) = CreateView(hero, createPoint ?? Transform);
+        _view = view;
+        _shownId = hero.id;
+    }
+
+    /// <summary>The hero's view under <paramref name="parent"/> with a sphere rig, idling; the caller destroys it.</summary>
+    public static (GameObject View, BlobPlayerAnimation Animation) CreateView(CharacterScriptable hero, Transform parent)
+    {
         var template = hero.blobCharacter.ViewDef ?? throw new InvalidOperationException($"The hero '{hero.characterName}' has no view.");
         var view = Instantiate(template);
-        view.Transform.SetParent(createPoint ?? Transform, false);
+        view.Transform.SetParent(parent, false);
         view.Transform.LocalPosition = Vector3.Zero;
         view.Transform.LocalRotation = Quaternion.Identity;
         var rig = view.GameObject.AddComponent<BlobCharacterRenderer>();
         rig.Radius = hero.blobCharacter.PlayerTemplate?.GameObject.GetComponent<BlobCharacterRenderer>()?.Radius ?? DefaultRigRadius;
         rig.ArmatureRoot = view.RootBone;
-        view.GameObject.AddComponent<BlobPlayerAnimation>().Init(AnimState.Idle, view.IdleAnimationSpeed);
-        _view = view.GameObject;
-        _shownId = hero.id;
+        var animation = view.GameObject.AddComponent<BlobPlayerAnimation>();
+        animation.Init(AnimState.Idle, view.IdleAnimationSpeed);
+        return (view.GameObject, animation);
     }
 }

@@ -61,6 +61,9 @@ public sealed class IAPManager : IStoreListener
     /// <summary>After every paid purchase the store delivered: (isBuy, product id, ISO currency code, price).</summary>
     public event Action<bool, string, string, float>? BuyIAPEvent;
 
+    /// <summary>Once the store is ready, so that price labels shown before can be filled in.</summary>
+    public event Action? InitializedEvent;
+
     /// <summary>"shop" in the menu, "in_game" in a run.</summary>
     public string SceneType => _sceneType;
 
@@ -175,6 +178,8 @@ public sealed class IAPManager : IStoreListener
         {
             Log.Info("No Ads status restored!");
         }
+
+        InitializedEvent?.Invoke();
     }
 
     void IStoreListener.OnInitializeFailed(InitializationFailureReason reason, string? message) =>

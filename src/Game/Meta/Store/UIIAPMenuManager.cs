@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine.Objects;
+using Engine.UI;
 using Game.Combat.Run;
 using Game.Core;
 using Game.Core.Events;
@@ -27,6 +28,7 @@ public sealed class UIIAPMenuManager : Behaviour
     public List<GameObject> packObjects = [];
     public CharacterRepository? characterRepo;
     public StoreItemRepository? storeItemRepo;
+    public Button? closeButton;
 
     private AdWrapper? _adWrapper;
     private IAPManager? _iapManager;
@@ -46,7 +48,7 @@ public sealed class UIIAPMenuManager : Behaviour
         var root = ScreenKit.Fill("Shop", canvas);
         shop.parent = root.GameObject;
         ScreenKit.FillPanel("Background", root, role: ColorType.Background);
-        ScreenKit.TitleRow(root, "SHOP", shop.TurnOff);
+        shop.closeButton = ScreenKit.TitleRow(root, "SHOP", shop.TurnOff).Close;
         var body = ScreenKit.Fill("Body", root, ScreenKit.Margin);
         body.SizeDelta = new Vector2(-2f * ScreenKit.Margin, -(2f * ScreenKit.Margin + ScreenKit.TouchHeight + 2f * ScreenKit.Spacing));
         body.AnchoredPosition = new Vector2(0f, -(ScreenKit.TouchHeight + 2f * ScreenKit.Spacing) / 2f);
@@ -83,6 +85,7 @@ public sealed class UIIAPMenuManager : Behaviour
         }
 
         iapManager.BuyIAPEvent += BuyIAP;
+        iapManager.InitializedEvent += OnStoreReady;
         iapManager.ListenFor(StoreShopRules.RealMoneyProducts(Repository));
     }
 
@@ -173,6 +176,15 @@ public sealed class UIIAPMenuManager : Behaviour
         if (_iapManager != null)
         {
             _iapManager.BuyIAPEvent -= BuyIAP;
+            _iapManager.InitializedEvent -= OnStoreReady;
+        }
+    }
+
+    private void OnStoreReady()
+    {
+        if (IsOpen && this.Exists())
+        {
+            Set();
         }
     }
 

@@ -16,8 +16,9 @@ namespace Game.Meta.Store;
 /// </summary>
 public sealed class UIStoreItem : Behaviour
 {
-    public const float Height = 280f;
+    public const float Height = 300f;
     public const string NotEnoughGems = "Not enough gems";
+    private const float CellWidth = 176f;
 
     public StoreItem? storeItem;
     public Text? titleText;
@@ -53,10 +54,10 @@ public sealed class UIStoreItem : Behaviour
         entry.packImage = ScreenKit.Icon("Pack", card, ScreenKit.Left, new Vector2(24f, 0f), 220f, null);
         entry.titleText = ScreenKit.LabelAt("Title", card, ScreenKit.TopLeft, new Vector2(268f, -20f), new Vector2(width - 580f, 70f), string.Empty, KitText.Heading, alignment: TextAnchor.MiddleLeft);
         entry.titleText.BestFit();
-        var contents = ScreenKit.Rect("Contents", card, ScreenKit.TopLeft, new Vector2(268f, -104f), new Vector2(width - 580f, 150f));
+        var contents = ScreenKit.Rect("Contents", card, ScreenKit.TopLeft, new Vector2(268f, -100f), new Vector2(width - 560f, 180f));
         var layout = contents.GameObject.AddComponent<Engine.UI.Layout.GridLayoutGroup>();
-        layout.CellSize = new Vector2(200f, 64f);
-        layout.Spacing = new Vector2(8f, 8f);
+        layout.CellSize = new Vector2(CellWidth, 54f);
+        layout.Spacing = new Vector2(6f, 6f);
         (entry.goldBackground, entry.goldAmountText) = Content(contents, "Gold", ScreenKit.Sprites.rewardedMoney);
         (entry.ticketBackground, entry.ticketCountText) = Content(contents, "Tickets", ScreenKit.Sprites.rewardedTicket);
         (entry.gemBackground, entry.gemAmountText) = Content(contents, "Gems", ScreenKit.Sprites.rewardedGem);
@@ -166,9 +167,9 @@ public sealed class UIStoreItem : Behaviour
 
     private static (GameObject Part, Text Label) Content(Transform parent, string name, Sprite? icon)
     {
-        var cell = ScreenKit.Rect(name, parent, ScreenKit.TopLeft, Vector2.Zero, new Vector2(200f, 64f));
-        ScreenKit.Icon("Icon", cell, ScreenKit.Left, Vector2.Zero, 60f, icon);
-        var label = ScreenKit.LabelAt("Amount", cell, ScreenKit.Left, new Vector2(68f, 0f), new Vector2(132f, 60f), string.Empty, KitText.Number, alignment: TextAnchor.MiddleLeft);
+        var cell = ScreenKit.Rect(name, parent, ScreenKit.TopLeft, Vector2.Zero, new Vector2(CellWidth, 54f));
+        ScreenKit.Icon("Icon", cell, ScreenKit.Left, Vector2.Zero, 52f, icon);
+        var label = ScreenKit.LabelAt("Amount", cell, ScreenKit.Left, new Vector2(58f, 0f), new Vector2(CellWidth - 58f, 52f), string.Empty, KitText.Number, alignment: TextAnchor.MiddleLeft);
         label.BestFit();
         return (cell.GameObject, label);
     }

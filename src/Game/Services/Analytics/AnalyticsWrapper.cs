@@ -65,6 +65,7 @@ public class AnalyticsWrapper : YurnBehaviour
         eventHub.RegisterTo<ClickUIButtonEvent>(OnClickUIButtonEvent);
         eventHub.RegisterTo<UpgradeTalentEvent>(OnTalentUpgrade);
         eventHub.RegisterTo<RefreshLuckyWheelEvent>(RefreshLucyEvent);
+        eventHub.RegisterTo<QuestCompletedEvent>(QuestCompletedEvent);
         eventHub.RegisterTo<QuestRewardClaimedEvent>(QuestRewardClaim);
         eventHub.RegisterTo<DailyQuestMiniRewardClaimedEvent>(DailyQuestMiniRewardClaimed);
         eventHub.RegisterTo<DailyQuestBigRewardClaimedEvent>(DailyQuestBigRewardedClaim);
@@ -235,6 +236,8 @@ public class AnalyticsWrapper : YurnBehaviour
     private void OnTalentUpgrade(UpgradeTalentEvent e) => _dataLogger.TalentUpgrade(CurrentChapter, e.UnlockCount);
 
     private void RefreshLucyEvent(RefreshLuckyWheelEvent e) => _dataLogger.RefreshLuckyWheelData(CurrentChapter, e.OpenedList?.Count ?? 0);
+
+    private void QuestCompletedEvent(QuestCompletedEvent e) => _dataLogger.QuestCompleted(CurrentChapter, e.CompletedQuest.QuestDefinition.UniqueId, e.CurrentQuestDay);
 
     private void QuestRewardClaim(QuestRewardClaimedEvent e) => _dataLogger.ClaimQuest(CurrentChapter);
 

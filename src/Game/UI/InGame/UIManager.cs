@@ -10,6 +10,8 @@ using Game.Combat.Run;
 using Game.Core.Events;
 using Game.Core.Studio;
 using Game.Meta;
+using Game.Meta.Store;
+using Game.Meta.Tickets;
 using Game.Services;
 using Game.Services.Ads;
 using Game.Services.Analytics;
@@ -26,7 +28,7 @@ namespace Game.UI.InGame;
 /// The root of a run's interface. It hands the services to the run's screens and runs their sequence: the start panel,
 /// the starting-skill choice, level-ups queued behind a 1.5 s delay with the timed bonus offer after a batch, the revive
 /// offer or the fail screen after a death, and the boss warning. Every pausing panel freezes the game; the game runs
-/// again on the next tap outside the interface while no panel is open.
+/// again on the next tap outside the interface while no panel is open. The remove-ads button shows while ads are not removed.
 /// </summary>
 public sealed class UIManager : Behaviour
 {
@@ -34,6 +36,7 @@ public sealed class UIManager : Behaviour
     public const float LevelUpDelay = 1.5f;
 
     public GameObject? startingSkillTitle;
+    public Button? removeAdsButton;
     public GameObject? bossWarning;
     public UIIngameMenuManager? uiIngameMenuManager;
     public UIPauseMenuManager? uiPauseMenuManager;
@@ -43,6 +46,11 @@ public sealed class UIManager : Behaviour
     public UISuccessMenuManager? uiSuccessMenuManager;
     public UISkillChestManager? uiSkillChestManager;
     public UIClickEventFire? uiClickEventFire;
+    public UIIAPMenuManager? uiIapMenuManager;
+    public UITicketManager? uiTicketManager;
+    public UITicketPopUpManager? uiTicketPopUpManager;
+    public TicketImageSetterManager? uiImageTicketManager;
+    public UIRemoveAdsPopup? uiRemoveAdsPopup;
     public UILevelUpTitle[] levelUpTitles = [];
 
     /// <summary>The continue button shown before each level-up choice when "level_up_continue_button" is on.</summary>
@@ -56,6 +64,7 @@ public sealed class UIManager : Behaviour
     private AdWrapper? _adWrapper;
     private UIPauseSystem? _uiPauseSystem;
     private DataManager? _dataManager;
+    private IAPManager? _iapManager;
     private GameManager? _gameManager;
     private PlayerScript? _player;
     private int _reviveConsumed;
@@ -68,6 +77,9 @@ public sealed class UIManager : Behaviour
     public float rewardedUpgradeOfferCD => RemoteDivisor.IsUsable(RemoteManager.RewardedSkillOfferCD, "rewarded_skill_offer_cd") ? RemoteManager.RewardedSkillOfferCD : 45f;
 
     public UIPauseSystem? UIPauseSystem => _uiPauseSystem;
+
+    /// <summary>The run's store client.</summary>
+    public IAPManager? IAPManager => _iapManager;
 
     /// <summary>The run's loot tally, which the result screens read.</summary>
     public LootManager? LootManager { get; private set; }
@@ -86,22 +98,38 @@ public sealed class UIManager : Behaviour
 
     /// <summary>
     /// Stores the services and initialises the run's screens. The level-up title comes from the remote
-    /// "level_up_title_index"; an index outside the titles falls back to the first one, with a warning.
+    /// "level_up_title_index"; an index outside the titles falls back to the first one, with a warning. Without an ad
+    /// facade the ticket offer and the remove-ads offer (which follow ads) stay uninitialised.
     /// </summary>
-    public void Init(DataManager dataManager, GameManager gameManager, EventHub eventHub, AdWrapper? adWrapper, AnalyticsWrapper? analyticsWrapper, UIPauseSystem uiPauseSystem, SkillRepository skillRepository, LootManager? lootManager)
+    public void Init(DataManager dataManager, GameManager gameManager, EventHub eventHub, AdWrapper? adWrapper, AnalyticsWrapper? analyticsWrapper, IAPManager iapManager, UIPauseSystem uiPauseSystem, SkillRepository skillRepository, LootManager? lootManager)
     {
         _dataManager = dataManager;
         _gameManager = gameManager;
         _eventHub = eventHub;
         _adWrapper = adWrapper;
+        _iapManager = iapManager;
         _uiPauseSystem = uiPauseSystem;
         _skillRepository = skillRepository;
         LootManager = lootManager;
+        eventHub.RegisterTo<BuyRemoveAdsEvent>(CloseRemoveAds);
+        uiIapMenuManager?.Init(dataManager, iapManager, adWrapper, analyticsWrapper, eventHub);
+        uiTicketManager?.Init(dataManager, eventHub);
+        uiImageTicketManager?.Init(dataManager, eventHub);
         uiIngameMenuManager?.Init(dataManager, uiPauseSystem, eventHub, adWrapper, analyticsWrapper);
         uiFailMenuManager?.Init(dataManager, gameManager, eventHub, adWrapper);
         uiMainMenuManager?.Init(dataManager);
+        if (adWrapper != null)
+        {
+            uiRemoveAdsPopup?.Init(dataManager, iapManager, uiPauseSystem, adWrapper, analyticsWrapper, eventHub);
+        }
+
         uiSuccessMenuManager?.Init(gameManager, eventHub, adWrapper, dataManager, skillRepository);
         uiSkillChestManager?.Init(adWrapper, gameManager, uiPauseSystem, eventHub);
+        if (adWrapper != null)
+        {
+            uiTicketPopUpManager?.Init(dataManager, iapManager, adWrapper);
+        }
+
         uiClickEventFire?.Init(eventHub);
         PrefabPoolSystem.Init();
         _currentLevelUpTitle = PickTitle(levelUpTitles, RemoteManager.LevelUpTitleIndex);
@@ -247,6 +275,8 @@ public sealed class UIManager : Behaviour
 
     public void OnBossReached(FinalBossReached e) => bossWarning?.SetActive(true);
 
+    public void CloseRemoveAds(BuyRemoveAdsEvent e) => removeAdsButton?.GameObject.SetActive(false);
+
     protected override void Start()
     {
         if (!_registered && _eventHub != null)
@@ -261,6 +291,11 @@ public sealed class UIManager : Behaviour
         }
 
         uiUpgradeMenuManager?.GameObject.SetActive(false);
+        if (removeAdsButton != null && _iapManager != null && _dataManager != null)
+        {
+            removeAdsButton.OnClick.AddListener(_iapManager.RemoveAds);
+            removeAdsButton.GameObject.SetActive(!_dataManager.GameData.isRemoveAds);
+        }
     }
 
     protected override void Update()
@@ -287,6 +322,7 @@ public sealed class UIManager : Behaviour
 
     protected override void OnDestroy()
     {
+        _eventHub?.UnregisterFrom<BuyRemoveAdsEvent>(CloseRemoveAds);
         if (_registered && _eventHub != null)
         {
             _eventHub.UnregisterFrom<PlayerDeathEvent>(OnPlayerDeath);

@@ -3,6 +3,7 @@ using Engine.Objects;
 using Engine.UI;
 using Game.Combat.Indicators;
 using Game.Core;
+using Game.Meta.Tickets;
 using Game.UI.InGame;
 using Game.UI.OffScreen;
 using Game.UI.Pause;
@@ -11,7 +12,7 @@ using Game.UI.WorldBars;
 namespace Game.UI.RunScreens;
 
 /// <summary>
-/// The HUD canvas of a run: coins and chapter top left, pause top right, the level and boss-progress bars across the
+/// The HUD canvas of a run: coins, tickets and chapter top left, remove-ads and pause top right, the level and boss-progress bars across the
 /// top, the skill slots along the bottom, the edge arrows, the kill-all flash, the boss warning and the start overlay.
 /// Nothing in the middle of the screen, where the hero is, and nothing there takes taps.
 /// </summary>
@@ -24,7 +25,10 @@ public static class HudBuilder
     /// <summary>The ad banner's strip along the bottom edge, which nothing of the HUD may sit under.</summary>
     public const float BannerHeight = 150f;
 
-    public static UIIngameMenuManager Build(RectTransform canvas, out UIMainMenuManager startOverlay, out GameObject bossWarning)
+    /// <summary>Where the ticket counter starts, right of the coins.</summary>
+    public const float TicketCounterLeft = 460f;
+
+    public static UIIngameMenuManager Build(RectTransform canvas, out UIMainMenuManager startOverlay, out GameObject bossWarning, out Button removeAds, out UITicketManager tickets)
     {
         var arrows = ScreenKit.Fill("Off-Screen Arrows", canvas).GameObject.AddComponent<OffScreenObjectManager>();
         arrows.OffScreenArrowTemplate = ArrowTemplate();
@@ -38,6 +42,8 @@ public static class HudBuilder
         hud.chapterText = ScreenKit.LabelAt("Chapter", hudRoot, ScreenKit.TopLeft, new Vector2(ScreenKit.Margin, -ScreenKit.Margin - 84f), new Vector2(360f, 44f), "Chapter 1", KitText.Small, ColorType.Text, TextAnchor.MiddleLeft).Outlined(2f);
 
         hud.pauseButton = ScreenKit.IconButton("Pause", hudRoot, ScreenKit.TopRight, new Vector2(-ScreenKit.Margin, -ScreenKit.Margin), ScreenKit.TouchHeight, RunWidgets.Icon("pause"), null);
+        removeAds = ScreenKit.IconButton("Remove Ads", hudRoot, ScreenKit.TopRight, new Vector2(-ScreenKit.Margin - ScreenKit.TouchHeight - ScreenKit.Spacing, -ScreenKit.Margin), ScreenKit.TouchHeight, ScreenKit.Sprites.rewardedNoAds ?? RunWidgets.Icon("ad"), null);
+        tickets = UITicketManager.Create(hudRoot, ScreenKit.TopLeft, new Vector2(TicketCounterLeft, -ScreenKit.Margin));
 
         // The level bar: the hero's progress to the next level with the level on it.
         var levelBar = ScreenKit.Rect("Level Bar", hudRoot, ScreenKit.Top, new Vector2(0f, -150f), new Vector2(760f, 40f));

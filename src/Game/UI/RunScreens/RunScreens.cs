@@ -1,5 +1,8 @@
 using Engine.Content;
 using Engine.Objects;
+using Game.Meta.Heroes;
+using Game.Meta.Store;
+using Game.Meta.Tickets;
 using Game.UI.InGame;
 using Game.UI.LevelUp;
 using Game.UI.Pause;
@@ -8,8 +11,8 @@ namespace Game.UI.RunScreens;
 
 /// <summary>
 /// Builds every screen of a run in code, as the run scene places them: the world-space bars and numbers, the HUD
-/// canvas, and above it the canvas of the pausing panels and result screens; then the root <see cref="UIManager"/>
-/// with its references. Each screen component sits on an object that stays active; only its panel is shown or hidden.
+/// canvas, and above it the canvas of the pausing panels and result screens, then the shop, the ticket offer and the
+/// remove-ads offer; then the root <see cref="UIManager"/> with its references. Each screen component sits on an object that stays active; only its panel is shown or hidden.
 /// </summary>
 public static class RunScreens
 {
@@ -22,7 +25,7 @@ public static class RunScreens
         new GameObject("Upgrade Manager").AddComponent<UpgradeManager>();
 
         var hudCanvas = ScreenKit.Canvas("Run HUD", HudBuilder.SortingOrder);
-        var hud = HudBuilder.Build(hudCanvas, out var startOverlay, out var bossWarning);
+        var hud = HudBuilder.Build(hudCanvas, out var startOverlay, out var bossWarning, out var removeAds, out var tickets);
 
         var panels = ScreenKit.Canvas("Run Panels", PanelsSortingOrder);
         var choice = ChoiceScreenBuilder.Build(panels, moneySkill, out var titles, out var startingTitle, out var levelComplete);
@@ -48,6 +51,16 @@ public static class RunScreens
         manager.startingSkillTitle = startingTitle;
         manager.levelCompleteButton = levelComplete;
         manager.bossWarning = bossWarning;
+        manager.removeAdsButton = removeAds;
+        manager.uiTicketManager = tickets;
+        manager.uiImageTicketManager = panels.GameObject.AddComponent<TicketImageSetterManager>();
+
+        // The store's screens, each on its own canvas above the run's.
+        var storeItems = StoreItemRepository.LoadShipped();
+        var heroes = CharacterRepository.LoadShipped();
+        manager.uiIapMenuManager = UIIAPMenuManager.Create(storeItems, heroes);
+        manager.uiTicketPopUpManager = UITicketPopUpManager.Create(storeItems, heroes);
+        manager.uiRemoveAdsPopup = UIRemoveAdsPopup.Create(storeItems);
         return new RunScreenSet(manager, moneySkill, floating);
     }
 }

@@ -3,6 +3,7 @@ using Engine.Mathematics;
 using Engine.Objects;
 using Engine.UI;
 using Game.Core;
+using Game.Meta.Tickets;
 
 namespace Game.UI.RunScreens;
 
@@ -42,14 +43,14 @@ public static class RunWidgets
         return text;
     }
 
-    /// <summary>A primary button for a rewarded ad: the ad mark on its left and the caption.</summary>
+    /// <summary>A primary button for a rewarded ad: the ad mark on its left (the ticket while tickets are owned) and the caption.</summary>
     public static Button AdButton(string name, Transform parent, Vector2 anchor, Vector2 position, Vector2 size, string caption, Action? onClick, ColorType role = ColorType.Success)
     {
         var button = ScreenKit.Button(name, parent, anchor, position, size, caption, onClick, role);
         var label = button.GetComponentInChildren<Text>()!;
         label.RectTransform.SizeDelta = new Vector2(-(size.Y + 2f * ScreenKit.Spacing), 0f);
         label.RectTransform.AnchoredPosition = new Vector2(size.Y / 2f, 0f);
-        ScreenKit.Icon("Ad", button.Transform, ScreenKit.Left, new Vector2(ScreenKit.Spacing, 0f), size.Y - 24f, Icon("ad"));
+        ScreenKit.Icon("Ad", button.Transform, ScreenKit.Left, new Vector2(ScreenKit.Spacing, 0f), size.Y - 24f, Icon("ad")).GameObject.AddComponent<TicketImageSetter>();
         return button;
     }
 

@@ -139,6 +139,18 @@ public sealed class AnalyticsWrapperTests : AnalyticsFixture
         Assert.Equal("sdk PauseButton 2", sent[^2]);
     }
 
+    [Fact]
+    public void ACompletedQuestIsReportedWithItsIdAndDayBeforeItsClaim()
+    {
+        var quest = new Game.Meta.Quests.Quest(new Game.Meta.Quests.SimpleQuestDefinition { UniqueId = 104 }, 1f, 1f, 5, false);
+        Take();
+
+        Hub.FireEvent(new QuestCompletedEvent(quest, 3));
+        Hub.FireEvent(new QuestRewardClaimedEvent(quest));
+
+        Assert.Equal(["sdk quest_completed 1 {id: 104, day: 3}", "sdk claim_quest 1"], Take());
+    }
+
     private static (int Level, float Seconds) LevelUp(string line)
     {
         var match = Regex.Match(line, @"^engine LevelUpInGame \{gameLevel: 1, level: (\d+), levelTime: ([\d.]+)\}$");

@@ -4,6 +4,7 @@ using Engine.UI;
 using Game.Combat.Player;
 using Game.Meta;
 using Game.Meta.Items;
+using Game.Meta.Store;
 using Game.Services;
 using Game.Services.Ads;
 using Game.Skills;
@@ -13,13 +14,14 @@ using Game.UI;
 using Game.UI.InGame;
 using Game.UI.Pause;
 using Game.UI.RunScreens;
+using Standins.Store;
 
 namespace Game.Tests.UI.InGame;
 
 /// <summary>
 /// A headless run of chapter 1 with its real screens, as the run root builds them: the save manager, the pause
-/// registry, the ad facade over a scripted back end placed in the scene, the screens and their root. Taps go through
-/// the event system as a person's would.
+/// registry, the ad facade over a scripted back end placed in the scene, the store client over a stand-in of its own,
+/// the screens and their root. Taps go through the event system as a person's would.
 /// </summary>
 internal sealed class RunUiFixture : IDisposable
 {
@@ -37,7 +39,9 @@ internal sealed class RunUiFixture : IDisposable
         Screens.MoneySkill.Init(Data);
         Inventory = new Inventory(Data, ItemDataRepository.LoadShipped(), new Gear(), Run.Hub);
         Loot = new LootManager(Run.Hub, Inventory, Data);
-        Manager.Init(Data, Run.GameManager, Run.Hub, Ads, null, Pause, Run.Repository, Loot);
+        Store = new StoreService { InitializationFrames = 1 };
+        Client = new IAPManager("in_game", Data, Store);
+        Manager.Init(Data, Run.GameManager, Run.Hub, Ads, null, Client, Pause, Run.Repository, Loot);
         Ads.AdIsNotReadyEvent += t => NotReady.Add(t);
     }
 
@@ -52,6 +56,11 @@ internal sealed class RunUiFixture : IDisposable
     public LootManager Loot { get; }
 
     public AdWrapper Ads { get; }
+
+    /// <summary>The stand-in store (no panel: purchases wait for a script or its answer) and the run's client over it.</summary>
+    public StoreService Store { get; }
+
+    public IAPManager Client { get; }
 
     public UIPauseSystem Pause { get; }
 

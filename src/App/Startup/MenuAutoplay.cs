@@ -1,0 +1,134 @@
+using Engine.Objects;
+using Engine.UI;
+using Game.Core.Studio;
+using Game.Meta.Items;
+using Game.Meta.Panels;
+using Game.Meta.Talents;
+using Game.Services.Roots;
+using Game.Skills;
+using Game.UI;
+using Game.UI.Menu;
+
+namespace App.Startup;
+
+/// <summary>
+/// What the autoplay presses in the menu, as a player would: the first tutorial's highlights, then once per visit a
+/// better item than the one worn in a slot (its tile, then the equip button), a talent when the coins allow one (and
+/// the popup that shows it), and finally play on the World page. It reads the screens and the inventory to choose, and
+/// presses only buttons on the page in view.
+/// </summary>
+public sealed class MenuAutoplay
+{
+    /// <summary>At most one equip per gear slot on a visit.</summary>
+    private const int EquipsPerVisit = 4;
+
+    private MainSceneInitManager? _root;
+    private int _equips;
+    private bool _talentDone;
+
+    /// <summary>The button to press now, or none (waiting for something to finish, or not in the menu).</summary>
+    public Button? Next()
+    {
+        var root = EngineObject.FindObjectOfType<MainSceneInitManager>();
+        if (root == null || root.mainUI is not { IsSetUp: true } mainUI || mainUI.mainPanelManager is not { } pager || mainUI.mainButtonManager is not { } bar)
+        {
+            return null;
+        }
+
+        if (root != _root)
+        {
+            (_root, _equips, _talentDone) = (root, 0, false);
+        }
+
+        if (mainUI.tutorialManager?.Current is { } tutorial && tutorial.Exists())
+        {
+            return Live(tutorial.mask?.GameObject.GetComponent<Button>());
+        }
+
+        if (mainUI.compensationManager is { IsShown: true } compensation)
+        {
+            return Named(compensation.GameObject, "Collect");
+        }
+
+        var inventory = pager.inventoryUIManager;
+        if (inventory?.itemPopup is { IsOpen: true } popup)
+        {
+            if (Live(popup.equipButton) is { } equip && _equips < EquipsPerVisit)
+            {
+                _equips++;
+                return equip;
+            }
+
+            return Named(popup.GameObject, "Close");
+        }
+
+        var talents = pager.upgradeUIManager;
+        if (talents != null && (talents.IsRolling || talents.unlockPopup is { IsOpen: true }))
+        {
+            return talents.IsRolling ? null : Named(talents.unlockPopup!.GameObject, "Ok");
+        }
+
+        if (_equips < EquipsPerVisit && root.Inventory is { } owned && inventory?.inventoryUI is { } grid && BetterItem(owned, grid) is { } tile)
+        {
+            return OnPage(mainUI, bar, MainPanelType.Inventory, tile.button);
+        }
+
+        if (!_talentDone && talents?.unlockButton is { } unlock && !pager.mainPanels[(int)MainPanelType.Talent].isLock)
+        {
+            if (!unlock.IsInteractable() || !unlock.GameObject.ActiveInHierarchy)
+            {
+                _talentDone = true;
+            }
+            else
+            {
+                if (mainUI.selectedIndex == (int)MainPanelType.Talent)
+                {
+                    _talentDone = true;
+                }
+
+                return OnPage(mainUI, bar, MainPanelType.Talent, unlock);
+            }
+        }
+
+        return OnPage(mainUI, bar, MainPanelType.World, pager.worldUIManager?.playButton);
+    }
+
+    /// <summary>The tile of an owned item that beats what its slot wears (a higher rarity, or the same at a higher level), or none.</summary>
+    public static ItemUI? BetterItem(Inventory inventory, InventoryUI grid)
+    {
+        foreach (var tile in grid.Tiles)
+        {
+            if (tile.Item is not { } item)
+            {
+                continue;
+            }
+
+            var worn = inventory.Gear[item.SlotType];
+            if (worn == null || item.Rarity > worn.Rarity || (item.Rarity == worn.Rarity && item.Level > worn.Level))
+            {
+                return tile;
+            }
+        }
+
+        return null;
+    }
+
+    /// <summary>The button when its page is in view; else the bottom bar's button of the page.</summary>
+    private static Button? OnPage(MainUI mainUI, MainButtonManager bar, MainPanelType page, Button? button) =>
+        mainUI.selectedIndex == (int)page ? Live(button) : Live(bar.buttons[(int)page].button);
+
+    private static Button? Named(GameObject root, string name)
+    {
+        foreach (var button in root.GetComponentsInChildren<Button>())
+        {
+            if (button.GameObject.Name == name && button.IsActiveAndEnabled)
+            {
+                return button;
+            }
+        }
+
+        return null;
+    }
+
+    private static Button? Live(Button? button) => button.Exists() && button!.IsActiveAndEnabled ? button : null;
+}

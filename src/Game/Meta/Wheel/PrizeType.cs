@@ -1,0 +1,7 @@
+namespace Game.Meta.Wheel;
+
+public enum PrizeType
+{
+    Reward = 0,
+    Chest = 1,
+}

@@ -1,0 +1,221 @@
+using System.Numerics;
+using System.Text.Json.Nodes;
+using App.Run;
+using App.Scenes;
+using Engine.Logging;
+using Engine.Objects;
+using Engine.Scenes;
+using Engine.Storage;
+using Engine.Timing;
+using Engine.UI;
+using Game.Core.Events;
+using Game.Meta;
+using Game.Services;
+using Game.Services.Ads;
+using Game.Services.Analytics;
+using Game.Services.Roots;
+using Game.UI;
+using Game.UI.Menu;
+using Sdk.Core;
+using TestSupport;
+
+namespace App.Tests;
+
+/// <summary>The menu world built by its root, headless at 540x960, pressed through the event system.</summary>
+public sealed class MenuSceneTests : IDisposable
+{
+    private const int StartUp = 1;
+    private const int Menu = 2;
+    private readonly TestEngine _engine;
+
+    public MenuSceneTests()
+    {
+        RemoteManager.ResetToDefaults();
+        var settings = new RunSettings(false, null, true);
+        var startUp = new SceneDefinition("start-up", null, () =>
+        {
+            new GameObject("BrontelCore").AddComponent<BrontelCore>();
+            new GameObject("Analytics").AddComponent<AnalyticsManager>();
+        });
+        _engine = TestEngine.Start(7, null, [new SceneDefinition("empty"), startUp, .. new MenuScene().CreateBuildList(settings)]);
+        _engine.Backend.Width = 540;
+        _engine.Backend.Height = 960;
+    }
+
+    private MainSceneInitManager Root => EngineObject.FindObjectOfType<MainSceneInitManager>()!;
+
+    private MainUI UI => Root.mainUI!;
+
+    public void Dispose()
+    {
+        RemoteManager.ResetToDefaults();
+        _engine.Dispose();
+    }
+
+    [Fact]
+    public void OnAFirstStartOnlyWorldIsOpen_LockedButtonsSayWhy_AndSwipesReturnToWorld()
+    {
+        var panels = new List<MainPanelType>();
+        OpenMenu(hub: h => h.RegisterTo<MainPanelSelectedEvent>(e => panels.Add(e.mainPanelType)));
+
+        Assert.Equal([true, true, false, true, true], UI.mainPanelManager!.mainPanels.Select(p => p.isLock));
+        Assert.Equal([MainPanelType.World], panels);
+        foreach (var page in new[] { MainPanelType.Shop, MainPanelType.Inventory, MainPanelType.Talent })
+        {
+            Tap(UI.mainButtonManager!.buttons[(int)page].button!);
+            var note = EngineObject.FindObjectsOfType<UILockInfo>().Single(n => n.GameObject.ActiveSelf);
+            Assert.Equal(UI.mainButtonManager.buttons[(int)page].descriptionLockInfo, note.text!.Content);
+            _engine.Tick(80);
+            Assert.False(note.Exists());
+        }
+
+        Swipe(-300f);
+        Assert.Equal((int)MainPanelType.World, UI.selectedIndex);
+        Assert.Equal(0f, UI.mainPanelManager.scrollRect!.HorizontalNormalizedPosition, 3);
+        Assert.Equal([MainPanelType.World], panels);
+        Assert.Empty(_engine.Errors);
+    }
+
+    [Fact]
+    public void WithProgressEveryPageButTheFifthIsOpen_AFlingTurnsOnePage_AndTheButtonsSelectTheirPage()
+    {
+        OpenMenu(record: r =>
+        {
+            (r.gameCount, r.newChapter) = (3, 1);
+            r.mainUIData.itemEarned = true;
+        });
+        var pager = UI.mainPanelManager!;
+        Assert.Equal(4, pager.GetUnlockCount());
+        Assert.Equal(2f / 3f, pager.scrollRect!.HorizontalNormalizedPosition, 3);
+
+        Swipe(-300f);
+        Assert.Equal((int)MainPanelType.Talent, UI.selectedIndex);
+        Assert.Equal(1f, pager.scrollRect.HorizontalNormalizedPosition, 2);
+
+        Tap(UI.mainButtonManager!.buttons[(int)MainPanelType.Shop].button!);
+        _engine.Tick(30);
+        Assert.Equal((int)MainPanelType.Shop, UI.selectedIndex);
+        Assert.Equal(0f, pager.scrollRect.HorizontalNormalizedPosition, 2);
+        Assert.Equal(2f * UI.mainButtonManager.scale, UI.mainButtonManager.buttons[0].rectTransform!.SizeDelta.X, 1);
+        Assert.Equal(UI.mainButtonManager.scale, UI.mainButtonManager.buttons[2].rectTransform!.SizeDelta.X, 1);
+        AssertHighlightUnder(UI.mainButtonManager.buttons[0]);
+        Assert.Empty(_engine.Errors);
+    }
+
+    [Fact]
+    public void TheRootRunsTheMenuOnItsOwnSpeedWithoutABanner_SendsTheCapabilityReportOncePerInstall_AndSavesOnPauseAndOnItsEnd()
+    {
+        RemoteManager.GameSpeedMultiplier = 3f;
+        OpenMenu();
+        var root = Root;
+        Assert.Same(root.EventHub, EventHubHolder.Shared.EventHub);
+        Assert.Equal(1f, Time.TimeScale);
+        Assert.False(((FakeAdManager)root.AdWrapper!.AdManager!).bannerImage!.ActiveSelf);
+        Assert.True(new DataManager(new EventHub()).GameData.FirstEventSent);
+        Assert.Equal(1, _engine.Log.Messages(LogLevel.Info).Count(m => m == "SystemSupport"));
+
+        // Pausing saves what the scene holds; resuming does not.
+        root.DataManager!.GameData.lastShowStoreLevel = 11;
+        Pause(true);
+        root.DataManager.GameData.lastShowStoreLevel = 12;
+        Pause(false);
+        Assert.Equal(11, new DataManager(new EventHub()).GameData.lastShowStoreLevel);
+
+        // The menu's end saves before the run reads the record; a later menu sends no second report.
+        root.DataManager.GameData.lastShowStoreLevel = 13;
+        Tap(root.mainUI!.mainPanelManager!.worldUIManager!.playButton!);
+        Assert.Equal(13, EngineObject.FindObjectOfType<RunDevRoot>()!.DataManager!.GameData.lastShowStoreLevel);
+        _engine.Host.LoadSceneNow(Menu);
+        _engine.Tick(3);
+        Assert.Equal(1, _engine.Log.Messages(LogLevel.Info).Count(m => m == "SystemSupport"));
+        Assert.Empty(_engine.Errors);
+    }
+
+    [Fact]
+    public void TheMenusAnalyticsReportsReachTheSdkQueue()
+    {
+        OpenMenu(record: r => r.gameCount = 1, withSdk: true);
+        Assert.IsType<AnalyticsManager>(Root.AnalyticsWrapper!.DataLoggerInUse);
+        Tap(UI.mainButtonManager!.buttons[(int)MainPanelType.Shop].button!);
+
+        var types = SdkEvents().Select(e => (string?)e["type"]).ToList();
+        Assert.Contains("open_menu_panel:World", types);
+        Assert.Contains("open_menu_panel:Shop", types);
+    }
+
+    private List<JsonNode> SdkEvents() =>
+        BrontelCore.Instance!.Queue.NewRequests.Concat(BrontelCore.Instance.Queue.FailedRequests).Select(r => JsonNode.Parse(r.data)!).ToList();
+
+    /// <summary>Stores a record changed by <paramref name="record"/>, then builds the menu and lets it set up.</summary>
+    private void OpenMenu(Action<Data>? record = null, Action<EventHub>? hub = null, bool withSdk = false)
+    {
+        if (withSdk)
+        {
+            _engine.Host.LoadSceneNow(StartUp);
+            Brontel.Init(false, true);
+            _engine.Tick();
+        }
+
+        var data = new DataManager(new EventHub());
+        record?.Invoke(data.GameData);
+        data.Save();
+        if (hub != null)
+        {
+            SceneManager.SceneLoaded += Subscribe;
+        }
+
+        _engine.Host.LoadSceneNow(Menu);
+        SceneManager.SceneLoaded -= Subscribe;
+        _engine.Tick(3);
+        Assert.True(UI.IsSetUp);
+
+        void Subscribe(Scene scene) => hub!(Root.EventHub!);
+    }
+
+    private void Pause(bool paused)
+    {
+        _engine.Backend.Focused = !paused;
+        _engine.Tick();
+        Preferences.Reload();
+    }
+
+    private void Tap(Component element)
+    {
+        _engine.Tick(20);
+        _engine.Backend.Simulated.PointerPosition = Centre(element);
+        _engine.Backend.Simulated.Buttons[0] = true;
+        _engine.Tick();
+        _engine.Backend.Simulated.Buttons[0] = false;
+        _engine.Tick();
+    }
+
+    /// <summary>A quick horizontal drag across the pager's middle, then a moment for the pager to settle.</summary>
+    private void Swipe(float pixels)
+    {
+        var from = new Vector2(270f, 480f);
+        _engine.Backend.Simulated.PointerPosition = from;
+        _engine.Backend.Simulated.Buttons[0] = true;
+        _engine.Tick();
+        for (var i = 1; i <= 6; i++)
+        {
+            _engine.Backend.Simulated.PointerPosition = from + new Vector2(pixels * i / 6f, 0f);
+            _engine.Tick();
+        }
+
+        _engine.Backend.Simulated.Buttons[0] = false;
+        _engine.Tick(40);
+    }
+
+    private void AssertHighlightUnder(MainButton button)
+    {
+        var mask = UI.mainButtonManager!.maskRectTransform!;
+        Assert.Equal(Centre(button).X, Centre(mask).X, 0);
+    }
+
+    private static Vector2 Centre(Component element)
+    {
+        Span<Vector3> corners = stackalloc Vector3[4];
+        ((RectTransform)element.Transform).GetWorldCorners(corners);
+        return new Vector2((corners[0].X + corners[2].X) / 2f, (corners[0].Y + corners[2].Y) / 2f);
+    }
+}

@@ -1,0 +1,172 @@
+using System.Net;
+using System.Net.Sockets;
+using DevBackend;
+using Engine.Logging;
+using Sdk.Social;
+using Sdk.Social.Chat;
+using Sdk.Social.Chat.Socket;
+
+namespace Sdk.Tests.Social.Chat;
+
+/// <summary>The process's chat connection against the DevBackend: token URL, personal channel, reconnection and close.</summary>
+public sealed class BrontelChatTests : IDisposable
+{
+    private const string Tag = "BrontelChat";
+    private readonly string _directory = Path.Combine(Path.GetTempPath(), "jelly-chat-" + Guid.NewGuid().ToString("N"));
+    private ChatHarness? _chat;
+
+    public void Dispose()
+    {
+        _chat?.Dispose();
+        if (Directory.Exists(_directory))
+        {
+            Directory.Delete(_directory, true);
+        }
+    }
+
+    [Fact]
+    public void Connect_OpensWithTheToken_JoinsThePersonalChannel_AndLogsTheUrlWithoutTheToken()
+    {
+        var chat = Start();
+
+        Assert.True(chat.Await(BrontelChat.ConnectAsync));
+
+        Assert.Equal(WebSocketState.Open, BrontelChat.ConnectionState);
+        chat.Wait(() => chat.Backend.Chat.IsJoined("player_" + chat.SocialId, chat.SocialId));
+        var connecting = Assert.Single(chat.Lines(Tag), l => l.Contains("Connecting to WebSocket: ", StringComparison.Ordinal));
+        Assert.EndsWith("/chat_server/api/v1/ws/es?social_id=" + chat.SocialId + "&token=", connecting);
+        Assert.StartsWith("<BrontelChat> Connecting to WebSocket: ws://127.0.0.1:", connecting);
+        Assert.DoesNotContain(chat.Log.Entries, e => e.Message.Contains("eyJ", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void Connect_WhileAnAttemptRunsIsFalse_AndWhileOpenIsTrueWithoutASecondConnect()
+    {
+        var chat = Start();
+        var first = chat.Social.Await(() => Task.FromResult(BrontelChat.ConnectAsync()));
+        var second = chat.Await(BrontelChat.ConnectAsync);
+        chat.Wait(() => first.IsCompleted);
+
+        Assert.False(second);
+        Assert.True(first.IsCompletedSuccessfully);
+        Assert.True(chat.Await(BrontelChat.ConnectAsync));
+        Assert.Single(chat.Lines("ChatClient"), l => l.StartsWith("<ChatClient> Sending connect to player_", StringComparison.Ordinal));
+        Assert.True(chat.Logged(LogLevel.Info, Tag, "ConnectAsync: Already connected."));
+    }
+
+    [Fact]
+    public void Connect_WithoutASocialId_FailsWithBothLines()
+    {
+        var chat = Start(startSocial: false);
+
+        Assert.False(chat.Await(BrontelChat.ConnectAsync));
+
+        Assert.True(chat.Logged(LogLevel.Error, Tag, "ConnectAsync: Player social ID is empty."));
+        Assert.True(chat.Logged(LogLevel.Error, Tag, "ConnectAsync: Pre-connection error: Player social ID is empty for ConnectAsync."));
+    }
+
+    [Fact]
+    public void RefusedConnection_EndsTheAttemptAtOnce_WithoutWaitingForTheLimit()
+    {
+        var chat = Start();
+        SocialSettings.UseBackend("http://127.0.0.1:" + FreePort());
+
+        Assert.False(chat.Await(BrontelChat.ConnectAsync));
+
+        Assert.Equal(WebSocketState.Closed, BrontelChat.ConnectionState);
+        Assert.Contains(chat.Lines(Tag), l => l.StartsWith("<BrontelChat> ConnectAsync: Error during connection attempt: ConnectInternalAsync: WebSocket connection failed.", StringComparison.Ordinal));
+        Assert.DoesNotContain(chat.Lines(Tag), l => l.Contains("timed out", StringComparison.Ordinal));
+        Assert.False(BrontelChat.IsAttemptingReconnection);
+    }
+
+    [Fact]
+    public void ServerDrop_GivesFiveAttemptsAfterTwoToThirtySeconds_ThenTheFinalLine()
+    {
+        var chat = Start();
+        Assert.True(chat.Await(BrontelChat.ConnectAsync));
+        var statuses = new List<bool>();
+        BrontelChat.OnConnectionStatusChanged += statuses.Add;
+
+        chat.Social.Sdk.StopBackend();
+        chat.Wait(() => BrontelChat.IsAttemptingReconnection);
+        foreach (var delay in new[] { 2000, 4000, 8000, 16000, 30000 })
+        {
+            var attempts = BrontelChat.ReconnectionAttempts;
+            chat.Wait(() => chat.Lines(Tag).Any(l => l.EndsWith("Waiting " + delay + "ms.", StringComparison.Ordinal)));
+            chat.Advance(TimeSpan.FromMilliseconds(delay - 1));
+            Assert.DoesNotContain(chat.Lines(Tag), l => l == "<BrontelChat> Reconnection Loop: Attempting ConnectAsync (attempt " + (attempts) + ").");
+            chat.Advance(TimeSpan.FromMilliseconds(1));
+            chat.Wait(() => chat.Lines(Tag).Any(l => l == "<BrontelChat> Reconnection Loop: ConnectAsync attempt " + attempts + " failed."));
+        }
+
+        chat.Wait(() => !BrontelChat.IsAttemptingReconnection);
+        Assert.True(chat.Logged(LogLevel.Error, Tag, "Max reconnection attempts reached. Stopping reconnection process."));
+        Assert.Equal(5, chat.Lines(Tag).Count(l => l.StartsWith("<BrontelChat> Reconnection attempt ", StringComparison.Ordinal)));
+        Assert.Equal([false], statuses);
+        chat.Advance(TimeSpan.FromMinutes(5));
+        Assert.Equal(5, chat.Lines(Tag).Count(l => l.StartsWith("<BrontelChat> Reconnection attempt ", StringComparison.Ordinal)));
+    }
+
+    [Fact]
+    public void Reconnection_ThatSucceeds_ResetsTheCount_AndRejoinsThePersonalChannel()
+    {
+        var port = FreePort();
+        var options = new DevBackendOptions { Port = port, DbPath = Path.Combine(_directory, "social.db") };
+        Directory.CreateDirectory(_directory);
+        var chat = Start(options);
+        Assert.True(chat.Await(BrontelChat.ConnectAsync));
+
+        chat.Social.Sdk.StopBackend();
+        chat.Wait(() => chat.Lines(Tag).Any(l => l.EndsWith("Waiting 2000ms.", StringComparison.Ordinal)));
+        chat.Advance(TimeSpan.FromSeconds(2));
+        chat.Wait(() => chat.Lines(Tag).Any(l => l.EndsWith("Waiting 4000ms.", StringComparison.Ordinal)));
+        var backend = chat.Social.Sdk.StartBackend(options);
+        SocialSettings.UseBackend(backend.Url);
+        chat.Advance(TimeSpan.FromSeconds(4));
+
+        chat.Wait(() => BrontelChat.ConnectionState == WebSocketState.Open && !BrontelChat.IsAttemptingReconnection);
+        chat.Wait(() => backend.Chat.IsJoined("player_" + chat.SocialId, chat.SocialId));
+        Assert.Equal(0, BrontelChat.ReconnectionAttempts);
+        Assert.False(chat.Logged(LogLevel.Error, Tag, "Max reconnection attempts reached. Stopping reconnection process."));
+    }
+
+    [Fact]
+    public void Disconnect_ClosesOnPurpose_AndNoReconnectionFollows()
+    {
+        var chat = Start();
+        Assert.True(chat.Await(BrontelChat.ConnectAsync));
+        var statuses = new List<bool>();
+        BrontelChat.OnConnectionStatusChanged += statuses.Add;
+
+        chat.Await(BrontelChat.DisconnectAsync);
+        chat.Wait(() => statuses.Count == 1);
+        chat.Advance(TimeSpan.FromSeconds(60));
+
+        Assert.Equal([false], statuses);
+        Assert.Equal(WebSocketState.Closed, BrontelChat.ConnectionState);
+        Assert.False(BrontelChat.IsAttemptingReconnection);
+        Assert.Equal(0, BrontelChat.ReconnectionAttempts);
+        chat.Wait(() => chat.Backend.Chat.ConnectionCount == 0);
+        Assert.True(chat.Await(BrontelChat.ConnectAsync));
+    }
+
+    [Fact]
+    public void ChatUrl_EscapesTheSocialIdAndTheToken()
+    {
+        var url = ChatUrl.Build("ws://host/chat_server/api/v1", "a&b=c#d", "x+y/z=");
+
+        Assert.Equal("ws://host/chat_server/api/v1/ws/es?social_id=a%26b%3Dc%23d&token=x%2By%2Fz%3D", url);
+        Assert.Equal("ws://host/chat_server/api/v1/ws/es?social_id=a%26b%3Dc%23d&token=", ChatUrl.WithoutToken(url));
+    }
+
+    private static int FreePort()
+    {
+        var listener = new TcpListener(IPAddress.Loopback, 0);
+        listener.Start();
+        var port = ((IPEndPoint)listener.LocalEndpoint).Port;
+        listener.Stop();
+        return port;
+    }
+
+    private ChatHarness Start(DevBackendOptions? options = null, bool startSocial = true) => _chat = new ChatHarness(options, startSocial);
+}
