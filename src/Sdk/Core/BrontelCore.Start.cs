@@ -157,6 +157,9 @@ public sealed partial class BrontelCore
             yield return null;
         }
 
+        // The open's answer is applied first: a user answer that arrives within the request's first step would
+        // otherwise be overwritten by the open's empty user id.
+        var openJson = TakeOpenResponse(remote);
         if (!openRequestSucceded)
         {
             StartCoroutine(UserOps.CreateOrGetNewUser(
@@ -170,7 +173,6 @@ public sealed partial class BrontelCore
                 error => BrontelLog.Log("COMPLIANCE", "Error on new user creation: " + error)));
         }
 
-        var openJson = TakeOpenResponse(remote);
         Brontel.Event(
             "open_request",
             -1,
