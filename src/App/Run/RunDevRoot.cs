@@ -140,7 +140,7 @@ public sealed class RunDevRoot : Behaviour
         Screens = RunScreens.Build();
         Screens.MoneySkill.Init(DataManager);
         Loot = new LootManager(Hub, Meta.Inventory, DataManager);
-        Screens.UIManager.Init(DataManager, gameManager, Hub, AdWrapper, AnalyticsWrapper, Store, PauseSystem, _skillRepository, Loot);
+        Screens.UIManager.Init(DataManager, gameManager, Hub, AdWrapper, AnalyticsWrapper, Store, PauseSystem, _skillRepository, Loot, Meta.ItemDataRepository);
         Hub.RegisterTo<LevelUpEvent>(_ => _levelUps++);
         Hub.RegisterTo<WaveStartEvent>(_ => _waves++);
         Hub.RegisterTo<SkillSelectedEvent>(e => Log.Info("Skill taken: " + e.UpgradeSkillData.SkillName));

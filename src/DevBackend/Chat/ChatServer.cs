@@ -13,7 +13,7 @@ namespace DevBackend.Chat;
 /// connecting social id, keeps each channel's history in the social database, acknowledges or denies every request,
 /// sends each room's messages to the members who joined it, serves history pages, and posts the team notices (kick,
 /// join requests and answers, leaves, role changes) in the room and, for a kick or an accepted request, on the
-/// player's personal channel. All channel work runs one request at a time, so every member sees one order.
+/// player's personal channel. All channel work runs on one worker, one request at a time, so every member sees one order.
 /// </summary>
 public sealed partial class ChatServer : IDisposable
 {
@@ -30,16 +30,16 @@ public sealed partial class ChatServer : IDisposable
     private readonly object _hubLock = new();
     private readonly Dictionary<string, HashSet<ChatConnection>> _channels = new(StringComparer.Ordinal);
     private readonly HashSet<ChatConnection> _connections = [];
-    private readonly Channel<Action> _notices = Channel.CreateUnbounded<Action>(new UnboundedChannelOptions { SingleReader = true });
+    private readonly Channel<Action> _work = Channel.CreateUnbounded<Action>(new UnboundedChannelOptions { SingleReader = true });
     private readonly CancellationTokenSource _stopping = new();
-    private readonly Task _noticeLoop;
+    private readonly Task _workLoop;
 
     public ChatServer(DevBackendOptions options, SocialStore store)
     {
         _options = options;
         _store = store;
         _history = new ChatHistory(store);
-        _noticeLoop = Task.Run(RunNoticesAsync);
+        _workLoop = Task.Run(RunWorkAsync);
     }
 
     /// <summary>Who belongs to which team; nobody to any until the teams feature says so.</summary>
@@ -111,43 +111,49 @@ public sealed partial class ChatServer : IDisposable
     public void NotifyKicked(string teamId, string kickerId, string kickedId) => Notice(() =>
     {
         var record = Pair(kickerId, kickedId);
-        Post(TeamPrefix + teamId, ChatSender.System, "kick", record);
-        Post(PlayerPrefix + kickedId, ChatSender.System, "kick", record);
+        Post(TeamPrefix + teamId, ChatSender.System, "kick", Wrap("kick", record));
+        Post(PlayerPrefix + kickedId, ChatSender.System, "kick", Wrap("kick", record));
         Unsubscribe(TeamPrefix + teamId, kickedId);
     });
 
-    /// <summary>Posts an accepted join in the room and on the new member's personal channel; an empty accepter means nobody accepted by hand.</summary>
+    /// <summary>
+    /// Posts a join in the room; an accepted request also goes to the new member's personal channel. An empty accepter
+    /// is a join of an open team, which the joining player's own answer already reported.
+    /// </summary>
     public void NotifyJoinAccepted(string teamId, string? accepterId, string joinedId) => Notice(() =>
     {
         var record = Pair(accepterId, joinedId);
-        Post(TeamPrefix + teamId, ChatSender.System, "join_accept", record);
-        Post(PlayerPrefix + joinedId, ChatSender.System, "join_accept", record);
+        Post(TeamPrefix + teamId, ChatSender.System, "join_accept", Wrap("join_accept", record));
+        if (!string.IsNullOrEmpty(accepterId))
+        {
+            Post(PlayerPrefix + joinedId, ChatSender.System, "join_accept", Wrap("join_accept", record));
+        }
     });
 
     public void NotifyJoinRequested(string teamId, string requesterId) => Notice(() =>
     {
         var requester = _history.Sender(requesterId);
-        Post(TeamPrefix + teamId, ChatSender.System, "join_request", new JsonObject
+        Post(TeamPrefix + teamId, ChatSender.System, "join_request", Wrap("join_request", new JsonObject
         {
             ["social_id"] = requester.SocialId,
             ["player_name"] = requester.Name,
             ["profile_picture"] = requester.ProfilePicture,
-        });
+        }));
     });
 
     public void NotifyJoinRejected(string teamId, string rejecterId, string rejectedId) =>
-        Notice(() => Post(TeamPrefix + teamId, ChatSender.System, "join_reject", Pair(rejecterId, rejectedId)));
+        Notice(() => Post(TeamPrefix + teamId, ChatSender.System, "join_reject", Wrap("join_reject", Pair(rejecterId, rejectedId))));
 
     public void NotifyMemberLeft(string teamId, string memberId) => Notice(() =>
     {
         var member = _history.Sender(memberId);
-        Post(TeamPrefix + teamId, ChatSender.System, "member_left", new JsonObject
+        Post(TeamPrefix + teamId, ChatSender.System, "member_left", Wrap("member_left", new JsonObject
         {
             ["social_id"] = member.SocialId,
             ["player_name"] = member.Name,
             ["profile_picture"] = member.ProfilePicture,
             ["team_id"] = teamId,
-        });
+        }));
         Unsubscribe(TeamPrefix + teamId, memberId);
     });
 
@@ -157,14 +163,14 @@ public sealed partial class ChatServer : IDisposable
         record["team_id"] = teamId;
         record["old_role"] = oldRole;
         record["new_role"] = newRole;
-        Post(TeamPrefix + teamId, ChatSender.System, "member_role_updated", record);
+        Post(TeamPrefix + teamId, ChatSender.System, "member_role_updated", Wrap("member_role_updated", record));
     });
 
-    /// <summary>Waits until the notices given so far have been posted.</summary>
-    public Task FlushNoticesAsync()
+    /// <summary>Waits until the requests and notices given so far have been carried out.</summary>
+    public Task FlushAsync()
     {
         var done = new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously);
-        if (!_notices.Writer.TryWrite(() => done.TrySetResult()))
+        if (!_work.Writer.TryWrite(() => done.TrySetResult()))
         {
             done.TrySetResult();
         }
@@ -179,8 +185,8 @@ public sealed partial class ChatServer : IDisposable
             return;
         }
 
-        _notices.Writer.TryComplete();
-        _noticeLoop.Wait(TimeSpan.FromSeconds(2));
+        _work.Writer.TryComplete();
+        _workLoop.Wait(TimeSpan.FromSeconds(2));
         _stopping.Cancel();
         lock (_hubLock)
         {
@@ -253,10 +259,7 @@ public sealed partial class ChatServer : IDisposable
             {
                 var text = Encoding.UTF8.GetString(message.GetBuffer(), 0, (int)message.Length);
                 message.SetLength(0);
-                lock (_hubLock)
-                {
-                    Handle(connection, text);
-                }
+                _work.Writer.TryWrite(() => Handle(connection, text));
             }
         }
     }
@@ -273,22 +276,26 @@ public sealed partial class ChatServer : IDisposable
         }
     }
 
-    private void Notice(Action post) => _notices.Writer.TryWrite(post);
+    private void Notice(Action post) => _work.Writer.TryWrite(post);
 
-    private async Task RunNoticesAsync()
+    /// <summary>
+    /// Carries out the requests and notices one at a time, in the order they came: one order for every room, and the
+    /// sockets' loops never wait for the database.
+    /// </summary>
+    private async Task RunWorkAsync()
     {
-        await foreach (var post in _notices.Reader.ReadAllAsync().ConfigureAwait(false))
+        await foreach (var work in _work.Reader.ReadAllAsync().ConfigureAwait(false))
         {
             try
             {
                 lock (_hubLock)
                 {
-                    post();
+                    work();
                 }
             }
             catch (Exception e) when (e is InvalidOperationException or Microsoft.Data.Sqlite.SqliteException or ObjectDisposedException)
             {
-                Console.Error.WriteLine("chat notice failed: " + e.Message);
+                Console.Error.WriteLine("chat work failed: " + e.Message);
             }
         }
     }
@@ -308,6 +315,9 @@ public sealed partial class ChatServer : IDisposable
             ["target_profile_picture"] = target.ProfilePicture,
         };
     }
+
+    /// <summary>A message payload whose one member, named by the payload type, is <paramref name="record"/>.</summary>
+    private static JsonObject Wrap(string payloadType, JsonObject record) => new() { [payloadType] = record.DeepClone() };
 
     private static string Envelope(string type, string channel, JsonNode payload) => new JsonObject
     {

@@ -26,7 +26,8 @@ public sealed class SocialStore : IDisposable
         _connection.Open();
         if (path != null)
         {
-            Execute("PRAGMA journal_mode=WAL;");
+            // WAL with NORMAL syncs at checkpoints, not at every commit: a crash of the process loses nothing.
+            Execute("PRAGMA journal_mode=WAL; PRAGMA synchronous=NORMAL;");
         }
 
         Execute(Schema);

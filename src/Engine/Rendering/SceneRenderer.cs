@@ -12,6 +12,7 @@ internal static class SceneRenderer
     public const string SceneMeshRenderType = "Opaque";
 
     private static readonly DrawCommand ReplacedMesh = new();
+    private static readonly DrawCommand MaterialMesh = new();
 
     public static void DrawCameras(IRenderDevice device)
     {
@@ -80,6 +81,12 @@ internal static class SceneRenderer
             }
 
             var model = renderer.Transform.LocalToWorldMatrix;
+            if (replacement == null && renderer.Material is { } material)
+            {
+                DrawWithMaterial(device, camera, renderer, material, model);
+                continue;
+            }
+
             if (replacement == null)
             {
                 device.DrawMesh(renderer.ResolvedMesh, model, renderer.Color);
@@ -90,6 +97,20 @@ internal static class SceneRenderer
             ReplacedMesh.Properties.Set("_Color", ShaderPropertyValue.OfVector(renderer.Color.ToVector4()));
             device.DrawMaterial(ReplacedMesh, replacement);
         }
+    }
+
+    /// <summary>The renderer's colour and the frame's light first, so its own block can still override them.</summary>
+    private static void DrawWithMaterial(IRenderDevice device, Camera camera, MeshRenderer renderer, Material material, Matrix4x4 model)
+    {
+        var light = LightState.Current;
+        MaterialMesh.Set(renderer.ResolvedMesh, material, renderer.GameObject.Layer, camera, false, new ReadOnlySpan<Matrix4x4>(in model), null, ShadowCastingMode.On, true);
+        var properties = MaterialMesh.Properties;
+        properties.Set("_Color", ShaderPropertyValue.OfVector(renderer.Color.ToVector4()));
+        properties.Set("_LightDir", ShaderPropertyValue.OfVector(new Vector4(light.Direction, 0f)));
+        properties.Set("_LightColor", ShaderPropertyValue.OfVector(light.Color.ToVector4()));
+        properties.Set("_Ambient", ShaderPropertyValue.OfVector(light.Ambient.ToVector4()));
+        properties.SetAll(renderer.PropertySheet);
+        device.DrawMaterial(MaterialMesh, material.Shader);
     }
 
     private static void DrawQueued(IRenderDevice device, Camera camera)

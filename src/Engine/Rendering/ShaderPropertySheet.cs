@@ -77,6 +77,12 @@ public sealed class ShaderPropertySheet
     internal void CopyFrom(ShaderPropertySheet other)
     {
         Clear();
+        SetAll(other);
+    }
+
+    /// <summary>Sets every value of <paramref name="other"/> here, over any of the same name.</summary>
+    internal void SetAll(ShaderPropertySheet other)
+    {
         for (var i = 0; i < other._names.Count; i++)
         {
             var value = other._values[i];

@@ -58,7 +58,10 @@ public sealed class Text : Graphic, ILayoutElement
 
     public void SetText(string? content) => Content = content ?? string.Empty;
 
-    /// <summary>The layout for the current content and rectangle (cached until either changes).</summary>
+    /// <summary>
+    /// The layout for the current content and rectangle (cached until either changes, then filled again in place, so
+    /// laying a label out again allocates nothing).
+    /// </summary>
     public TextLayout CurrentLayout()
     {
         var rect = RectTransform.Rect;
@@ -74,7 +77,7 @@ public sealed class Text : Graphic, ILayoutElement
             settings = settings with { FontSize = TextGenerator.BestFitSize(Content, settings, rect, ResizeTextMinSize, ResizeTextMaxSize) };
         }
 
-        _layout = TextGenerator.Layout(Content, settings, rect);
+        _layout = TextGenerator.Layout(Content, settings, rect, _layout ?? new TextLayout());
         _cacheKey = key;
         return _layout;
     }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine.Content;
+using Engine.Mathematics;
 using Engine.Objects;
 using Engine.Rendering;
 using TestSupport;
@@ -126,6 +127,38 @@ public sealed class GraphicsQueueTests
         Assert.True(missing.IsFallback);
         Assert.Same(missing, Shader.Find("missing"));
         Assert.Contains("shaders/missing.shader.json: file not found", Assert.Single(engine.Errors), StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void AMeshRendererWithAMaterialDrawsItWithItsColourTheLightAndItsOwnBlock()
+    {
+        using var engine = Start(out var recorder, out _);
+        var go = new GameObject("Ground");
+        go.Transform.Position = new Vector3(0, -1, 0);
+        var renderer = go.AddComponent<MeshRenderer>();
+        renderer.BuiltInMesh = "plane";
+        renderer.Color = new Color(0.2f, 0.4f, 0.6f);
+        renderer.Material = Assets.Load<MaterialAsset>("shaders/materials/ground.json").Material;
+        var block = new MaterialPropertyBlock();
+        block.SetVector("_Center", new Vector4(3, 0, 4, 0));
+        renderer.SetPropertyBlock(block);
+        block.SetVector("_Center", Vector4.Zero);
+        new GameObject("Plain").AddComponent<MeshRenderer>();
+
+        engine.Tick();
+
+        var draw = Assert.Single(recorder.LastDraws);
+        Assert.Equal("ground", draw.Shader);
+        Assert.Equal(-1f, draw.Matrices[0].Translation.Y);
+        Assert.Equal(new Vector4(3, 0, 4, 0), draw.Property("_Center")!.Value.Vector);
+        Assert.Equal(new Vector4(0.2f, 0.4f, 0.6f, 1f), draw.Property("_Color")!.Value.Vector);
+        Assert.NotNull(draw.Property("_LightDir"));
+        Assert.Equal(7f, renderer.Material.GetFloat("_GlowRadius"));
+
+        renderer.SetPropertyBlock(null);
+        engine.Tick();
+        Assert.Null(Assert.Single(recorder.LastDraws).Property("_Center"));
+        Assert.Empty(engine.Errors);
     }
 
     private static TestEngine Start(out RecordingRenderDevice recorder, out Camera camera)

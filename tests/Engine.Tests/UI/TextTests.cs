@@ -46,6 +46,56 @@ public sealed class TextTests : IDisposable
         Assert.DoesNotContain(layout.Glyphs, g => g.Pen.X < 0f);
     }
 
+    [Theory]
+    [InlineData("one two three", "one two", "one two|three")]
+    [InlineData("abcdefghij", "abcde", "abcde|fghij")]
+    [InlineData("hello   world wide", "hello world", "hello|world wide")]
+    [InlineData("a\n\nb c", "a", "a||b|c")]
+    [InlineData("<b>bold</b> and plain", "<b>bold</b> and", "bold and|plain")]
+    public void LinesBreakAfterTheLastSpaceThatFitsOrInsideAWordAlone(string content, string widthOf, string expected)
+    {
+        var settings = new TextLayoutSettings(Font.Default, Font.DefaultBold, 20);
+        var width = TextGenerator.Measure(widthOf, settings, float.PositiveInfinity).X + 0.5f;
+        var layout = TextGenerator.Layout(content, settings, new Rect(0, 0, width, 400));
+
+        var lines = new List<string>();
+        var top = new Rect(0, 0, width, 400).YMax;
+        var lineHeight = Font.Default.LineHeight * 20;
+        for (var l = 0; l < layout.LineCount; l++)
+        {
+            var baseline = layout.Glyphs.Where(g => g.Pen.Y < top - (l * lineHeight) && g.Pen.Y > top - ((l + 1) * lineHeight));
+            lines.Add(string.Concat(baseline.Select(g => char.ConvertFromUtf32(g.Codepoint))).TrimEnd());
+        }
+
+        Assert.Equal(expected, string.Join("|", lines));
+        Assert.True(layout.Width <= width);
+    }
+
+    [Fact]
+    public void ALabelLaidOutAgainAllocatesNothing()
+    {
+        var label = Label("12", new Vector2(300, 60));
+        string[] contents = ["12", "345", "6 7 8 9", "0"];
+        Color[] colors = [Color.White, new Color(1f, 0f, 0f, 0.5f)];
+        for (var i = 0; i < 8; i++)
+        {
+            label.Content = contents[i % contents.Length];
+            label.CurrentLayout();
+        }
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < 200; i++)
+        {
+            label.Content = contents[i % contents.Length];
+            label.Color = colors[i % colors.Length];
+            label.CurrentLayout();
+            _ = label.PreferredWidth;
+        }
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(contents[199 % contents.Length].Length, label.CurrentLayout().Glyphs.Count);
+    }
+
     [Fact]
     public void ALinkIsFoundUnderThePointerAndReportedOnClick()
     {

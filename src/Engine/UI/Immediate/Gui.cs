@@ -16,6 +16,7 @@ public static class Gui
     private static readonly List<Rect> ButtonsThisFrame = [];
     private static readonly List<Rect> ButtonsLastFrame = [];
     private static readonly UiMesh Mesh = new();
+    private static readonly TextLayout Scratch = new();
     private static Rect? _pressed;
     private static GuiStyle? _defaultButton;
 
@@ -97,7 +98,7 @@ public static class Gui
                 var font = style.Font ?? Font.Default;
                 var settings = new TextLayoutSettings(font, Font.DefaultBold, style.FontSize, style.Alignment, style.WordWrap, Color: style.NormalTextColor);
                 Mesh.Clear();
-                TextMeshBuilder.Build(Mesh, TextGenerator.Layout(text, settings, box), font, Font.DefaultBold, 1f);
+                TextMeshBuilder.Build(Mesh, TextGenerator.Layout(text, settings, box, Scratch), font, Font.DefaultBold, 1f);
                 Submit(device);
             }
         }

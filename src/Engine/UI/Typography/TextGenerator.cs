@@ -14,25 +14,34 @@ public static class TextGenerator
     private const float UnderlineDepth = 0.12f;
     private const float BarThickness = 0.06f;
 
-    public static TextLayout Layout(string text, TextLayoutSettings settings, Rect rect)
+    /// <summary>A new layout of the text.</summary>
+    public static TextLayout Layout(string text, TextLayoutSettings settings, Rect rect) => Layout(text, settings, rect, new TextLayout());
+
+    /// <summary>
+    /// Lays the text out into <paramref name="into"/>, replacing what it held. Its lists keep their capacity, so laying
+    /// out plain text again allocates nothing once they have grown (rich text with tags still parses into spans).
+    /// </summary>
+    public static TextLayout Layout(string text, TextLayoutSettings settings, Rect rect, TextLayout into)
     {
-        var lines = BreakLines(text, settings, rect.Width);
+        var breaker = BreakLines(text, settings, rect.Width);
+        var lines = breaker.Lines;
+        var chars = breaker.Chars;
         var size = settings.FontSize;
         var font = settings.Font;
         var lineHeight = font.LineHeight * size * settings.LineSpacing;
-        var height = lines.Count * lineHeight;
         var shown = lines.Count;
         if (settings.Truncate)
         {
             shown = Math.Min(lines.Count, (int)MathF.Floor((rect.Height + 0.01f) / Math.Max(lineHeight, 0.0001f)));
         }
 
+        into.Reset(size);
+        var glyphs = into.GlyphList;
+        var decorations = into.DecorationList;
+        var links = into.LinkList;
         var anchor = settings.Alignment.Fraction();
         var blockHeight = shown * lineHeight;
         var top = rect.YMax - (rect.Height - blockHeight) * (1f - anchor.Y);
-        var glyphs = new List<PlacedGlyph>();
-        var decorations = new List<(Rect, Color)>();
-        var links = new List<(string, Rect)>();
         var widest = 0f;
         var ascent = font.Ascent * size;
         var descent = font.Descent * size;
@@ -47,8 +56,9 @@ public static class TextGenerator
 
             var baseline = top - l * lineHeight - (lineHeight + ascent - descent) * 0.5f;
             var x = rect.X + (rect.Width - line.Width) * anchor.X;
-            foreach (var c in line.Chars)
+            for (var i = line.Start; i < line.Start + line.Count; i++)
             {
+                var c = chars[i];
                 var color = Tint(c.Style, settings.Color);
                 glyphs.Add(new PlacedGlyph(c.Codepoint, c.Style.Bold ? settings.BoldFont : font, new Vector2(x, baseline), color));
                 if (c.Style.Strikethrough)
@@ -70,24 +80,31 @@ public static class TextGenerator
             }
         }
 
-        return new TextLayout
-        {
-            Glyphs = glyphs,
-            Decorations = decorations,
-            Links = links,
-            FontSize = size,
-            Width = widest,
-            Height = height,
-            LineCount = lines.Count,
-        };
+        into.Width = widest;
+        into.Height = lines.Count * lineHeight;
+        into.LineCount = lines.Count;
+        return into;
     }
 
     /// <summary>Whether the text at this size fits the rectangle: every line as wide as it, all lines as high.</summary>
     public static bool Fits(string text, TextLayoutSettings settings, Rect rect)
     {
-        var lines = BreakLines(text, settings, rect.Width);
+        var lines = BreakLines(text, settings, rect.Width).Lines;
         var lineHeight = settings.Font.LineHeight * settings.FontSize * settings.LineSpacing;
-        return lines.Count * lineHeight <= rect.Height + 0.01f && lines.All(l => l.Width <= rect.Width + 0.01f);
+        if (lines.Count * lineHeight > rect.Height + 0.01f)
+        {
+            return false;
+        }
+
+        foreach (var line in lines)
+        {
+            if (line.Width > rect.Width + 0.01f)
+            {
+                return false;
+            }
+        }
+
+        return true;
     }
 
     /// <summary>The largest whole size from <paramref name="min"/> to <paramref name="max"/> that fits; <paramref name="min"/> when none does.</summary>
@@ -122,9 +139,15 @@ public static class TextGenerator
     /// <summary>The width of the widest line and the height of all lines, without wrapping when <paramref name="width"/> is infinite.</summary>
     public static Vector2 Measure(string text, TextLayoutSettings settings, float width)
     {
-        var lines = BreakLines(text, settings, width);
+        var lines = BreakLines(text, settings, width).Lines;
         var lineHeight = settings.Font.LineHeight * settings.FontSize * settings.LineSpacing;
-        return new Vector2(lines.Count == 0 ? 0f : lines.Max(static l => l.Width), lines.Count * lineHeight);
+        var widest = 0f;
+        foreach (var line in lines)
+        {
+            widest = MathF.Max(widest, line.Width);
+        }
+
+        return new Vector2(widest, lines.Count * lineHeight);
     }
 
     private static Color Tint(TextStyle style, Color baseColor) =>
@@ -156,21 +179,68 @@ public static class TextGenerator
         boxes.Add((id, box));
     }
 
-    private static List<Line> BreakLines(string text, TextLayoutSettings settings, float maxWidth)
+    /// <summary>The lines of the text in this thread's reusable breaker; valid until the next call.</summary>
+    private static LineBreaker BreakLines(string text, TextLayoutSettings settings, float maxWidth)
     {
-        var spans = settings.RichText ? RichText.Parse(text) : [new TextSpan(text, default)];
-        var wrap = settings.Wrap && float.IsFinite(maxWidth);
-        var lines = new List<Line>();
-        var line = new Line();
-        foreach (var span in spans)
+        var breaker = _breaker ??= new LineBreaker();
+        breaker.Begin(settings.Wrap && float.IsFinite(maxWidth) ? maxWidth : float.PositiveInfinity);
+        if (settings.RichText && text.Contains('<', StringComparison.Ordinal))
         {
-            var font = span.Style.Bold ? settings.BoldFont : settings.Font;
-            foreach (var rune in span.Text.EnumerateRunes())
+            foreach (var span in RichText.Parse(text))
+            {
+                breaker.AddSpan(span.Text, span.Style, settings);
+            }
+        }
+        else
+        {
+            breaker.AddSpan(text, default, settings);
+        }
+
+        breaker.EndLine();
+        return breaker;
+    }
+
+    [ThreadStatic]
+    private static LineBreaker? _breaker;
+
+    private readonly record struct LineChar(int Codepoint, TextStyle Style, float Advance, bool Space);
+
+    /// <summary>A line of the breaker: its characters' range and its width without trailing spaces.</summary>
+    private readonly record struct LineRange(int Start, int Count, float Width);
+
+    /// <summary>
+    /// Breaks text into lines over one flat list of characters: at "\n", and, when a character would pass the width,
+    /// after the line's last space (or before the character, when the line has no space).
+    /// </summary>
+    private sealed class LineBreaker
+    {
+        private float _maxWidth;
+        private int _start;
+        private float _advance;
+        private int _breakAt;
+
+        public List<LineChar> Chars { get; } = [];
+
+        public List<LineRange> Lines { get; } = [];
+
+        public void Begin(float maxWidth)
+        {
+            Chars.Clear();
+            Lines.Clear();
+            _maxWidth = maxWidth;
+            _start = 0;
+            _advance = 0f;
+            _breakAt = -1;
+        }
+
+        public void AddSpan(string text, TextStyle style, TextLayoutSettings settings)
+        {
+            var font = style.Bold ? settings.BoldFont : settings.Font;
+            foreach (var rune in text.EnumerateRunes())
             {
                 if (rune.Value == '\n')
                 {
-                    lines.Add(line.Finish());
-                    line = new Line();
+                    EndLine();
                     continue;
                 }
 
@@ -179,75 +249,68 @@ public static class TextGenerator
                     continue;
                 }
 
-                var c = new LineChar(rune.Value, span.Style, font.Advance(rune.Value) * settings.FontSize);
-                var space = Rune.IsWhiteSpace(rune);
-                if (wrap && !space && line.Chars.Count > 0 && line.Advance + c.Advance > maxWidth + 0.01f)
+                var c = new LineChar(rune.Value, style, font.Advance(rune.Value) * settings.FontSize, Rune.IsWhiteSpace(rune));
+                if (!c.Space && Chars.Count > _start && _advance + c.Advance > _maxWidth + 0.01f)
                 {
-                    var next = line.SplitAtBreak();
-                    lines.Add(line.Finish());
-                    line = next;
+                    Wrap();
                 }
 
-                line.Add(c, space);
-            }
-        }
-
-        lines.Add(line.Finish());
-        return lines;
-    }
-
-    private readonly record struct LineChar(int Codepoint, TextStyle Style, float Advance);
-
-    private sealed class Line
-    {
-        private int _breakAt = -1;
-
-        public List<LineChar> Chars { get; private set; } = [];
-
-        /// <summary>Pen position after the last character.</summary>
-        public float Advance { get; private set; }
-
-        /// <summary>Width without trailing spaces.</summary>
-        public float Width { get; private set; }
-
-        public void Add(LineChar c, bool space)
-        {
-            Chars.Add(c);
-            Advance += c.Advance;
-            if (space)
-            {
-                _breakAt = Chars.Count;
-            }
-        }
-
-        /// <summary>Moves the characters after the last space (or none, when there is no space) to a new line.</summary>
-        public Line SplitAtBreak()
-        {
-            var next = new Line();
-            if (_breakAt > 0 && _breakAt < Chars.Count)
-            {
-                foreach (var moved in Chars.Skip(_breakAt))
+                Chars.Add(c);
+                _advance += c.Advance;
+                if (c.Space)
                 {
-                    next.Add(moved, Rune.IsWhiteSpace(new Rune(moved.Codepoint)));
+                    _breakAt = Chars.Count;
                 }
-
-                Chars = Chars.Take(_breakAt).ToList();
-                Advance = Chars.Sum(static c => c.Advance);
             }
-
-            return next;
         }
 
-        public Line Finish()
+        /// <summary>Closes the current line at the end of the characters; the next one starts empty.</summary>
+        public void EndLine()
         {
-            var end = Chars.Count;
-            while (end > 0 && Rune.IsWhiteSpace(new Rune(Chars[end - 1].Codepoint)))
+            Close(Chars.Count);
+            _start = Chars.Count;
+            _advance = 0f;
+            _breakAt = -1;
+        }
+
+        /// <summary>Moves the characters after the line's last space (or none, when there is no space) to a new line.</summary>
+        private void Wrap()
+        {
+            if (_breakAt <= _start || _breakAt >= Chars.Count)
             {
-                end--;
+                EndLine();
+                return;
             }
 
-            Width = Chars.Take(end).Sum(static c => c.Advance);
-            return this;
+            Close(_breakAt);
+            _start = _breakAt;
+            _advance = 0f;
+            _breakAt = -1;
+            for (var i = _start; i < Chars.Count; i++)
+            {
+                _advance += Chars[i].Advance;
+                if (Chars[i].Space)
+                {
+                    _breakAt = i + 1;
+                }
+            }
+        }
+
+        private void Close(int end)
+        {
+            var visible = end;
+            while (visible > _start && Chars[visible - 1].Space)
+            {
+                visible--;
+            }
+
+            var width = 0f;
+            for (var i = _start; i < visible; i++)
+            {
+                width += Chars[i].Advance;
+            }
+
+            Lines.Add(new LineRange(_start, end - _start, width));
         }
     }
 }

@@ -5,30 +5,41 @@ namespace Engine.UI.Typography;
 
 /// <summary>
 /// A laid-out text: each glyph's pen position on its baseline, the strike-through and underline bars, the link
-/// boxes, and the size the lines take; all in the rectangle's local units.
+/// boxes, and the size the lines take; all in the rectangle's local units. A layout can be filled again
+/// (<see cref="TextGenerator.Layout(string, TextLayoutSettings, Rect, TextLayout)"/>), reusing its lists.
 /// </summary>
 public sealed class TextLayout
 {
-    public required IReadOnlyList<PlacedGlyph> Glyphs { get; init; }
+    private readonly List<PlacedGlyph> _glyphs = [];
+    private readonly List<(Rect Rect, Color Color)> _decorations = [];
+    private readonly List<(string Id, Rect Rect)> _links = [];
 
-    public required IReadOnlyList<(Rect Rect, Color Color)> Decorations { get; init; }
+    public IReadOnlyList<PlacedGlyph> Glyphs => _glyphs;
 
-    public required IReadOnlyList<(string Id, Rect Rect)> Links { get; init; }
+    public IReadOnlyList<(Rect Rect, Color Color)> Decorations => _decorations;
 
-    public required float FontSize { get; init; }
+    public IReadOnlyList<(string Id, Rect Rect)> Links => _links;
+
+    public float FontSize { get; private set; }
 
     /// <summary>The widest line.</summary>
-    public required float Width { get; init; }
+    public float Width { get; internal set; }
 
     /// <summary>All lines, before truncation.</summary>
-    public required float Height { get; init; }
+    public float Height { get; internal set; }
 
-    public required int LineCount { get; init; }
+    public int LineCount { get; internal set; }
+
+    internal List<PlacedGlyph> GlyphList => _glyphs;
+
+    internal List<(Rect Rect, Color Color)> DecorationList => _decorations;
+
+    internal List<(string Id, Rect Rect)> LinkList => _links;
 
     /// <summary>The id of the link at a local point, or null.</summary>
     public string? LinkAt(Vector2 local)
     {
-        foreach (var (id, rect) in Links)
+        foreach (var (id, rect) in _links)
         {
             if (rect.Contains(local))
             {
@@ -37,5 +48,16 @@ public sealed class TextLayout
         }
 
         return null;
+    }
+
+    internal void Reset(float fontSize)
+    {
+        _glyphs.Clear();
+        _decorations.Clear();
+        _links.Clear();
+        FontSize = fontSize;
+        Width = 0f;
+        Height = 0f;
+        LineCount = 0;
     }
 }

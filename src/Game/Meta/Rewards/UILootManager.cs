@@ -23,14 +23,17 @@ public sealed class UILootManager : Behaviour
     /// <summary>The tiles of the last call, in grid order.</summary>
     public IEnumerable<Component> Tiles => _createdList.OrderBy(t => t.Transform.GetSiblingIndex());
 
-    /// <summary>Rebuilds the grid from the run's drop counts and reports the scroll and item totals (without a facade, nothing is reported).</summary>
-    public void SetDropItems(Dictionary<Drop, int> dropDic, ItemDataRepository itemDataRepository, AnalyticsWrapper? analyticsWrapper)
+    /// <summary>
+    /// Rebuilds the grid from the run's drop counts (in collection order) and reports the scroll and item totals
+    /// (without a facade, nothing is reported).
+    /// </summary>
+    public void SetDropItems(IEnumerable<(Drop Drop, int Count)> dropCounts, ItemDataRepository itemDataRepository, AnalyticsWrapper? analyticsWrapper)
     {
         ClearOldCreated();
         var parent = contentParent ?? (RectTransform)Transform;
         var scrolls = 0;
         var items = 0;
-        foreach (var (drop, count) in dropDic)
+        foreach (var (drop, count) in dropCounts)
         {
             switch (drop)
             {

@@ -10,6 +10,7 @@ using Game.Combat.Run;
 using Game.Core.Events;
 using Game.Core.Studio;
 using Game.Meta;
+using Game.Meta.Items;
 using Game.Meta.Store;
 using Game.Meta.Tickets;
 using Game.Services;
@@ -101,7 +102,7 @@ public sealed class UIManager : Behaviour
     /// "level_up_title_index"; an index outside the titles falls back to the first one, with a warning. Without an ad
     /// facade the ticket offer and the remove-ads offer (which follow ads) stay uninitialised.
     /// </summary>
-    public void Init(DataManager dataManager, GameManager gameManager, EventHub eventHub, AdWrapper? adWrapper, AnalyticsWrapper? analyticsWrapper, IAPManager iapManager, UIPauseSystem uiPauseSystem, SkillRepository skillRepository, LootManager? lootManager)
+    public void Init(DataManager dataManager, GameManager gameManager, EventHub eventHub, AdWrapper? adWrapper, AnalyticsWrapper? analyticsWrapper, IAPManager iapManager, UIPauseSystem uiPauseSystem, SkillRepository skillRepository, LootManager? lootManager, ItemDataRepository? itemDataRepository)
     {
         _dataManager = dataManager;
         _gameManager = gameManager;
@@ -116,14 +117,14 @@ public sealed class UIManager : Behaviour
         uiTicketManager?.Init(dataManager, eventHub);
         uiImageTicketManager?.Init(dataManager, eventHub);
         uiIngameMenuManager?.Init(dataManager, uiPauseSystem, eventHub, adWrapper, analyticsWrapper);
-        uiFailMenuManager?.Init(dataManager, gameManager, eventHub, adWrapper);
+        uiFailMenuManager?.Init(dataManager, gameManager, eventHub, adWrapper, lootManager, itemDataRepository, analyticsWrapper);
         uiMainMenuManager?.Init(dataManager);
         if (adWrapper != null)
         {
             uiRemoveAdsPopup?.Init(dataManager, iapManager, uiPauseSystem, adWrapper, analyticsWrapper, eventHub);
         }
 
-        uiSuccessMenuManager?.Init(gameManager, eventHub, adWrapper, dataManager, skillRepository);
+        uiSuccessMenuManager?.Init(gameManager, eventHub, adWrapper, dataManager, skillRepository, lootManager, itemDataRepository, analyticsWrapper);
         uiSkillChestManager?.Init(adWrapper, gameManager, uiPauseSystem, eventHub);
         if (adWrapper != null)
         {

@@ -8,8 +8,11 @@ using Game.Combat.Run;
 using Game.Core.Events;
 using Game.Core.Studio;
 using Game.Meta;
+using Game.Meta.Items;
+using Game.Meta.Rewards;
 using Game.Services;
 using Game.Services.Ads;
+using Game.Services.Analytics;
 using Game.Skills;
 using Game.UI.InGame;
 
@@ -29,11 +32,15 @@ public sealed class UIFailMenuManager : YurnBehaviour, IUIManager
     public GameObject? rewardedButtonObject;
     public UIParticle? uiParticle;
     public UIIngameMenuManager? inGameMenuManager;
+    public UILootManager? uiLootManager;
 
     private DataManager? _dataManager;
     private GameManager? _gameManager;
     private EventHub? _eventHub;
     private AdWrapper? _adWrapper;
+    private LootManager? _lootManager;
+    private ItemDataRepository? _itemDataRepository;
+    private AnalyticsWrapper? _analyticsWrapper;
     private PlayerScript? _player;
     private int _lootAmount;
 
@@ -42,12 +49,15 @@ public sealed class UIFailMenuManager : YurnBehaviour, IUIManager
 
     public int LootAmount => _lootAmount;
 
-    public void Init(DataManager dataManager, GameManager gameManager, EventHub eventHub, AdWrapper? adWrapper)
+    public void Init(DataManager dataManager, GameManager gameManager, EventHub eventHub, AdWrapper? adWrapper, LootManager? lootManager, ItemDataRepository? itemDataRepository, AnalyticsWrapper? analyticsWrapper)
     {
         _dataManager = dataManager;
         _gameManager = gameManager;
         _eventHub = eventHub;
         _adWrapper = adWrapper;
+        _lootManager = lootManager;
+        _itemDataRepository = itemDataRepository;
+        _analyticsWrapper = analyticsWrapper;
     }
 
     public void TurnOn()
@@ -73,6 +83,10 @@ public sealed class UIFailMenuManager : YurnBehaviour, IUIManager
         ResultButtons.SetInteractable(claimButtonObject, rewardedButtonObject, true);
         StartCoroutine(Reveal());
         _eventHub?.FireEvent(default(LoseEvent));
+        if (uiLootManager != null && _lootManager != null && _itemDataRepository != null)
+        {
+            uiLootManager.SetDropItems(_lootManager.dropCounts, _itemDataRepository, _analyticsWrapper);
+        }
     }
 
     public void TurnOff()

@@ -9,9 +9,13 @@ using Game.Combat.Run;
 using Game.Core.Events;
 using Game.Core.Studio;
 using Game.Meta;
+using Game.Meta.Items;
+using Game.Meta.Rewards;
 using Game.Services;
 using Game.Services.Ads;
+using Game.Services.Analytics;
 using Game.Skills;
+using Game.UI.InGame;
 
 namespace Game.UI.Results;
 
@@ -30,12 +34,16 @@ public sealed class UISuccessMenuManager : YurnBehaviour, IUIManager
     public UIParticle? uiParticle;
     public GameObject? unlockSkillParent;
     public Image? unlockSkillImage;
+    public UILootManager? uiLootManager;
 
     private GameManager? _gameManager;
     private EventHub? _eventHub;
     private AdWrapper? _adWrapper;
     private DataManager? _dataManager;
     private SkillRepository? _skillRepository;
+    private LootManager? _lootManager;
+    private ItemDataRepository? _itemDataRepository;
+    private AnalyticsWrapper? _analyticsWrapper;
     private PlayerScript? _playerScript;
     private int _lootAmount;
 
@@ -43,8 +51,11 @@ public sealed class UISuccessMenuManager : YurnBehaviour, IUIManager
 
     public int LootAmount => _lootAmount;
 
-    public void Init(GameManager gameManager, EventHub eventHub, AdWrapper? adWrapper, DataManager dataManager, SkillRepository skillRepository)
+    public void Init(GameManager gameManager, EventHub eventHub, AdWrapper? adWrapper, DataManager dataManager, SkillRepository skillRepository, LootManager? lootManager, ItemDataRepository? itemDataRepository, AnalyticsWrapper? analyticsWrapper)
     {
+        _lootManager = lootManager;
+        _itemDataRepository = itemDataRepository;
+        _analyticsWrapper = analyticsWrapper;
         _gameManager = gameManager;
         _eventHub = eventHub;
         _adWrapper = adWrapper;
@@ -79,6 +90,11 @@ public sealed class UISuccessMenuManager : YurnBehaviour, IUIManager
         StartCoroutine(YurnCoroutine.Wait(RemoteManager.RewardedAdSkipTime, () => claimButtonObject?.SetActive(true)));
         parent?.SetActive(true);
         _dataManager?.CompleteChapter();
+        if (uiLootManager != null && _lootManager != null && _itemDataRepository != null)
+        {
+            uiLootManager.SetDropItems(_lootManager.dropCounts, _itemDataRepository, _analyticsWrapper);
+        }
+
         if (_dataManager != null && _skillRepository?.GetUnlockSkill(_dataManager.GameData.newChapter) is { } unlocked && unlockSkillParent != null)
         {
             if (unlockSkillImage != null)

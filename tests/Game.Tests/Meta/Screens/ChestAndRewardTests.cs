@@ -151,7 +151,7 @@ public sealed class ChestAndRewardTests : ScreenTestBase
         var grid = ScreenKit.Rect("Loot", Canvas, ScreenKit.Centre, System.Numerics.Vector2.Zero, new System.Numerics.Vector2(900, 600)).GameObject.AddComponent<UILootManager>();
         var analytics = Analytics(NewManager());
 
-        grid.SetDropItems(new Dictionary<Drop, int> { [sword] = 3, [scroll] = 7, [vest] = 1 }, catalog, analytics);
+        grid.SetDropItems([(sword, 3), (scroll, 7), (vest, 1)], catalog, analytics);
 
         var tiles = grid.Tiles.ToList();
         Assert.Equal(5, tiles.Count);
@@ -159,7 +159,7 @@ public sealed class ChestAndRewardTests : ScreenTestBase
         Assert.Equal([10, 10, 10, 20], tiles.Skip(1).Select(t => ((ItemUI)t).Item!.ItemData.id));
         Assert.Contains("ItemCollected7:4", Engine.Log.Messages(LogLevel.Info));
 
-        grid.SetDropItems(new Dictionary<Drop, int> { [vest] = 1 }, catalog, null);
+        grid.SetDropItems([(vest, 1)], catalog, null);
         Engine.Tick();
         Assert.Single(grid.Tiles);
     }

@@ -1,5 +1,8 @@
+using Game.Combat.Drops;
 using Game.Core.Events;
+using Game.Meta.Items;
 using Game.Skills;
+using Game.UI;
 
 namespace Game.Tests.UI.InGame;
 
@@ -116,6 +119,40 @@ public sealed class ResultScreensTests : IDisposable
 
         Assert.False(success.IsOn);
         Assert.Contains(_f.Run.Engine.Warnings, w => w.Contains("no scene before the run", StringComparison.Ordinal));
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void BothResultScreensShowTheRunsDropsWithTheScrollsFirst(bool won)
+    {
+        _f.StartPlaying();
+        var sword = new ItemDrop { item = _f.Items.itemDataList[0] };
+        var vest = new ItemDrop { item = _f.Items.itemDataList[1] };
+        foreach (var drop in new Drop[] { sword, new ScrollDrop(), vest, sword })
+        {
+            _f.Run.Hub.FireEvent(new DropCollectedEvent(drop));
+        }
+
+        Game.Meta.Rewards.UILootManager grid;
+        if (won)
+        {
+            var spawner = _f.Run.GameManager.SpawnManager!;
+            _f.Run.Hub.FireEvent(new BossKilledEvent(spawner.Spawn(spawner.FinalBoss, false)!));
+            grid = _f.Manager.uiSuccessMenuManager!.uiLootManager!;
+        }
+        else
+        {
+            Die();
+            grid = _f.Manager.uiFailMenuManager!.uiLootManager!;
+        }
+
+        _f.Seconds(1.1f);
+
+        var tiles = grid.Tiles.ToList();
+        Assert.Equal("x1", Assert.IsType<UIDropImage>(tiles[0]).amountText!.Content);
+        Assert.Equal([sword.item!.id, sword.item.id, vest.item!.id], tiles.Skip(1).Take(3).Select(t => ((ItemUI)t).Item!.ItemData.id));
+        Assert.All(tiles, t => Assert.NotNull(Engine.UI.UiElement.CanvasOf((Engine.UI.RectTransform)t.Transform)!.ScreenBox((Engine.UI.RectTransform)t.Transform)));
     }
 
     private void Die()

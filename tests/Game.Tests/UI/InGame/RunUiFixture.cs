@@ -37,11 +37,12 @@ internal sealed class RunUiFixture : IDisposable
         Ads.Init(Data, Run.Hub, Pause, false);
         Screens = RunScreens.Build();
         Screens.MoneySkill.Init(Data);
-        Inventory = new Inventory(Data, ItemDataRepository.LoadShipped(), new Gear(), Run.Hub);
+        Items = ItemDataRepository.LoadShipped();
+        Inventory = new Inventory(Data, Items, new Gear(), Run.Hub);
         Loot = new LootManager(Run.Hub, Inventory, Data);
         Store = new StoreService { InitializationFrames = 1 };
         Client = new IAPManager("in_game", Data, Store);
-        Manager.Init(Data, Run.GameManager, Run.Hub, Ads, null, Client, Pause, Run.Repository, Loot);
+        Manager.Init(Data, Run.GameManager, Run.Hub, Ads, null, Client, Pause, Run.Repository, Loot, Items);
         Ads.AdIsNotReadyEvent += t => NotReady.Add(t);
     }
 
@@ -50,6 +51,8 @@ internal sealed class RunUiFixture : IDisposable
     public DataManager Data { get; }
 
     public ScriptedAdManager BackEnd { get; }
+
+    public ItemDataRepository Items { get; }
 
     public Inventory Inventory { get; }
 

@@ -1,8 +1,10 @@
 using System.Numerics;
+using Engine.Content;
 using Engine.Objects;
 using Engine.UI;
 using Game.Combat;
 using Game.Combat.Drops;
+using Game.Combat.Enemies;
 using Game.Combat.Run;
 using Game.Combat.Spawning;
 using Game.Core.Events;
@@ -70,6 +72,37 @@ public sealed class WorldBarsTests
         Assert.Equal(0.35f, bar.hpSlider.Value, 0.0001f);
         Assert.Equal(enemy.Position + bar.offset, bar.Transform.Position);
         Assert.True(MathF.Abs(Quaternion.Dot(bar.startRotate, bar.Transform.Rotation)) > 0.9999f);
+    }
+
+    [Theory]
+    [InlineData("templates/enemies/chapter1/heavy_chaser.json")]
+    [InlineData("templates/enemies/chapter1/keeper.json")]
+    [InlineData("templates/enemies/chapter1/sparker.json")]
+    [InlineData("templates/enemies/chapter3/charger.json")]
+    [InlineData("templates/enemies/chapter3/jumper.json")]
+    [InlineData("templates/enemies/chapter3/shooter.json")]
+    public void EachSturdyEnemyCarriesItsOwnBarOverIt(string path)
+    {
+        using var run = new RunFixture();
+        run.Engine.Tick(2);
+        var template = Assets.LoadTemplate<EnemyScript>(path);
+        var spawner = run.GameManager.SpawnManager!;
+        var hurt = spawner.Spawn(template, false)!;
+        var whole = spawner.Spawn(template, false)!;
+        hurt.ApplyDamage(hurt.HpComponent.MaxHp * 0.6f);
+        run.Engine.Tick();
+
+        foreach (var (enemy, fraction) in new[] { (hurt, 0.4f), (whole, 1f) })
+        {
+            var bar = enemy.GetComponentInChildren<EnemyBar>()!;
+            Assert.Same(enemy, bar.enemy);
+            Assert.Equal(fraction, bar.hpSlider!.Value, 0.02f);
+            Assert.Equal(CanvasRenderMode.WorldSpace, bar.GetComponent<Canvas>()!.RenderMode);
+            Assert.True(Vector3.Distance(enemy.Position + bar.offset, bar.Transform.Position) < 0.001f);
+            Assert.True(bar.offset.Y > 1.5f);
+        }
+
+        Assert.Empty(run.Engine.Errors);
     }
 
     [Fact]

@@ -49,6 +49,41 @@ public sealed class ChatServerTests : IDisposable
         Assert.All(_bob.Created, c => Assert.Equal(Room, c.ChannelId));
     }
 
+    [Fact]
+    public void Kick_IsPostedInTheRoomAndOnTheKickedPlayersChannel_AndTheKickedPlayerLeavesTheRoom()
+    {
+        _ann.Connect(Room);
+        _bob.Connect(Room);
+        _teams.Remove("t1", _bob.SocialId);
+
+        _chat.Backend.Chat.NotifyKicked("t1", _ann.SocialId, _bob.SocialId);
+        _chat.Wait(() => _bob.Created.Count == 2 && _ann.Created.Count == 1);
+        Assert.NotNull(_ann.Say(Room, "bye bob"));
+        _chat.Wait(() => _ann.Created.Count == 2);
+        _chat.Idle(0.2);
+
+        Assert.Equal([(Room, "kick"), (_bob.PersonalChannel, "kick")], _bob.Created.Select(c => (c.ChannelId, c.Message.PayloadType)));
+        var kick = _bob.Created[1].Message.SpecificPayload!.Kick!;
+        Assert.Equal((_ann.SocialId, _bob.SocialId), (kick.SocialId, kick.TargetSocialId));
+        Assert.Equal("system-admin", _bob.Created[1].Message.SenderId);
+        Assert.Equal(["kick", "text"], _ann.Created.Select(c => c.Message.PayloadType));
+    }
+
+    [Fact]
+    public void JoinOfAnOpenTeam_IsPostedInTheRoomOnly_WhileAnAcceptedRequestAlsoReachesThePlayer()
+    {
+        _ann.Connect(Room);
+        _bob.Connect();
+
+        _chat.Backend.Chat.NotifyJoinAccepted("t1", null, _bob.SocialId);
+        _chat.Backend.Chat.NotifyJoinAccepted("t1", _ann.SocialId, _bob.SocialId);
+        _chat.Wait(() => _ann.Created.Count == 2 && _bob.Created.Count == 1);
+        _chat.Idle(0.2);
+
+        Assert.True(string.IsNullOrEmpty(_ann.Created[0].Message.SpecificPayload!.JoinAccept!.SocialId));
+        Assert.Equal(_ann.SocialId, Assert.Single(_bob.Created).Message.SpecificPayload!.JoinAccept!.SocialId);
+    }
+
     [Theory]
     [InlineData("team_t2", "not a member of this team")]
     [InlineData("player_someone-else", "not your channel")]
