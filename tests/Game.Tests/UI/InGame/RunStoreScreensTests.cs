@@ -1,6 +1,8 @@
+using Engine.Objects;
 using Engine.Timing;
 using Engine.UI;
 using Game.Core.Events;
+using Game.Meta.Store;
 using Game.Meta.Tickets;
 using Game.Services;
 using Game.Skills;
@@ -40,6 +42,26 @@ public sealed class RunStoreScreensTests : IDisposable
     }
 
     [Fact]
+    public void TheRunStandsStillWhileTheStoresConfirmationAsksAndGoesOnWhenItIsSettled()
+    {
+        _f.Store.Prompt = new StorePurchasePanel();
+        _f.StartPlaying();
+        Assert.Equal(1f, Time.TimeScale);
+
+        _f.Press(_f.Manager.removeAdsButton!);
+        var panel = GameObject.Find(StorePurchasePanel.RootName)!;
+        Assert.Equal(0f, Time.TimeScale);
+        var elapsed = Time.Elapsed;
+        _f.Tick(30);
+        Assert.Equal(elapsed, Time.Elapsed);
+
+        _f.Press(panel.Transform.Find("Confirm Purchase/Panel/Body/Cancel")!.GameObject.GetComponent<Button>()!);
+        Assert.Equal(1f, Time.TimeScale);
+        Assert.False(_f.Data.GameData.isRemoveAds);
+        Assert.True(_f.Manager.removeAdsButton!.GameObject.ActiveSelf);
+    }
+
+    [Fact]
     public void WithAdsAlreadyRemovedTheRunShowsNoRemoveAdsButton()
     {
         _f.Data.GameData.isRemoveAds = true;
@@ -74,6 +96,24 @@ public sealed class RunStoreScreensTests : IDisposable
         Assert.NotNull(counter.LastFlight);
         Assert.All(images, i => Assert.Same(adSprite, i.Sprite));
         Assert.False(counter.ticketHolder.parent.ActiveSelf);
+    }
+
+    [Fact]
+    public void TicketsBoughtInTheRunFlyToTheCounterOverTheOffers()
+    {
+        _f.StartPlaying();
+        var rewards = GameObject.Find("Shop Rewards")!;
+        int Flying() => rewards.GetComponentsInChildren<Image>().Count(i => i.GameObject.ActiveInHierarchy);
+
+        _f.Client.BuyProductID("ticket11_pudrake");
+        _f.Store.Answer(PurchaseAnswer.Buy);
+        _f.Tick();
+
+        Assert.Equal(11, _f.Data.GetCurrencyCount(CurrencyType.Ticket));
+        Assert.Equal(11, Flying());
+        Assert.Same(ScreenKit.Sprites.rewardedTicket, rewards.GetComponentInChildren<Image>()!.Sprite);
+        _f.Seconds(2f);
+        Assert.Equal(0, Flying());
     }
 
     [Fact]
