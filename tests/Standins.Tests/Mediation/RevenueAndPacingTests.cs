@@ -78,6 +78,8 @@ public class RevenueAndPacingTests
     {
         using var ads = new AdHarness();
         AdHarness.Remote("ad_free_days", adFreeDays);
+        AdHarness.Remote("moxtrel_banner_enabled", "true");
+        ads.Context.Engine.Tick(); // the core's own start reads the install time first
         ads.Context.Core.State.firstInstallTime = Utils.Timestamp() - (daysAgo * 86_400_000L) - 1000;
         ads.StartLoaded();
 
