@@ -1,4 +1,3 @@
-using App.Run;
 using App.Scenes;
 using Engine.Hosting;
 using Engine.Scenes;
@@ -9,6 +8,7 @@ using Game.Combat.Spawning;
 using Game.Combat.Squads;
 using Game.Core.Events;
 using Game.Core.Factory;
+using Game.Services.Roots;
 using Game.Skills;
 
 namespace Benchmarks;
@@ -58,12 +58,12 @@ public sealed class ForcedRun
     /// <summary>Loads the run in the host, with its fixed kit, the forced wave and the boss on the field.</summary>
     public static ForcedRun Start(EngineHost host)
     {
-        RunDevRoot? root = null;
+        InGameInitManager? root = null;
         SceneManager.SetBuildList([new SceneDefinition("run", RunScene.ScenePath, () => root = RunScene.Build(new RunSettings(true, null, true) { ChapterIndex = 2 }))]);
         host.LoadSceneNow(0);
         host.Tick();
         host.Tick();
-        var gameManager = root!.GameManager!;
+        var gameManager = root!.gameManager!;
         var hero = gameManager.Player!;
         hero.CanTakeDamage = false;
 
@@ -80,7 +80,7 @@ public sealed class ForcedRun
         spawner.StartWave(densest);
         spawner.MaxEnemyCountThreshold = Crowd;
         EnemyScript? boss = null;
-        root.Hub.RegisterTo<FinalBossReached>(e => boss = e.Enemy);
+        root.EventHub!.RegisterTo<FinalBossReached>(e => boss = e.Enemy);
         while (boss == null)
         {
             spawner.SpawnBossIfPossible();
