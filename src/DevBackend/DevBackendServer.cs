@@ -24,6 +24,7 @@ public sealed class DevBackendServer : IDisposable, IAsyncDisposable
     private readonly DevBackendOptions _options;
     private readonly ProtocolAnswers _answers;
     private readonly SocialStore _socialStore;
+    private readonly TeamStore _teamStore;
     private readonly SocialAnswers _social;
     private readonly ChatServer _chat;
     private readonly object _gate = new();
@@ -39,8 +40,11 @@ public sealed class DevBackendServer : IDisposable, IAsyncDisposable
         _answers = new ProtocolAnswers(options);
         _socialStore = new SocialStore(options.DbPath, TimeProvider.System);
         SocialSeed.Seed(_socialStore, options.SeedPlayers);
-        _social = new SocialAnswers(_socialStore);
+        _teamStore = new TeamStore(_socialStore);
+        TeamSeed.Seed(_socialStore);
+        _social = new SocialAnswers(_socialStore, _teamStore);
         _chat = new ChatServer(options, _socialStore);
+        TeamChatBridge.Connect(_teamStore, _chat);
         var builder = WebApplication.CreateEmptyBuilder(new WebApplicationOptions());
         builder.WebHost.UseKestrelCore();
         builder.WebHost.ConfigureKestrel(k => k.Listen(IPAddress.Loopback, options.Port));
@@ -51,6 +55,9 @@ public sealed class DevBackendServer : IDisposable, IAsyncDisposable
 
     /// <summary>The base URL, e.g. "http://127.0.0.1:5080".</summary>
     public string Url { get; private set; } = string.Empty;
+
+    /// <summary>The teams as the chat server sees them: membership and its changes.</summary>
+    public ITeamDirectory Teams => _teamStore;
 
     /// <summary>The WebSocket chat server on the same port.</summary>
     public ChatServer Chat => _chat;

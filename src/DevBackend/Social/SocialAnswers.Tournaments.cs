@@ -227,7 +227,7 @@ public sealed partial class SocialAnswers
             foreach (var update in JsonNode.Parse(updates) as JsonArray ?? [])
             {
                 var socialId = Text(update, "social_id") ?? string.Empty;
-                var info = PlayerJson(request.Connection, request.Transaction, socialId);
+                var info = PlayerJson(request.Connection, request.Transaction, socialId, request.Now);
                 withInfo.Add(new JsonObject
                 {
                     ["score"] = Number(update, "score"),

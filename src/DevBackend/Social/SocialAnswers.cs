@@ -13,7 +13,7 @@ namespace DevBackend.Social;
 /// without data, and an error record {"error_code", "msg"} with 400 and above. The player is the one of the
 /// request's SDK user id, created on first sight.
 /// </summary>
-public sealed partial class SocialAnswers(SocialStore store)
+public sealed partial class SocialAnswers(SocialStore store, TeamStore teams)
 {
     public const string ApiBase = "/proxy/api/v1";
     private const int BoardRows = 50;
@@ -40,13 +40,14 @@ public sealed partial class SocialAnswers(SocialStore store)
         var route = path[ApiBase.Length..];
         try
         {
-            return store.Write((connection, transaction) =>
+            var answer = store.Write((connection, transaction) =>
             {
                 var socialId = PlayerOf(connection, transaction, userId, store.Now);
+                TeamStore.Seen(connection, transaction, socialId, store.Now);
                 var request = new Request(connection, transaction, socialId, inner, store.Now);
-                return route switch
+                (int, string?) result = route switch
                 {
-                    "/player" => (200, PlayerJson(connection, transaction, socialId)!.ToJsonString(Plain)),
+                    "/player" => (200, PlayerJson(connection, transaction, socialId, store.Now)!.ToJsonString(Plain)),
                     "/player/save" => SavePlayer(request),
                     "/leaderboard/get_user" => BoardUser(request),
                     "/leaderboard/get_board_ext" => Board(request),
@@ -55,11 +56,16 @@ public sealed partial class SocialAnswers(SocialStore store)
                     "/inbox/get" => Inbox(request),
                     "/inbox/mark_as_read" => MarkAsRead(request),
                     _ when route.StartsWith("/tournament/", StringComparison.Ordinal) => Tournament(request, route["/tournament".Length..]),
+                    _ when IsTeamRoute(route) => Team(request, route),
                     _ when DetailPath().Match(route) is { Success: true } detail => PlayerDetail(request, Uri.UnescapeDataString(detail.Groups[1].Value)),
                     _ when ScorePath().Match(route) is { Success: true } score => BoardScore(request, score.Groups[1].Value),
                     _ => Error(404, 404, "unknown path"),
                 };
+                teams.Stage(request.Notices);
+                return result;
             });
+            teams.Flush();
+            return answer;
         }
         catch (Exception e) when (e is FormatException or InvalidOperationException or JsonException)
         {
@@ -96,7 +102,7 @@ public sealed partial class SocialAnswers(SocialStore store)
         return socialId;
     }
 
-    private static JsonObject? PlayerJson(SqliteConnection connection, SqliteTransaction transaction, string socialId)
+    private static JsonObject? PlayerJson(SqliteConnection connection, SqliteTransaction transaction, string socialId, long now)
     {
         using var command = SocialStore.Command(
             connection,
@@ -120,8 +126,8 @@ public sealed partial class SocialAnswers(SocialStore store)
             ["badge"] = reader.GetInt32(6),
             ["level"] = reader.GetInt64(7),
             ["server_id"] = reader.GetInt32(8),
-            ["team"] = null,
-            ["stats"] = new JsonArray(),
+            ["team"] = PlayerTeamJson(connection, transaction, socialId, now),
+            ["stats"] = StatsJson(connection, transaction, socialId),
         };
     }
 
@@ -190,11 +196,11 @@ public sealed partial class SocialAnswers(SocialStore store)
             ("$badge", Number(body, "badge")),
             ("$level", Number(body, "level")),
             ("$sid", request.SocialId));
-        return (200, PlayerJson(request.Connection, request.Transaction, request.SocialId)!.ToJsonString(Plain));
+        return (200, PlayerJson(request.Connection, request.Transaction, request.SocialId, request.Now)!.ToJsonString(Plain));
     }
 
     private (int, string?) PlayerDetail(Request request, string socialId) =>
-        PlayerJson(request.Connection, request.Transaction, socialId) is { } player ? (200, player.ToJsonString(Plain)) : Error(404, 404, "Player not found");
+        PlayerJson(request.Connection, request.Transaction, socialId, request.Now) is { } player ? (200, player.ToJsonString(Plain)) : Error(404, 404, "Player not found");
 
     private static long? BoardNext(Request request, long boardId)
     {
@@ -356,6 +362,9 @@ public sealed partial class SocialAnswers(SocialStore store)
         return changed == 0 ? Error(404, 5001, "Inbox item not found") : (201, null);
     }
 
-    /// <summary>One request's database, player, body and time.</summary>
-    private sealed record Request(SqliteConnection Connection, SqliteTransaction Transaction, string SocialId, JsonNode? Body, long Now);
+    /// <summary>One request's database, player, body and time, and the team notices its write raises once stored.</summary>
+    private sealed record Request(SqliteConnection Connection, SqliteTransaction Transaction, string SocialId, JsonNode? Body, long Now)
+    {
+        public List<TeamNotice> Notices { get; } = [];
+    }
 }

@@ -51,7 +51,7 @@ public sealed class Player
     }
 
     /// <summary>Updates one of the player's stats through the team service.</summary>
-    public Task UpdateStatAsync(string statMetaId, StatOp op, long val) => SocialServices.PlayerStats.UpdatePlayerStatAsync(statMetaId, op, val);
+    public Task UpdateStatAsync(string statMetaId, StatOp op, long val) => TeamService.UpdatePlayerStatAsync(statMetaId, op, val);
 
     public Player Clone()
     {

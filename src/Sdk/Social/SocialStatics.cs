@@ -10,6 +10,9 @@ internal static class SocialStatics
         Inbox.InboxApi.Reset();
         Honors.HonorWall.Reset();
         Tournaments.TournamentManager.Reset();
+        Teams.TeamApi.Reset();
+        Teams.TeamService.Reset();
+        Teams.TeamManager.Reset();
         Chat.BrontelChat.Reset();
     }
 }

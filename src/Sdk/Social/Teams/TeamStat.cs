@@ -6,8 +6,8 @@ namespace Sdk.Social.Teams;
 public sealed class TeamStat
 {
     [JsonPropertyName("previous_stats")]
-    public List<Objective>? PreviousStats;
+    public List<Objective>? PreviousObjectives;
 
     [JsonPropertyName("current_stats")]
-    public List<Objective>? CurrentStats;
+    public List<Objective>? CurrentObjectives;
 }
