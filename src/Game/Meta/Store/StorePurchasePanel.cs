@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine.Objects;
+using Engine.Timing;
 using Engine.UI;
 using Game.Core;
 using Game.UI;
@@ -9,7 +10,8 @@ namespace Game.Meta.Store;
 
 /// <summary>
 /// The store's confirmation over every screen: the product, its price and a note that no money is charged here; BUY
-/// or CANCEL settles the purchase once (closing it cancels).
+/// or CANCEL settles the purchase once (closing it cancels). Game time stands still while it asks, as behind a
+/// platform's own purchase sheet, and runs on at the speed it had once it is settled.
 /// </summary>
 public sealed class StorePurchasePanel : IPurchasePrompt
 {
@@ -20,6 +22,8 @@ public sealed class StorePurchasePanel : IPurchasePrompt
     {
         var canvas = ScreenKit.Canvas(RootName, SortingOrder);
         var answered = false;
+        var timeScale = Time.TimeScale;
+        Time.TimeScale = 0f;
         void Settle(PurchaseAnswer choice)
         {
             if (answered)
@@ -28,6 +32,7 @@ public sealed class StorePurchasePanel : IPurchasePrompt
             }
 
             answered = true;
+            Time.TimeScale = timeScale;
             EngineObject.Destroy(canvas.GameObject);
             answer(choice);
         }

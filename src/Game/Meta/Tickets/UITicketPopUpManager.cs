@@ -17,6 +17,7 @@ namespace Game.Meta.Tickets;
 public sealed class UITicketPopUpManager : Behaviour, ITicketOffer
 {
     public const int SortingOrder = 75;
+    public const float ListHeight = 1000f;
 
     public GameObject? parent;
     public CharacterRepository? characterRepo;
@@ -43,13 +44,20 @@ public sealed class UITicketPopUpManager : Behaviour, ITicketOffer
         offer.characterRepo = characterRepository;
         var popup = ScreenKit.Popup("Offer", canvas, new Vector2(1000f, 1500f), "TICKETS", null);
         ScreenKit.LabelAt("Pitch", popup.Body, ScreenKit.Top, Vector2.Zero, new Vector2(900f, 100f), "A ticket takes the place of an ad.", KitText.Body, ColorType.TextSecondary);
-        var list = ScreenKit.Rect("Entries", popup.Body, ScreenKit.Top, new Vector2(0f, -110f), new Vector2(920f, 1000f));
+        var list = ScreenKit.Rect("Entries", popup.Body, ScreenKit.Top, new Vector2(0f, -110f), new Vector2(920f, ListHeight));
         var column = list.GameObject.AddComponent<Engine.UI.Layout.VerticalLayoutGroup>();
         column.Spacing = ScreenKit.Spacing;
         column.ChildForceExpandHeight = false;
-        foreach (var item in repository.storeItemList.Where(i => i.consumable && i.hasTickets && !i.hasGem && !i.hasGold))
+        var items = repository.storeItemList.Where(i => i.consumable && i.hasTickets && !i.hasGem && !i.hasGold).ToList();
+
+        // Every entry fits without scrolling: the rows share the list's height and their pictures shrink with them.
+        var rowHeight = MathF.Min(UIStoreItem.Height, (ListHeight - (ScreenKit.Spacing * (items.Count - 1))) / Math.Max(1, items.Count));
+        foreach (var item in items)
         {
-            offer.storeItems.Add(UIStoreItem.Create(list, item, 920f));
+            var entry = UIStoreItem.Create(list, item, 920f);
+            entry.GameObject.GetComponent<Engine.UI.Layout.LayoutElement>()!.PreferredHeight = rowHeight;
+            entry.packImage!.RectTransform.SizeDelta = new Vector2(rowHeight - 24f, rowHeight - 24f);
+            offer.storeItems.Add(entry);
         }
 
         offer.noThanksButton = ScreenKit.Button("No Thanks", popup.Body, ScreenKit.Bottom, Vector2.Zero, new Vector2(480f, ScreenKit.PrimaryButtonHeight), "NO THANKS", offer.NoThanksButton, ColorType.ButtonSecondary);

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Engine.Content;
 using Engine.Objects;
+using Engine.Storage;
 using Engine.UI;
 using Game.Core.Events;
 using Game.Meta;
@@ -149,11 +150,76 @@ public sealed class QuestPanelTests : QuestTestBase
         Assert.False(Bar.bigRewardButton.GameObject.ActiveSelf);
     }
 
+    public static TheoryData<string, int> ClaimStops()
+    {
+        var cases = new TheoryData<string, int>();
+        foreach (var claim in new[] { "quest", "mini", "big" })
+        {
+            for (var stop = 1; stop <= 3; stop++)
+            {
+                cases.Add(claim, stop);
+            }
+        }
+
+        return cases;
+    }
+
+    // A claim's save writes the record in two steps; stop 3 is past the last one.
+    [Theory]
+    [MemberData(nameof(ClaimStops))]
+    public void AStopAtAnyStepOfAClaimsSaveLeavesItUnclaimedOrWhollyPaidAfterARestart(string claim, int stop)
+    {
+        OpenPanel(ThreeMinis(100), earnedXp: 100);
+        Scene.FireEvent(new EnemyKilledEvent(null!));
+        Scene.FireEvent(new EnemyKilledEvent(null!));
+        Panel.Open();
+        Data.Save();
+        var steps = 0;
+        AtomicFile.CrashPoint = _ =>
+        {
+            if (++steps == stop)
+            {
+                throw new StopHere();
+            }
+        };
+        try
+        {
+            Action act = claim switch
+            {
+                "quest" => Panel.Rows[0].Claim,
+                "mini" => Bar.MiniRewards[0].Claim,
+                _ => Bar.ClaimBigReward,
+            };
+            act();
+        }
+        catch (StopHere)
+        {
+        }
+
+        AtomicFile.CrashPoint = null;
+        Restart();
+        var stored = new DataManager(new EventHub());
+        var day = stored.GameData.dailyQuestData!;
+        var money = stored.GetCurrencyCount(CurrencyType.Money);
+        var (marked, paid) = claim switch
+        {
+            "quest" => (day.QuestDataList![0].RewardClaimed, (100, 120)),
+            "mini" => (day.ClaimedDailyMiniRewardList.Contains(0), (100, 100)),
+            _ => (day.ClaimedBigReward, (500, 100)),
+        };
+        Assert.Equal(marked ? paid : (0, 100), (money, day.EarnedXp));
+
+        // Before the new record is written nothing is claimed; past the last step all of it is. In between either.
+        Assert.True(stop switch { 1 => !marked, 3 => marked, _ => true });
+    }
+
     private static QuestDailyMiniRewardData Mini(float ratio, params (CurrencyType Type, int Amount)[] rewards) => new()
     {
         openProgressRatio = ratio,
         rewards = [.. rewards.Select(r => new RewardData { currencyType = r.Type, amount = r.Amount })],
     };
+
+    private sealed class StopHere : Exception;
 
     private void OpenPanel(DailyQuests day, int earnedXp, ItemDataRepository? catalog = null, int[]? thresholds = null)
     {

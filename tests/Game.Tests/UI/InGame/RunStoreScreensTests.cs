@@ -1,6 +1,8 @@
+using Engine.Objects;
 using Engine.Timing;
 using Engine.UI;
 using Game.Core.Events;
+using Game.Meta.Store;
 using Game.Meta.Tickets;
 using Game.Services;
 using Game.Skills;
@@ -37,6 +39,26 @@ public sealed class RunStoreScreensTests : IDisposable
         Assert.Contains("DestroyBanner", _f.BackEnd.Calls);
         Assert.Empty(_f.Store.Unacknowledged);
         Assert.False(button.GameObject.ActiveSelf);
+    }
+
+    [Fact]
+    public void TheRunStandsStillWhileTheStoresConfirmationAsksAndGoesOnWhenItIsSettled()
+    {
+        _f.Store.Prompt = new StorePurchasePanel();
+        _f.StartPlaying();
+        Assert.Equal(1f, Time.TimeScale);
+
+        _f.Press(_f.Manager.removeAdsButton!);
+        var panel = GameObject.Find(StorePurchasePanel.RootName)!;
+        Assert.Equal(0f, Time.TimeScale);
+        var elapsed = Time.Elapsed;
+        _f.Tick(30);
+        Assert.Equal(elapsed, Time.Elapsed);
+
+        _f.Press(panel.Transform.Find("Confirm Purchase/Panel/Body/Cancel")!.GameObject.GetComponent<Button>()!);
+        Assert.Equal(1f, Time.TimeScale);
+        Assert.False(_f.Data.GameData.isRemoveAds);
+        Assert.True(_f.Manager.removeAdsButton!.GameObject.ActiveSelf);
     }
 
     [Fact]
