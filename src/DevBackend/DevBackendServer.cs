@@ -26,6 +26,7 @@ public sealed class DevBackendServer : IDisposable, IAsyncDisposable
     private readonly SocialStore _socialStore;
     private readonly TeamStore _teamStore;
     private readonly SocialAnswers _social;
+    private readonly ReportPage _reportPage;
     private readonly ChatServer _chat;
     private readonly object _gate = new();
     private readonly List<RecordedRequest> _requests = [];
@@ -43,6 +44,7 @@ public sealed class DevBackendServer : IDisposable, IAsyncDisposable
         _teamStore = new TeamStore(_socialStore);
         TeamSeed.Seed(_socialStore);
         _social = new SocialAnswers(_socialStore, _teamStore);
+        _reportPage = new ReportPage(_socialStore, options.GameId, options.GameSecret);
         _chat = new ChatServer(options, _socialStore);
         TeamChatBridge.Connect(_teamStore, _chat);
         var builder = WebApplication.CreateEmptyBuilder(new WebApplicationOptions());
@@ -83,6 +85,9 @@ public sealed class DevBackendServer : IDisposable, IAsyncDisposable
         server.Url = addresses?.Addresses.FirstOrDefault()?.TrimEnd('/') ?? throw new InvalidOperationException("The DevBackend did not report its address.");
         return server;
     }
+
+    /// <summary>The reports received on the report page, oldest first.</summary>
+    public IReadOnlyList<SocialReport> Reports => _reportPage.All();
 
     /// <summary>The social id of the SDK user's player, created as the game's first social start would.</summary>
     public string EnsurePlayer(string userId) => _social.EnsurePlayer(userId);
@@ -194,6 +199,17 @@ public sealed class DevBackendServer : IDisposable, IAsyncDisposable
             return;
         }
 
+        if (ReportPage.Handles(record.Method, record.Path))
+        {
+            // Opened in a browser: the page's token is its signature.
+            var (reportStatus, html) = _reportPage.Answer(name => request.Query.TryGetValue(name, out var value) ? value.ToString() : null);
+            Finish(record, reportStatus);
+            context.Response.StatusCode = reportStatus;
+            context.Response.ContentType = "text/html; charset=utf-8";
+            await context.Response.WriteAsync(html, Encoding.UTF8, context.RequestAborted).ConfigureAwait(false);
+            return;
+        }
+
         if (!IsSigned(record))
         {
             // Refused before any script is taken: an unsigned request neither waits nor uses up a script's count.
@@ -216,7 +232,7 @@ public sealed class DevBackendServer : IDisposable, IAsyncDisposable
             }
         }
 
-        var (status, body) = Respond(record, script);
+        var (status, body) = await RespondAsync(record, script).ConfigureAwait(false);
         Finish(record, status);
         if (status == 0)
         {
@@ -227,7 +243,7 @@ public sealed class DevBackendServer : IDisposable, IAsyncDisposable
         await WriteAsync(context, status, body).ConfigureAwait(false);
     }
 
-    private (int Status, string? Body) Respond(RecordedRequest record, PathScript? script)
+    private async Task<(int Status, string? Body)> RespondAsync(RecordedRequest record, PathScript? script)
     {
         try
         {
@@ -243,7 +259,7 @@ public sealed class DevBackendServer : IDisposable, IAsyncDisposable
             { DropConnection: true } => (0, null),
             { MalformedBody: true } => (script.Status ?? 200, """{"user_id": "dev-user-broken", "remote_config_json": """),
             { Status: not null } or { Body: not null } => (script.Status ?? 200, script.Body ?? "{}"),
-            _ when SocialAnswers.Handles(record.Path) => _social.Answer(record.Method, record.Path, record.Inner),
+            _ when SocialAnswers.Handles(record.Path) => await _social.AnswerAsync(record.Method, record.Path, record.Inner).ConfigureAwait(false),
             _ => _answers.Answer(record.Method, record.Path, record.Inner),
         };
     }

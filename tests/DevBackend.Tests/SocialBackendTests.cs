@@ -53,6 +53,25 @@ public sealed class SocialBackendTests : IDisposable
     }
 
     [Fact]
+    public async Task OnAFile_ReadsSeeTheLastWrite_AndAFirstReadCreatesThePlayer()
+    {
+        using var client = new LoopbackClient(new DevBackendOptions { DbPath = Path.Combine(_directory, "reads.db"), SeedPlayers = 20 });
+        var inbox = (await OkAsync(client, "/inbox/get", Body("u-first")))["items"]!.AsArray();
+        Assert.NotEmpty(inbox);
+        var socialId = (string)(await OkAsync(client, "/player", Body("u-first")))["social_id"]!;
+        for (var score = 1; score <= 3; score++)
+        {
+            await OkAsync(client, "/leaderboard/1/score", Body("u-first", new() { ["leaderboard_id"] = 1, ["score"] = 500_000, ["operation"] = "incr" }));
+            var top = (await OkAsync(client, "/leaderboard/get_board_ext", Body("u-first", new() { ["leaderboard_id"] = 1 })))["global"]!["records"]![0]!;
+            Assert.Equal((socialId, score * 500_000), ((string)top["social_id"]!, (int)top["score"]!));
+        }
+
+        var item = (int)inbox[0]!["id"]!;
+        Assert.Equal(201, (await client.SendAsync("/proxy/api/v1/inbox/mark_as_read", Body("u-first", new() { ["id"] = item }))).Status);
+        Assert.DoesNotContain((await OkAsync(client, "/inbox/get", Body("u-first")))["items"]!.AsArray(), i => (int)i!["id"]! == item);
+    }
+
+    [Fact]
     public async Task Seed_HasPlayersWithScoresARunningAndAnEndedTournamentAndWelcomesANewPlayer()
     {
         using var client = new LoopbackClient(new DevBackendOptions { SeedPlayers = 300 });

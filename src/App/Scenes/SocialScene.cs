@@ -12,5 +12,13 @@ public sealed class SocialScene : IDevScene
     public string Description => "social client against --backend URL: profile, leaderboard, tournament, inbox";
 
     public SceneDefinition CreateDefinition(RunSettings settings) =>
-        new(Name, null, () => new GameObject("Social Root").AddComponent<SocialDevRoot>().Backend = settings.Backend);
+        new(Name, null, () =>
+        {
+            var root = new GameObject("Social Root").AddComponent<SocialDevRoot>();
+            root.Backend = settings.Backend;
+            if (settings.Autoplay)
+            {
+                new GameObject("Social Autoplay").AddComponent<SocialAutoplay>().Scene = root;
+            }
+        });
 }

@@ -39,9 +39,17 @@ public sealed class SocialDevRoot : Behaviour
     private Button _join = null!;
     private Button _post = null!;
     private int _scoreCount;
+    private readonly List<Button> _readButtons = [];
 
     /// <summary>The backend's base URL; null shows how to start one.</summary>
     public string? Backend { get; set; }
+
+    public Button JoinButton => _join;
+
+    public Button PostButton => _post;
+
+    /// <summary>The shown inbox items' read buttons, top first.</summary>
+    public IReadOnlyList<Button> ReadButtons => _readButtons;
 
     protected override void Start()
     {
@@ -103,7 +111,7 @@ public sealed class SocialDevRoot : Behaviour
         _tournament = Section("Tournament", -1090, 340, "Tournament");
         _tournament.Alignment = TextAnchor.UpperLeft;
         var tournamentPanel = _tournament.Transform.Parent!.Parent!;
-        _tournamentBoard = Label("Board", Rect("BoardBox", tournamentPanel, new Vector2(1, 1), new Vector2(-250, -150), new Vector2(460, 180)), string.Empty, 30, TextAnchor.UpperLeft);
+        _tournamentBoard = Label("Board", Rect("BoardBox", tournamentPanel, new Vector2(1, 1), new Vector2(-220, -160), new Vector2(420, 240)), string.Empty, 27, TextAnchor.UpperLeft);
         _join = Button("Join", tournamentPanel, new Vector2(0, 0), new Vector2(150, 70), new Vector2(240, 100), "Join", Join);
         _post = Button("Post", tournamentPanel, new Vector2(0, 0), new Vector2(420, 70), new Vector2(280, 100), "Post score", PostScore);
         _join.Interactable = false;
@@ -209,27 +217,71 @@ public sealed class SocialDevRoot : Behaviour
     private void ShowTournamentBoard(List<BoardPlayer> board)
     {
         var own = Sdk.Social.Social.Instance.GetPlayer().socialId;
-        _tournamentBoard.Content = string.Join("\n", board.Take(5).Select((r, i) => Row(i + 1, r, r.socialId == own)));
+        var lines = board.Take(5).Select((r, i) => Row(i + 1, r, r.socialId == own)).ToList();
+        if (board.FindIndex(r => r.socialId == own) is var ownIndex and >= 5)
+        {
+            lines.Add("  ...");
+            lines.Add(Row(ownIndex + 1, board[ownIndex], true));
+        }
+
+        _tournamentBoard.Content = string.Join("\n", lines);
     }
 
-    private void Join() => Running()?.Join(
-        board =>
+    private void Join()
+    {
+        if (Running() is not { } tournament)
         {
-            ShowTournament();
-            ShowTournamentBoard(board);
-        },
-        text => _status.Content = "Join failed: " + text,
-        0);
+            return;
+        }
+
+        // Pressed once: the button waits for the answer, so a second tap cannot send a second join.
+        _join.Interactable = false;
+        _status.Content = "Joining...";
+        tournament.Join(
+            board =>
+            {
+                _status.Content = "Joined tournament " + tournament.TournamentId.ToString(CultureInfo.InvariantCulture);
+                Log.Info("Social scene: tournament " + tournament.TournamentId.ToString(CultureInfo.InvariantCulture) + " joined.");
+                ShowTournament();
+                ShowTournamentBoard(board);
+            },
+            text =>
+            {
+                _status.Content = "Join failed: " + text;
+                ShowTournament();
+            },
+            0);
+    }
 
     private void PostScore()
     {
+        if (Running() is not { } tournament)
+        {
+            return;
+        }
+
         var score = 250 + (100 * (++_scoreCount % 5));
-        Running()?.AddScore(score, ShowTournament, text => _status.Content = "Score failed: " + text);
+        _post.Interactable = false;
+        _status.Content = "Posting " + score.ToString(CultureInfo.InvariantCulture) + "...";
+        tournament.AddScore(
+            score,
+            () =>
+            {
+                _status.Content = "Posted " + score.ToString(CultureInfo.InvariantCulture);
+                Log.Info("Social scene: score " + score.ToString(CultureInfo.InvariantCulture) + " posted.");
+                ShowTournament();
+            },
+            text =>
+            {
+                _status.Content = "Score failed: " + text;
+                ShowTournament();
+            });
     }
 
     private async Task LoadInboxAsync()
     {
         var items = await InboxManager.GetInbox();
+        _readButtons.Clear();
         foreach (Transform child in _inbox.Children.ToList())
         {
             if (child.GameObject.Name.StartsWith("Item", StringComparison.Ordinal))
@@ -245,7 +297,9 @@ public sealed class SocialDevRoot : Behaviour
             var sender = item.SenderPlayerInfo?.PlayerName ?? item.SenderSocialId;
             Label("Text", Rect("TextBox", row, new Vector2(0, 0.5f), new Vector2(340, 0), new Vector2(640, 70)), sender + ": " + Describe(item.Metadata), 30, TextAnchor.MiddleLeft);
             var id = item.Id;
-            Button("Read", row, new Vector2(1, 0.5f), new Vector2(-110, 0), new Vector2(180, 70), "Read", () => _ = MarkReadAsync(id));
+            Button? read = null;
+            read = Button("Read", row, new Vector2(1, 0.5f), new Vector2(-110, 0), new Vector2(180, 70), "Read", () => _ = MarkReadAsync(id, read!));
+            _readButtons.Add(read);
             y -= 90;
         }
 
@@ -254,14 +308,20 @@ public sealed class SocialDevRoot : Behaviour
             Label("ItemNone", Rect("ItemNoneBox", _inbox, new Vector2(0.5f, 1f), new Vector2(0, -140), new Vector2(940, 60)), "Nothing new.", 30).Color = Secondary;
         }
 
-        Log.Info("Social scene: inbox shown with " + items.Count.ToString(CultureInfo.InvariantCulture) + " items.");
+        Log.Info("Social scene: inbox shown with " + items.Count.ToString(CultureInfo.InvariantCulture) + (items.Count == 1 ? " item." : " items."));
     }
 
-    private async Task MarkReadAsync(int id)
+    private async Task MarkReadAsync(int id, Button read)
     {
+        read.Interactable = false;
         if (await InboxManager.MarkAsRead(id))
         {
+            Log.Info("Social scene: inbox item " + id.ToString(CultureInfo.InvariantCulture) + " read.");
             await LoadInboxAsync();
+            return;
         }
+
+        _status.Content = "The item could not be marked read.";
+        read.Interactable = true;
     }
 }

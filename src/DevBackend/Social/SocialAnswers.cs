@@ -24,7 +24,7 @@ public sealed partial class SocialAnswers(SocialStore store, TeamStore teams)
     /// <summary>The proxy root answers a plain GET without a signature: the client's health check.</summary>
     public static bool IsHealthCheck(string method, string path) => method == "GET" && path == "/";
 
-    public (int Status, string? Body) Answer(string method, string path, JsonNode? inner)
+    public async Task<(int Status, string? Body)> AnswerAsync(string method, string path, JsonNode? inner)
     {
         if (method != "POST")
         {
@@ -40,38 +40,60 @@ public sealed partial class SocialAnswers(SocialStore store, TeamStore teams)
         var route = path[ApiBase.Length..];
         try
         {
-            var answer = store.Write((connection, transaction) =>
+            if (IsRead(route))
+            {
+                // A known player's read, once its presence is noted for this second, changes nothing: it runs beside the
+                // writes. A first sight creates the player and a new second moves the presence on, so those write.
+                var read = store.Query((connection, transaction) =>
+                    KnownPlayer(connection, transaction, userId) is { } known && SeenAt(connection, transaction, known) == store.Now
+                        ? Route(new Request(connection, transaction, known, inner, store.Now), route)
+                        : ((int, string?)?)null);
+                if (read is { } answer)
+                {
+                    return answer;
+                }
+            }
+
+            var written = await store.WriteAsync((connection, transaction) =>
             {
                 var socialId = PlayerOf(connection, transaction, userId, store.Now);
                 TeamStore.Seen(connection, transaction, socialId, store.Now);
                 var request = new Request(connection, transaction, socialId, inner, store.Now);
-                (int, string?) result = route switch
-                {
-                    "/player" => (200, PlayerJson(connection, transaction, socialId, store.Now)!.ToJsonString(Plain)),
-                    "/player/save" => SavePlayer(request),
-                    "/leaderboard/get_user" => BoardUser(request),
-                    "/leaderboard/get_board_ext" => Board(request),
-                    "/honorwall" => Honors(request),
-                    "/honorwall/grant" => GrantHonor(request),
-                    "/inbox/get" => Inbox(request),
-                    "/inbox/mark_as_read" => MarkAsRead(request),
-                    _ when route.StartsWith("/tournament/", StringComparison.Ordinal) => Tournament(request, route["/tournament".Length..]),
-                    _ when IsTeamRoute(route) => Team(request, route),
-                    _ when DetailPath().Match(route) is { Success: true } detail => PlayerDetail(request, Uri.UnescapeDataString(detail.Groups[1].Value)),
-                    _ when ScorePath().Match(route) is { Success: true } score => BoardScore(request, score.Groups[1].Value),
-                    _ => Error(404, 404, "unknown path"),
-                };
+                var result = Route(request, route);
                 teams.Stage(request.Notices);
                 return result;
-            });
+            }).ConfigureAwait(false);
             teams.Flush();
-            return answer;
+            return written;
         }
         catch (Exception e) when (e is FormatException or InvalidOperationException or JsonException)
         {
             return Error(400, 1002, "bad request: " + e.Message);
         }
     }
+
+    /// <summary>Paths that only read: they are answered beside the writes.</summary>
+    private static bool IsRead(string route) =>
+        route is "/player" or "/leaderboard/get_board_ext" or "/honorwall" or "/inbox/get"
+            or "/tournament/all" or "/tournament/mine" or "/tournament/result" or "/tournament/init" or "/tournament/get_board" or "/tournament/list_matches"
+        || DetailPath().IsMatch(route);
+
+    private (int, string?) Route(Request request, string route) => route switch
+    {
+        "/player" => (200, PlayerJson(request.Connection, request.Transaction, request.SocialId, request.Now)!.ToJsonString(Plain)),
+        "/player/save" => SavePlayer(request),
+        "/leaderboard/get_user" => BoardUser(request),
+        "/leaderboard/get_board_ext" => Board(request),
+        "/honorwall" => Honors(request),
+        "/honorwall/grant" => GrantHonor(request),
+        "/inbox/get" => Inbox(request),
+        "/inbox/mark_as_read" => MarkAsRead(request),
+        _ when route.StartsWith("/tournament/", StringComparison.Ordinal) => Tournament(request, route["/tournament".Length..]),
+        _ when IsTeamRoute(route) => Team(request, route),
+        _ when DetailPath().Match(route) is { Success: true } detail => PlayerDetail(request, Uri.UnescapeDataString(detail.Groups[1].Value)),
+        _ when ScorePath().Match(route) is { Success: true } score => BoardScore(request, score.Groups[1].Value),
+        _ => Error(404, 404, "unknown path"),
+    };
 
     /// <summary>The social id of the SDK user's player, created as a first "/player" request would.</summary>
     public string EnsurePlayer(string userId) => store.Write((connection, transaction) => PlayerOf(connection, transaction, userId, store.Now));
@@ -85,14 +107,23 @@ public sealed partial class SocialAnswers(SocialStore store, TeamStore teams)
     private static long Number(JsonNode? node, string name) =>
         node?[name] is JsonValue value && value.GetValueKind() == JsonValueKind.Number ? value.GetValue<long>() : 0;
 
+    private static string? KnownPlayer(SqliteConnection connection, SqliteTransaction transaction, string userId)
+    {
+        using var command = SocialStore.Command(connection, transaction, "SELECT social_id FROM players WHERE user_id = $uid", ("$uid", userId));
+        return command.ExecuteScalar() as string;
+    }
+
+    private static long? SeenAt(SqliteConnection connection, SqliteTransaction transaction, string socialId)
+    {
+        using var command = SocialStore.Command(connection, transaction, "SELECT last_seen FROM player_presence WHERE social_id = $sid", ("$sid", socialId));
+        return command.ExecuteScalar() as long?;
+    }
+
     private static string PlayerOf(SqliteConnection connection, SqliteTransaction transaction, string userId, long now)
     {
-        using (var command = SocialStore.Command(connection, transaction, "SELECT social_id FROM players WHERE user_id = $uid", ("$uid", userId)))
+        if (KnownPlayer(connection, transaction, userId) is { } known)
         {
-            if (command.ExecuteScalar() is string known)
-            {
-                return known;
-            }
+            return known;
         }
 
         var socialId = "sid-" + Convert.ToHexStringLower(RandomNumberGenerator.GetBytes(6));

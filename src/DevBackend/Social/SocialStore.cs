@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Globalization;
 using Microsoft.Data.Sqlite;
 
@@ -6,12 +7,17 @@ namespace DevBackend.Social;
 /// <summary>
 /// The social state of the DevBackend in one SQLite database: players, leaderboard scores, tournaments with their
 /// entries and matches, inbox items and honors. A file keeps it across restarts; without one it lives in memory for
-/// the life of the backend. One connection, used under a lock: the backend is a single local process.
+/// the life of the backend. Writes go through one connection under a lock; with a file, reads take read-only
+/// connections of their own and run beside the writes (WAL lets readers see the last commit without waiting).
 /// </summary>
 public sealed class SocialStore : IDisposable
 {
     private readonly SqliteConnection _connection;
     private readonly object _gate = new();
+    private readonly SemaphoreSlim _writers = new(1, 1);
+    private readonly string? _readerConnection;
+    private readonly ConcurrentBag<SqliteConnection> _readers = [];
+    private bool _disposed;
 
     public SocialStore(string? path, TimeProvider clock)
     {
@@ -28,6 +34,7 @@ public sealed class SocialStore : IDisposable
         {
             // WAL with NORMAL syncs at checkpoints, not at every commit: a crash of the process loses nothing.
             Execute("PRAGMA journal_mode=WAL; PRAGMA synchronous=NORMAL;");
+            _readerConnection = new SqliteConnectionStringBuilder { DataSource = path, Mode = SqliteOpenMode.ReadOnly, Pooling = false }.ToString();
         }
 
         Execute(Schema);
@@ -55,12 +62,18 @@ public sealed class SocialStore : IDisposable
         CREATE TABLE IF NOT EXISTS tournament_scores (
             tournament_id INTEGER NOT NULL, schedule_id INTEGER NOT NULL, social_id TEXT NOT NULL, score INTEGER NOT NULL,
             date INTEGER NOT NULL, online INTEGER NOT NULL);
+        CREATE INDEX IF NOT EXISTS leaderboard_ranking ON leaderboard_scores (leaderboard_id, score DESC, social_id);
+        CREATE INDEX IF NOT EXISTS tournament_ranking ON tournament_entries (tournament_id, schedule_id, score DESC, social_id);
         CREATE TABLE IF NOT EXISTS tournament_matches (
             id INTEGER PRIMARY KEY AUTOINCREMENT, tournament_id INTEGER NOT NULL, schedule_id INTEGER NOT NULL,
             metadata TEXT NOT NULL, score_updates TEXT NOT NULL, created_at TEXT NOT NULL);
         CREATE TABLE IF NOT EXISTS inbox_items (
             id INTEGER PRIMARY KEY AUTOINCREMENT, owner_social_id TEXT NOT NULL, sender_social_id TEXT NOT NULL,
             metadata TEXT NOT NULL, created_at TEXT NOT NULL, is_read INTEGER NOT NULL);
+        CREATE INDEX IF NOT EXISTS inbox_owner ON inbox_items (owner_social_id, is_read);
+        CREATE TABLE IF NOT EXISTS reports (
+            id INTEGER PRIMARY KEY AUTOINCREMENT, type TEXT NOT NULL, target TEXT NOT NULL, channel TEXT,
+            reporter_user_id TEXT NOT NULL, reporter_social_id TEXT, created_at INTEGER NOT NULL);
         CREATE TABLE IF NOT EXISTS honors (id INTEGER PRIMARY KEY, name TEXT NOT NULL, description TEXT NOT NULL);
         CREATE TABLE IF NOT EXISTS honor_grants (
             honor_id INTEGER NOT NULL, social_id TEXT NOT NULL, unlocked_at INTEGER NOT NULL, PRIMARY KEY (honor_id, social_id));
@@ -78,6 +91,23 @@ public sealed class SocialStore : IDisposable
         }
     }
 
+    /// <summary>
+    /// <see cref="Write{T}"/> for a request handler: waiting for the writer does not hold a thread, so requests queued
+    /// behind a write leave the pool free for the reads and for the answers being sent.
+    /// </summary>
+    public async Task<T> WriteAsync<T>(Func<SqliteConnection, SqliteTransaction, T> work)
+    {
+        await _writers.WaitAsync().ConfigureAwait(false);
+        try
+        {
+            return Write(work);
+        }
+        finally
+        {
+            _writers.Release();
+        }
+    }
+
     /// <summary>Runs <paramref name="work"/> alone on the database, without a transaction.</summary>
     public T Read<T>(Func<SqliteConnection, T> work)
     {
@@ -87,12 +117,42 @@ public sealed class SocialStore : IDisposable
         }
     }
 
+    /// <summary>
+    /// Runs <paramref name="work"/> in a read transaction: one snapshot for all its statements. It must not write: with
+    /// a file its connection is read-only, and it runs beside the writes.
+    /// </summary>
+    public T Query<T>(Func<SqliteConnection, SqliteTransaction, T> work)
+    {
+        if (_readerConnection == null)
+        {
+            return Write(work);
+        }
+
+        var reader = TakeReader();
+        try
+        {
+            using var transaction = reader.BeginTransaction(deferred: true);
+            return work(reader, transaction);
+        }
+        finally
+        {
+            GiveBack(reader);
+        }
+    }
+
     public void Dispose()
     {
         lock (_gate)
         {
+            _disposed = true;
             _connection.Dispose();
+            while (_readers.TryTake(out var reader))
+            {
+                reader.Dispose();
+            }
         }
+
+        _writers.Dispose();
     }
 
     /// <summary>A command with named parameters ("$name"), bound to the transaction when one is given.</summary>
@@ -119,6 +179,32 @@ public sealed class SocialStore : IDisposable
     {
         using var command = Command(connection, transaction, sql, parameters);
         return command.ExecuteNonQuery();
+    }
+
+    private SqliteConnection TakeReader()
+    {
+        if (_readers.TryTake(out var reader))
+        {
+            return reader;
+        }
+
+        reader = new SqliteConnection(_readerConnection);
+        reader.Open();
+        return reader;
+    }
+
+    private void GiveBack(SqliteConnection reader)
+    {
+        lock (_gate)
+        {
+            if (!_disposed)
+            {
+                _readers.Add(reader);
+                return;
+            }
+        }
+
+        reader.Dispose();
     }
 
     private void Execute(string sql)

@@ -8,6 +8,7 @@ using Game.Core.Studio;
 using Game.Meta.Heroes;
 using Game.Services.Ads;
 using Game.Services.Analytics;
+using Game.Skills;
 using Game.UI;
 
 namespace Game.Meta.Store;
@@ -20,6 +21,12 @@ namespace Game.Meta.Store;
 public sealed class UIIAPMenuManager : Behaviour
 {
     public const int SortingOrder = 60;
+
+    /// <summary>The flying rewards go over the shop and the offers that sell through it.</summary>
+    public const int RewardsSortingOrder = 90;
+
+    /// <summary>The most icons one grant sends flying.</summary>
+    public const int MaxRewardIcons = 20;
 
     public GameObject? parent;
     public UIParticle? goldUIParticle;
@@ -67,6 +74,12 @@ public sealed class UIIAPMenuManager : Behaviour
         }
 
         root.GameObject.SetActive(false);
+
+        // Gold flies to where the coins are counted and tickets to the ticket counter, top left.
+        var rewards = ScreenKit.Canvas("Shop Rewards", RewardsSortingOrder);
+        var origin = ScreenKit.Rect("Origin", rewards, ScreenKit.Centre, Vector2.Zero, Vector2.One).GameObject;
+        shop.goldUIParticle = Flight(rewards, origin, CurrencyType.Money, new Vector2(ScreenKit.Margin + 38f, -ScreenKit.Margin - 38f));
+        shop.ticketParticle = Flight(rewards, origin, CurrencyType.Ticket, new Vector2(ScreenKit.Margin + 500f, -ScreenKit.Margin - 48f));
         return shop;
     }
 
@@ -151,14 +164,15 @@ public sealed class UIIAPMenuManager : Behaviour
         }
 
         Set();
+        // Nothing waits for the arrivals, so icons past the effect's limit are not asked for.
         if (item.hasGold)
         {
-            goldUIParticle?.CreateParticle(item.goldAmount, null, null);
+            goldUIParticle?.CreateParticle(Math.Min(item.goldAmount, MaxRewardIcons), null, null);
         }
 
         if (item.hasTickets)
         {
-            ticketParticle?.CreateParticle(item.ticketAmount, null, null);
+            ticketParticle?.CreateParticle(Math.Min(item.ticketAmount, MaxRewardIcons), null, null);
             _eventHub?.FireEvent(default(CreateTicketParticleEvent));
         }
     }
@@ -186,6 +200,24 @@ public sealed class UIIAPMenuManager : Behaviour
         {
             Set();
         }
+    }
+
+    private static UIParticle Flight(RectTransform canvas, GameObject origin, CurrencyType currency, Vector2 target)
+    {
+        var template = GameObject.CreateTemplate(currency + " Reward");
+        template.Layer = canvas.GameObject.Layer;
+        UiElement.EnsureRectTransform(template).SizeDelta = new Vector2(72f, 72f);
+        var image = template.AddComponent<Image>();
+        image.Sprite = ScreenKit.Sprites.CurrencyToSprite(currency);
+        image.RaycastTarget = false;
+        var flight = canvas.GameObject.AddComponent<UIParticle>();
+        flight.particlePrefab = template;
+        flight.parent = canvas;
+        flight.originGameObject = origin;
+        flight.targetGameObject = ScreenKit.Rect(currency + " Target", canvas, ScreenKit.TopLeft, target, Vector2.One).GameObject;
+        flight.spread = 160f;
+        flight.maxCount = MaxRewardIcons;
+        return flight;
     }
 
     private static GameObject Section(Transform content, string title, float width)

@@ -99,6 +99,24 @@ public sealed class RunStoreScreensTests : IDisposable
     }
 
     [Fact]
+    public void TicketsBoughtInTheRunFlyToTheCounterOverTheOffers()
+    {
+        _f.StartPlaying();
+        var rewards = GameObject.Find("Shop Rewards")!;
+        int Flying() => rewards.GetComponentsInChildren<Image>().Count(i => i.GameObject.ActiveInHierarchy);
+
+        _f.Client.BuyProductID("ticket11_pudrake");
+        _f.Store.Answer(PurchaseAnswer.Buy);
+        _f.Tick();
+
+        Assert.Equal(11, _f.Data.GetCurrencyCount(CurrencyType.Ticket));
+        Assert.Equal(11, Flying());
+        Assert.Same(ScreenKit.Sprites.rewardedTicket, rewards.GetComponentInChildren<Image>()!.Sprite);
+        _f.Seconds(2f);
+        Assert.Equal(0, Flying());
+    }
+
+    [Fact]
     public void WhenTheTicketOfferIsDueItComesBeforeTheRewardedAdAndNoThanksShowsTheAd()
     {
         _f.StartPlaying();

@@ -1,0 +1,96 @@
+using System.Numerics;
+using Engine.Input;
+using Engine.Objects;
+using Engine.Timing;
+using Engine.UI;
+
+namespace App.Social;
+
+/// <summary>
+/// The autoplay's hands in the social scene: it joins the running tournament, posts a few scores and reads two inbox
+/// items, each by a press on the scene's button through the event system once the button has been on screen and
+/// enabled for a moment, as a person taps and waits for the answer.
+/// </summary>
+public sealed class SocialAutoplay : Behaviour
+{
+    public const float ReadSeconds = 0.6f;
+    public const int ScoresToPost = 3;
+    public const int ItemsToRead = 2;
+
+    private Button? _seen;
+    private float _seenSince;
+    private int _pressFrames;
+    private int _posts;
+    private int _reads;
+
+    public SocialDevRoot Scene { get; set; } = null!;
+
+    public int Presses { get; private set; }
+
+    protected override void Update()
+    {
+        if (_pressFrames > 0)
+        {
+            // Held for a frame, released on the next, then the pointer is the device's again.
+            _pressFrames--;
+            if (_pressFrames == 1 && Input.PointerOverride is { } held)
+            {
+                Input.PointerOverride = (held.Position, false);
+            }
+            else if (_pressFrames == 0)
+            {
+                Input.PointerOverride = null;
+            }
+
+            return;
+        }
+
+        var target = Target();
+        if (target != _seen)
+        {
+            _seen = target;
+            _seenSince = Time.UnscaledElapsed;
+            return;
+        }
+
+        if (target == null || Time.UnscaledElapsed - _seenSince < ReadSeconds)
+        {
+            return;
+        }
+
+        Span<Vector3> corners = stackalloc Vector3[4];
+        ((RectTransform)target.Transform).GetWorldCorners(corners);
+        Input.PointerOverride = (new Vector2((corners[0].X + corners[2].X) / 2, (corners[0].Y + corners[2].Y) / 2), true);
+        _pressFrames = 2;
+        _seen = null;
+        Presses++;
+        if (target == Scene.PostButton)
+        {
+            _posts++;
+        }
+        else if (target != Scene.JoinButton)
+        {
+            _reads++;
+        }
+    }
+
+    protected override void OnDestroy() => Input.PointerOverride = null;
+
+    /// <summary>The button a person would press next; null while the screen waits for an answer or nothing is left.</summary>
+    private Button? Target()
+    {
+        if (Live(Scene.JoinButton))
+        {
+            return Scene.JoinButton;
+        }
+
+        if (_posts < ScoresToPost && Live(Scene.PostButton))
+        {
+            return Scene.PostButton;
+        }
+
+        return _reads < ItemsToRead ? Scene.ReadButtons.FirstOrDefault(Live) : null;
+    }
+
+    private static bool Live(Button button) => button.Exists() && button.IsActiveAndEnabled && button.IsInteractable();
+}
