@@ -2,7 +2,7 @@
 """Draws the menu's sprites and writes the islands of the World page.
 
 Sprites (128x128, anti-aliased by supersampling, flat symbols like the kit's icons): the bottom bar's page icons, the
-settings drop-down's switches, the ad and tick marks, and the bonus rows' backgrounds (64x64, 9-sliced at the kit's
+settings drop-down's switches, the World page's wheel and quest buttons, the ad and tick marks, and the bonus rows' backgrounds (64x64, 9-sliced at the kit's
 radius). Islands: one low-poly model per chapter look (a floating rock with grass, trees, stones and a flag), written
 as templates of built-in cubes and spheres.
 
@@ -30,6 +30,15 @@ def cog(cx, cy, r0, r1, teeth):
         a = (math.atan2(dy, dx) % (2 * math.pi / teeth)) / (2 * math.pi / teeth)
         edge = r1 if 0.25 < a < 0.75 else r0
         return d <= edge and d >= r0 * 0.42
+    return inside
+
+
+def wedges(cx, cy, r, count, odd):
+    def inside(x, y):
+        dx, dy = x - cx, y - cy
+        if math.hypot(dx, dy) > r:
+            return False
+        return int((math.atan2(dy, dx) % (2 * math.pi)) / (2 * math.pi / count)) % 2 == odd
     return inside
 
 
@@ -61,6 +70,11 @@ ICONS = {
     "ad": [(ui.rounded(0.2, 0.28, 0.8, 0.72, 0.06), "#FFD24A"), (ui.polygon([(0.44, 0.38), (0.62, 0.5), (0.44, 0.62)]), "#232838")],
     "tap": [(ui.rounded(0.4, 0.3, 0.56, 0.7, 0.08), WHITE), (ui.rounded(0.4, 0.5, 0.74, 0.86, 0.12), WHITE),
             (ui.disc(0.48, 0.26, 0.1), "#FFD24A")],
+    "side_wheel": [(ui.disc(0.5, 0.5, 0.4), "#FFD24A"), (wedges(0.5, 0.5, 0.33, 8, 0), "#FF6B8A"), (wedges(0.5, 0.5, 0.33, 8, 1), "#4A9EFF"),
+                   (ui.disc(0.5, 0.5, 0.08), WHITE), (ui.polygon([(0.44, 0.04), (0.56, 0.04), (0.5, 0.2)]), WHITE)],
+    "side_quest": [(ui.rounded(0.24, 0.16, 0.76, 0.86, 0.06), WHITE), (ui.rounded(0.38, 0.1, 0.62, 0.22, 0.04), SOFT),
+                   (ui.box(0.58, 0.38, 0.12, 0.03), "#3C4258"), (ui.box(0.58, 0.54, 0.12, 0.03), "#3C4258"), (ui.box(0.58, 0.7, 0.12, 0.03), "#3C4258"),
+                   (ui.disc(0.35, 0.38, 0.045), "#5BE35B"), (ui.disc(0.35, 0.54, 0.045), "#5BE35B"), (ui.disc(0.35, 0.7, 0.045), SOFT)],
     "tick": [(ui.disc(0.5, 0.5, 0.4), "#5BE35B"), (ui.box(0.42, 0.58, 0.15, 0.05, 0.78), WHITE), (ui.box(0.58, 0.48, 0.24, 0.05, -0.9), WHITE)],
 }
 

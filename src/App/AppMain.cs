@@ -101,7 +101,7 @@ public static class AppMain
             {
                 Summary = summary,
                 Tally = loop,
-                ChapterIndex = (options.Chapter ?? 1) - 1,
+                ChapterIndex = (options.Chapter ?? 0) - 1,
                 BossWave = options.BossWave,
             };
             loop?.ReportTo(summary);

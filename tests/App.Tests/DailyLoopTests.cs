@@ -8,6 +8,7 @@ using Engine.Storage;
 using Engine.UI;
 using Game.Meta;
 using Game.Meta.Quests;
+using Game.Services.Roots;
 using Game.Skills;
 using Standins.Store;
 using TestSupport;
@@ -39,8 +40,8 @@ public sealed class DailyLoopTests : IDisposable
     {
         // The run: the bot plays until the day's kill quest is done.
         _engine.Tick(2);
-        var run = EngineObject.FindObjectOfType<RunDevRoot>()!;
-        var kills = run.Quests!.Quests.First(q => q.QuestDefinition is SimpleQuestDefinition { EventType: QuestEventType.KillEnemies });
+        var run = EngineObject.FindObjectOfType<InGameInitManager>()!;
+        var kills = run.QuestManager!.Quests.First(q => q.QuestDefinition is SimpleQuestDefinition { EventType: QuestEventType.KillEnemies });
         _engine.TickUntil(() => kills.IsComplete, 60 * 240);
         var pigKills = run.DataManager!.GameData.mainUIData.pigData.currentEnemyKillCount;
         run.DataManager.Save();

@@ -124,10 +124,40 @@ public sealed class MenuSceneTests : IDisposable
         // The menu's end saves before the run reads the record; a later menu sends no second report.
         root.DataManager.GameData.lastShowStoreLevel = 13;
         Tap(root.mainUI!.mainPanelManager!.worldUIManager!.playButton!);
-        Assert.Equal(13, EngineObject.FindObjectOfType<RunDevRoot>()!.DataManager!.GameData.lastShowStoreLevel);
+        Assert.Equal(13, EngineObject.FindObjectOfType<InGameInitManager>()!.DataManager!.GameData.lastShowStoreLevel);
         _engine.Host.LoadSceneNow(Menu);
         _engine.Tick(3);
         Assert.Equal(1, _engine.Log.Messages(LogLevel.Info).Count(m => m == "SystemSupport"));
+        Assert.Empty(_engine.Errors);
+    }
+
+    [Theory]
+    [InlineData(true, true, false)]
+    [InlineData(false, false, true)]
+    public void TheWorldPagesSideButtonsFollowTheirRemoteSwitches_AndOpenTheirScreens(bool wheel, bool quests, bool pig)
+    {
+        (RemoteManager.LuckyWheelActive, RemoteManager.QuestActive, RemoteManager.PigUIActive) = (wheel, quests, pig);
+        OpenMenu();
+        var world = UI.mainPanelManager!.worldUIManager!;
+
+        Assert.Equal(wheel, world.luckyWheelButton!.GameObject.ActiveSelf);
+        Assert.Equal(quests, world.questUIButton!.GameObject.ActiveSelf);
+        Assert.Equal(pig, world.pigUIButton!.GameObject.ActiveSelf);
+        if (wheel)
+        {
+            Tap(world.luckyWheelButton);
+            Assert.True(world.luckyWheelPopup!.IsOpen);
+
+            // A fresh record has a spin to take: the button's badge says so.
+            Assert.True(world.luckyWheelNotification!.ActiveSelf);
+        }
+
+        if (pig)
+        {
+            Tap(world.pigUIButton);
+            Assert.True(world.pigUIPopup!.IsOpen);
+        }
+
         Assert.Empty(_engine.Errors);
     }
 

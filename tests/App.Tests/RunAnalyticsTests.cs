@@ -4,6 +4,7 @@ using App.Scenes;
 using Engine.Objects;
 using Engine.Scenes;
 using Game.Services.Analytics;
+using Game.Services.Roots;
 using Sdk.Core;
 using TestSupport;
 
@@ -36,11 +37,11 @@ public sealed class RunAnalyticsTests : IDisposable
     [Fact]
     public void ARunFromItsStartToTheHerosDeathLeavesItsLevelReportsInTheSdkQueue()
     {
-        var root = EngineObject.FindObjectOfType<RunDevRoot>()!;
+        var root = EngineObject.FindObjectOfType<InGameInitManager>()!;
         Assert.IsType<AnalyticsManager>(root.AnalyticsWrapper!.DataLoggerInUse);
 
         _engine.Tick(100 * 60);
-        var hero = root.Player!;
+        var hero = root.gameManager!.Player!;
         hero.CanTakeDamage = true;
         hero.ApplyDamage(1_000_000);
         _engine.Tick();
@@ -51,8 +52,8 @@ public sealed class RunAnalyticsTests : IDisposable
         var types = queued.Select(r => (string?)r["type"]).ToList();
         Assert.Equal(1, types.Count(t => t == Brontel.LevelStartedEvent));
         Assert.Equal(1, types.Count(t => t == Brontel.LevelFailedEvent));
-        Assert.Equal(root.WavesStarted - 1, types.Count(t => t == "wave_complete"));
-        Assert.True(root.WavesStarted >= 2, $"{root.WavesStarted} waves");
+        Assert.Equal(EngineObject.FindObjectOfType<RunCounter>()!.WavesStarted - 1, types.Count(t => t == "wave_complete"));
+        Assert.True(EngineObject.FindObjectOfType<RunCounter>()!.WavesStarted >= 2, $"{EngineObject.FindObjectOfType<RunCounter>()!.WavesStarted} waves");
         Assert.True(types.IndexOf(Brontel.LevelStartedEvent) < types.IndexOf(Brontel.LevelFailedEvent));
         Assert.All(queued.Where(r => ((string?)r["type"])!.StartsWith("level_", StringComparison.Ordinal)), r => Assert.Equal(1, (int)r["level"]!));
         Assert.Contains("PlayCharacter", types);

@@ -5,6 +5,7 @@ using Engine.Objects;
 using Engine.Scenes;
 using Engine.Timing;
 using Game.Services;
+using Game.Services.Roots;
 using TestSupport;
 
 namespace App.Tests;
@@ -25,7 +26,9 @@ public sealed class RunSceneTests : IDisposable
 
     private RunTally Tally => RunScene.TallyFor(_settings);
 
-    private RunDevRoot Root => EngineObject.FindObjectOfType<RunDevRoot>()!;
+    private InGameInitManager Root => EngineObject.FindObjectOfType<InGameInitManager>()!;
+
+    private RunCounter Counter => EngineObject.FindObjectOfType<RunCounter>()!;
 
     public void Dispose()
     {
@@ -36,30 +39,30 @@ public sealed class RunSceneTests : IDisposable
     [Fact]
     public void TheBotPlaysTheFirstTwoMinutesChoosingEveryOfferWithATap()
     {
-        var gameManager = Root.GameManager!;
+        var gameManager = Root.gameManager!;
         var half = gameManager.SceneDim / 2f;
         for (var second = 0; second < 120; second++)
         {
             _engine.Tick(60);
-            var hero = Root.Player!;
+            var hero = Root.gameManager!.Player!;
             Assert.InRange(hero.Position.X, -half.X - 0.5f, half.X + 0.5f);
             Assert.InRange(hero.Position.Z, -half.Y - 0.5f, half.Y + 0.5f);
         }
 
         Assert.True(gameManager.KillCount > 10, $"{gameManager.KillCount} kills");
-        Assert.True(Root.Pickups > 5, $"{Root.Pickups} pickups");
-        Assert.True(Root.LevelUps >= 1, "no level-up");
+        Assert.True(Counter.Pickups > 5, $"{Counter.Pickups} pickups");
+        Assert.True(Counter.LevelUps >= 1, "no level-up");
 
         // The starting choice and one per level-up, each taken by a press on its button (once a batch under way is done).
-        var manager = Root.Screens!.UIManager;
+        var manager = Root.uiManager!;
         _engine.TickUntil(() => !manager.ShowingLevelUps, 60 * 30);
-        Assert.Equal(Root.LevelUps + 1, Tally.OffersChosen);
+        Assert.Equal(Counter.LevelUps + 1, Tally.OffersChosen);
         Assert.Equal(Tally.OffersChosen, Tally.OfferPresses);
         Assert.StartsWith("start:1/choice:", Tally.DescribeScreens(), StringComparison.Ordinal);
 
         // Every choice raised or added a skill: the starting skill and a step per level-up (bonus claims add more).
-        var player = Root.Player!;
-        Assert.True(player.ActiveSkills.Sum(s => s.Level + 1) + player.PassiveSkills.Sum(s => s.Level + 1) >= 1 + Root.LevelUps);
+        var player = Root.gameManager!.Player!;
+        Assert.True(player.ActiveSkills.Sum(s => s.Level + 1) + player.PassiveSkills.Sum(s => s.Level + 1) >= 1 + Counter.LevelUps);
         Assert.Empty(_engine.Errors);
     }
 
@@ -67,10 +70,10 @@ public sealed class RunSceneTests : IDisposable
     public void TheRunWaitsFrozenOnItsStartPanelAndTheStartingChoiceOffersTheStartingPool()
     {
         var root = Root;
-        var manager = root.Screens!.UIManager;
+        var manager = root.uiManager!;
 
         Assert.Equal(0f, Time.TimeScale);
-        Assert.True(root.PauseSystem!.OnlyOnePanel(Game.UI.Pause.PausePanelType.StartGame));
+        Assert.True(root.UIPauseSystem!.OnlyOnePanel(Game.UI.Pause.PausePanelType.StartGame));
 
         _engine.TickUntil(() => manager.uiUpgradeMenuManager!.GameObject.ActiveSelf, 120);
 
@@ -80,7 +83,7 @@ public sealed class RunSceneTests : IDisposable
 
         // Taken by a tap, then one more tap outside the interface starts the game.
         _engine.TickUntil(() => Time.TimeScale > 0f, 120);
-        Assert.Equal("Knife", Assert.Single(root.Player!.ActiveSkills).SkillInfo.Name);
+        Assert.Equal("Knife", Assert.Single(root.gameManager!.Player!.ActiveSkills).SkillInfo.Name);
         Assert.NotNull(Input.JoystickOverride);
     }
 
@@ -89,14 +92,14 @@ public sealed class RunSceneTests : IDisposable
     {
         var first = Root;
         _engine.TickUntil(() => Time.TimeScale > 0f, 200);
-        var hero = first.Player!;
+        var hero = first.gameManager!.Player!;
         hero.CanTakeDamage = true;
 
         // A hit that no hero survives.
         hero.ApplyDamage(hero.MaxHp * 10f);
         _engine.TickUntil(() => Tally.ScreenCount("revive") == 1, 60 * 60);
         _engine.TickUntil(() => hero.IsAlive && Time.TimeScale > 0f, 60 * 30);
-        Assert.Equal(1, first.Screens!.UIManager.ReviveConsumed);
+        Assert.Equal(1, first.uiManager!.ReviveConsumed);
 
         // Once the invulnerability after the revive has worn off.
         _engine.TickUntil(() => hero.InvulnerableTimer <= 0f, 60 * 10);
@@ -121,14 +124,14 @@ public sealed class RunSceneTests : IDisposable
         _engine.Tick(2);
         var root = Root;
         root.DataManager!.GameData.rewardedCount = RemoteManager.TicketPopupShowRewardedCount - 1;
-        var manager = root.Screens!.UIManager;
+        var manager = root.uiManager!;
 
         // The first level-up's choice brings an interstitial, and the remove-ads offer after it.
         _engine.TickUntil(() => Tally.ScreenCount("noads") == 1, 60 * 120);
         _engine.TickUntil(() => !manager.uiRemoveAdsPopup!.IsOpen && Time.TimeScale > 0f, 60 * 30);
 
         // A death: the revive asks for a rewarded ad, and the ticket offer comes first unless a bonus claim met it.
-        var hero = root.Player!;
+        var hero = root.gameManager!.Player!;
         _engine.TickUntil(() => hero.InvulnerableTimer <= 0f, 60 * 10);
         hero.CanTakeDamage = true;
         hero.ApplyDamage(hero.MaxHp * 10f);

@@ -3,6 +3,7 @@ using App.Scenes;
 using Engine.Objects;
 using Game.Services;
 using Game.Services.Ads;
+using Game.Services.Roots;
 using Game.Services.Sound;
 using TestSupport;
 
@@ -21,14 +22,14 @@ public sealed class RunServicesTests : IDisposable
         var recorder = _engine.Backend.AudioRecorder;
         recorder.KeepPlays = true;
         _engine.Tick(60 * 60);
-        var root = EngineObject.FindObjectOfType<RunDevRoot>()!;
+        var root = EngineObject.FindObjectOfType<InGameInitManager>()!;
 
         // Tracks of 14 to 15 s: three or four of the run's own have followed the first.
         var plays = recorder.Plays;
         var tracks = plays.Where(p => p.Clip.StartsWith("sounds/music/", StringComparison.Ordinal)).ToList();
         Assert.InRange(tracks.Count, 3, 4);
         Assert.All(tracks, p => Assert.StartsWith("sounds/music/run_", p.Clip, StringComparison.Ordinal));
-        Assert.Contains(root.SoundManager!.ActiveMusicItem, root.SoundManager.InGameMusicList);
+        Assert.Contains(root.BlobSoundManager!.ActiveMusicItem, root.BlobSoundManager.InGameMusicList);
         var effects = plays.Where(p => p.Clip.StartsWith("sounds/sfx/", StringComparison.Ordinal)).ToList();
         foreach (var clip in new[] { "enemy_killed", "enemy_hit", "gem_collect", "level_up" })
         {
@@ -43,7 +44,7 @@ public sealed class RunServicesTests : IDisposable
         }
 
         var killPlays = effects.Count(p => p.Clip.Contains("enemy_killed", StringComparison.Ordinal));
-        Assert.InRange(killPlays, 1, root.GameManager!.KillCount);
+        Assert.InRange(killPlays, 1, root.gameManager!.KillCount);
         Assert.All(effects, p => Assert.Equal(1f, p.Volume));
         Assert.Empty(_engine.Errors);
     }
@@ -52,7 +53,7 @@ public sealed class RunServicesTests : IDisposable
     public void TheRunShowsPlaceholderAdsWithItsBannerUp()
     {
         _engine.Tick(2);
-        var root = EngineObject.FindObjectOfType<RunDevRoot>()!;
+        var root = EngineObject.FindObjectOfType<InGameInitManager>()!;
 
         var backEnd = Assert.IsType<FakeAdManager>(root.AdWrapper!.AdManager);
         Assert.True(backEnd.bannerImage!.ActiveInHierarchy);

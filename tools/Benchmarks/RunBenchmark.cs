@@ -1,5 +1,4 @@
 using System.Globalization;
-using App.Run;
 using App.Scenes;
 using Engine.Hosting;
 using Engine.Objects;
@@ -10,6 +9,7 @@ using Game.Combat.Spawning;
 using Game.Core.Events;
 using Game.Core.Factory;
 using Game.Services;
+using Game.Services.Roots;
 using Game.Skills;
 
 namespace Benchmarks;
@@ -38,12 +38,12 @@ public sealed class RunBenchmark : IBenchmark
     {
         RemoteManager.ArrowIndicatorActive = true;
         using var host = EngineHost.Start(new EngineOptions { Headless = true, LogToConsole = false, DataDirectory = Path.GetTempPath(), Seed = 7 });
-        RunDevRoot? root = null;
+        InGameInitManager? root = null;
         SceneManager.SetBuildList([new SceneDefinition("run", RunScene.ScenePath, () => root = RunScene.Build(new RunSettings(true, null, true) { ChapterIndex = 2 }))]);
         host.LoadSceneNow(0);
         host.Tick();
         host.Tick();
-        var gameManager = root!.GameManager!;
+        var gameManager = root!.gameManager!;
         var hero = gameManager.Player!;
         hero.CanTakeDamage = false;
 
@@ -60,7 +60,7 @@ public sealed class RunBenchmark : IBenchmark
         spawner.StartWave(densest);
         spawner.MaxEnemyCountThreshold = Crowd;
         EnemyScript? boss = null;
-        root.Hub.RegisterTo<FinalBossReached>(e => boss = e.Enemy);
+        root.EventHub!.RegisterTo<FinalBossReached>(e => boss = e.Enemy);
         while (boss == null)
         {
             spawner.SpawnBossIfPossible();

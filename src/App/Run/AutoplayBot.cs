@@ -46,6 +46,13 @@ public sealed class AutoplayBot : Behaviour
     /// <summary>Distance from the edge of the play square where it turns back.</summary>
     public float EdgeMargin = 15f;
 
+    /// <summary>
+    /// Game seconds the bot plays with care; after them it walks into the nearest enemies and never backs off, as a
+    /// player in a hurry, so the run ends soon.
+    /// </summary>
+    public float CarefulSeconds = float.PositiveInfinity;
+
+    private float _played;
     private GameManager? _gameManager;
     private Vector3 _lastPosition;
     private float _stuckTimer;
@@ -64,6 +71,7 @@ public sealed class AutoplayBot : Behaviour
             return;
         }
 
+        _played += Time.DeltaTime;
         var direction = Steer(player, world);
         direction = AvoidBeingStuck(player, direction, Time.DeltaTime);
         Input.JoystickOverride = direction;
@@ -112,6 +120,11 @@ public sealed class AutoplayBot : Behaviour
                 nearestDistance = distance;
                 nearestEnemy = -offset / distance;
             }
+        }
+
+        if (_played >= CarefulSeconds && nearestDistance < float.PositiveInfinity)
+        {
+            return nearestEnemy;
         }
 
         // A person steps out of the red marks on the ground before the strike comes.

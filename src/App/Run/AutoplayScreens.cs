@@ -11,6 +11,7 @@ using Game.Services;
 using Game.Services.Ads;
 using Game.UI.InGame;
 using Game.UI.LevelUp;
+using Standins.Mediation;
 
 namespace App.Run;
 
@@ -18,13 +19,17 @@ namespace App.Run;
 /// The autoplay's hand on the screens: it taps as a person would, through the pointer the event system reads (a
 /// press, then a release over the same spot). It taps the free middle of the screen to start and to resume, takes a
 /// level-up offer (a higher level of an owned active skill, else a new active skill, else what there is), claims the
-/// bonus upgrade and the revive, takes the free chest card, leaves the pause menu and the results, declines the ticket
-/// and remove-ads offers, and waits out the placeholder ads. It never calls game code to skip a screen.
+/// bonus upgrade (declining it when no ad comes) and the revive, takes the free chest card, leaves the pause menu and
+/// the results, declines the ticket and remove-ads offers, and waits out the placeholder ads and the local network's
+/// full-window ads. It never calls game code to skip a screen.
 /// </summary>
 public sealed class AutoplayScreens : Behaviour
 {
     /// <summary>Real seconds between two taps, so each screen answers first.</summary>
     public float TapInterval = 0.25f;
+
+    /// <summary>Whether a death's revive offer is taken; declined, its bar runs out and the run ends.</summary>
+    public bool TakesRevive = true;
 
     private static readonly List<RaycastResult> Hits = new(8);
 
@@ -34,6 +39,7 @@ public sealed class AutoplayScreens : Behaviour
     private bool _pressing;
     private Vector2 _target;
     private float _wait;
+    private int _claimTaps;
 
     public int Taps { get; private set; }
 
@@ -88,6 +94,11 @@ public sealed class AutoplayScreens : Behaviour
     /// <summary>Where to tap now, screen by screen from the topmost; none while a screen is still on its way.</summary>
     private Vector2? NextTap()
     {
+        if (FindObjectOfType<LocalAdScreen>() is { } ad)
+        {
+            return Centre(ClosableAd(ad));
+        }
+
         var manager = _manager!;
         var hud = manager.uiIngameMenuManager;
         if (_ads?.fakeInter?.parent is { ActiveSelf: true } inter)
@@ -122,13 +133,24 @@ public sealed class AutoplayScreens : Behaviour
 
         if (hud is { RevivePopupShown: true })
         {
-            return Centre(hud.reviveButton);
+            return TakesRevive ? Centre(hud.reviveButton) : null;
         }
 
         if (hud is { BonusPopupShown: true })
         {
-            return Centre(hud.claimButton);
+            // When the claim brings no ad (none is loaded), a person takes "no thanks" once it shows.
+            if (_claimTaps >= 2 && Centre(hud.noThanksButton) is { } decline)
+            {
+                _claimTaps = 0;
+                return decline;
+            }
+
+            var claim = Centre(hud.claimButton);
+            _claimTaps += claim != null ? 1 : 0;
+            return claim;
         }
+
+        _claimTaps = 0;
 
         if (manager.uiSkillChestManager is { IsOpen: true } chest)
         {
@@ -184,6 +206,13 @@ public sealed class AutoplayScreens : Behaviour
         LastPressedOffer = best.UpgradeSkillData;
         return Centre(best.button);
     }
+
+    /// <summary>
+    /// The close button of the local network's full-window ad once a person would press it: an interstitial when it may
+    /// be closed, a rewarded ad once watched to its end; else none.
+    /// </summary>
+    public static Button? ClosableAd(LocalAdScreen ad) =>
+        ad.CanClose && (ad.Ad.Watched || ad.Ad.Format == LocalAdFormat.Interstitial) ? ad.CloseButton : null;
 
     /// <summary>The first button below an element with that name (the placeholder ads' close and claim controls).</summary>
     private static Button? Named(Transform root, string name)

@@ -36,7 +36,11 @@ public sealed class MenuScene : IDevScene
     public static MainSceneInitManager Build(RunSettings settings)
     {
         ContentTypes.RegisterAssembly(typeof(MainSceneInitManager).Assembly);
-        var mainUI = MenuScreens.Build(StoreItemRepository.LoadShipped(), Assets.Load<ChestDataRepository>(ChestDataRepository.AssetPath));
+        var mainUI = MenuScreens.Build(
+            StoreItemRepository.LoadShipped(),
+            Assets.Load<ChestDataRepository>(ChestDataRepository.AssetPath),
+            Assets.Load<ItemDataRepository>(ItemDataRepository.AssetPath),
+            Assets.Load<QuestItemDataRarityRepository>(QuestUIDailyRewardManager.RarityPath));
         var renderer = EngineObject.Instantiate(Assets.LoadTemplate(RunScene.RendererTemplate));
         var rootObject = new GameObject("MainSceneInitManager");
         rootObject.SetActive(false);

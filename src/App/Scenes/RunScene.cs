@@ -4,22 +4,34 @@ using Engine.Content;
 using Engine.Objects;
 using Engine.Scenes;
 using Game.Blob;
+using Game.Combat.Player;
 using Game.Combat.Run;
+using Game.Core;
 using Game.Core.Events;
+using Game.Meta.Heroes;
+using Game.Meta.Items;
+using Game.Meta.Quests;
+using Game.Meta.Talents;
+using Game.Services;
+using Game.Services.Roots;
+using Game.UI;
+using Game.UI.RunScreens;
 
 namespace App.Scenes;
 
 /// <summary>
-/// A development run (chapter 1 unless --chapter says otherwise) through the run's screens until the run scene's own
-/// root exists: the start panel,
-/// the hero on the meadow, eight waves and the boss, level-up choices, the revive offer and the results. Leaving the
-/// results plays the run again (the scene before it stands in for the menu). With --autoplay a bot steers the hero and
+/// The run scene through its root (the record's chapter, or --chapter's): the start panel, the hero, the chapter's waves
+/// and its boss, level-up choices, the revive offer and the results. Alone, leaving the results plays the run again (the
+/// scene before it stands in for the menu); in the game they load the menu. With --autoplay a bot steers the hero and
 /// taps the screens.
 /// </summary>
 public sealed class RunScene : IDevScene
 {
     public const string ScenePath = "scenes/run.json";
     public const string RendererTemplate = "templates/blob/blob_renderer.json";
+
+    /// <summary>Game seconds the whole game's autoplay plays a run after its first with care.</summary>
+    public const float HurriedRunSeconds = 90f;
 
     private static readonly ConditionalWeakTable<RunSettings, RunTally> Tallies = [];
 
@@ -68,34 +80,74 @@ public sealed class RunScene : IDevScene
         return tally;
     }
 
-    /// <summary>The run's objects in the order the run root builds them; the screen tally and the bot on top.</summary>
-    public static RunDevRoot Build(RunSettings settings)
+    /// <summary>
+    /// The run through its root: the screens, the blob renderer and the root, which builds the run's services and starts
+    /// the run controller; then the App's counts, the screen tally and, with --autoplay, the bot on top.
+    /// </summary>
+    public static InGameInitManager Build(RunSettings settings)
     {
         ContentTypes.RegisterAssembly(typeof(GameManager).Assembly);
-
-        var rendererObject = EngineObject.Instantiate(Assets.LoadTemplate(RendererTemplate));
-        rendererObject.GetComponent<MultiBlobRenderer>()!.Init(new NullDataManagerForMultiBlobRenderer(false), null);
-        rendererObject.SetActive(true);
-
         var gameManager = EngineObject.FindObjectOfType<GameManager>()
             ?? throw new InvalidOperationException($"The scene '{ScenePath}' has no GameManager.");
-        var root = new GameObject("Run Root").AddComponent<RunDevRoot>();
-        var tally = TallyFor(settings);
-        tally.Runs++;
-        settings.Tally?.RunBuilt();
-        root.Tally = tally;
-        root.Init(gameManager, settings.ChapterIndex, settings.BossWave);
-        root.Hub.RegisterTo<SkillSelectedEvent>(_ => tally.OffersChosen++);
-        new GameObject("Screen Watch").AddComponent<ScreenWatch>().Init(root.Screens!.UIManager, tally);
-        if (settings.Autoplay)
+        if (settings.ChapterIndex >= 0)
         {
-            new GameObject("Autoplay").AddComponent<AutoplayBot>();
-            var screens = new GameObject("Autoplay Screens").AddComponent<AutoplayScreens>();
-            screens.Init(tally);
-            root.Hub.RegisterTo<SkillSelectedEvent>(screens.OnSkillSelected);
+            // A chapter named on the command line plays at its templates' own strength, whatever the record holds.
+            float[] flat = [.. Enumerable.Repeat(1f, Math.Max(10, gameManager.allChapters.Count))];
+            (RemoteManager.EnemyHpMultiplier, RemoteManager.EnemyDamageMultiplier) = (flat, flat);
+            (RemoteManager.BossHpMultiplier, RemoteManager.BossDamageMultiplier) = (flat, flat);
         }
 
-        tally.KillsByKind.Add(new KillTally(root.Hub));
+        var screens = RunScreens.Build();
+        var renderer = EngineObject.Instantiate(Assets.LoadTemplate(RendererTemplate));
+        var rootObject = new GameObject("InGameInitManager");
+        rootObject.SetActive(false);
+        var root = rootObject.AddComponent<InGameInitManager>();
+        root.uiManager = screens.UIManager;
+        root.gameManager = gameManager;
+        root.multiBlobRenderer = renderer.GetComponent<MultiBlobRenderer>();
+        root.playerCamera = EngineObject.FindObjectOfType<PlayerCamera>();
+        root.analyticsWrapper = Assets.LoadTemplate("templates/services/analytics_wrapper.json");
+        root.adWrapper = Assets.LoadTemplate("templates/services/ad_wrapper.json");
+        root.blobSoundManager = Assets.LoadTemplate("templates/services/sound_manager.json");
+        root.skillRepository = Assets.LoadTemplate("templates/skills/skill_repository.json");
+        root.questManager = Assets.LoadTemplate(QuestManager.TemplatePath);
+        root.moneySkill = screens.MoneySkill;
+        root.colorPalette = Assets.Load<ColorPalette>(MenuScene.ColorPalettePath);
+        root.itemDataRepository = Assets.Load<ItemDataRepository>(ItemDataRepository.AssetPath);
+        root.upgradeUIRepository = UpgradeUIRepository.LoadShipped();
+        root.characterRepository = CharacterRepository.LoadShipped();
+        root.characterCatalog = Assets.Load<BlobCharacterCatalog>(MenuScene.CatalogPath);
+        root.eventHubHolder = EventHubHolder.Shared;
+        root.chapterIndexOverride = settings.ChapterIndex;
+        rootObject.SetActive(true);
+        renderer.SetActive(true);
+
+        var tally = TallyFor(settings);
+        tally.Runs++;
+        settings.Tally?.RunBuilt(root.DataManager);
+        var hub = root.EventHub!;
+        var counter = new GameObject("Run Counter").AddComponent<RunCounter>();
+        counter.Init(hub, gameManager, tally);
+        counter.BossWave = settings.BossWave;
+        hub.RegisterTo<SkillSelectedEvent>(_ => tally.OffersChosen++);
+        new GameObject("Screen Watch").AddComponent<ScreenWatch>().Init(screens.UIManager, tally);
+        if (settings.Autoplay)
+        {
+            var bot = new GameObject("Autoplay").AddComponent<AutoplayBot>();
+            var autoplay = new GameObject("Autoplay Screens").AddComponent<AutoplayScreens>();
+            autoplay.Init(tally);
+
+            // In the whole game a death ends the run, and every run after the first is played in a hurry, so the loop
+            // is back in the menu sooner.
+            autoplay.TakesRevive = settings.Tally == null;
+            if (settings.Tally != null && tally.Runs > 1)
+            {
+                bot.CarefulSeconds = HurriedRunSeconds;
+            }
+            hub.RegisterTo<SkillSelectedEvent>(autoplay.OnSkillSelected);
+        }
+
+        tally.KillsByKind.Add(new KillTally(hub));
         return root;
     }
 }

@@ -11,8 +11,8 @@ public sealed record RunSettings(bool Autoplay, string? Backend, bool Headless)
     /// <summary>The game loop's counts (menu visits, runs, coins), when the summary line carries them.</summary>
     public GameLoopTally? Tally { get; init; }
 
-    /// <summary>The index of the chapter a run plays (0 for the first).</summary>
-    public int ChapterIndex { get; init; }
+    /// <summary>The index of the chapter a run plays (0 for the first); below 0 the record's next chapter.</summary>
+    public int ChapterIndex { get; init; } = -1;
 
     /// <summary>A run starts at its last wave, with the boss.</summary>
     public bool BossWave { get; init; }

@@ -1,3 +1,4 @@
+using Game.Meta;
 using Game.Services.Roots;
 using Game.Skills;
 
@@ -5,11 +6,12 @@ namespace App.Startup;
 
 /// <summary>
 /// Counts the game's loop for the summary line: visits to the menu, runs started, runs that came back to the menu, and
-/// the coins on the record when the first menu opened and at the latest one.
+/// the coins on the record when the first menu opened and on the latest scene's record (a run's coins count once it has
+/// banked them).
 /// </summary>
 public sealed class GameLoopTally
 {
-    private MainSceneInitManager? _menu;
+    private DataManager? _record;
     private bool _inRun;
 
     public int MenuVisits { get; private set; }
@@ -20,8 +22,8 @@ public sealed class GameLoopTally
 
     public int? CoinsAtStart { get; private set; }
 
-    /// <summary>The balance of the latest menu's record, read now.</summary>
-    public int Coins => _menu?.DataManager?.GetCurrencyCount(CurrencyType.Money) ?? CoinsAtStart ?? 0;
+    /// <summary>The balance of the latest scene's record, read now.</summary>
+    public int Coins => _record?.GetCurrencyCount(CurrencyType.Money) ?? CoinsAtStart ?? 0;
 
     /// <summary>Adds the loop's counts to the summary line.</summary>
     public void ReportTo(RunSummary summary)
@@ -42,12 +44,13 @@ public sealed class GameLoopTally
         }
 
         _inRun = false;
-        _menu = root;
+        _record = root.DataManager;
         CoinsAtStart ??= root.DataManager?.GetCurrencyCount(CurrencyType.Money);
     }
 
-    public void RunBuilt()
+    public void RunBuilt(DataManager? record)
     {
+        _record = record ?? _record;
         RunsStarted++;
         _inRun = true;
     }

@@ -55,7 +55,6 @@ public sealed class MenuAutoplay
         {
             if (Live(popup.equipButton) is { } equip && _equips < EquipsPerVisit)
             {
-                _equips++;
                 return equip;
             }
 
@@ -73,24 +72,27 @@ public sealed class MenuAutoplay
             return OnPage(mainUI, bar, MainPanelType.Inventory, tile.button);
         }
 
-        if (!_talentDone && talents?.unlockButton is { } unlock && !pager.mainPanels[(int)MainPanelType.Talent].isLock)
+        if (!_talentDone && talents?.unlockButton is { } unlock && !pager.mainPanels[(int)MainPanelType.Talent].isLock
+            && unlock.IsInteractable() && unlock.GameObject.ActiveInHierarchy)
         {
-            if (!unlock.IsInteractable() || !unlock.GameObject.ActiveInHierarchy)
-            {
-                _talentDone = true;
-            }
-            else
-            {
-                if (mainUI.selectedIndex == (int)MainPanelType.Talent)
-                {
-                    _talentDone = true;
-                }
-
-                return OnPage(mainUI, bar, MainPanelType.Talent, unlock);
-            }
+            return OnPage(mainUI, bar, MainPanelType.Talent, unlock);
         }
 
         return OnPage(mainUI, bar, MainPanelType.World, pager.worldUIManager?.playButton);
+    }
+
+    /// <summary>Counts a press of the choices that are made once: an equip, the talent.</summary>
+    public void Pressed(Button button)
+    {
+        var pager = _root?.mainUI?.mainPanelManager;
+        if (button == pager?.inventoryUIManager?.itemPopup?.equipButton)
+        {
+            _equips++;
+        }
+        else if (button == pager?.upgradeUIManager?.unlockButton)
+        {
+            _talentDone = true;
+        }
     }
 
     /// <summary>The tile of an owned item that beats what its slot wears (a higher rarity, or the same at a higher level), or none.</summary>

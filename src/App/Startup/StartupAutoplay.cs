@@ -1,4 +1,5 @@
 using System.Numerics;
+using App.Run;
 using Engine.Input;
 using Engine.Objects;
 using Engine.Timing;
@@ -7,13 +8,15 @@ using Engine.UI.Events;
 using Sdk.Core.Notices;
 using Sdk.Core.Popups;
 using Standins.Consent;
+using Standins.Mediation;
 
 namespace App.Startup;
 
 /// <summary>
 /// The autoplay's hands from start-up to the run: it reads each screen for a moment, then presses its button
-/// through the event system, as a person taps: the consent banner's "accept all", the terms and notices, and in
-/// the menu what <see cref="MenuAutoplay"/> chooses. It never calls the screens' code.
+/// through the event system, as a person taps: the consent banner's "accept all", the terms and notices, the local
+/// network's full-window ads outside a run (closed when allowed, rewarded ones once watched), and in the menu what
+/// <see cref="MenuAutoplay"/> chooses. It never calls the screens' code.
 /// </summary>
 public sealed class StartupAutoplay : Behaviour
 {
@@ -79,11 +82,18 @@ public sealed class StartupAutoplay : Behaviour
         _pressFrames = 2;
         _seen = null;
         Presses++;
+        Menu.Pressed(target);
     }
 
     /// <summary>The button a person would press now, topmost screen first; null when nothing asks for a press.</summary>
     private static Button? Target()
     {
+        // A full-window ad covers everything; in a run the run's own hands close it.
+        if (FindObjectOfType<LocalAdScreen>() is { } ad)
+        {
+            return FindObjectOfType<AutoplayScreens>() == null ? Live(AutoplayScreens.ClosableAd(ad)) : null;
+        }
+
         if (ConsentPlatformService.Shared.Banner is { } banner && banner.IsActiveAndEnabled)
         {
             return banner.ButtonFor(ConsentButtonType.AcceptAll);

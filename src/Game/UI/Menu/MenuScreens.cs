@@ -6,9 +6,13 @@ using Engine.UI.Layout;
 using Game.Core;
 using Game.Core.Studio;
 using Game.Meta.Chests;
+using Game.Meta.Items;
 using Game.Meta.Panels;
+using Game.Meta.Pig;
+using Game.Meta.Quests;
 using Game.Meta.Store;
 using Game.Meta.Talents;
+using Game.Meta.Wheel;
 using Game.UI.Heroes;
 using Game.UI.Shop;
 using Game.UI.WorldPanel;
@@ -36,7 +40,7 @@ public static class MenuScreens
         ("Lock", "SOON", "nav_lock", "More is coming soon"),
     ];
 
-    public static MainUI Build(StoreItemRepository storeItems, ChestDataRepository chests)
+    public static MainUI Build(StoreItemRepository storeItems, ChestDataRepository chests, ItemDataRepository items, QuestItemDataRarityRepository questRarities)
     {
         var canvas = ScreenKit.Canvas("Menu Canvas");
         var background = ScreenKit.Fill("Background", canvas).GameObject.AddComponent<Image>();
@@ -58,6 +62,7 @@ public static class MenuScreens
         pager.characterUIManager = heroes;
         inventory.OpenHeroes = heroes.Open;
         pager.worldUIManager = BuildWorldPage(pages[(int)MainPanelType.World]);
+        BuildSideButtons(pager.worldUIManager, pages[(int)MainPanelType.World], items, chests, questRarities);
         pager.upgradeUIManager = UpgradeUIManager.Create(pages[(int)MainPanelType.Talent], popups);
         BuildLockPage(pages[(int)MainPanelType.Lock]);
         foreach (var inner in canvas.GameObject.GetComponentsInChildren<ScrollRect>(true))
@@ -215,6 +220,25 @@ public static class MenuScreens
         caption.FontSize = ScreenKit.FontSize(KitText.Title);
         world.worldUISettingButton = BuildSettings(page);
         return world;
+    }
+
+    /// <summary>The lucky wheel, daily quests and piggy bank: a column of buttons down the page's left, each with its badge and screen.</summary>
+    private static void BuildSideButtons(WorldUIManager world, RectTransform page, ItemDataRepository items, ChestDataRepository chests, QuestItemDataRarityRepository questRarities)
+    {
+        world.luckyWheelPopup = LuckyWheelPopup.Create(items, chests);
+        world.questUIPopup = QuestUIPopup.Create(items, chests, questRarities);
+        world.pigUIPopup = PigUIPopup.Create(items);
+        (world.luckyWheelButton, world.luckyWheelNotification) = SideButton(page, 0, "Lucky Wheel", MenuSprites + "side_wheel.png", world.TapLuckyWheelButton);
+        (world.questUIButton, world.questNotification) = SideButton(page, 1, "Quests", MenuSprites + "side_quest.png", world.TapQuestButton);
+        (world.pigUIButton, world.pigNotification) = SideButton(page, 2, "Piggy Bank", "sprites/pig/pig.png", world.TapPigButton);
+    }
+
+    private static (Button Button, GameObject Badge) SideButton(RectTransform page, int row, string name, string icon, Action open)
+    {
+        var button = ScreenKit.IconButton(name, page, ScreenKit.TopLeft, new Vector2(ScreenKit.Margin, -200f - (row * 150f)), 120f, Sprite.Load(icon), open);
+        var badge = ScreenKit.Badge(button.Transform).Dot.GameObject;
+        badge.SetActive(false);
+        return (button, badge);
     }
 
     private static WorldUISettingButton BuildSettings(RectTransform page)

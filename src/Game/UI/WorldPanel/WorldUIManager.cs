@@ -1,4 +1,5 @@
 using System.Globalization;
+using Engine.Objects;
 using Engine.Rendering;
 using Engine.Scenes;
 using Engine.UI;
@@ -6,8 +7,10 @@ using Game.Core.Events;
 using Game.Core.Studio;
 using Game.Meta;
 using Game.Meta.Items;
+using Game.Meta.Pig;
 using Game.Meta.Quests;
 using Game.Meta.Store;
+using Game.Meta.Wheel;
 using Game.Services;
 using Game.Services.Ads;
 
@@ -15,7 +18,8 @@ namespace Game.UI.WorldPanel;
 
 /// <summary>
 /// The page the menu opens on: the island of the chapter to play next, the chapter's number, the play button, the
-/// remove-ads button (while ads are not removed) and the settings drop-down.
+/// remove-ads button (while ads are not removed), the settings drop-down, and the buttons of the lucky wheel, the daily
+/// quests and the piggy bank, each there only while its remote switch is on, with its badge.
 /// </summary>
 public sealed class WorldUIManager : YurnBehaviour
 {
@@ -24,6 +28,15 @@ public sealed class WorldUIManager : YurnBehaviour
     public WorldUISettingButton? worldUISettingButton;
     public Button? removeAdsButton;
     public Button? playButton;
+    public LuckyWheelPopup? luckyWheelPopup;
+    public Button? luckyWheelButton;
+    public QuestUIPopup? questUIPopup;
+    public Button? questUIButton;
+    public PigUIPopup? pigUIPopup;
+    public Button? pigUIButton;
+    public GameObject? luckyWheelNotification;
+    public GameObject? questNotification;
+    public GameObject? pigNotification;
 
     private IAPManager? _iapManager;
     private DataManager? _dataManager;
@@ -48,7 +61,42 @@ public sealed class WorldUIManager : YurnBehaviour
         }
 
         removeAdsButton?.OnClick.AddListener(iapManager.RemoveAds);
+        eventHub.RegisterTo<UINotificationSystemChangeEvent>(NotificationChange);
+        if (RemoteManager.LuckyWheelActive)
+        {
+            luckyWheelPopup?.Init(adWrapper, dataManager, inventory, uiNotificationSystem, eventHub);
+        }
+
+        luckyWheelButton?.GameObject.SetActive(RemoteManager.LuckyWheelActive);
+        if (RemoteManager.QuestActive)
+        {
+            questUIPopup?.Init(questManager, dataManager, inventory, uiNotificationSystem, eventHub);
+        }
+
+        questUIButton?.GameObject.SetActive(RemoteManager.QuestActive);
+        if (RemoteManager.PigUIActive)
+        {
+            pigUIPopup?.Init(dataManager, iapManager, uiNotificationSystem);
+        }
+
+        pigUIButton?.GameObject.SetActive(RemoteManager.PigUIActive);
+        NotificationChange(new UINotificationSystemChangeEvent(uiNotificationSystem.NotificationTypes));
     }
+
+    /// <summary>Each side button's badge shows while its screen has something to take.</summary>
+    public void NotificationChange(UINotificationSystemChangeEvent e)
+    {
+        var types = e.NotificationTypes;
+        luckyWheelNotification?.SetActive(types.Contains(UINotificationType.CanSpinLuckyWheel));
+        questNotification?.SetActive(types.Contains(UINotificationType.CanClaimQuest));
+        pigNotification?.SetActive(types.Contains(UINotificationType.PigCanClaim));
+    }
+
+    public void TapLuckyWheelButton() => luckyWheelPopup?.Open();
+
+    public void TapQuestButton() => questUIPopup?.Open();
+
+    public void TapPigButton() => pigUIPopup?.Open();
 
     /// <summary>Loads the run: the scene after the menu in the build list.</summary>
     public void PlayButton()
