@@ -42,6 +42,9 @@ public sealed class SocialDevRoot : Behaviour
     private Button _socialTabButton = null!;
     private Button _teamTabButton = null!;
     private GameObject _teamPage = null!;
+    private GameObject _chatPage = null!;
+    private Text _chatCaption = null!;
+    private TeamChatPanel? _chat;
     private int _scoreCount;
     private readonly List<Button> _readButtons = [];
 
@@ -127,6 +130,10 @@ public sealed class SocialDevRoot : Behaviour
         Team.Status = _status;
         Team.Build(teamPage);
         ShowTab(false);
+        var chatButton = Button("ChatPage", canvasRoot, top, new Vector2(390, -165), new Vector2(200, 60), "Chat", ToggleChat);
+        _chatCaption = chatButton.GetComponentInChildren<Text>()!;
+        _chatPage = Box("ChatPageBox", canvasRoot, top, new Vector2(0, -1010), new Vector2(1040, 1620), new Color(0.08f, 0.09f, 0.13f)).GameObject;
+        _chatPage.SetActive(false);
 
         _profile = Section("Profile", -300, 180, "Player");
         _board = Section("Leaderboard", -660, 480, "Global leaderboard");
@@ -191,6 +198,16 @@ public sealed class SocialDevRoot : Behaviour
         TournamentManager.Init(ShowTournament);
         _ = LoadInboxAsync();
         Team.Ready();
+        _chat = new TeamChatPanel(_chatPage.Transform, new Vector2(0, -800), new Vector2(1000, 1560), BrontelState.Current.userId);
+        _ = _chat.OpenAsync();
+    }
+
+    protected override void OnDestroy() => _chat?.Dispose();
+
+    private void ToggleChat()
+    {
+        _chatPage.SetActive(!_chatPage.ActiveSelf);
+        _chatCaption.Content = _chatPage.ActiveSelf ? "Back" : "Chat";
     }
 
     private void ShowTab(bool team)

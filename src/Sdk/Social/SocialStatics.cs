@@ -13,6 +13,8 @@ internal static class SocialStatics
         Teams.TeamApi.Reset();
         Teams.TeamService.Reset();
         Teams.TeamManager.Reset();
+        Chat.TeamChatManager.Reset();
+        Chat.PersonalNotificationManager.Dispose();
         Chat.BrontelChat.Reset();
     }
 }

@@ -1,5 +1,6 @@
 using System.Globalization;
 using Sdk.Core.Logging;
+using Sdk.Social.Chat.Messages;
 
 namespace Sdk.Social.Teams;
 
@@ -261,6 +262,42 @@ public static class TeamService
     public static void TriggerPlayerKicked() => OnPlayerKicked?.Invoke();
 
     public static void TriggerDispose() => OnDispose?.Invoke();
+
+    /// <summary>Another player joined the team (the team chat saw the join).</summary>
+    public static event Action<JoinAcceptMessage>? OnMemberJoined;
+
+    /// <summary>A member left the team (the team chat saw the leave).</summary>
+    public static event Action<MemberLeftMessage>? OnMemberLeft;
+
+    /// <summary>A member's role changed (the team chat saw the change).</summary>
+    public static event Action<MemberRoleUpdatedMessage>? OnMemberRoleUpdated;
+
+    /// <summary>Raises <see cref="OnMemberJoined"/>; a missing message calls no handler.</summary>
+    public static void TriggerMemberJoined(JoinAcceptMessage? message)
+    {
+        if (message != null)
+        {
+            OnMemberJoined?.Invoke(message);
+        }
+    }
+
+    /// <summary>Raises <see cref="OnMemberLeft"/>; a missing message calls no handler.</summary>
+    public static void TriggerMemberLeft(MemberLeftMessage? message)
+    {
+        if (message != null)
+        {
+            OnMemberLeft?.Invoke(message);
+        }
+    }
+
+    /// <summary>Raises <see cref="OnMemberRoleUpdated"/>; a missing message calls no handler.</summary>
+    public static void TriggerMemberRoleUpdated(MemberRoleUpdatedMessage? message)
+    {
+        if (message != null)
+        {
+            OnMemberRoleUpdated?.Invoke(message);
+        }
+    }
 
     /// <summary>Forgets every handler, as a new process starts without them.</summary>
     internal static void Reset()

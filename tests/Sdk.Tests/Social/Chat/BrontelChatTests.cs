@@ -151,6 +151,19 @@ public sealed class BrontelChatTests : IDisposable
     }
 
     [Fact]
+    public void SocialStart_WithThePlainChatSwitch_OpensTheConnectionAndThePersonalChannel()
+    {
+        var chat = Start(startSocial: false);
+        Sdk.Core.Remote.RemoteConfig.GetInstance().variables["brontel_chat_enabled"] = "true";
+
+        Assert.Null(chat.Social.Start());
+
+        var socialId = global::Sdk.Social.Social.Instance.GetPlayer().socialId!;
+        chat.Wait(() => chat.Backend.Chat.IsJoined("player_" + socialId, socialId));
+        Assert.Equal(WebSocketState.Open, BrontelChat.ConnectionState);
+    }
+
+    [Fact]
     public void ChatUrl_EscapesTheSocialIdAndTheToken()
     {
         var url = ChatUrl.Build("ws://host/chat_server/api/v1", "a&b=c#d", "x+y/z=");

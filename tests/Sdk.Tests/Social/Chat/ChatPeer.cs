@@ -1,3 +1,5 @@
+using System.Text;
+using System.Text.Json.Nodes;
 using DevBackend;
 using Sdk.Social.Chat;
 using Sdk.Social.Chat.Protocol;
@@ -8,11 +10,14 @@ namespace Sdk.Tests.Social.Chat;
 /// <summary>Another player of the test: a <see cref="ChatClient"/> of its own with its own token, recording what it receives.</summary>
 public sealed class ChatPeer : IDisposable
 {
+    private static readonly HttpClient Http = new() { Timeout = TimeSpan.FromSeconds(30) };
     private readonly ChatHarness _harness;
+    private readonly string _userId;
 
     public ChatPeer(ChatHarness harness, string userId)
     {
         _harness = harness;
+        _userId = userId;
         SocialId = harness.Backend.EnsurePlayer(userId);
         Token = JwtHelper.GenerateJwtToken(userId, DevBackendOptions.DevGameId, DevBackendOptions.DevGameSecret, null);
         Socket = new SystemWebSocketClient(harness.Limits);
@@ -76,6 +81,44 @@ public sealed class ChatPeer : IDisposable
         _harness.Await(() => Client.SendMessageAsync(channel, type, payload, true));
 
     public AckPayloadWrapper? Say(string channel, string text) => Send(channel, ChatTypes.NewMessage, new NewMessagePayload { Body = text });
+
+    /// <summary>A social request of this player to the backend, signed as the game signs it; the answer's JSON.</summary>
+    public JsonNode? TeamRequest(string route, JsonObject fields)
+    {
+        fields["user_id"] = _userId;
+        fields["request_id"] = Guid.NewGuid().ToString();
+        var body = new JsonObject { ["data"] = fields.ToJsonString(), ["current_session_id"] = 1, ["is_offline"] = false, ["is_fail"] = false }.ToJsonString();
+        using var request = new HttpRequestMessage(HttpMethod.Post, _harness.Backend.Url + "/proxy/api/v1" + route)
+        {
+            Content = new StringContent(body, Encoding.UTF8, "application/json"),
+        };
+        request.Headers.TryAddWithoutValidation("GameID", DevBackendOptions.DevGameId);
+        request.Headers.TryAddWithoutValidation("Authorization", RequestSignature.Sign(Encoding.UTF8.GetBytes(body), DevBackendOptions.DevGameSecret));
+        using var response = Task.Run(() => Http.SendAsync(request)).GetAwaiter().GetResult();
+        var text = Task.Run(() => response.Content.ReadAsStringAsync()).GetAwaiter().GetResult();
+        Assert.True(response.IsSuccessStatusCode, route + " answered " + (int)response.StatusCode + ": " + text);
+        return text.Length == 0 ? null : JsonNode.Parse(text);
+    }
+
+    /// <summary>Creates a team this player leads; its id.</summary>
+    public string CreateTeam(string name, Sdk.Social.Teams.TeamType type) => (string)TeamRequest("/team/create", new JsonObject
+    {
+        ["name"] = name,
+        ["description"] = string.Empty,
+        ["capacity"] = 10,
+        ["team_type"] = (int)type,
+        ["required_level"] = 0,
+        ["badge"] = 1,
+    })!["team_id"]!;
+
+    /// <summary>The newest page of a channel's history.</summary>
+    public HistoryDeliveredPayload History(string channel, int limit)
+    {
+        var count = Histories.Count;
+        _harness.Await(() => Client.SendMessageAsync(channel, ChatTypes.HistoryRequested, new HistoryRequestPayload { Limit = limit, RequestId = Guid.NewGuid().ToString() }, false));
+        _harness.Wait(() => Histories.Count > count);
+        return Histories[^1].History;
+    }
 
     public void Dispose() => Client.Dispose();
 }
