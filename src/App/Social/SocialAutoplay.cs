@@ -7,9 +7,10 @@ using Engine.UI;
 namespace App.Social;
 
 /// <summary>
-/// The autoplay's hands in the social scene: it joins the running tournament, posts a few scores and reads two inbox
-/// items, each by a press on the scene's button through the event system once the button has been on screen and
-/// enabled for a moment, as a person taps and waits for the answer.
+/// The autoplay's hands in the social scene: it joins the running tournament, posts a few scores, reads two inbox
+/// items, then opens the Team tab and joins the first open team offered (unless the player has a team), each by a
+/// press on the scene's button through the event system once the button has been on screen and enabled for a
+/// moment, as a person taps and waits for the answer.
 /// </summary>
 public sealed class SocialAutoplay : Behaviour
 {
@@ -22,6 +23,7 @@ public sealed class SocialAutoplay : Behaviour
     private int _pressFrames;
     private int _posts;
     private int _reads;
+    private bool _teamJoinPressed;
 
     public SocialDevRoot Scene { get; set; } = null!;
 
@@ -68,7 +70,11 @@ public sealed class SocialAutoplay : Behaviour
         {
             _posts++;
         }
-        else if (target != Scene.JoinButton)
+        else if (Scene.Team.JoinButtons.Contains(target))
+        {
+            _teamJoinPressed = true;
+        }
+        else if (target != Scene.JoinButton && target != Scene.TeamTabButton)
         {
             _reads++;
         }
@@ -89,7 +95,20 @@ public sealed class SocialAutoplay : Behaviour
             return Scene.PostButton;
         }
 
-        return _reads < ItemsToRead ? Scene.ReadButtons.FirstOrDefault(Live) : null;
+        if (_reads < ItemsToRead && Scene.ReadButtons.FirstOrDefault(Live) is { } read)
+        {
+            return read;
+        }
+
+        // Then the Team tab: open it and join the first open team offered, unless already in one.
+        if (_teamJoinPressed || Scene.Team.CurrentTeam != null)
+        {
+            return null;
+        }
+
+        return Scene.Team.GameObject.ActiveInHierarchy
+            ? Scene.Team.JoinButtons.FirstOrDefault(b => Live(b) && b.GetComponentInChildren<Text>()?.Content == "Join")
+            : Live(Scene.TeamTabButton) ? Scene.TeamTabButton : null;
     }
 
     private static bool Live(Button button) => button.Exists() && button.IsActiveAndEnabled && button.IsInteractable();

@@ -27,6 +27,7 @@ public sealed class SocialDevRoot : Behaviour
     private const int BoardRows = 8;
     private static readonly Color Secondary = new(0.66f, 0.69f, 0.75f);
     private static readonly Color Gold = new(1f, 0.82f, 0.29f);
+    private static readonly Color TabIdle = new(0.34f, 0.38f, 0.48f);
 
     private readonly Leaderboard _leaderboard = new(BoardId);
     private Transform _root = null!;
@@ -38,11 +39,22 @@ public sealed class SocialDevRoot : Behaviour
     private Transform _inbox = null!;
     private Button _join = null!;
     private Button _post = null!;
+    private Button _socialTabButton = null!;
+    private Button _teamTabButton = null!;
+    private GameObject _teamPage = null!;
     private int _scoreCount;
     private readonly List<Button> _readButtons = [];
 
     /// <summary>The backend's base URL; null shows how to start one.</summary>
     public string? Backend { get; set; }
+
+    /// <summary>The Team tab: search, join or create a team, or the player's team with its members.</summary>
+    public TeamTab Team { get; private set; } = null!;
+
+    /// <summary>The header's tab buttons: the social page and the Team tab.</summary>
+    public Button SocialTabButton => _socialTabButton;
+
+    public Button TeamTabButton => _teamTabButton;
 
     public Button JoinButton => _join;
 
@@ -105,6 +117,16 @@ public sealed class SocialDevRoot : Behaviour
         title.FontStyle = FontStyle.Bold;
         _status = Label("Status", Rect("StatusBox", _root, top, new Vector2(0, -150), new Vector2(1000, 50)), "Connecting...", 28);
         _status.Color = Secondary;
+        var canvasRoot = _root;
+        _socialTabButton = Button("SocialTab", canvasRoot, top, new Vector2(-390, -80), new Vector2(200, 80), "Social", () => ShowTab(false));
+        _teamTabButton = Button("TeamTab", canvasRoot, top, new Vector2(390, -80), new Vector2(200, 80), "Team", () => ShowTab(true));
+        _root = Rect("SocialPage", canvasRoot, top, new Vector2(0, -960), new Vector2(1080, 1920));
+        var teamPage = Rect("TeamPage", canvasRoot, top, new Vector2(0, -960), new Vector2(1080, 1920));
+        _teamPage = teamPage.GameObject;
+        Team = _teamPage.AddComponent<TeamTab>();
+        Team.Status = _status;
+        Team.Build(teamPage);
+        ShowTab(false);
 
         _profile = Section("Profile", -300, 180, "Player");
         _board = Section("Leaderboard", -660, 480, "Global leaderboard");
@@ -168,6 +190,15 @@ public sealed class SocialDevRoot : Behaviour
         TournamentManager.OnTournamentsUpdated += ShowTournament;
         TournamentManager.Init(ShowTournament);
         _ = LoadInboxAsync();
+        Team.Ready();
+    }
+
+    private void ShowTab(bool team)
+    {
+        _root.GameObject.SetActive(!team);
+        _teamPage.SetActive(team);
+        _socialTabButton.GetComponent<Image>()!.Color = team ? TabIdle : Accent;
+        _teamTabButton.GetComponent<Image>()!.Color = team ? Accent : TabIdle;
     }
 
     private void ShowBoard() => _leaderboard.GetLeaderboard(

@@ -108,7 +108,7 @@ public static class TeamSeed
                 ("$description", Mottos[t % Mottos.Length]),
                 ("$badge", t % 8),
                 ("$capacity", t % 4 == 3 ? 5 : 30),
-                ("$level", t % 4 == 1 ? 10 : 1),
+                ("$level", t % 4 == 1 ? 10 : 0),
                 ("$type", closed ? 1 : 0),
                 ("$now", now - (t * 3_600)));
             var size = t % 4 == 3 ? 5 : random.Next(4, 7);

@@ -1,0 +1,132 @@
+using System.Numerics;
+using App.Scenes;
+using App.Social;
+using DevBackend;
+using Engine.Objects;
+using Engine.UI;
+using Sdk.Core;
+using Sdk.Core.Network;
+using Sdk.Social;
+using Sdk.Social.Teams;
+using TestSupport;
+
+namespace App.Tests;
+
+/// <summary>The social scene's Team tab against an in-process DevBackend, pressed through the event system.</summary>
+public sealed class SocialTeamTabTests : IDisposable
+{
+    private readonly DevBackendServer _backend;
+    private readonly TestEngine _engine;
+    private readonly SocialDevRoot _root;
+
+    public SocialTeamTabTests()
+    {
+        SdkStatics.Reset();
+        _backend = DevBackendServer.Start(new DevBackendOptions { SeedPlayers = 40 });
+        BrontelSettings.UseBackend(_backend.Url);
+        SocialSettings.UseBackend(_backend.Url);
+        _engine = TestEngine.Start(scenes: new SocialScene().CreateDefinition(new RunSettings(false, _backend.Url, true)));
+        _engine.Backend.Width = 540;
+        _engine.Backend.Height = 960;
+        _root = EngineObject.FindObjectOfType<SocialDevRoot>()!;
+        Until(() => _root.Team != null && _root.Team.JoinButtons.Count > 0, "the suggested teams");
+    }
+
+    private TeamTab Tab => _root.Team;
+
+    public void Dispose()
+    {
+        _engine.Dispose();
+        _backend.Dispose();
+        SdkStatics.Reset();
+        BrontelSettings.Current = new BrontelSettings();
+        SocialSettings.Current = new SocialSettings();
+    }
+
+    [Fact]
+    public void CreateLeaveAndJoin_ThroughTheTabsButtons()
+    {
+        Tap(_root.TeamTabButton);
+        Assert.True(Tab.GameObject.ActiveInHierarchy);
+        Assert.False(Tab.LeaveButton.GameObject.ActiveInHierarchy);
+
+        Tab.NameField.Text = "Tab Jellies";
+        Tap(Tab.CreateButton);
+        Until(() => Tab.CurrentTeam != null, "the created team");
+        Assert.Equal("Tab Jellies", Tab.CurrentTeam!.name);
+        Assert.Equal(TeamMemberRole.LEADER, Assert.Single(Tab.CurrentTeam.GetTeamMembers()).role);
+        Assert.True(Tab.LeaveButton.GameObject.ActiveInHierarchy);
+        Assert.True(Tab.ChatArea.GameObject.ActiveInHierarchy);
+
+        Tap(Tab.LeaveButton);
+        Until(() => Tab.CurrentTeam == null && Tab.JoinButtons.Count > 0, "the team list again");
+        var open = Tab.JoinButtons.First(b => b.Interactable && b.GetComponentInChildren<Text>(true)!.Content == "Join");
+        Tap(open);
+        Until(() => Tab.CurrentTeam != null, "the joined team");
+        Assert.True(Tab.CurrentTeam!.IsMember());
+        Assert.Empty(_engine.Errors);
+    }
+
+    [Fact]
+    public void Leader_SeesAJoinRequestAndAcceptsIt()
+    {
+        Tab.NameField.Text = "Gatekeepers";
+        Tap(_root.TeamTabButton);
+        Tap(Tab.GetComponentsInChildren<Button>().Single(b => b.GameObject.Name == "Type"));
+        Tap(Tab.CreateButton);
+        Until(() => Tab.CurrentTeam != null, "the created team");
+        Assert.Equal(TeamType.CLOSED, Tab.CurrentTeam!.type);
+
+        // Another player asks to join; a team event (as the chat raises them) refreshes the tab.
+        var own = BrontelState.Current.userId;
+        BrontelState.Current.userId = "user-asker";
+        var asked = false;
+        _ = Ask(Tab.CurrentTeam.id!, () => asked = true);
+        Until(() => asked, "the join request");
+        BrontelState.Current.userId = own;
+        TeamService.TriggerTeamJoined();
+        Until(() => Tab.AcceptButtons.Count == 1, "the join request row");
+
+        Tap(Tab.AcceptButtons[0]);
+        Until(() => Tab.CurrentTeam?.GetTeamMembers().Count == 2, "the new member");
+        Assert.Empty(Tab.AcceptButtons);
+        Assert.Empty(_engine.Errors);
+    }
+
+    private static async Task Ask(string teamId, Action done)
+    {
+        await TeamService.JoinTeamAsync(teamId);
+        done();
+    }
+
+    /// <summary>Ticks frames, letting each frame's requests finish, until the condition holds.</summary>
+    private void Until(Func<bool> condition, string what)
+    {
+        var limit = DateTime.UtcNow.AddSeconds(20);
+        while (!condition())
+        {
+            if (DateTime.UtcNow >= limit)
+            {
+                Assert.Fail("Waited in vain for " + what + "; the status line says: " + _root.Team?.Status.Content);
+            }
+
+            _engine.Tick();
+            while (BrontelHttp.InFlight > 0 && DateTime.UtcNow < limit)
+            {
+                Thread.Sleep(1);
+            }
+        }
+    }
+
+    private void Tap(Component element)
+    {
+        _engine.Tick(5);
+        Span<Vector3> corners = stackalloc Vector3[4];
+        ((RectTransform)element.Transform).GetWorldCorners(corners);
+        _engine.Backend.Simulated.PointerPosition = new Vector2((corners[0].X + corners[2].X) / 2f, (corners[0].Y + corners[2].Y) / 2f);
+        _engine.Backend.Simulated.Buttons[0] = true;
+        _engine.Tick();
+        _engine.Backend.Simulated.Buttons[0] = false;
+        _engine.Tick();
+    }
+}
