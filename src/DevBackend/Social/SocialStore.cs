@@ -1,5 +1,6 @@
 using System.Collections.Concurrent;
 using System.Globalization;
+using System.Threading.Channels;
 using Microsoft.Data.Sqlite;
 
 namespace DevBackend.Social;
@@ -14,7 +15,8 @@ public sealed class SocialStore : IDisposable
 {
     private readonly SqliteConnection _connection;
     private readonly object _gate = new();
-    private readonly SemaphoreSlim _writers = new(1, 1);
+    private readonly Channel<QueuedWrite> _queued = Channel.CreateUnbounded<QueuedWrite>(new UnboundedChannelOptions { SingleReader = true });
+    private readonly Task _writer;
     private readonly string? _readerConnection;
     private readonly ConcurrentBag<SqliteConnection> _readers = [];
     private bool _disposed;
@@ -38,7 +40,11 @@ public sealed class SocialStore : IDisposable
         }
 
         Execute(Schema);
+        _writer = Task.Run(WriteQueuedAsync);
     }
+
+    /// <summary>Most writes one commit of the writer takes together.</summary>
+    public const int MaxBatch = 64;
 
     public TimeProvider Clock { get; }
 
@@ -92,20 +98,19 @@ public sealed class SocialStore : IDisposable
     }
 
     /// <summary>
-    /// <see cref="Write{T}"/> for a request handler: waiting for the writer does not hold a thread, so requests queued
-    /// behind a write leave the pool free for the reads and for the answers being sent.
+    /// <see cref="Write{T}"/> for a request handler: the write waits in a queue without holding a thread, and the writer
+    /// commits the writes that queued meanwhile together (each under a savepoint of its own), so one commit serves many
+    /// requests. The task ends once the write is committed.
     /// </summary>
     public async Task<T> WriteAsync<T>(Func<SqliteConnection, SqliteTransaction, T> work)
     {
-        await _writers.WaitAsync().ConfigureAwait(false);
-        try
+        var queued = new QueuedWrite((connection, transaction) => work(connection, transaction));
+        if (!_queued.Writer.TryWrite(queued))
         {
-            return Write(work);
+            throw new ObjectDisposedException(nameof(SocialStore));
         }
-        finally
-        {
-            _writers.Release();
-        }
+
+        return (T)(await queued.Task.ConfigureAwait(false))!;
     }
 
     /// <summary>Runs <paramref name="work"/> alone on the database, without a transaction.</summary>
@@ -142,6 +147,8 @@ public sealed class SocialStore : IDisposable
 
     public void Dispose()
     {
+        _queued.Writer.TryComplete();
+        _writer.Wait();
         lock (_gate)
         {
             _disposed = true;
@@ -151,8 +158,6 @@ public sealed class SocialStore : IDisposable
                 reader.Dispose();
             }
         }
-
-        _writers.Dispose();
     }
 
     /// <summary>A command with named parameters ("$name"), bound to the transaction when one is given.</summary>
@@ -179,6 +184,44 @@ public sealed class SocialStore : IDisposable
     {
         using var command = Command(connection, transaction, sql, parameters);
         return command.ExecuteNonQuery();
+    }
+
+    private async Task WriteQueuedAsync()
+    {
+        var batch = new List<QueuedWrite>(MaxBatch);
+        while (await _queued.Reader.WaitToReadAsync().ConfigureAwait(false))
+        {
+            while (batch.Count < MaxBatch && _queued.Reader.TryRead(out var queued))
+            {
+                batch.Add(queued);
+            }
+
+            Exception? commitError = null;
+            try
+            {
+                Write((connection, transaction) =>
+                {
+                    foreach (var queued in batch)
+                    {
+                        queued.Run(connection, transaction);
+                    }
+
+                    return 0;
+                });
+            }
+            catch (Exception e)
+            {
+                // The commit failed (or undoing a failed write did): no write of the batch is kept, each caller hears why.
+                commitError = e;
+            }
+
+            foreach (var queued in batch)
+            {
+                queued.Complete(commitError);
+            }
+
+            batch.Clear();
+        }
     }
 
     private SqliteConnection TakeReader()

@@ -1,0 +1,36 @@
+using DevBackend.Social;
+
+namespace DevBackend.Tests;
+
+public sealed class SocialStoreTests
+{
+    [Fact]
+    public async Task QueuedWrites_CommitTogether_AndAFailedOneUndoesOnlyItsOwnChanges()
+    {
+        using var store = new SocialStore(null, TimeProvider.System);
+        var writes = Enumerable.Range(0, 3 * SocialStore.MaxBatch).Select(i => store.WriteAsync((connection, transaction) =>
+        {
+            SocialStore.Run(connection, transaction, "INSERT INTO meta (key, value) VALUES ($k, 'x')", ("$k", "key-" + i));
+            return i % 7 == 3 ? throw new InvalidOperationException("write " + i + " refused") : i;
+        })).ToList();
+
+        var outcomes = new List<string>();
+        foreach (var write in writes)
+        {
+            try
+            {
+                outcomes.Add((await write).ToString(System.Globalization.CultureInfo.InvariantCulture));
+            }
+            catch (InvalidOperationException e)
+            {
+                outcomes.Add(e.Message);
+            }
+        }
+
+        var expected = Enumerable.Range(0, writes.Count).Select(i => i % 7 == 3 ? "write " + i + " refused" : i.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        Assert.Equal(expected, outcomes);
+        var kept = store.Query((connection, transaction) => SocialStore.Scalar(connection, transaction, "SELECT COUNT(*) FROM meta WHERE key LIKE 'key-%'"));
+        Assert.Equal(writes.Count - writes.Count(w => w.IsFaulted), kept);
+        Assert.Equal(0, store.Query((connection, transaction) => SocialStore.Scalar(connection, transaction, "SELECT COUNT(*) FROM meta WHERE key = 'key-3'")));
+    }
+}
