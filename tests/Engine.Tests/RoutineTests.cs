@@ -201,6 +201,44 @@ public sealed class RoutineTests : IDisposable
         Assert.Equal(mainThread, resumedOn);
     }
 
+    [Fact]
+    public void EveryAwaitOfAStepStartedOnTheMainThreadResumesThere()
+    {
+        // Only the start runs with the main thread's context current; the awaits after the first must come back too.
+        var mainThread = Environment.CurrentManagedThreadId;
+        var resumedOn = new List<int>();
+        async Task Work()
+        {
+            for (var i = 0; i < 3; i++)
+            {
+                await Task.Run(() => Thread.Sleep(2));
+                resumedOn.Add(Environment.CurrentManagedThreadId);
+            }
+        }
+
+        var previous = SynchronizationContext.Current;
+        SynchronizationContext.SetSynchronizationContext(_engine.Host.MainThread);
+        Task task;
+        try
+        {
+            task = Work();
+        }
+        finally
+        {
+            SynchronizationContext.SetSynchronizationContext(previous);
+        }
+
+        for (var i = 0; i < 2000 && !task.IsCompleted; i++)
+        {
+            Thread.Sleep(1);
+            _engine.Tick();
+        }
+
+        Assert.True(task.IsCompleted);
+        Assert.Equal([mainThread, mainThread, mainThread], resumedOn);
+        Assert.Same(previous, SynchronizationContext.Current);
+    }
+
     private static IEnumerator Steps(List<int> frames, object wait)
     {
         frames.Add(Time.FrameCount);

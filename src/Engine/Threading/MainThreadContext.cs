@@ -62,17 +62,27 @@ public sealed class MainThreadContext : SynchronizationContext
     /// <summary>Runs the work queued before this call; work queued meanwhile waits for the next pump.</summary>
     public void Pump()
     {
-        var count = _queue.Count;
-        for (var i = 0; i < count && _queue.TryDequeue(out var item); i++)
+        // The work runs with this context current, so the awaits inside it resume on the main thread as well.
+        var previous = Current;
+        SetSynchronizationContext(this);
+        try
         {
-            try
+            var count = _queue.Count;
+            for (var i = 0; i < count && _queue.TryDequeue(out var item); i++)
             {
-                item.Callback(item.State);
+                try
+                {
+                    item.Callback(item.State);
+                }
+                catch (Exception e)
+                {
+                    Log.Exception(e, "Main-thread work failed");
+                }
             }
-            catch (Exception e)
-            {
-                Log.Exception(e, "Main-thread work failed");
-            }
+        }
+        finally
+        {
+            SetSynchronizationContext(previous);
         }
     }
 }
