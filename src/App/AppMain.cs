@@ -103,6 +103,7 @@ public static class AppMain
                 Tally = loop,
                 ChapterIndex = (options.Chapter ?? 0) - 1,
                 BossWave = options.BossWave,
+                AdScreenshot = options.AdScreenshot,
             };
             loop?.ReportTo(summary);
             if (options.Backend != null)

@@ -11,6 +11,7 @@ public sealed record CommandLine
           --frames N          stop after N frames
           --seconds S         stop after S seconds of unscaled time
           --screenshot FILE   save the last frame as PNG (window only)
+          --ad-screenshot FILE  save a frame with a rewarded ad on screen as PNG, then quit (window only)
           --scene NAME        start a development scene instead of the game (see --list-scenes)
           --list-scenes       print the development scenes and exit
           --data-dir DIR      keep preferences and files in DIR
@@ -29,6 +30,9 @@ public sealed record CommandLine
     public double? Seconds { get; init; }
 
     public string? Screenshot { get; init; }
+
+    /// <summary>Where to save the first frame that shows a rewarded ad, after which the game quits.</summary>
+    public string? AdScreenshot { get; init; }
 
     public string? Scene { get; init; }
 
@@ -71,6 +75,7 @@ public sealed record CommandLine
                 "--frames" => result with { Frames = PositiveInt(flag, Value()) },
                 "--seconds" => result with { Seconds = PositiveNumber(flag, Value()) },
                 "--screenshot" => result with { Screenshot = Value() },
+                "--ad-screenshot" => result with { AdScreenshot = Value() },
                 "--scene" => result with { Scene = Value() },
                 "--list-scenes" => result with { ListScenes = true },
                 "--data-dir" => result with { DataDirectory = Value() },

@@ -7,7 +7,7 @@ namespace DevBackend;
 /// </summary>
 public static class DevBackendCommandLine
 {
-    public const string Usage = "usage: DevBackend [--port N] [--game-id ID] [--secret SECRET] [--compliance tos,vppa,ccpa,gdpr,blocked|none] [--country CC] [--min-app-version V] [--db PATH]";
+    public const string Usage = "usage: DevBackend [--port N] [--game-id ID] [--secret SECRET] [--compliance tos,vppa,ccpa,gdpr,blocked|none] [--country CC] [--min-app-version V] [--db PATH] [--remote KEY=VALUE]...";
 
     /// <summary>The local-play defaults: the usual port, one console line per request, 300 seeded players.</summary>
     public static DevBackendOptions Defaults { get; } = new() { Port = 5080, LogRequests = true, SeedPlayers = 300 };
@@ -20,7 +20,7 @@ public static class DevBackendCommandLine
         for (var i = 0; i < args.Count; i++)
         {
             var flag = args[i];
-            if (flag is not ("--port" or "--game-id" or "--secret" or "--compliance" or "--country" or "--min-app-version" or "--db"))
+            if (flag is not ("--port" or "--game-id" or "--secret" or "--compliance" or "--country" or "--min-app-version" or "--db" or "--remote"))
             {
                 error = $"unknown option '{flag}'";
                 return null;
@@ -54,6 +54,20 @@ public static class DevBackendCommandLine
                 }
 
                 options = options with { Compliance = compliance };
+                continue;
+            }
+
+            if (flag == "--remote")
+            {
+                var split = value.IndexOf('=', StringComparison.Ordinal);
+                if (split <= 0)
+                {
+                    error = $"--remote needs KEY=VALUE, got '{value}'";
+                    return null;
+                }
+
+                var key = value[..split];
+                options = options with { RemoteValues = [.. options.RemoteValues.Where(r => r.Key != key), new(key, value[(split + 1)..])] };
                 continue;
             }
 

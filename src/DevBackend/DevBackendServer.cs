@@ -38,7 +38,7 @@ public sealed class DevBackendServer : IDisposable, IAsyncDisposable
     private DevBackendServer(DevBackendOptions options)
     {
         _options = options;
-        _answers = new ProtocolAnswers(options);
+        _answers = new ProtocolAnswers(options, Live);
         _socialStore = new SocialStore(options.DbPath, TimeProvider.System);
         SocialSeed.Seed(_socialStore, options.SeedPlayers);
         _teamStore = new TeamStore(_socialStore);
@@ -57,6 +57,9 @@ public sealed class DevBackendServer : IDisposable, IAsyncDisposable
 
     /// <summary>The base URL, e.g. "http://127.0.0.1:5080".</summary>
     public string Url { get; private set; } = string.Empty;
+
+    /// <summary>The server-driven services: dynamic events, storage, collectibles, offers, the direct store.</summary>
+    public Live.LiveServices Live { get; } = new();
 
     /// <summary>The teams as the chat server sees them: membership and its changes.</summary>
     public ITeamDirectory Teams => _teamStore;
@@ -83,6 +86,7 @@ public sealed class DevBackendServer : IDisposable, IAsyncDisposable
         Task.Run(() => server._app.StartAsync()).GetAwaiter().GetResult();
         var addresses = server._app.Services.GetRequiredService<IServer>().Features.Get<IServerAddressesFeature>();
         server.Url = addresses?.Addresses.FirstOrDefault()?.TrimEnd('/') ?? throw new InvalidOperationException("The DevBackend did not report its address.");
+        server.Live.BaseUrl = server.Url;
         return server;
     }
 
@@ -188,6 +192,16 @@ public sealed class DevBackendServer : IDisposable, IAsyncDisposable
         }
 
         var request = context.Request;
+        if (request.Method == "GET" && Live.Page(request.Path.Value ?? "/", request.Query["code"].FirstOrDefault()) is { } page)
+        {
+            // Pages and images a browser or an image loader fetches: public, unsigned.
+            Finish(new RecordedRequest("GET", request.Path.Value ?? "/", new Dictionary<string, string>(), []), page.Status);
+            context.Response.StatusCode = page.Status;
+            context.Response.ContentType = page.ContentType;
+            await context.Response.Body.WriteAsync(page.Body, context.RequestAborted).ConfigureAwait(false);
+            return;
+        }
+
         using var buffer = new MemoryStream();
         await request.Body.CopyToAsync(buffer, context.RequestAborted).ConfigureAwait(false);
         var headers = request.Headers.ToDictionary(h => h.Key, h => h.Value.ToString(), StringComparer.OrdinalIgnoreCase);

@@ -7,14 +7,12 @@ using System.Text.RegularExpressions;
 namespace DevBackend;
 
 /// <summary>The backend's normal answer to each path of the protocol, as valid records with development values.</summary>
-internal sealed partial class ProtocolAnswers(DevBackendOptions options)
+internal sealed partial class ProtocolAnswers(DevBackendOptions options, Live.LiveServices live)
 {
     private static readonly JsonSerializerOptions Plain = new() { Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping };
     private const string Ok = "{}";
     private readonly object _gate = new();
     private int _users;
-    private int _storageVersion;
-    private string _storageData = string.Empty;
 
     public (int Status, string? Body) Answer(string method, string path, JsonNode? inner)
     {
@@ -29,19 +27,18 @@ internal sealed partial class ProtocolAnswers(DevBackendOptions options)
             return (405, Error("use " + expected));
         }
 
+        if (live.Answer(path, inner) is { } answer)
+        {
+            return answer;
+        }
+
         return path switch
         {
             "/v3/open" => Open(inner),
             "/v4/user" => (200, OpenResponse(NewUserId(), forUser: true).ToJsonString(Plain)),
             "/health_check" => (200, """{"retry_period":300,"retry_count":4}"""),
-            "/v3/event/retrieve" => (200, """{"events":[]}"""),
-            "/v3/storage/download" => StorageDownload(),
-            "/v3/storage/sync" => StorageSync(inner),
             "/v3/settings" => (200, Settings()),
             "/v3/gdpr/pin" => (200, Pin()),
-            "/api/v2/collectibles" => (200, "[]"),
-            "/api/v2/offers/assets" => (200, """{"image_urls":[],"anim_urls":[],"purchase_options":[]}"""),
-            "/api/v2/offers" => (200, """{"show":false,"pop_up_type":0,"offer_name":"","segment":"","status":"none","timestamp":0,"template_fields":[]}"""),
             _ => (200, Ok),
         };
     }
@@ -50,7 +47,7 @@ internal sealed partial class ProtocolAnswers(DevBackendOptions options)
         or "/v3/transaction" or "/v3/ad_event" or "/v3/session" or "/v3/monitoring" or "/v3/event/retrieve"
         or "/v3/storage/download" or "/v3/storage/sync" or "/v3/settings" or "/v3/tos/accept" or "/v3/vppa/accept"
         or "/v3/ccpa/status" or "/v3/gdpr/status" or "/v3/gdpr/pin" or "/api/v2/collectibles" or "/api/v2/offers"
-        or "/api/v2/offers/assets" or "/api/v1/register" || ClaimPath().IsMatch(path);
+        or "/api/v2/offers/assets" or "/api/v1/register" || ClaimPath().IsMatch(path) || path.StartsWith(Live.LiveServices.DirectStorePrefix, StringComparison.Ordinal);
 
     private static string Error(string text) => new JsonObject { ["error"] = text }.ToJsonString(Plain);
 
@@ -144,24 +141,6 @@ internal sealed partial class ProtocolAnswers(DevBackendOptions options)
 
         var known = inner?["user_id"]?.GetValueKind() == JsonValueKind.String ? inner["user_id"]!.GetValue<string>() : string.Empty;
         return (200, OpenResponse(known.Length > 0 ? known : NewUserId()).ToJsonString(Plain));
-    }
-
-    private (int, string?) StorageDownload()
-    {
-        lock (_gate)
-        {
-            return (200, new JsonObject { ["version"] = _storageVersion, ["storage_data"] = _storageData }.ToJsonString(Plain));
-        }
-    }
-
-    private (int, string?) StorageSync(JsonNode? inner)
-    {
-        lock (_gate)
-        {
-            _storageVersion = inner?["version"]?.GetValueKind() == JsonValueKind.Number ? inner["version"]!.GetValue<int>() : _storageVersion + 1;
-            _storageData = inner?["storage_data"]?.GetValueKind() == JsonValueKind.String ? inner["storage_data"]!.GetValue<string>() : string.Empty;
-            return (200, new JsonObject { ["version"] = _storageVersion.ToString(CultureInfo.InvariantCulture) }.ToJsonString(Plain));
-        }
     }
 
     private JsonObject InternalConfig()

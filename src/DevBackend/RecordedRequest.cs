@@ -17,6 +17,9 @@ public sealed class RecordedRequest
         Body = body;
     }
 
+    /// <summary>When the request arrived (wall clock, UTC).</summary>
+    public DateTime ReceivedAt { get; } = DateTime.UtcNow;
+
     public string Method { get; }
 
     public string Path { get; }

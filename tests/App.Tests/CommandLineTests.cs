@@ -5,7 +5,7 @@ public sealed class CommandLineTests
     [Fact]
     public void EveryFlagIsRead()
     {
-        var line = CommandLine.Parse(["--headless", "--frames", "30", "--seconds", "2.5", "--screenshot", "a.png", "--scene", "demo",
+        var line = CommandLine.Parse(["--headless", "--frames", "30", "--seconds", "2.5", "--screenshot", "a.png", "--ad-screenshot", "b.png", "--scene", "demo",
             "--data-dir", "/tmp/d", "--seed", "-4", "--autoplay", "--backend", "http://127.0.0.1:5000", "--chapter", "3", "--boss-wave"]);
         Assert.Equal(
             new CommandLine
@@ -14,6 +14,7 @@ public sealed class CommandLineTests
                 Frames = 30,
                 Seconds = 2.5,
                 Screenshot = "a.png",
+                AdScreenshot = "b.png",
                 Scene = "demo",
                 DataDirectory = "/tmp/d",
                 Seed = -4,

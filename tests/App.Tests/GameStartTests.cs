@@ -102,14 +102,16 @@ public sealed class GameStartTests : IDisposable
 
         if (failure == "late")
         {
-            _engine.TickUntilInRealTime(() => _menuAt != null, seconds: 20);
+            _engine.TickUntilInRealTime(() => _menuAt != null, seconds: 30);
         }
         else
         {
             UntilMenu();
         }
 
-        Assert.InRange(_menuAt!.Value, 2.5f, BrontelCore.OpenWaitSeconds + 2.5f + 0.5f);
+        // A backend that answers nothing in time costs the open's wait, then the storage answers' own time-out.
+        var storageWait = failure == "late" ? Sdk.Core.ServerStorage.BrontelStorageManager.DefaultTimeoutSeconds : 0;
+        Assert.InRange(_menuAt!.Value, 2.5f, BrontelCore.OpenWaitSeconds + storageWait + 2.5f + 0.5f);
         Console.WriteLine($"start-up against a backend that is {failure}: menu at {_menuAt:0.00} s of game time");
     }
 

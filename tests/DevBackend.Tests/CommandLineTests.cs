@@ -29,6 +29,8 @@ public sealed class CommandLineTests
     [InlineData(new[] { "--secret" }, "--secret needs a value")]
     [InlineData(new[] { "--db" }, "--db needs a value")]
     [InlineData(new[] { "--db", " " }, "--db needs a value that is not blank, got ' '")]
+    [InlineData(new[] { "--remote", "=1" }, "--remote needs KEY=VALUE, got '=1'")]
+    [InlineData(new[] { "--remote", "flag" }, "--remote needs KEY=VALUE, got 'flag'")]
     [InlineData(new[] { "--host", "0.0.0.0" }, "unknown option '--host'")]
     [InlineData(new[] { "5080" }, "unknown option '5080'")]
     public void BadValuesNameTheOptionAndTheValue(string[] args, string message)
@@ -42,4 +44,15 @@ public sealed class CommandLineTests
     [InlineData(new[] { "--db", "/tmp/social.db" }, "/tmp/social.db")]
     public void DbPathIsReadAndInMemoryByDefault(string[] args, string? path) =>
         Assert.Equal(path, DevBackendCommandLine.Parse(args, out _)!.DbPath);
+
+    [Fact]
+    public void RemoteValues_AreAddedInOrder_ALaterOneOfAKeyReplacingTheEarlier()
+    {
+        var options = DevBackendCommandLine.Parse(["--remote", "live_ops_tool_enabled=true", "--remote", "a=x=y", "--remote", "brontel_minimum_time_to_load_gamescene=0"], out _)!;
+
+        var kept = DevBackendCommandLine.Defaults.RemoteValues.Where(r => r.Key != "brontel_minimum_time_to_load_gamescene").Select(r => r.Key + "=" + r.Value);
+        Assert.Equal(
+            [.. kept, "live_ops_tool_enabled=true", "a=x=y", "brontel_minimum_time_to_load_gamescene=0"],
+            options.RemoteValues.Select(r => r.Key + "=" + r.Value));
+    }
 }

@@ -16,13 +16,13 @@ public sealed class FakeAttribution : IAdjustBrontelAdapter
     {
     }
 
-    public void TrackAdjustEvent(string token)
-    {
-    }
+    /// <summary>Tracked event tokens and purchase revenues, in order.</summary>
+    public List<string> Tracked { get; } = [];
 
-    public void TrackPurchaseRevenue(string token, double revenue, string currency)
-    {
-    }
+    public void TrackAdjustEvent(string token) => Tracked.Add(token);
+
+    public void TrackPurchaseRevenue(string token, double revenue, string currency) =>
+        Tracked.Add(string.Create(System.Globalization.CultureInfo.InvariantCulture, $"revenue {token} {revenue} {currency}"));
 
     public void SetTrackThirdPartySharing(bool isEea, bool adPersonalizationStatus, bool adUserDataStatus) =>
         Calls.Add($"sharing({isEea},{adPersonalizationStatus},{adUserDataStatus})");

@@ -163,7 +163,7 @@ public sealed class QueueTests
     [InlineData("{\"queue\": [", 0, true)]
     [InlineData("{\"queue\": null}", 0, false)]
     [InlineData("{\"queue\":[{\"url\":\"/v3/event\",\"data\":\"{}\",\"tryCount\":4,\"lastTryTS\":7,\"isOffline\":true,\"statusCode\":0},null,{\"url\":\"\"}]}", 1, false)]
-    public void Rebuild_TakesTheValidEntriesAndClearsTheFile(string file, int entries, bool malformed)
+    public void Rebuild_TakesTheValidEntriesAndKeepsTheFile(string file, int entries, bool malformed)
     {
         using var h = new CoreHarness(withBackend: false);
         File.WriteAllText(h.QueueFile, file);
@@ -172,30 +172,96 @@ public sealed class QueueTests
         Assert.Equal(entries, h.Queue.FailedCount);
         Assert.All(h.Queue.FailedRequests, r => Assert.Equal(0, r.tryCount));
         Assert.Equal(malformed, h.Engine.Errors.Any(e => e.Contains("Failed to deserialize queue data: ", StringComparison.Ordinal)));
-        if (malformed)
-        {
-            Assert.Equal(string.Empty, File.ReadAllText(h.QueueFile));
-        }
-        else
-        {
-            Assert.False(File.Exists(h.QueueFile));
-        }
+        Assert.Equal(malformed ? string.Empty : file, File.ReadAllText(h.QueueFile));
     }
 
     [Fact]
-    public void Rebuild_MergesTheFileIntoThePendingList()
+    public void StartRebuild_MergesTheFileWithWhatWasQueuedBeforeIt_AndTheNextSnapshotHoldsBoth()
     {
         using var h = new CoreHarness(withBackend: false);
-        h.Core.sdkIsReady = true;
-        CoreHarness.Fire(1);
-        CoreHarness.Fire(2);
-        h.Settle();
         WriteQueueFile(h, [3, 4, 5]);
+        var queue = new RequestQueue(h.Core);
+        queue.AddToQueue(Numbered(1));
+        queue.AddToQueue(Numbered(2));
+        queue.WriteSnapshot(logJson: false);
+        Assert.Equal([3, 4, 5], ReadFileNumbers(h));
 
-        h.Core.RebuildQueue();
+        queue.RebuildQueue();
+        Assert.Equal([3, 4, 5], queue.FailedRequests.Select(Number));
+        Assert.True(queue.HasUnwrittenChanges);
+        queue.WriteSnapshot(logJson: false);
 
-        Assert.Equal([1, 2, 3, 4, 5], h.Queue.FailedRequests.Select(Number));
-        Assert.False(File.Exists(h.QueueFile));
+        Assert.Equal([1, 2, 3, 4, 5], ReadFileNumbers(h).Order());
+        Assert.Equal(2, queue.NewCount);
+    }
+
+    [Fact]
+    public void Snapshot_IsWrittenWithinASecondOfTheFirstChange_EvenUnderSteadyTraffic_AndMovesNothing()
+    {
+        using var h = Opened(SingleRetries);
+        h.Backend.ScriptEveryPath(new PathScript { Status = 503 });
+        h.SettleSeconds(1.1);
+        var writtenAt = new List<double>();
+        var start = h.Engine.Clock.Now;
+        var last = File.Exists(h.QueueFile) ? File.ReadAllText(h.QueueFile) : null;
+        for (var i = 0; i < 150; i++)
+        {
+            CoreHarness.Fire(i);
+            h.Settle();
+            var now = File.Exists(h.QueueFile) ? File.ReadAllText(h.QueueFile) : null;
+            if (now != last)
+            {
+                writtenAt.Add(h.Engine.Clock.Now - start);
+                last = now;
+            }
+        }
+
+        // 150 frames of 1/60 s with an event in each: a write every second, not one per change nor none at all.
+        Assert.InRange(writtenAt.Count, 2, 3);
+        Assert.All(writtenAt.Zip(writtenAt.Skip(1)), pair => Assert.InRange(pair.Second - pair.First, 0.9, 1.0 + 1e-6));
+        Assert.True(writtenAt[0] <= 1.0 + 1e-6);
+
+        // Retries keep their list and their clock: the snapshot is not a focus-loss save.
+        Assert.True(h.Queue.FailedCount > 0);
+        Assert.Contains(h.Queue.FailedRequests, r => r.tryCount > 0);
+        var fileNumbers = ReadFileNumbers(h);
+        var pending = h.Queue.Pending().Select(Number).Where(n => n >= 0).ToList();
+        Assert.Subset(pending.ToHashSet(), fileNumbers.ToHashSet());
+    }
+
+    [Theory]
+    [InlineData("temp complete and newer", true, true, false, new[] { 7, 8 })]
+    [InlineData("temp torn", false, true, false, new[] { 7 })]
+    [InlineData("temp without the file", true, false, false, new[] { 7, 8 })]
+    [InlineData("backup beside the file", false, true, true, new[] { 7 })]
+    [InlineData("backup without the file", false, false, true, new[] { 6 })]
+    public void LeftoversOfAnInterruptedWrite_AreReadWhenCompleteAndNewer_ThenRemoved(string name, bool tempComplete, bool withFile, bool backupOnly, int[] expected)
+    {
+        using var h = new CoreHarness(withBackend: false);
+        var temp = h.QueueFile + Engine.Storage.AtomicFile.TempSuffix;
+        var backup = h.QueueFile + Engine.Storage.AtomicFile.BackupSuffix;
+        if (withFile)
+        {
+            WriteQueueFile(h, [7]);
+            File.SetLastWriteTimeUtc(h.QueueFile, DateTime.UtcNow.AddMinutes(-1));
+        }
+
+        if (backupOnly)
+        {
+            File.WriteAllText(backup, QueueJson([6]));
+        }
+        else
+        {
+            var json = QueueJson([7, 8]);
+            File.WriteAllText(temp, tempComplete ? json : json[..(json.Length / 2)]);
+        }
+
+        h.Restart();
+
+        Assert.True(expected.SequenceEqual(h.Queue.FailedRequests.Select(Number).Order()), name);
+        Assert.False(File.Exists(temp));
+        Assert.False(File.Exists(backup));
+        Assert.Equal(expected, ReadFileNumbers(h).Order());
     }
 
     [Fact]
@@ -210,7 +276,7 @@ public sealed class QueueTests
         h.Engine.Backend.Focused = false;
         h.Engine.Tick();
         Assert.Contains("key_int1", File.ReadAllText(h.QueueFile), StringComparison.Ordinal);
-        h.Settle(2);
+        h.SettleSeconds(1.1);
         Assert.False(File.Exists(h.QueueFile));
 
         h.GainFocus();
@@ -271,11 +337,21 @@ public sealed class QueueTests
         return h;
     }
 
-    internal static void WriteQueueFile(CoreHarness h, IEnumerable<int> numbers)
+    internal static void WriteQueueFile(CoreHarness h, IEnumerable<int> numbers) => File.WriteAllText(h.QueueFile, QueueJson(numbers));
+
+    private static BrontelRequest Numbered(int n) =>
+        new(BrontelEndpoints.Main(ApiPaths.Event), new EventData { type = "numbered", key_int1 = "n", value_int1 = n }) { tryCount = 3 };
+
+    private static string QueueJson(IEnumerable<int> numbers)
     {
-        var requests = numbers.Select(n => new BrontelRequest(BrontelEndpoints.Main(ApiPaths.Event), new EventData { type = "numbered", key_int1 = "n", value_int1 = n }) { tryCount = 3 });
-        File.WriteAllText(h.QueueFile, SdkJson.Serialize(new QueueData { queue = [.. requests] }));
+        var requests = numbers.Select(Numbered);
+        return SdkJson.Serialize(new QueueData { queue = [.. requests] });
     }
 
-    private static int Number(BrontelRequest request) => (int)JsonNode.Parse(request.data)!["value_int1"]!;
+    /// <summary>The numbered events in the queue file (other records count as -1).</summary>
+    private static List<int> ReadFileNumbers(CoreHarness h) =>
+        File.Exists(h.QueueFile) ? (SdkJson.Deserialize<QueueData>(File.ReadAllText(h.QueueFile))?.queue ?? []).Select(r => Number(r!)).Where(n => n >= 0).ToList() : [];
+
+    private static int Number(BrontelRequest request) =>
+        JsonNode.Parse(request.data) is { } node && (string?)node["key_int1"] == "n" ? (int)node["value_int1"]! : -1;
 }

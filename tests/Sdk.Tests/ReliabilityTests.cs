@@ -48,7 +48,7 @@ public sealed class ReliabilityTests(ITestOutputHelper output)
     [Theory]
     [InlineData(true)]
     [InlineData(false)]
-    public void HardStopWithoutFocusLoss_LosesWhatWasPendingSinceTheLastSave(bool backendUp)
+    public void HardStopWithoutFocusLoss_LosesOrResendsAtMostTheLastSecond(bool backendUp)
     {
         using var h = Start([]);
         if (!backendUp)
@@ -64,21 +64,23 @@ public sealed class ReliabilityTests(ITestOutputHelper output)
 
         // The last event is fired in the frame the process dies in, before its after-frame step.
         CoreHarness.Fire(EventCount - 1);
+        var inFlight = h.Queue.InFlightCount;
         h.Restart();
         h.Backend.ScriptEveryPath(null);
         h.Open();
-        h.SettleSeconds(120);
+        SettleUntilStalled(h);
 
         var delivered = h.DeliveredNumbers();
         var distinct = delivered.Distinct().ToList();
-        output.WriteLine($"hard stop, backend {(backendUp ? "up" : "refusing")}: {EventCount} fired, {distinct.Count} delivered, "
-            + $"{half - distinct.Count(n => n < half)} lost of those fired before the save, {half - distinct.Count(n => n >= half)} lost of those fired after it, "
-            + $"{delivered.Count - distinct.Count} duplicates, {h.Engine.Errors.Count(e => e.Contains("Failed Queue size -> ", StringComparison.Ordinal))} full retry-list errors logged");
-        Assert.Equal(delivered.Count, distinct.Count);
-        if (backendUp)
-        {
-            Assert.Equal(EventCount - 1, distinct.Count);
-        }
+        var lost = EventCount - distinct.Count;
+        var duplicates = delivered.Count - distinct.Count;
+
+        // Events are fired evenly: those of the last second (and a frame) before the stop are the most that may be missing.
+        var lastSecond = (int)Math.Ceiling((1 + FrameSeconds) * EventCount / OutageSeconds) + 1;
+        output.WriteLine($"hard stop, backend {(backendUp ? "up" : "refusing")}: {EventCount} fired, {distinct.Count} delivered, {lost} lost, "
+            + $"{duplicates} duplicates; bound: {lastSecond} fired in the last second, {inFlight} in flight");
+        Assert.InRange(lost, 0, lastSecond + inFlight);
+        Assert.InRange(duplicates, 0, lastSecond + inFlight);
     }
 
     private static CoreHarness Start(Dictionary<string, JsonNode?> internalConfig)
@@ -122,14 +124,7 @@ public sealed class ReliabilityTests(ITestOutputHelper output)
         h.Restart();
         back();
         h.Open();
-        var last = -1;
-        for (var stalled = 0; stalled < 3;)
-        {
-            h.SettleSeconds(60);
-            var count = h.DeliveredNumbers().Count;
-            stalled = count == last ? stalled + 1 : 0;
-            last = count;
-        }
+        SettleUntilStalled(h);
 
         var delivered = h.DeliveredNumbers();
         var figures = new Figures(
@@ -139,6 +134,19 @@ public sealed class ReliabilityTests(ITestOutputHelper output)
         output.WriteLine($"{EventCount} events over {OutageSeconds} s of outage, two restarts: {figures.Delivered} delivered once, "
             + $"{figures.Duplicates} duplicates, {EventCount - figures.Delivered} lost, {figures.CapDrops} full retry-list errors logged");
         return figures;
+    }
+
+    /// <summary>Runs simulated minutes until three in a row deliver nothing more (the retry batches are paced).</summary>
+    private static void SettleUntilStalled(CoreHarness h)
+    {
+        var last = -1;
+        for (var stalled = 0; stalled < 3;)
+        {
+            h.SettleSeconds(60);
+            var count = h.DeliveredNumbers().Count;
+            stalled = count == last ? stalled + 1 : 0;
+            last = count;
+        }
     }
 
     private sealed record Figures(int Delivered, int Duplicates, int CapDrops);

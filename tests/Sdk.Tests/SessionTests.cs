@@ -29,14 +29,22 @@ public sealed class SessionTests
         BrontelCore.onRemoteConfigLoaded += () => queued = [.. h.Queue.NewRequests.Select(r => JsonNode.Parse(r.data)!)];
         Brontel.Init(false, true);
         var frames = 0;
-        while (!h.Core.sdkIsReady && frames++ < 1_000)
+        while (!h.Core.sdkIsReady && frames++ < 3_000)
         {
             h.Engine.Tick();
+
+            // Past the open's wait the start asks for the storage answers, which take real time to come.
+            if (frames > 600)
+            {
+                Thread.Sleep(1);
+            }
         }
 
-        var waited = frames / 60.0;
-        Assert.InRange(waited, backendAnswersLate ? 10 : 0, backendAnswersLate ? 10.1 : 0.1);
+        Assert.True(h.Core.sdkIsReady);
         var open = queued.Single(r => (string?)r["type"] == "open_request");
+        var gameDuration = Enumerable.Range(1, 5).Single(i => (string?)open["key_double" + i] == "game_duration");
+        var waited = (double)open["value_double" + gameDuration]! / 1000;
+        Assert.InRange(waited, backendAnswersLate ? 10 : 0, backendAnswersLate ? 10.1 : 0.1);
         Assert.Equal(("is_using_remote_config", -1), ((string?)open["key_int1"], (int)open["value_int1"]!));
         foreach (var file in new[] { BrontelCore.FirstOpenTimeFile, BrontelCore.FirstOpenTimestampFile, BrontelCore.InstallTimeForCvFile })
         {

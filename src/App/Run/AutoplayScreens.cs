@@ -21,7 +21,8 @@ namespace App.Run;
 /// level-up offer (a higher level of an owned active skill, else a new active skill, else what there is), claims the
 /// bonus upgrade (declining it when no ad comes) and the revive, takes the free chest card, leaves the pause menu and
 /// the results, declines the ticket and remove-ads offers, and waits out the placeholder ads and the local network's
-/// full-window ads. It never calls game code to skip a screen.
+/// full-window ads (closing interstitials once they let it, rewarded ads once watched to their end). At its first
+/// level-up it shuffles the offers with a rewarded ad. It never calls game code to skip a screen.
 /// </summary>
 public sealed class AutoplayScreens : Behaviour
 {
@@ -36,6 +37,7 @@ public sealed class AutoplayScreens : Behaviour
     private UIManager? _manager;
     private FakeAdManager? _ads;
     private RunTally? _tally;
+    private bool _shuffled;
     private bool _pressing;
     private Vector2 _target;
     private float _wait;
@@ -164,6 +166,12 @@ public sealed class AutoplayScreens : Behaviour
 
         if (manager.uiUpgradeMenuManager is { } choice && choice.GameObject.ActiveSelf)
         {
+            if (!_shuffled && manager.IsStartingSkillSelected && Centre(choice.shuffleButton) is { } shuffle)
+            {
+                _shuffled = true;
+                return shuffle;
+            }
+
             return ChooseOffer(choice);
         }
 

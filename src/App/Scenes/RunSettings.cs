@@ -16,4 +16,7 @@ public sealed record RunSettings(bool Autoplay, string? Backend, bool Headless)
 
     /// <summary>A run starts at its last wave, with the boss.</summary>
     public bool BossWave { get; init; }
+
+    /// <summary>Where to save a window screenshot of the first rewarded ad shown, after which the game quits.</summary>
+    public string? AdScreenshot { get; init; }
 }

@@ -11,6 +11,7 @@ using Game.Services.Analytics;
 using Game.UI;
 using Sdk.Ads.Adapters;
 using Sdk.Core;
+using Sdk.Core.LiveOps;
 using Sdk.Core.Startup;
 using Standins.Analytics;
 using Standins.AppEvents;
@@ -26,7 +27,7 @@ namespace App.Startup;
 
 /// <summary>
 /// Scene 0: the loading screen with the studio's and the publisher's logos, the SDK core with the outside services'
-/// adapters registered, the ad back end over the local mediation network, the game's analytics sink (kept for the
+/// adapters registered, the ad back end over a new local mediation network, the game's analytics sink (kept for the
 /// process), and the start-up screen that starts the SDK and hands over to the transition. Once the SDK has its remote configuration the game's remote values are copied.
 /// </summary>
 public static class FirstScene
@@ -48,11 +49,19 @@ public static class FirstScene
         BrontelFirebaseLoad.Load();
         BrontelHelpShiftLoad.Load();
         BrontelPushLoad.Load();
+        BrontelLiveOpsLoad.Load();
         BrontelUsercentricsLoad.Load();
         BrontelReviewLoad.Load();
         BrontelAdsLoad.FirstSceneLoading();
         VexorAdsLoad.FirstSceneLoading();
-        LocalMediationNetwork.Shared.Install();
+        var network = new LocalMediationNetwork();
+        LocalMediationNetwork.Shared = network;
+        network.Install();
+        settings.Summary?.Report("ads closed", network.DescribeClosed);
+        if (settings.AdScreenshot is { } shot)
+        {
+            AdScreenshot.Begin(network, shot);
+        }
         new GameObject("AdManager").AddComponent<AdManager>();
         BrontelCore.onRemoteConfigLoaded += CreateRemoteManager;
         new GameObject("BrontelUI").AddComponent<BrontelUI>();

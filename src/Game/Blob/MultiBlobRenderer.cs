@@ -27,6 +27,13 @@ public sealed partial class MultiBlobRenderer : Behaviour
 
     /// <summary>Draw at all; when false the frame's sets are still culled and released.</summary>
     public bool DrawingEnabled = true;
+
+    /// <summary>
+    /// Films a render camera's target only every this many frames (1: every frame); the target keeps the last
+    /// picture in between. A camera drawing to the screen is filmed every frame whatever this says.
+    /// </summary>
+    public int FilmInterval = 1;
+
     public int RenderMethod;
     public ShaderOption Option = ShaderOption.Tuned;
     public float DrawDistance = 120f;
@@ -125,6 +132,12 @@ public sealed partial class MultiBlobRenderer : Behaviour
 
     [NonSerialized]
     private bool _started;
+
+    [NonSerialized]
+    private int? _lastFilmedFrame;
+
+    [NonSerialized]
+    private bool _betweenFilms;
 
     [NonSerialized]
     private int _depthSphereLayer;
@@ -525,14 +538,16 @@ public sealed partial class MultiBlobRenderer : Behaviour
     {
         try
         {
-            if (_currentResolution != (Screen.Width, Screen.Height))
+            var resized = _currentResolution != (Screen.Width, Screen.Height);
+            if (resized)
             {
                 _currentResolution = (Screen.Width, Screen.Height);
                 CreateRenderTargetsAndAssignToCameras();
             }
 
+            var film = FilmsThisFrame(resized);
             CullAndSort();
-            if (DrawingEnabled && _started)
+            if (DrawingEnabled && _started && film)
             {
                 UpdateOption();
                 try
@@ -824,6 +839,28 @@ public sealed partial class MultiBlobRenderer : Behaviour
         _depthTarget2Texture?.Release();
         _colorTargetTexture?.Release();
         _lowResRealDepthTexture?.Release();
+    }
+
+    /// <summary>Whether this frame films; on the frames between, the render camera and the hidden ones stay off.</summary>
+    private bool FilmsThisFrame(bool resized)
+    {
+        var film = !_started || FilmInterval <= 1 || MainCamera?.TargetTexture == null || resized
+            || _lastFilmedFrame is not { } last || Time.FrameCount - last >= FilmInterval;
+        if (film)
+        {
+            _lastFilmedFrame = Time.FrameCount;
+        }
+
+        if (film == _betweenFilms)
+        {
+            _betweenFilms = !film;
+            foreach (var camera in (ReadOnlySpan<Camera?>)[MainCamera, SceneDepthCamera, BlobDepthRenderCamera1, BlobDepthRenderCamera2, BlobLowResDepthRenderCamera, BlobRenderCamera, BlitCamera])
+            {
+                camera?.Enabled = film;
+            }
+        }
+
+        return film;
     }
 
     private Camera CreateHiddenCamera(string name, int depth, LayerMask cullingMask)

@@ -67,6 +67,7 @@ public sealed partial class VXAdvertisementManager
         network.SetSdkKey(_appKey);
         network.SetVerboseLogging(RemoteConfig.GetInstance().GetBool("moxtrel_ads_verbose_logging_enabled", false));
         StartCoroutine(AdjustIdWhenReady());
+        SetSegmentTargeting();
         _callbacks ??= new MediationCallbackRouter(this);
         network.SetCallbacks(_callbacks);
         network.Initialize();

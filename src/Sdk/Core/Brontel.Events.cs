@@ -50,6 +50,7 @@ public static partial class Brontel
         BrontelLog.LogCustomKey("total_level_completes", Text(counters.GetLevelCompleteCount()));
         MonitoringUtils.GetInstance().SetCurrentLevel(level, id);
         counters.SetToPrefs(MetaDataUtils.CurrentLevelKey, level);
+        DynamicEvents.VexorEventUtils.GetInstance().SendLevelEvents(level);
         counters.IncrementByOne(MetaDataUtils.LevelStartCountKey);
         counters.IncrementByOne(MetaDataUtils.SessionLevelStartCountKey);
         counters.SetToPrefs(MetaDataUtils.CurrentLevelIdKey, id);

@@ -81,8 +81,10 @@ public static partial class Brontel
         OnApplicationFocusTrue = null;
         OnWebViewClosed = null;
         OnDismissOfferUI = null;
+        OnCollectibleClaimed = null;
         OnOfferClosed = null;
         OnLevelCompleted = null;
+        ResetOffers();
     }
 
     /// <summary>The SDK core, or null with the missing-core warning.</summary>

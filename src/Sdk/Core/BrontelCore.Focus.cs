@@ -19,7 +19,9 @@ public sealed partial class BrontelCore
         BrontelLog.Log(AppStateTag, "Focus Lost - Flow Start");
         var session = GetCurrentSession();
         var now = Utils.Timestamp();
-        Utils.SaveToFile(TimeSpendFile, (now - session.start_time + timeSpend).ToString(CultureInfo.InvariantCulture));
+        var total = now - session.start_time + timeSpend;
+        Utils.SaveToFile(TimeSpendFile, total.ToString(CultureInfo.InvariantCulture));
+        DynamicEvents.VexorEventUtils.GetInstance().SendTimeSpendEvents(total / 60_000);
         MonitoringUtils.GetInstance().LogBatteryLevel("sessionEnd");
 
         // Real time, so that the time away can be measured when focus returns.
@@ -31,6 +33,11 @@ public sealed partial class BrontelCore
         AddToQueue(new BrontelRequest(BrontelEndpoints.Main(ApiPaths.Monitoring), MonitoringData.CreateMonitoringData(session.start_time)));
         ProcessQueues(true);
         SaveQueues();
+        if (isStorageLoaded)
+        {
+            ServerStorage.BrontelStorageManager.GetInstance().SaveStorage();
+        }
+
         BrontelLog.Log(AppStateTag, "Focus Lost Flow End");
     }
 

@@ -194,6 +194,12 @@ public sealed partial class BrontelCore
         isSoundFixEnabled = remote.GetBool("sound_fix_enabled", false);
         isUcEnabled = remote.GetBool("usercentrics_enabled", true);
         LiveOpsBrontelAdapter?.RetrieveOfferAssetUrls();
+        ServerStorage.BrontelStorageManager.GetInstance().RequestStorage();
+        if (openResponse.internal_config?.storage_remote_enabled == true)
+        {
+            yield return WaitForStorage(remote);
+        }
+
         if (openResponse.internal_config?.helpshift_enabled == true)
         {
             var ids = BrontelThirdPartyIds.Current;
@@ -240,6 +246,11 @@ public sealed partial class BrontelCore
             Utils.SaveToFile(OfflineFlagFile, string.Empty);
         }
 
+        if (openResponse.internal_config?.dynamic_events_enabled == true)
+        {
+            StartCoroutine(DynamicEvents.VexorEventUtils.GetInstance().FetchTokenLogicsFromEndpoint());
+        }
+
         sdkIsReady = true;
         onRemoteConfigLoaded?.Invoke();
     }
@@ -270,6 +281,27 @@ public sealed partial class BrontelCore
         State.mirrorData = openResponse.mirror_data ?? [];
         GetCurrentSession().user_tag = remote.GetTag();
         return json;
+    }
+
+    /// <summary>
+    /// Waits for the two storage answers. Each request has its own time-out; this bound (a second past it, in game
+    /// time) only guards against an answer that never comes, so the start never hangs on storage.
+    /// </summary>
+    private IEnumerator WaitForStorage(RemoteConfig remote)
+    {
+        var limit = Time.Elapsed + remote.GetInt("storage_timeout", ServerStorage.BrontelStorageManager.DefaultTimeoutSeconds) + 1.0;
+        while (!(isStorageRequestDone && isCollectiblesRequestDone))
+        {
+            if (Time.Elapsed > limit)
+            {
+                BrontelLog.LogWarning(InitTag, "Storage answers did not arrive in time; the start goes on without them.");
+                isStorageRequestDone = true;
+                isCollectiblesRequestDone = true;
+                yield break;
+            }
+
+            yield return null;
+        }
     }
 
     /// <summary>Waits while the device reports no network: 0.5 s, doubling up to 5 s between checks.</summary>

@@ -209,6 +209,14 @@ public sealed partial class BrontelCore : Behaviour
         }
     }
 
+    protected override void OnApplicationQuit()
+    {
+        if (Instance == this)
+        {
+            Queue.WriteSnapshot(logJson: false);
+        }
+    }
+
     protected override void OnDestroy()
     {
         _afterFrame?.Dispose();
@@ -248,7 +256,7 @@ public sealed partial class BrontelCore : Behaviour
             return;
         }
 
-        Queue.FlushSavedChanges();
+        Queue.WriteSnapshotIfDue((long)(Time.UnscaledDeltaTime * 1000));
         if (sdkIsReady)
         {
             ProcessQueues(false);

@@ -24,9 +24,33 @@ public sealed record BrontelSettings
     /// <summary>Real-time limit of opening a connection.</summary>
     public double ConnectTimeoutSeconds { get; init; } = 10;
 
+    /// <summary>The direct store's base URLs (ending in "/v3"), production and development.</summary>
+    public string? DirectStoreUrl { get; init; }
+
+    public string? DirectStoreDevUrl { get; init; }
+
+    /// <summary>Hosts of the web checkout page, production and development.</summary>
+    public string? CheckoutUrl { get; init; }
+
+    public string? CheckoutDevUrl { get; init; }
+
+    /// <summary>Downloaded images larger than this, in bytes or in pixels a side, are refused.</summary>
+    public int MaxImageBytes { get; init; } = 2 * 1024 * 1024;
+
+    public int MaxImageSide { get; init; } = 2048;
+
     public static BrontelSettings Current { get; set; } = new();
 
     /// <summary>Points all three APIs at one server, such as the local DevBackend.</summary>
     public static void UseBackend(string baseUrl) =>
-        Current = Current with { MainApiUrl = baseUrl, LiveOpsApiUrl = baseUrl, NotificationApiUrl = baseUrl };
+        Current = Current with
+        {
+            MainApiUrl = baseUrl,
+            LiveOpsApiUrl = baseUrl,
+            NotificationApiUrl = baseUrl,
+            DirectStoreUrl = baseUrl.TrimEnd('/') + "/v3",
+            DirectStoreDevUrl = baseUrl.TrimEnd('/') + "/v3",
+            CheckoutUrl = baseUrl,
+            CheckoutDevUrl = baseUrl,
+        };
 }

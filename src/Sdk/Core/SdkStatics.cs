@@ -21,9 +21,15 @@ internal static class SdkStatics
         MonitoringUtils.Reset();
         UserStateManager.Reset();
         LtvManager.Reset();
+        DynamicEvents.VexorEventUtils.Reset();
+        DynamicEvents.AdjustTokens.Reset();
+        ServerStorage.BrontelStorageManager.Reset();
+        SocialMedia.BrontelSocialIntegration.Reset();
         RevenueForwardingUtils.Reset();
         VexorApplovinIDs.Reset();
         VXAdvertisementManager.Reset();
+        Payments.BrontelPayments.Reset();
+        LiveOps.OfferAssetManager.Reset();
         BrontelCore.Reset();
         PopupUIConfig.Reset();
         PopupTemplates.Reset();

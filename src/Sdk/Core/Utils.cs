@@ -100,6 +100,25 @@ public static class Utils
         }
     }
 
+    /// <summary>The cache file name of a downloaded image: the URL's UTF-8 bytes in URL-safe Base64, so no name nests or breaks.</summary>
+    public static string GetFileNameFromUrl(string url) => System.Buffers.Text.Base64Url.EncodeToString(Encoding.UTF8.GetBytes(url ?? string.Empty));
+
+    /// <summary>The full path of a folder in the data directory.</summary>
+    public static string GetSubdirectoryPath(string folder) => DataFiles.FullPath(folder);
+
+    /// <summary>Writes an image into the offer cache folder; a failed write is logged, not raised.</summary>
+    public static void SaveImageToFileInSubdirectory(string fileName, byte[] png)
+    {
+        try
+        {
+            DataFiles.WriteAllBytes(Path.Combine(LiveOps.OfferAssetManager.AssetFolder, fileName), png);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException)
+        {
+            BrontelLog.LogError("SaveToFile", "Could not write the image '" + fileName + "': " + e.Message);
+        }
+    }
+
     public static bool IsFileExists(string name)
     {
         if (string.IsNullOrEmpty(name) || name.EndsWith('/'))

@@ -73,22 +73,32 @@ public sealed class LocalMediationNetwork : IMediationNetwork, IAmazonPreBid
     /// <summary>Revenue callbacks handed to worker threads.</summary>
     public int RevenueSent { get; private set; }
 
+    public int InterstitialsClosed { get; private set; }
+
+    public int RewardedClosed { get; private set; }
+
+    /// <summary>Rewarded ads closed after playing to their end.</summary>
+    public int RewardedWatched { get; private set; }
+
     public LocalMediationNetwork()
     {
         DefaultScript = StandardScript;
     }
 
-    /// <summary>Makes this the ad manager's network and pre-bidder and starts the frame driver, once per process.</summary>
+    /// <summary>Makes this the ad manager's network and pre-bidder, driven by the one frame driver of the process.</summary>
     public void Install()
     {
         VXAdvertisementManager.Network = this;
         VXAdvertisementManager.AmazonPreBid = this;
-        if (!EngineObject.FindObjectOfType<LocalMediationHost>().Exists())
+        var host = EngineObject.FindObjectOfType<LocalMediationHost>();
+        if (!host.Exists())
         {
-            var host = new GameObject("LocalMediationNetwork");
-            EngineObject.DontDestroyOnLoad(host);
-            host.AddComponent<LocalMediationHost>().Network = this;
+            var hostObject = new GameObject("LocalMediationNetwork");
+            EngineObject.DontDestroyOnLoad(hostObject);
+            host = hostObject.AddComponent<LocalMediationHost>();
         }
+
+        host!.Network = this;
     }
 
     /// <summary>Seeds the default script's random choices.</summary>
@@ -152,6 +162,8 @@ public sealed class LocalMediationNetwork : IMediationNetwork, IAmazonPreBid
         Calls.Record("Closed", ad.AdUnitId, ad.Watched);
         if (ad.Format == LocalAdFormat.Rewarded)
         {
+            RewardedClosed++;
+            RewardedWatched += ad.Watched ? 1 : 0;
             if (ad.Watched && ad.Outcome.Rewards)
             {
                 _callbacks?.OnRewardedReceivedReward(ad.AdUnitId, new MediationReward("coins", 1), ad.Info);
@@ -161,9 +173,13 @@ public sealed class LocalMediationNetwork : IMediationNetwork, IAmazonPreBid
         }
         else
         {
+            InterstitialsClosed++;
             _callbacks?.OnInterstitialHidden(ad.AdUnitId, ad.Info);
         }
     }
+
+    /// <summary>The full-screen ads closed so far, for a run's summary line.</summary>
+    public string DescribeClosed() => string.Create(CultureInfo.InvariantCulture, $"interstitial:{InterstitialsClosed}/rewarded:{RewardedClosed}/watched:{RewardedWatched}");
 
     /// <summary>Taps the ad on screen, as a tap on its creative does.</summary>
     public void Click()

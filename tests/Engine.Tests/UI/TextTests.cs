@@ -120,6 +120,17 @@ public sealed class TextTests : IDisposable
         Assert.Equal("terms", clicked);
     }
 
+    [Theory]
+    [InlineData(2f, 6)]
+    [InlineData(15.4f, 15)]
+    [InlineData(17f, 18)]
+    [InlineData(31f, 32)]
+    [InlineData(45f, 44)]
+    [InlineData(100f, 104)]
+    [InlineData(400f, 128)]
+    public void TextRasterisesAtAFewSizesSoScalingTextReusesAtlases(float pixels, int expected) =>
+        Assert.Equal(expected, TextMeshBuilder.RasterSize(pixels));
+
     [Fact]
     public void GlyphsAreDrawnFromTheAtlasAtTheirScreenSize()
     {

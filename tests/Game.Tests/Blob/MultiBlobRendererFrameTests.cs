@@ -24,6 +24,43 @@ public sealed class MultiBlobRendererFrameTests
         Assert.Equal(lent, BlobRendererFixture.LentContainers);
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void ARenderTargetIsFilmedEveryOtherFrameAtIntervalTwoTheScreenEveryFrame(bool target)
+    {
+        using var f = BlobRendererFixture.Start(renderCamera: true, configure: r =>
+        {
+            r.FilmInterval = 2;
+            if (target)
+            {
+                Camera.Main!.TargetTexture = new RenderTexture(64, 64, 24);
+            }
+        });
+        var lent = BlobRendererFixture.LentContainers;
+        var filmed = new List<bool>();
+        for (var frame = 0; frame < 4; frame++)
+        {
+            f.Submit(BlobRendererFixture.At(0, 0, 5));
+            f.Engine.Tick();
+            var cameras = f.Recorder.LastCameras.Select(c => c.Name).ToList();
+            var blobDrawn = f.DrawsOf("BlobRenderCamera").Count == 1;
+            Assert.Equal(blobDrawn, cameras.Contains("Main Camera"));
+            Assert.Equal(blobDrawn, cameras.Contains("BlitCamera"));
+            filmed.Add(blobDrawn);
+            Assert.Equal(lent, BlobRendererFixture.LentContainers);
+        }
+
+        if (target)
+        {
+            Assert.Equal([!filmed[0], filmed[0], !filmed[0]], filmed.Skip(1));
+        }
+        else
+        {
+            Assert.All(filmed, Assert.True);
+        }
+    }
+
     [Fact]
     public void ACameraInsideASphereStillDrawsItsSet()
     {

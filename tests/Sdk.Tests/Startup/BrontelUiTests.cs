@@ -19,7 +19,12 @@ public sealed class BrontelUiTests
     [InlineData("4", 4f)]
     public void TheGameScene_LoadsOnTheFirstFrameAfterTheMinimumTime(string? remote, float required)
     {
-        var options = remote == null ? null : NoScreens with { RemoteValues = [new("brontel_minimum_time_to_load_gamescene", remote)] };
+        // Without the storage answers, which the start waits for a frame or two.
+        var options = remote == null ? null : NoScreens with
+        {
+            RemoteValues = [new("brontel_minimum_time_to_load_gamescene", remote)],
+            InternalConfig = new Dictionary<string, System.Text.Json.Nodes.JsonNode?> { ["storage_remote_enabled"] = false },
+        };
         using var h = new StartupHarness(options, withBackend: remote != null);
         h.UntilGameLoaded();
         h.Settle(30);

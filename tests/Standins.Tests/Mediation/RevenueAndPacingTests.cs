@@ -1,5 +1,6 @@
 using Sdk.Ads;
 using Sdk.Ads.Revenue;
+using Sdk.Core;
 using Standins.Analytics;
 using Standins.Attribution;
 using Standins.Mediation;
@@ -66,6 +67,24 @@ public class RevenueAndPacingTests
         Assert.Equal(AdShowResult.Allowed, ads.Manager.ShouldShowInterstitial());
         var checks = ads.Events("ads_interstitial_rule_check");
         Assert.Equal(["FirstDelayLock", "Allowed"], checks.Select(c => (string?)c["value_string1"]));
+    }
+
+    [Theory]
+    [InlineData(0, "1", true)]
+    [InlineData(2, "1", false)]
+    [InlineData(2, "3", true)]
+    [InlineData(0, "0", false)]
+    public void AnInstallInItsAdFreeDaysGetsNeitherInterstitialNorBanner(int daysAgo, string adFreeDays, bool adFree)
+    {
+        using var ads = new AdHarness();
+        AdHarness.Remote("ad_free_days", adFreeDays);
+        AdHarness.Remote("moxtrel_banner_enabled", "true");
+        ads.Context.Engine.Tick(); // the core's own start reads the install time first
+        ads.Context.Core.State.firstInstallTime = Utils.Timestamp() - (daysAgo * 86_400_000L) - 1000;
+        ads.StartLoaded();
+
+        Assert.Equal(adFree, ads.Manager.ShouldShowInterstitial() == AdShowResult.AdFreePeriod);
+        Assert.Equal(adFree, ads.Manager.ShouldShowBanner() == AdShowResult.AdFreePeriod);
     }
 
     [Fact]

@@ -1,5 +1,6 @@
 using Sdk.Ads;
 using Sdk.Ads.Mediation;
+using Sdk.Core.Remote;
 using Standins.Attribution;
 using Standins.Mediation;
 using static Sdk.Ads.Records.VexorRewardedAd;
@@ -58,6 +59,27 @@ public class RewardedOutcomeTests
         Assert.Contains("OnRewardedVideoFailedToPlayEvent", ads.AdRecordNames());
         ads.Seconds(1);
         Assert.True(ads.Manager.isRewardedVideoAvailable());
+    }
+
+    [Fact]
+    public void APendingShowAfterADisplayFailureGivesUpAsFailedWhenNoUnitLoads()
+    {
+        using var ads = new AdHarness(c => c.postbid_rewarded = new PostbidChainData
+        {
+            enabled = true,
+            adunit_a = new PostbidAdUnitData { enabled = true, order = 0, multiplier = 1, max_consecutive_fail_cycles = 2 },
+        });
+        ads.Network.DefaultScript = (_, _) => LocalAdOutcome.NoFill();
+        ads.Network.Script("pr-a", LocalAdOutcome.Fill(9) with { DisplayFails = true });
+        ads.StartLoaded();
+
+        Assert.True(ads.Manager.showRewardedVideo(RewardedAdCategory.Other, RewardedAdSource.Other, "x"));
+        ads.Seconds(VXAdvertisementManager.PendingRewardedShowLimitSeconds - 1);
+        Assert.Empty(ads.Results);
+
+        ads.Seconds(2);
+        Assert.Equal([VXRewardedAdResult.Failed], ads.Results);
+        Assert.Contains(ads.Context.Engine.Warnings, w => w.Contains("Rewarded pending show gave up after 20 s", StringComparison.Ordinal));
     }
 
     [Fact]

@@ -76,6 +76,9 @@ public sealed class Font
         }
     });
 
+    /// <summary>Whether the font draws the character (a glyph of its own, not the missing-glyph box).</summary>
+    public bool HasGlyph(int codepoint) => File != null && File.GlyphIndex(codepoint) != 0;
+
     /// <summary>Advance of a character, in ems.</summary>
     public float Advance(int codepoint)
     {

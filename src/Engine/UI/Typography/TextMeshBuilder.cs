@@ -15,7 +15,7 @@ public static class TextMeshBuilder
         var glyphCount = layout.Glyphs.Count;
         if (glyphCount > 0)
         {
-            var rasterSize = Math.Clamp((int)MathF.Round(layout.FontSize * pixelsPerUnit), 6, 128);
+            var rasterSize = RasterSize(layout.FontSize * pixelsPerUnit);
             var unitsPerPixel = layout.FontSize / rasterSize;
             var atlases = Atlases;
             atlases.Clear();
@@ -67,6 +67,18 @@ public static class TextMeshBuilder
                 mesh.AddQuad(decorations[i].Rect, decorations[i].Color);
             }
         }
+    }
+
+    /// <summary>
+    /// The atlas size for text that takes this many pixels: exact up to 16, then in steps of 2 up to 32, 4 up to 64 and
+    /// 8 above (6 to 128), so text that scales or moves in depth reuses a few atlases instead of rasterising every size.
+    /// </summary>
+    public static int RasterSize(float pixels)
+    {
+        var size = MathF.Round(pixels);
+        var step = size <= 16f ? 1f : size <= 32f ? 2f : size <= 64f ? 4f : 8f;
+        var snapped = MathF.Round(pixels / step, MidpointRounding.AwayFromZero) * step;
+        return Math.Clamp((int)snapped, 6, 128);
     }
 
     private static FontAtlas AtlasOf(Font font, int rasterSize)

@@ -32,6 +32,9 @@ public sealed class MainSceneInitManager : Behaviour
 {
     public const string ShopSceneType = "shop";
 
+    /// <summary>Frames per filming of the 3D stage the screens show.</summary>
+    public const int StageFilmInterval = 2;
+
     // Scene objects.
     public MainUI? mainUI;
     public MultiBlobRenderer? multiBlobRenderer;
@@ -179,6 +182,8 @@ public sealed class MainSceneInitManager : Behaviour
         Required(_questManager).Init(_eventHub, _dataManager, dateTracker, gameParameters);
         var camera = Required(_renderCameraControl).cam;
         Required(multiBlobRenderer).Init(new DataManagerForMultiBlobRendererNoSaveImpl { DrawDistanceScale = 1f, ResolutionScale = 1f }, camera);
+        // The stage idles slowly: filmed every other frame, the screens still redraw at the full rate.
+        multiBlobRenderer!.FilmInterval = StageFilmInterval;
         singletonBlobRenderer?.Init(multiBlobRenderer!);
         Required(_adWrapper).Init(_dataManager, _eventHub, _uiPauseSystem, bannerActive: false);
         Required(_analyticsWrapper).Init(_dataManager, _adWrapper!, _eventHub, _statCalculator);

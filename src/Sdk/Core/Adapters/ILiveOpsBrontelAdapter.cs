@@ -7,6 +7,8 @@ public interface ILiveOpsBrontelAdapter : IBrontelAdapter
 {
     void RetrieveOfferAssetUrls();
 
+    void OfferGenerateRequest(OfferMetaData offerMetaData, Action<OfferData?> callback);
+
     void ReceiveLocalizedPrice(string concatenatedPrices);
 
     Offer? GetCurrentOfferResponse();

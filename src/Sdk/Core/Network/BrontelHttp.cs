@@ -17,12 +17,12 @@ internal static class BrontelHttp
     /// <summary>Exchanges started and not ended, on any thread; tests wait for it to reach 0.</summary>
     internal static int InFlight => Volatile.Read(ref _inFlight);
 
-    public static async Task<RequestOutcome> SendAsync(HttpRequestMessage request, string url, TimeSpan limit, CancellationToken abandon)
+    public static async Task<RequestOutcome> SendAsync(HttpRequestMessage request, string url, TimeSpan limit, CancellationToken abandon, int? maxResponseBytes = null)
     {
         Interlocked.Increment(ref _inFlight);
         try
         {
-            return await ExchangeAsync(request, url, limit, abandon).ConfigureAwait(false);
+            return await ExchangeAsync(request, url, limit, abandon, maxResponseBytes).ConfigureAwait(false);
         }
         finally
         {
@@ -30,7 +30,7 @@ internal static class BrontelHttp
         }
     }
 
-    private static async Task<RequestOutcome> ExchangeAsync(HttpRequestMessage request, string url, TimeSpan limit, CancellationToken abandon)
+    private static async Task<RequestOutcome> ExchangeAsync(HttpRequestMessage request, string url, TimeSpan limit, CancellationToken abandon, int? maxResponseBytes)
     {
         if (request.RequestUri is not { IsAbsoluteUri: true } uri || (uri.Scheme != Uri.UriSchemeHttp && uri.Scheme != Uri.UriSchemeHttps))
         {
@@ -45,15 +45,16 @@ internal static class BrontelHttp
                 .SendAsync(request, HttpCompletionOption.ResponseHeadersRead, deadline.Token)
                 .ConfigureAwait(false);
             var status = (long)response.StatusCode;
-            var maxBytes = BrontelSettings.Current.MaxResponseBytes;
-            var text = await ReadLimitedAsync(response.Content, maxBytes, deadline.Token).ConfigureAwait(false);
-            if (text == null)
+            var maxBytes = maxResponseBytes ?? BrontelSettings.Current.MaxResponseBytes;
+            var bytes = await ReadLimitedAsync(response.Content, maxBytes, deadline.Token).ConfigureAwait(false);
+            if (bytes == null)
             {
                 return new RequestOutcome(url, OutcomeKind.DataProcessingError, status, $"Response body larger than {maxBytes} bytes.", null);
             }
 
+            var text = Encoding.UTF8.GetString(bytes);
             return response.IsSuccessStatusCode
-                ? new RequestOutcome(url, OutcomeKind.Success, status, null, text)
+                ? new RequestOutcome(url, OutcomeKind.Success, status, null, text) { Bytes = bytes }
                 : new RequestOutcome(url, OutcomeKind.ProtocolError, status, $"HTTP/1.1 {status} {response.ReasonPhrase}", text);
         }
         catch (OperationCanceledException)
@@ -71,8 +72,8 @@ internal static class BrontelHttp
         }
     }
 
-    /// <summary>The body as UTF-8 text, or null when it is larger than <paramref name="maxBytes"/>.</summary>
-    private static async Task<string?> ReadLimitedAsync(HttpContent content, int maxBytes, CancellationToken cancel)
+    /// <summary>The body, or null when it is larger than <paramref name="maxBytes"/>.</summary>
+    private static async Task<byte[]?> ReadLimitedAsync(HttpContent content, int maxBytes, CancellationToken cancel)
     {
         if (content.Headers.ContentLength > maxBytes)
         {
@@ -93,7 +94,7 @@ internal static class BrontelHttp
             buffer.Write(chunk, 0, read);
         }
 
-        return Encoding.UTF8.GetString(buffer.GetBuffer(), 0, (int)buffer.Length);
+        return buffer.ToArray();
     }
 
     private static HttpClient CreateClient()

@@ -60,19 +60,54 @@ public sealed class GenericNetworkManager<T>
     /// does not decode.
     /// </summary>
     public IEnumerator PostWithResponse(
-        string url, string bodyJsonString, Action<GenericResponse<T>>? onResponse, Action<string>? onError, float? timeout = null, bool isPut = false) =>
+        string url, string bodyJsonString, Action<GenericResponse<T>>? onResponse, Action<string>? onError, float? timeout = null, bool isPut = false, bool secretAnswer = false) =>
         Send(url, bodyJsonString, isPut, timeout, RealTimeLimit(), outcome =>
             {
                 if (outcome.Kind != OutcomeKind.Success)
                 {
-                    LogRequest(outcome, bodyJsonString);
+                    LogRequest(outcome, bodyJsonString, secretAnswer);
                     onError?.Invoke(RequestErrorText);
                     return;
                 }
 
                 Decode(outcome, onResponse, onError);
             },
-            () => onError?.Invoke(TimedOutText));
+            () => onError?.Invoke(TimedOutText),
+            secretAnswer: secretAnswer);
+
+    /// <summary>
+    /// Downloads an image: a GET of at most <see cref="BrontelSettings.MaxImageBytes"/>, decoded as a PNG of at most
+    /// <see cref="BrontelSettings.MaxImageSide"/> pixels a side. The bytes are stored in the offer cache under
+    /// <see cref="Utils.GetFileNameFromUrl"/> and the decoded image goes to <paramref name="onSuccess"/>; any failure
+    /// gives <paramref name="onError"/> its reason.
+    /// </summary>
+    public IEnumerator DownloadTexture(string url, Action<Engine.UI.Drawing.PixelTexture> onSuccess, Action<string> onError) =>
+        Send(url, null, false, null, RealTimeLimit(), outcome =>
+            {
+                if (outcome.Kind != OutcomeKind.Success || outcome.Bytes == null)
+                {
+                    onError(outcome.Error ?? RequestErrorText);
+                    return;
+                }
+
+                Engine.UI.Drawing.PixelTexture image;
+                try
+                {
+                    image = Engine.UI.Drawing.PngDecoder.Decode(outcome.Bytes, url, BrontelSettings.Current.MaxImageSide);
+                }
+                catch (Engine.Content.ContentException e)
+                {
+                    BrontelLog.Log(Tag, "Not an image we take: " + e.Message);
+                    onError("Failed to download the texture");
+                    return;
+                }
+
+                Utils.SaveImageToFileInSubdirectory(Utils.GetFileNameFromUrl(url), outcome.Bytes);
+                onSuccess(image);
+            },
+            () => onError(TimedOutText),
+            BrontelSettings.Current.MaxImageBytes,
+            secretAnswer: true);
 
     /// <summary>
     /// Sends without decoding: <paramref name="onSuccess"/> gets 200; <paramref name="onFailure"/> gets the status,
@@ -157,14 +192,14 @@ public sealed class GenericNetworkManager<T>
     }
 
     /// <summary>Four lines: URL, request body, status and response body; the headers stay out of the log.</summary>
-    private static void LogRequest(RequestOutcome outcome, string? body)
+    private static void LogRequest(RequestOutcome outcome, string? body, bool secretAnswer = false)
     {
         BrontelLog.Log(Tag, "URL: " + outcome.Url);
         BrontelLog.Log(Tag, "BODY:" + body);
         BrontelLog.Log(Tag, "RES CODE:" + outcome.StatusCode);
         if (outcome.Text != null)
         {
-            BrontelLog.Log(Tag, "RES BODY:" + outcome.Text);
+            BrontelLog.Log(Tag, "RES BODY:" + (secretAnswer ? "(withheld)" : outcome.Text));
         }
 
         if (outcome.Error != null)
@@ -173,11 +208,12 @@ public sealed class GenericNetworkManager<T>
         }
     }
 
-    private IEnumerator Send(string url, string? body, bool isPut, float? gameTimeout, TimeSpan realTimeLimit, Action<RequestOutcome> finished, Action timedOut)
+    private IEnumerator Send(
+        string url, string? body, bool isPut, float? gameTimeout, TimeSpan realTimeLimit, Action<RequestOutcome> finished, Action timedOut, int? maxResponseBytes = null, bool secretAnswer = false)
     {
         var request = CreateRequest(url, body, isPut);
         var abandon = new CancellationTokenSource();
-        var sending = BrontelHttp.SendAsync(request, url, realTimeLimit, abandon.Token);
+        var sending = BrontelHttp.SendAsync(request, url, realTimeLimit, abandon.Token, maxResponseBytes);
         var sentAt = Time.Elapsed;
         try
         {
@@ -207,7 +243,7 @@ public sealed class GenericNetworkManager<T>
             }
         }
 
-        LogRequest(sending.Result, body);
+        LogRequest(sending.Result, body, secretAnswer);
         finished(sending.Result);
     }
 

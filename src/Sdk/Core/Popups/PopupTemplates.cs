@@ -54,6 +54,7 @@ public static class PopupTemplates
         Register(AlertPopup.TemplatePath, AlertPopup.BuildTemplate);
         Register(PINPopup.TemplatePath, PINPopup.BuildTemplate);
         Register(CollectiblesPopup.TemplatePath, CollectiblesPopup.BuildTemplate);
+        Register(SocialMedia.SocialPopup.TemplatePath, SocialMedia.SocialPopup.BuildTemplate);
         Register(SettingsPopup.TemplatePath, SettingsPopup.BuildTemplate);
         Register(InGameSettingsPopup.TemplatePath, InGameSettingsPopup.BuildTemplate);
     }

@@ -1,6 +1,5 @@
 using System.Collections;
 using System.Globalization;
-using System.Text.Json;
 using Engine.Routines;
 using Sdk.Core.Logging;
 using Sdk.Core.Network;
@@ -12,6 +11,8 @@ namespace Sdk.Core.Queue;
 /// failures wait in a retry list with a cyclic back-off (or go out in paced batches behind the health-check
 /// breaker), and everything pending is written to the queue file at focus loss and merged back at focus gain.
 /// A request lives in exactly one place: the new queue, the retry list, the held-back list, in flight, or the saved set.
+/// The file mirrors that pending set: a snapshot is written within a second of the first change it lacks, and at
+/// focus loss and quit, so a hard stop loses or resends at most the last second's changes and what was in flight.
 /// Failures beyond the retry list's cap are held back, not dropped: they wait, unsent and saved with the rest, until the
 /// retry list has room, so a long outage loses nothing.
 /// </summary>
@@ -35,9 +36,15 @@ public sealed class RequestQueue
     private readonly List<BrontelRequest> _inFlight = [];
     private readonly Queue<BrontelRequest> _heldBack = new();
 
-    // What the last save wrote and is not delivered or taken back yet; the file mirrors it until focus returns.
+    /// <summary>Most milliseconds between the first change the file lacks and the snapshot that carries it.</summary>
+    public const long SnapshotDelayMs = 1_000;
+
+    // What the focus-loss save set aside and is not delivered or taken back yet.
     private List<BrontelRequest>? _saved;
-    private bool _savedChanged;
+
+    // Wall-clock stamp of the first change the file does not carry yet; null when the file is up to date.
+    private long? _changedSince;
+    private bool _fileRead;
 
     public RequestQueue(BrontelCore core) => _core = core;
 
@@ -61,7 +68,17 @@ public sealed class RequestQueue
     /// <summary>The new requests not yet started, oldest first.</summary>
     public IEnumerable<BrontelRequest> NewRequests => _queue;
 
-    public void AddToQueue(BrontelRequest request) => _queue.Enqueue(request);
+    /// <summary>True once the file has been read back at start; nothing is written before.</summary>
+    public bool FileRead => _fileRead;
+
+    /// <summary>Whether a change waits for the next snapshot.</summary>
+    public bool HasUnwrittenChanges => _changedSince != null;
+
+    public void AddToQueue(BrontelRequest request)
+    {
+        _queue.Enqueue(request);
+        MarkChanged();
+    }
 
     /// <summary>Starts the posts that are due and every new request; unless forced, only while ready and focused.</summary>
     public void ProcessQueues(bool forceToSend)
@@ -152,6 +169,7 @@ public sealed class RequestQueue
                 _failedQueue.RemoveAt(i);
                 if (_core.circuitBreakerEnabled)
                 {
+                    MarkChanged();
                     continue;
                 }
 
@@ -173,58 +191,39 @@ public sealed class RequestQueue
     /// </summary>
     public void SaveQueues()
     {
-        var pending = new List<BrontelRequest>();
-        var seen = new HashSet<BrontelRequest>(ReferenceEqualityComparer.Instance);
-        void Take(IEnumerable<BrontelRequest> requests)
-        {
-            foreach (var request in requests)
-            {
-                if (seen.Add(request))
-                {
-                    pending.Add(request);
-                }
-            }
-        }
-
-        Take(_saved ?? []);
-        Take(_failedQueue);
-        Take(_heldBack);
-        Take(_queue);
-        Take(_inFlight);
+        var pending = Pending();
         _queue.Clear();
         _failedQueue.Clear();
         _heldBack.Clear();
         _saved = pending;
-        _savedChanged = false;
-        WriteFile(pending);
+        WriteSnapshot(logJson: true);
     }
 
     /// <summary>
-    /// Merges the queue file into the retry list, every entry due again after a second, and clears the file.
-    /// Within the process the saved requests themselves are taken back, except those still in flight: their own
-    /// outcome decides, so nothing is sent twice.
+    /// At start: reads the queue file (or what an interrupted write left) and merges it into the retry list, every
+    /// entry due again after a second. Later, at focus gain, the requests set aside at focus loss are taken back,
+    /// except those still in flight: their own outcome decides, so nothing is sent twice. The file stays: it keeps
+    /// mirroring the pending set.
     /// </summary>
     public void RebuildQueue()
     {
-        var text = Utils.ReadFromFile(QUEUE_DATA_FILE);
-        if (text == null && _saved == null)
-        {
-            return;
-        }
-
-        if (text != null)
-        {
-            BrontelLog.Log(StateTag, "QUEUE <- " + text);
-        }
-
         List<BrontelRequest> entries;
-        if (_saved != null)
+        if (!_fileRead)
+        {
+            var pendingBefore = PendingCount();
+            entries = QueueFile.ReadAtStart() ?? [];
+            _fileRead = true;
+            if (pendingBefore > 0)
+            {
+                MarkChanged();
+            }
+        }
+        else if (_saved != null)
         {
             entries = _saved.Where(r => !_inFlight.Contains(r)).ToList();
             _saved = null;
-            _savedChanged = false;
         }
-        else if (!TryRead(text!, out entries))
+        else
         {
             return;
         }
@@ -241,62 +240,54 @@ public sealed class RequestQueue
                 _heldBack.Enqueue(request);
             }
         }
+    }
 
-        if (text != null)
+    /// <summary>After every frame: writes a snapshot once the oldest unwritten change would be a second old by the next frame.</summary>
+    public void WriteSnapshotIfDue(long frameMs)
+    {
+        if (_changedSince is { } since && Utils.Timestamp() - since + Math.Max(frameMs, 0) >= SnapshotDelayMs)
         {
-            Utils.DeleteFile(QUEUE_DATA_FILE);
+            WriteSnapshot(logJson: false);
         }
     }
 
-    /// <summary>Keeps the file in step with the saved set when saved requests end while the application is away.</summary>
-    public void FlushSavedChanges()
+    /// <summary>Writes the pending set now (quit, tests); nothing before the file was read back.</summary>
+    public void WriteSnapshot(bool logJson)
     {
-        if (!_savedChanged || _saved == null)
+        if (!_fileRead)
         {
             return;
         }
 
-        _savedChanged = false;
-        if (_saved.Count == 0)
+        _changedSince = null;
+        if (!QueueFile.Write(Pending(), logJson))
         {
-            Utils.DeleteFile(QUEUE_DATA_FILE);
-            return;
+            MarkChanged();
+        }
+    }
+
+    /// <summary>Every request not delivered yet, once each: set aside, retry, held back, new, in flight. Lists are not touched.</summary>
+    public List<BrontelRequest> Pending()
+    {
+        var pending = new List<BrontelRequest>();
+        var seen = new HashSet<BrontelRequest>(ReferenceEqualityComparer.Instance);
+        foreach (var request in (_saved ?? []).Concat(_failedQueue).Concat(_heldBack).Concat(_queue).Concat(_inFlight))
+        {
+            if (seen.Add(request))
+            {
+                pending.Add(request);
+            }
         }
 
-        WriteFile(_saved);
+        return pending;
     }
 
     /// <summary>A request made without a backend holds a bare path; it goes to the backend configured when it is sent.</summary>
     private static string TargetUrl(string url) => url.StartsWith('/') ? BrontelEndpoints.Main(url) : url;
 
-    private static void WriteFile(List<BrontelRequest> pending)
-    {
-        var json = SdkJson.Serialize(new QueueData { queue = [.. pending] });
-        BrontelLog.Log(StateTag, "QUEUE -> " + json);
-        Utils.SaveToFile(QUEUE_DATA_FILE, json);
-    }
+    private int PendingCount() => (_saved?.Count ?? 0) + _failedQueue.Count + _heldBack.Count + _queue.Count + _inFlight.Count;
 
-    private static bool TryRead(string text, out List<BrontelRequest> entries)
-    {
-        entries = [];
-        if (string.IsNullOrWhiteSpace(text))
-        {
-            return true;
-        }
-
-        try
-        {
-            var document = SdkJson.Deserialize<QueueData>(text);
-            entries = (document?.queue ?? []).Where(r => r != null && !string.IsNullOrEmpty(r.url)).Select(r => r!).ToList();
-            return true;
-        }
-        catch (JsonException e)
-        {
-            BrontelLog.LogError(StateTag, "Failed to deserialize queue data: " + e.Message);
-            Utils.SaveToFile(QUEUE_DATA_FILE, string.Empty);
-            return false;
-        }
-    }
+    private void MarkChanged() => _changedSince ??= Utils.Timestamp();
 
     private bool RequestLogicEnabled => _core.GetOpenResponse().internal_config?.request_logic_enabled ?? true;
 
@@ -306,10 +297,8 @@ public sealed class RequestQueue
     {
         Finish(request);
         BrontelLog.Log(PostTag, string.Format(CultureInfo.InvariantCulture, "Status Code: {0}", code));
-        if (_saved?.Remove(request) == true)
-        {
-            _savedChanged = true;
-        }
+        _saved?.Remove(request);
+        MarkChanged();
     }
 
     private void Failed(BrontelRequest request, long code, bool isConnectionError, string error)
@@ -318,10 +307,10 @@ public sealed class RequestQueue
         BrontelLog.Log(PostTag, string.Format(CultureInfo.InvariantCulture, "Status Code: {0} offline={1} err={2}", code, isConnectionError, error));
         request.isOffline = isConnectionError;
         request.statusCode = (int)code;
+        MarkChanged();
         if (_saved?.Contains(request) == true)
         {
-            // Already in the file; the rebuild brings it back with its new flags.
-            _savedChanged = true;
+            // Set aside already; the rebuild brings it back with its new flags.
         }
         else if (_failedQueue.Count < MAX_FAILED_COUNT)
         {

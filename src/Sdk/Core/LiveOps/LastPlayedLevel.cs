@@ -1,0 +1,3 @@
+namespace Sdk.Core.LiveOps;
+
+public sealed record LastPlayedLevel(string levelState, int levelNumber, string levelId);

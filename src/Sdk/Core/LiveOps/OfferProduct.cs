@@ -1,0 +1,7 @@
+namespace Sdk.Core.LiveOps;
+
+public sealed class OfferProduct
+{
+    public string? name;
+    public int amount;
+}

@@ -1,0 +1,5 @@
+using Sdk.Core.Network;
+
+namespace Sdk.Core.Payments;
+
+public sealed class ListPaymentsRequest : BaseData;

@@ -1,0 +1,6 @@
+namespace Sdk.Core.ServerStorage;
+
+public sealed class StorageSyncResponse
+{
+    public string version = string.Empty;
+}

@@ -1,0 +1,3 @@
+namespace Sdk.Core.SocialMedia;
+
+public readonly record struct RewardInfo(int MaxReward, bool AllSame);

@@ -1,0 +1,7 @@
+namespace Sdk.Tests.ServerStorage;
+
+public struct Position
+{
+    public int x;
+    public int y;
+}
