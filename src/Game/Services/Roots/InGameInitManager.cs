@@ -1,4 +1,5 @@
 using Engine.Objects;
+using Engine.Rendering;
 using Game.Blob;
 using Game.Combat.Player;
 using Game.Combat.Run;
@@ -34,6 +35,9 @@ namespace Game.Services.Roots;
 public sealed class InGameInitManager : YurnBehaviour
 {
     public const string InGameSceneType = "in_game";
+
+    /// <summary>The engine quality level of a run: everything drawn every frame.</summary>
+    public const int RunQualityLevel = 1;
 
     // Scene objects.
     public UIManager? uiManager;
@@ -122,6 +126,7 @@ public sealed class InGameInitManager : YurnBehaviour
 
     protected override void Awake()
     {
+        QualitySettings.SetQualityLevel(RunQualityLevel, applyExpensiveChanges: true);
         InitInstantiate();
         var items = Required(itemDataRepository);
         items.Init();
