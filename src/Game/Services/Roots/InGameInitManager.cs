@@ -1,4 +1,5 @@
 using Engine.Objects;
+using Engine.Rendering;
 using Game.Blob;
 using Game.Combat.Player;
 using Game.Combat.Run;
@@ -36,6 +37,9 @@ public sealed class InGameInitManager : SceneRoot
     protected override string RootName => "run root";
 
     public const string InGameSceneType = "in_game";
+
+    /// <summary>The engine quality level of a run: everything drawn every frame.</summary>
+    public const int RunQualityLevel = 1;
 
     // Scene objects.
     public UIManager? uiManager;
@@ -123,6 +127,7 @@ public sealed class InGameInitManager : SceneRoot
 
     protected override void Awake()
     {
+        QualitySettings.SetQualityLevel(RunQualityLevel, applyExpensiveChanges: true);
         InitInstantiate();
         var items = Required(itemDataRepository);
         items.Init();

@@ -1,4 +1,5 @@
 using Engine.Objects;
+using Engine.Rendering;
 using Game.Blob;
 using Game.Core;
 using Game.Core.Events;
@@ -34,8 +35,8 @@ public sealed class MainSceneInitManager : SceneRoot
 
     public const string ShopSceneType = "shop";
 
-    /// <summary>Frames per filming of the 3D stage the screens show.</summary>
-    public const int StageFilmInterval = 2;
+    /// <summary>The engine quality level of the menu: its 3D stage is filmed at half the screens' rate.</summary>
+    public const int MenuQualityLevel = 0;
 
     // Scene objects.
     public MainUI? mainUI;
@@ -157,6 +158,7 @@ public sealed class MainSceneInitManager : SceneRoot
 
     protected override void Awake()
     {
+        QualitySettings.SetQualityLevel(MenuQualityLevel, applyExpensiveChanges: true);
         InitInstantiate();
         var items = Required(itemDataRepository);
         items.Init();
@@ -183,8 +185,6 @@ public sealed class MainSceneInitManager : SceneRoot
         Required(_questManager).Init(_eventHub, _dataManager, dateTracker, gameParameters);
         var camera = Required(_renderCameraControl).cam;
         Required(multiBlobRenderer).Init(new DataManagerForMultiBlobRendererNoSaveImpl { DrawDistanceScale = 1f, ResolutionScale = 1f }, camera);
-        // The stage idles slowly: filmed every other frame, the screens still redraw at the full rate.
-        multiBlobRenderer!.FilmInterval = StageFilmInterval;
         singletonBlobRenderer?.Init(multiBlobRenderer!);
         Required(_adWrapper).Init(_dataManager, _eventHub, _uiPauseSystem, bannerActive: false);
         Required(_analyticsWrapper).Init(_dataManager, _adWrapper!, _eventHub, _statCalculator);
