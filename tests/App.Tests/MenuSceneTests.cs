@@ -4,6 +4,7 @@ using App.Run;
 using App.Scenes;
 using Engine.Logging;
 using Engine.Objects;
+using Engine.Rendering;
 using Engine.Scenes;
 using Engine.Storage;
 using Engine.Timing;
@@ -109,6 +110,8 @@ public sealed class MenuSceneTests : IDisposable
         OpenMenu();
         var root = Root;
         Assert.Same(root.EventHub, EventHubHolder.Shared.EventHub);
+        Assert.Equal(MainSceneInitManager.MenuQualityLevel, QualitySettings.GetQualityLevel());
+        Assert.Equal(QualitySettings.Levels[MainSceneInitManager.MenuQualityLevel].RenderTargetInterval, QualitySettings.RenderTargetInterval);
         Assert.Equal(1f, Time.TimeScale);
         Assert.False(((FakeAdManager)root.AdWrapper!.AdManager!).bannerImage!.ActiveSelf);
         Assert.True(new DataManager(new EventHub()).GameData.FirstEventSent);
@@ -125,6 +128,7 @@ public sealed class MenuSceneTests : IDisposable
         root.DataManager.GameData.lastShowStoreLevel = 13;
         Tap(root.mainUI!.mainPanelManager!.worldUIManager!.playButton!);
         Assert.Equal(13, EngineObject.FindObjectOfType<InGameInitManager>()!.DataManager!.GameData.lastShowStoreLevel);
+        Assert.Equal(InGameInitManager.RunQualityLevel, QualitySettings.GetQualityLevel());
         _engine.Host.LoadSceneNow(Menu);
         _engine.Tick(3);
         Assert.Equal(1, _engine.Log.Messages(LogLevel.Info).Count(m => m == "SystemSupport"));

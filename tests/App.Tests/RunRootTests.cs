@@ -1,5 +1,6 @@
 using App.Scenes;
 using Engine.Objects;
+using Engine.Rendering;
 using Engine.Scenes;
 using Engine.Storage;
 using Engine.Timing;
@@ -41,10 +42,13 @@ public sealed class RunRootTests : IDisposable
         (stored.GameData.newChapter, stored.GameData.selectedCharacterID) = (1, 0);
         stored.Save();
 
+        QualitySettings.SetQualityLevel(0);
         _engine.Host.LoadSceneNow(Run);
         _engine.Tick(2);
         var root = Root;
         Assert.Same(root.EventHub, EventHubHolder.Shared.EventHub);
+        Assert.Equal(InGameInitManager.RunQualityLevel, QualitySettings.GetQualityLevel());
+        Assert.Equal(1, QualitySettings.RenderTargetInterval);
         Assert.Equal(InGameInitManager.InGameSceneType, root.IAPManager!.SceneType);
         Assert.True(((FakeAdManager)root.AdWrapper!.AdManager!).bannerImage!.ActiveInHierarchy);
         // The record's second chapter at the remote strength of the second chapter.

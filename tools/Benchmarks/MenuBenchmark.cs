@@ -5,6 +5,7 @@ using App.Scenes;
 using Engine.Hosting;
 using Engine.Input;
 using Engine.Objects;
+using Engine.Rendering;
 using Engine.Scenes;
 using Engine.UI;
 using Game.Services.Roots;
@@ -38,6 +39,8 @@ public sealed class MenuBenchmark : IBenchmark
         Application.TargetFrameRate = 0;
         SceneManager.SetBuildList([.. new MenuScene().CreateBuildList(new RunSettings(false, null, false))]);
         host.LoadSceneNow(0);
+        // Uncapped: the menu's quality level turns vsync on.
+        QualitySettings.VSync = false;
         for (var i = 0; i < WarmupFrames; i++)
         {
             host.Tick();

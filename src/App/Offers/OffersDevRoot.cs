@@ -1,7 +1,7 @@
 using System.Collections;
 using System.Globalization;
 using System.Numerics;
-using Engine.Input;
+using App.Startup;
 using Engine.Logging;
 using Engine.Mathematics;
 using Engine.Objects;
@@ -33,7 +33,7 @@ public sealed class OffersDevRoot : Behaviour, IOfferListener
     private Text _status = null!;
     private OfferUIManager? _screen;
     private float _shownAt = -1;
-    private int _pressFrames;
+    private readonly FingerPress _finger = new();
     private bool _priced;
 
     /// <summary>The backend's base URL; null shows how to start one.</summary>
@@ -92,19 +92,7 @@ public sealed class OffersDevRoot : Behaviour, IOfferListener
 
     protected override void Update()
     {
-        if (_pressFrames > 0)
-        {
-            // Held for a frame, released on the next, then the pointer is the device's again.
-            _pressFrames--;
-            if (_pressFrames == 1 && Input.PointerOverride is { } held)
-            {
-                Input.PointerOverride = (held.Position, false);
-            }
-            else if (_pressFrames == 0)
-            {
-                Input.PointerOverride = null;
-            }
-        }
+        _finger.Step();
 
         if (!Autoplay || _shownAt < 0 || Time.UnscaledElapsed - _shownAt < ReadSeconds || _screen?.Container == null)
         {
@@ -118,10 +106,7 @@ public sealed class OffersDevRoot : Behaviour, IOfferListener
             return;
         }
 
-        Span<Vector3> corners = stackalloc Vector3[4];
-        ((RectTransform)close.Transform).GetWorldCorners(corners);
-        Input.PointerOverride = (new Vector2((corners[0].X + corners[2].X) / 2, (corners[0].Y + corners[2].Y) / 2), true);
-        _pressFrames = 2;
+        _finger.Press(close);
         _shownAt = -1;
     }
 

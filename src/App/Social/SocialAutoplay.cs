@@ -1,4 +1,4 @@
-using System.Numerics;
+using App.Startup;
 using Engine.Input;
 using Engine.Objects;
 using Engine.Timing;
@@ -20,7 +20,7 @@ public sealed class SocialAutoplay : Behaviour
 
     private Button? _seen;
     private float _seenSince;
-    private int _pressFrames;
+    private readonly FingerPress _finger = new();
     private int _posts;
     private int _reads;
     private bool _teamJoinPressed;
@@ -31,19 +31,8 @@ public sealed class SocialAutoplay : Behaviour
 
     protected override void Update()
     {
-        if (_pressFrames > 0)
+        if (_finger.Step())
         {
-            // Held for a frame, released on the next, then the pointer is the device's again.
-            _pressFrames--;
-            if (_pressFrames == 1 && Input.PointerOverride is { } held)
-            {
-                Input.PointerOverride = (held.Position, false);
-            }
-            else if (_pressFrames == 0)
-            {
-                Input.PointerOverride = null;
-            }
-
             return;
         }
 
@@ -60,10 +49,7 @@ public sealed class SocialAutoplay : Behaviour
             return;
         }
 
-        Span<Vector3> corners = stackalloc Vector3[4];
-        ((RectTransform)target.Transform).GetWorldCorners(corners);
-        Input.PointerOverride = (new Vector2((corners[0].X + corners[2].X) / 2, (corners[0].Y + corners[2].Y) / 2), true);
-        _pressFrames = 2;
+        _finger.Press(target);
         _seen = null;
         Presses++;
         if (target == Scene.PostButton)

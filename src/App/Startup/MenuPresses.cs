@@ -1,4 +1,3 @@
-using System.Numerics;
 using Engine.Input;
 using Engine.Objects;
 using Engine.Timing;
@@ -54,9 +53,7 @@ public sealed class MenuPresses : Behaviour
         }
 
         _steps.Dequeue();
-        Span<Vector3> corners = stackalloc Vector3[4];
-        ((RectTransform)button.Transform).GetWorldCorners(corners);
-        Input.PointerOverride = (new Vector2((corners[0].X + corners[2].X) / 2, (corners[0].Y + corners[2].Y) / 2), true);
+        Input.PointerOverride = (FingerPress.Middle(button), true);
         _held = true;
     }
 

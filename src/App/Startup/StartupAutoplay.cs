@@ -1,6 +1,4 @@
-using System.Numerics;
 using App.Run;
-using Engine.Input;
 using Engine.Objects;
 using Engine.Timing;
 using Engine.UI;
@@ -28,7 +26,7 @@ public sealed class StartupAutoplay : Behaviour
     /// <summary>The autoplay's choices in the menu.</summary>
     private static MenuAutoplay Menu { get; } = new();
     private float _seenSince;
-    private int _pressFrames;
+    private readonly FingerPress _finger = new();
 
     public int Presses { get; private set; }
 
@@ -47,19 +45,8 @@ public sealed class StartupAutoplay : Behaviour
 
     protected override void Update()
     {
-        if (_pressFrames > 0)
+        if (_finger.Step())
         {
-            // Held for a frame, released on the next, then the pointer is the device's again.
-            _pressFrames--;
-            if (_pressFrames == 1 && Input.PointerOverride is { } held)
-            {
-                Input.PointerOverride = (held.Position, false);
-            }
-            else if (_pressFrames == 0)
-            {
-                Input.PointerOverride = null;
-            }
-
             return;
         }
 
@@ -76,10 +63,7 @@ public sealed class StartupAutoplay : Behaviour
             return;
         }
 
-        Span<Vector3> corners = stackalloc Vector3[4];
-        ((RectTransform)target.Transform).GetWorldCorners(corners);
-        Input.PointerOverride = (new Vector2((corners[0].X + corners[2].X) / 2, (corners[0].Y + corners[2].Y) / 2), true);
-        _pressFrames = 2;
+        _finger.Press(target);
         _seen = null;
         Presses++;
         Menu.Pressed(target);

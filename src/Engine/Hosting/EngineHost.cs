@@ -335,6 +335,7 @@ public sealed class EngineHost : IDisposable
         MeshRenderer.ResetAll();
         DirectionalLight.ResetAll();
         RenderSettings.Reset();
+        QualitySettings.Reset();
         Shader.ResetAll();
         Graphics.Queue.Clear();
         Graphics.Device = null;

@@ -28,12 +28,6 @@ public sealed partial class MultiBlobRenderer : Behaviour
     /// <summary>Draw at all; when false the frame's sets are still culled and released.</summary>
     public bool DrawingEnabled = true;
 
-    /// <summary>
-    /// Films a render camera's target only every this many frames (1: every frame); the target keeps the last
-    /// picture in between. A camera drawing to the screen is filmed every frame whatever this says.
-    /// </summary>
-    public int FilmInterval = 1;
-
     public int RenderMethod;
     public ShaderOption Option = ShaderOption.Tuned;
     public float DrawDistance = 120f;
@@ -841,11 +835,16 @@ public sealed partial class MultiBlobRenderer : Behaviour
         _lowResRealDepthTexture?.Release();
     }
 
-    /// <summary>Whether this frame films; on the frames between, the render camera and the hidden ones stay off.</summary>
+    /// <summary>
+    /// Whether this frame films. A render camera's target is filmed every <see cref="QualitySettings.RenderTargetInterval"/>
+    /// frames and keeps its last picture in between, with the render camera and the hidden ones off; a camera drawing
+    /// to the screen is filmed every frame.
+    /// </summary>
     private bool FilmsThisFrame(bool resized)
     {
-        var film = !_started || FilmInterval <= 1 || MainCamera?.TargetTexture == null || resized
-            || _lastFilmedFrame is not { } last || Time.FrameCount - last >= FilmInterval;
+        var interval = QualitySettings.RenderTargetInterval;
+        var film = !_started || interval <= 1 || MainCamera?.TargetTexture == null || resized
+            || _lastFilmedFrame is not { } last || Time.FrameCount - last >= interval;
         if (film)
         {
             _lastFilmedFrame = Time.FrameCount;

@@ -31,7 +31,7 @@ public sealed class MultiBlobRendererFrameTests
     {
         using var f = BlobRendererFixture.Start(renderCamera: true, configure: r =>
         {
-            r.FilmInterval = 2;
+            QualitySettings.RenderTargetInterval = 2;
             if (target)
             {
                 Camera.Main!.TargetTexture = new RenderTexture(64, 64, 24);

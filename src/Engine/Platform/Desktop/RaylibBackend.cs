@@ -8,19 +8,21 @@ using Raylib_cs;
 
 namespace Engine.Platform.Desktop;
 
-/// <summary>A native resizable window through Raylib, with vsync and a 60 fps target.</summary>
+/// <summary>A native resizable window through Raylib, with vsync as the quality settings say and a 60 fps target.</summary>
 public sealed class RaylibBackend : IPlatformBackend
 {
     private readonly RaylibRenderDevice _device;
     private readonly RaylibUiDevice _ui = new();
     private readonly RaylibAudioDevice _audio;
     private int _targetFrameRate;
+    private bool _vSync;
 
     public RaylibBackend(int width, int height, string title)
     {
         RaylibTrace.Install();
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
+        _vSync = QualitySettings.VSync;
+        Raylib.SetConfigFlags(_vSync ? ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint : ConfigFlags.ResizableWindow);
         Raylib.InitWindow(width, height, title);
         if (!Raylib.IsWindowReady())
         {
@@ -48,6 +50,7 @@ public sealed class RaylibBackend : IPlatformBackend
     public WindowState Poll(InputSnapshot input)
     {
         ApplyTargetFrameRate();
+        ApplyVSync();
         foreach (var (key, native) in RaylibKeys.Map)
         {
             input.Keys[(int)key] = Raylib.IsKeyDown(native);
@@ -77,6 +80,25 @@ public sealed class RaylibBackend : IPlatformBackend
         {
             _targetFrameRate = target;
             Raylib.SetTargetFPS(target);
+        }
+    }
+
+    /// <summary>Follows <see cref="QualitySettings.VSync"/>.</summary>
+    private void ApplyVSync()
+    {
+        if (QualitySettings.VSync == _vSync)
+        {
+            return;
+        }
+
+        _vSync = QualitySettings.VSync;
+        if (_vSync)
+        {
+            Raylib.SetWindowState(ConfigFlags.VSyncHint);
+        }
+        else
+        {
+            Raylib.ClearWindowState(ConfigFlags.VSyncHint);
         }
     }
 

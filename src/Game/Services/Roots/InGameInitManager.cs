@@ -1,4 +1,5 @@
 using Engine.Objects;
+using Engine.Rendering;
 using Game.Blob;
 using Game.Combat.Player;
 using Game.Combat.Run;
@@ -31,9 +32,14 @@ namespace Game.Services.Roots;
 /// services, then starts the run controller with the record's chapter, hero, talents and gear. The banner shows in a
 /// run. It saves the record when the application pauses and when the scene ends.
 /// </summary>
-public sealed class InGameInitManager : YurnBehaviour
+public sealed class InGameInitManager : SceneRoot
 {
+    protected override string RootName => "run root";
+
     public const string InGameSceneType = "in_game";
+
+    /// <summary>The engine quality level of a run: everything drawn every frame.</summary>
+    public const int RunQualityLevel = 1;
 
     // Scene objects.
     public UIManager? uiManager;
@@ -77,7 +83,6 @@ public sealed class InGameInitManager : YurnBehaviour
     private QuestManager? _questManager;
     private StatCalculator? _statCalculator;
     private GameParameterUsingRemoteManager? _gameParameters;
-    private PauseAwareTimeScale? _timeScale;
 
     public DataManager? DataManager => _dataManager;
 
@@ -122,20 +127,21 @@ public sealed class InGameInitManager : YurnBehaviour
 
     protected override void Awake()
     {
+        QualitySettings.SetQualityLevel(RunQualityLevel, applyExpensiveChanges: true);
         InitInstantiate();
         var items = Required(itemDataRepository);
         items.Init();
         _eventHub = new EventHub();
         Required(eventHubHolder).Init(_eventHub);
         _dataManager = new DataManager(_eventHub);
+        SaveOnPauseAndExit(_dataManager);
         _gameParameters = new GameParameterUsingRemoteManager(_dataManager);
         _timeManager = new TimeManager(0.05f, 16f, _gameParameters);
         var dateManager = new DateManager(_dataManager.PlayerFirstDate);
         var dateTracker = new DateTracker(dateManager, _eventHub, _gameParameters.DayStartHour);
         Required(_questManager).Init(_eventHub, _dataManager, dateTracker, _gameParameters);
         _uiPauseSystem = new UIPauseSystem(_adWrapper, _timeManager);
-        _timeScale = new PauseAwareTimeScale(_uiPauseSystem);
-        BrontelCore.GameTimeScale = _timeScale;
+        HandOverTimeScale(new PauseAwareTimeScale(_uiPauseSystem));
         _iapManager = new IAPManager(InGameSceneType, _dataManager);
         _gear = new Gear();
         _inventory = new Inventory(_dataManager, items, _gear, _eventHub);
@@ -160,33 +166,5 @@ public sealed class InGameInitManager : YurnBehaviour
 
         // Kept alive by its hub subscription.
         _ = new PigQuestHandler(_eventHub, _dataManager);
-    }
-
-    protected override void OnApplicationPause(bool paused)
-    {
-        if (paused)
-        {
-            _dataManager?.Save();
-        }
-    }
-
-    protected override void OnDestroy()
-    {
-        _dataManager?.Save();
-        if (BrontelCore.GameTimeScale == _timeScale)
-        {
-            BrontelCore.GameTimeScale = null;
-        }
-    }
-
-    private static T Required<T>(T? value)
-        where T : class => value ?? throw new InvalidOperationException($"The run root has no {typeof(T).Name}.");
-
-    private static T Make<T>(GameObject? template)
-        where T : Component
-    {
-        var instance = Instantiate(Required(template));
-        instance.SetActive(true);
-        return instance.GetComponent<T>() ?? throw new InvalidOperationException($"The template '{template!.Name}' has no {typeof(T).Name}.");
     }
 }

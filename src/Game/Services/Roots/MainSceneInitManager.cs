@@ -1,4 +1,5 @@
 using Engine.Objects;
+using Engine.Rendering;
 using Game.Blob;
 using Game.Core;
 using Game.Core.Events;
@@ -28,12 +29,14 @@ namespace Game.Services.Roots;
 /// the scene's services in a fixed order and hands each what it needs, then gives the menu interface its services.
 /// It saves the record when the application pauses and when the scene ends.
 /// </summary>
-public sealed class MainSceneInitManager : Behaviour
+public sealed class MainSceneInitManager : SceneRoot
 {
+    protected override string RootName => "menu root";
+
     public const string ShopSceneType = "shop";
 
-    /// <summary>Frames per filming of the 3D stage the screens show.</summary>
-    public const int StageFilmInterval = 2;
+    /// <summary>The engine quality level of the menu: its 3D stage is filmed at half the screens' rate.</summary>
+    public const int MenuQualityLevel = 0;
 
     // Scene objects.
     public MainUI? mainUI;
@@ -76,7 +79,6 @@ public sealed class MainSceneInitManager : Behaviour
     private RenderCameraControl? _renderCameraControl;
     private TimeManager? _timeManager;
     private QuestManager? _questManager;
-    private PauseAwareTimeScale? _timeScale;
 
     public DataManager? DataManager => _dataManager;
 
@@ -156,17 +158,18 @@ public sealed class MainSceneInitManager : Behaviour
 
     protected override void Awake()
     {
+        QualitySettings.SetQualityLevel(MenuQualityLevel, applyExpensiveChanges: true);
         InitInstantiate();
         var items = Required(itemDataRepository);
         items.Init();
         _eventHub = new EventHub();
         Required(eventHubHolder).Init(_eventHub);
         _dataManager = new DataManager(_eventHub);
+        SaveOnPauseAndExit(_dataManager);
         var nullParameters = new NullGameParameters();
         _timeManager = new TimeManager(0.05f, 16f, nullParameters);
         _uiPauseSystem = new UIPauseSystem(_adWrapper, _timeManager);
-        _timeScale = new PauseAwareTimeScale(_uiPauseSystem);
-        BrontelCore.GameTimeScale = _timeScale;
+        HandOverTimeScale(new PauseAwareTimeScale(_uiPauseSystem));
         _iapManager = new IAPManager(ShopSceneType, _dataManager);
         _gear = new Gear();
         _inventory = new Inventory(_dataManager, items, _gear, _eventHub);
@@ -182,8 +185,6 @@ public sealed class MainSceneInitManager : Behaviour
         Required(_questManager).Init(_eventHub, _dataManager, dateTracker, gameParameters);
         var camera = Required(_renderCameraControl).cam;
         Required(multiBlobRenderer).Init(new DataManagerForMultiBlobRendererNoSaveImpl { DrawDistanceScale = 1f, ResolutionScale = 1f }, camera);
-        // The stage idles slowly: filmed every other frame, the screens still redraw at the full rate.
-        multiBlobRenderer!.FilmInterval = StageFilmInterval;
         singletonBlobRenderer?.Init(multiBlobRenderer!);
         Required(_adWrapper).Init(_dataManager, _eventHub, _uiPauseSystem, bannerActive: false);
         Required(_analyticsWrapper).Init(_dataManager, _adWrapper!, _eventHub, _statCalculator);
@@ -196,33 +197,5 @@ public sealed class MainSceneInitManager : Behaviour
         Required(colorPalette).Init();
         SendFirstEvent();
         CheatMenuInit();
-    }
-
-    protected override void OnApplicationPause(bool paused)
-    {
-        if (paused)
-        {
-            _dataManager?.Save();
-        }
-    }
-
-    protected override void OnDestroy()
-    {
-        _dataManager?.Save();
-        if (BrontelCore.GameTimeScale == _timeScale)
-        {
-            BrontelCore.GameTimeScale = null;
-        }
-    }
-
-    private static T Required<T>(T? value)
-        where T : class => value ?? throw new InvalidOperationException($"The menu root has no {typeof(T).Name}.");
-
-    private static T Make<T>(GameObject? template)
-        where T : Component
-    {
-        var instance = Instantiate(Required(template));
-        instance.SetActive(true);
-        return instance.GetComponent<T>() ?? throw new InvalidOperationException($"The template '{template!.Name}' has no {typeof(T).Name}.");
     }
 }
