@@ -206,7 +206,22 @@ internal sealed partial class ProtocolAnswers(DevBackendOptions options, Live.Li
                 ["age_input"] = new JsonObject { ["required"] = false, ["data"] = string.Empty },
                 ["age_fail"] = new JsonObject { ["required"] = false, ["data"] = string.Empty },
             },
-            ["segment_config"] = new JsonObject { ["segments"] = new JsonArray() },
+            ["segment_config"] = new JsonObject
+            {
+                ["segments"] = new JsonArray
+                {
+                    new JsonObject
+                    {
+                        ["name"] = "spend",
+                        ["segment_id"] = 1,
+                        ["categories"] = new JsonArray
+                        {
+                            new JsonObject { ["name"] = "buyer", ["category_id"] = 1, ["condition"] = "isBuyer == true" },
+                            new JsonObject { ["name"] = "non-buyer", ["category_id"] = 2, ["condition"] = "!isBuyer" },
+                        },
+                    },
+                },
+            },
             ["age_range_blocked"] = false,
         };
     }

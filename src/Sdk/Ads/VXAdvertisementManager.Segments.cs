@@ -3,6 +3,7 @@ using Sdk.Ads.Mediation;
 using Sdk.Ads.Revenue;
 using Sdk.Core;
 using Sdk.Core.Counters;
+using Sdk.Core.DynamicEvents;
 using Sdk.Core.Logging;
 
 namespace Sdk.Ads;
@@ -10,10 +11,10 @@ namespace Sdk.Ads;
 public sealed partial class VXAdvertisementManager
 {
     /// <summary>
-    /// Evaluates a segment condition over the player's values (a malformed condition is false). The SDK's expression
-    /// parser is not in this build yet, so until it is set here no condition matches.
+    /// Evaluates a segment condition over the player's values; a malformed condition is false. Settable so tests can
+    /// watch what the conditions are given.
     /// </summary>
-    public static Func<IReadOnlyDictionary<string, object?>, string, bool> SegmentConditionEvaluator { get; set; } = (_, _) => false;
+    public static Func<IReadOnlyDictionary<string, object?>, string, bool> SegmentConditionEvaluator { get; set; } = new ExpressionParser().EvaluateExpression;
 
     /// <summary>Minutes played, from the SDK's accumulated play time in milliseconds.</summary>
     public static long GetTimeSpentInMinutes() => Utils.ReadLongFromFile(BrontelCore.TimeSpendFile, 0) / 60_000;

@@ -2,17 +2,20 @@ using System.Globalization;
 using Sdk.Ads;
 using Sdk.Ads.Revenue;
 using Sdk.Core;
+using Sdk.Core.DynamicEvents;
 using Sdk.Core.Remote;
 using Standins.Mediation;
 
 namespace Standins.Tests.Mediation;
 
 /// <summary>
-/// The player's segments, chosen from the open response's groups before the network starts. The conditions here are
-/// read by a small "name == value" evaluator: what is tested is the choice, not the expression language.
+/// The player's segments, chosen from the open response's groups before the network starts. Most conditions here are
+/// read by a small "name == value" evaluator that records what it was given: what is tested is the choice, not the
+/// expression language. One case runs the SDK's own parser, the default.
 /// </summary>
 public sealed class SegmentTargetingTests : IDisposable
 {
+    private readonly Func<IReadOnlyDictionary<string, object?>, string, bool> _defaultEvaluator = VXAdvertisementManager.SegmentConditionEvaluator;
     private readonly AdHarness _ads = new();
     private IReadOnlyDictionary<string, object?>? _variables;
 
@@ -29,7 +32,7 @@ public sealed class SegmentTargetingTests : IDisposable
 
     public void Dispose()
     {
-        VXAdvertisementManager.SegmentConditionEvaluator = (_, _) => false;
+        VXAdvertisementManager.SegmentConditionEvaluator = _defaultEvaluator;
         _ads.Dispose();
     }
 
@@ -51,6 +54,22 @@ public sealed class SegmentTargetingTests : IDisposable
         Assert.Contains(_ads.Context.Info, m => m.Contains("Added segment 'spend' (ID: 7) with categories: 1, 3", StringComparison.Ordinal));
         Assert.Contains(_ads.Context.Info, m => m.Contains("Successfully set segment collection", StringComparison.Ordinal));
         Assert.Single(_ads.Network.Calls.Named(nameof(LocalMediationNetwork.Initialize)));
+    }
+
+    [Fact]
+    public void TheDefaultEvaluatorIsTheExpressionParserAndAnUnknownValueMatchesNothing()
+    {
+        Assert.IsType<ExpressionParser>(_defaultEvaluator.Target);
+        VXAdvertisementManager.SegmentConditionEvaluator = _defaultEvaluator;
+        LtvManager.GetInstance().UpdateIAPRevenue(0.99f);
+        Configure(
+            Group("spend", 7, ("buyer", 1, "isBuyer == true"), ("free", 2, "!isBuyer"), ("buyer at any level", 3, "isBuyer && (level >= 0 || ltv > 0)")),
+            Group("nothing", 8, ("unknown", 4, "whales == true"), ("broken", 5, "level >= ")));
+
+        _ads.Start();
+
+        Assert.Equal([(7, "1,3")], _ads.Network.Segments.Select(s => (s.SegmentId, string.Join(",", s.CategoryIds))));
+        Assert.Empty(_ads.Context.Engine.Errors);
     }
 
     [Theory]
