@@ -231,7 +231,7 @@ public sealed partial class MultiBlobRenderer
         ObjectPoolGroup.Release(areaData);
         if ((DepthBlitMaterial ?? BlitMaterial) is { } blit)
         {
-            Graphics.DrawMesh(BoxMesh, BoxMatrix(blobGroup), blit, _blobCubeLayer, BlitCamera);
+            DrawComposite(BoxMatrix(blobGroup), blit, _blobCubeLayer, BlitCamera);
         }
 
         ObjectPoolGroup.Release(grid!);
@@ -380,7 +380,7 @@ public sealed partial class MultiBlobRenderer
         ObjectPoolGroup.Release(areaData);
         if (BlitMaterial != null)
         {
-            Graphics.DrawMesh(BoxMesh, BoxMatrix(set), BlitMaterial, 0, MainCamera);
+            DrawComposite(BoxMatrix(set), BlitMaterial, 0, MainCamera);
         }
 
         ObjectPoolGroup.Release(grid!);

@@ -131,7 +131,23 @@ public sealed partial class MultiBlobRenderer : Behaviour
     private int? _lastFilmedFrame;
 
     [NonSerialized]
-    private bool _betweenFilms;
+    private FilmStep _step = FilmStep.Whole;
+
+    [NonSerialized]
+    private FilmStep _cameraStep = FilmStep.Whole;
+
+    [NonSerialized]
+    private bool _composeDue;
+
+    [NonSerialized]
+    private Matrix4x4 _blobsView;
+
+    [NonSerialized]
+    private Matrix4x4 _blobsProjection;
+
+    /// <summary>The draws that put the blobs into the render camera's picture, kept from a blobs step for its compose step.</summary>
+    [NonSerialized]
+    private readonly List<(Matrix4x4 Box, Material Material, int Layer, Camera? Camera)> _composites = [];
 
     [NonSerialized]
     private int _depthSphereLayer;
@@ -539,9 +555,13 @@ public sealed partial class MultiBlobRenderer : Behaviour
                 CreateRenderTargetsAndAssignToCameras();
             }
 
-            var film = FilmsThisFrame(resized);
+            _step = ChooseFilmStep(resized);
             CullAndSort();
-            if (DrawingEnabled && _started && film)
+            if (DrawingEnabled && _started && _step == FilmStep.Compose)
+            {
+                DrawComposites();
+            }
+            else if (DrawingEnabled && _started && _step is FilmStep.Whole or FilmStep.Blobs)
             {
                 UpdateOption();
                 try
@@ -736,7 +756,7 @@ public sealed partial class MultiBlobRenderer : Behaviour
         Graphics.DrawMesh(BoxMesh, box, material, _blobCubeLayer, BlobRenderCamera, 0, blobMatBlock);
         if (BlitMaterial != null)
         {
-            Graphics.DrawMesh(BoxMesh, box, BlitMaterial, 0, MainCamera);
+            DrawComposite(box, BlitMaterial, 0, MainCamera);
         }
     }
 
@@ -836,30 +856,83 @@ public sealed partial class MultiBlobRenderer : Behaviour
     }
 
     /// <summary>
-    /// Whether this frame films. A render camera's target is filmed every <see cref="QualitySettings.RenderTargetInterval"/>
-    /// frames and keeps its last picture in between, with the render camera and the hidden ones off; a camera drawing
-    /// to the screen is filmed every frame.
+    /// Chooses this frame's filming. A camera drawing to the screen films whole every frame. A render camera's target
+    /// is filmed every <see cref="QualitySettings.RenderTargetInterval"/> frames, spread over two: the blobs, then the
+    /// picture composed from them (whole again when the camera moved in between, or with shadows, whose casters are
+    /// not kept); it keeps its last picture in between.
     /// </summary>
-    private bool FilmsThisFrame(bool resized)
+    private FilmStep ChooseFilmStep(bool resized)
     {
         var interval = QualitySettings.RenderTargetInterval;
-        var film = !_started || interval <= 1 || MainCamera?.TargetTexture == null || resized
-            || _lastFilmedFrame is not { } last || Time.FrameCount - last >= interval;
-        if (film)
+        var camera = MainCamera;
+        FilmStep step;
+        if (!_started || interval <= 1 || camera?.TargetTexture == null || resized || EnableShadows || _lastFilmedFrame is not { } last)
+        {
+            step = FilmStep.Whole;
+        }
+        else if (Time.FrameCount - last >= interval)
+        {
+            step = FilmStep.Blobs;
+        }
+        else if (_composeDue)
+        {
+            step = camera.WorldToCamera == _blobsView && camera.Projection == _blobsProjection ? FilmStep.Compose : FilmStep.Whole;
+        }
+        else
+        {
+            step = FilmStep.None;
+        }
+
+        if (step is FilmStep.Whole or FilmStep.Blobs)
         {
             _lastFilmedFrame = Time.FrameCount;
         }
 
-        if (film == _betweenFilms)
+        if (step == FilmStep.Blobs)
         {
-            _betweenFilms = !film;
-            foreach (var camera in (ReadOnlySpan<Camera?>)[MainCamera, SceneDepthCamera, BlobDepthRenderCamera1, BlobDepthRenderCamera2, BlobLowResDepthRenderCamera, BlobRenderCamera, BlitCamera])
-            {
-                camera?.Enabled = film;
-            }
+            _composites.Clear();
+            _blobsView = camera!.WorldToCamera;
+            _blobsProjection = camera.Projection;
         }
 
-        return film;
+        _composeDue = step == FilmStep.Blobs;
+        if (step != _cameraStep)
+        {
+            _cameraStep = step;
+            var hidden = step is FilmStep.Whole or FilmStep.Blobs;
+            var compose = step is FilmStep.Whole or FilmStep.Compose;
+            foreach (var hiddenCamera in (ReadOnlySpan<Camera?>)[SceneDepthCamera, BlobDepthRenderCamera1, BlobDepthRenderCamera2, BlobLowResDepthRenderCamera, BlobRenderCamera])
+            {
+                hiddenCamera?.Enabled = hidden;
+            }
+
+            camera?.Enabled = compose;
+            BlitCamera?.Enabled = compose;
+        }
+
+        return step;
+    }
+
+    /// <summary>Queues a draw that puts blobs into the render camera's picture; in a blobs step it is kept for the compose step instead.</summary>
+    private void DrawComposite(Matrix4x4 box, Material material, int layer, Camera? camera)
+    {
+        if (_step == FilmStep.Blobs)
+        {
+            _composites.Add((box, material, layer, camera));
+            return;
+        }
+
+        Graphics.DrawMesh(BoxMesh, box, material, layer, camera);
+    }
+
+    private void DrawComposites()
+    {
+        foreach (var (box, material, layer, camera) in _composites)
+        {
+            Graphics.DrawMesh(BoxMesh, box, material, layer, camera);
+        }
+
+        _composites.Clear();
     }
 
     private Camera CreateHiddenCamera(string name, int depth, LayerMask cullingMask)

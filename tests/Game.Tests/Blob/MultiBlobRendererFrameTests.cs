@@ -24,41 +24,99 @@ public sealed class MultiBlobRendererFrameTests
         Assert.Equal(lent, BlobRendererFixture.LentContainers);
     }
 
+    private static readonly string[] HiddenCameras = ["SceneDepthCamera", "BlobDepthRenderCamera1", "BlobDepthRenderCamera2", "BlobRenderCamera"];
+
     [Theory]
     [InlineData(true)]
     [InlineData(false)]
-    public void ARenderTargetIsFilmedEveryOtherFrameAtIntervalTwoTheScreenEveryFrame(bool target)
+    public void ARenderTargetIsFilmedEveryOtherFrameSpreadOverTwo_TheScreenWholeEveryFrame(bool target)
     {
-        using var f = BlobRendererFixture.Start(renderCamera: true, configure: r =>
-        {
-            QualitySettings.RenderTargetInterval = 2;
-            if (target)
-            {
-                Camera.Main!.TargetTexture = new RenderTexture(64, 64, 24);
-            }
-        });
+        using var f = StartFilming(target);
         var lent = BlobRendererFixture.LentContainers;
-        var filmed = new List<bool>();
-        for (var frame = 0; frame < 4; frame++)
+        var steps = new List<string>();
+        var blobBoxes = new List<float>();
+        for (var frame = 0; frame < 7; frame++)
         {
-            f.Submit(BlobRendererFixture.At(0, 0, 5));
+            // The set moves every frame, so a composed picture shows whether it used the blobs step's box.
+            f.Submit(BlobRendererFixture.At(0, 0, 5 + frame));
             f.Engine.Tick();
-            var cameras = f.Recorder.LastCameras.Select(c => c.Name).ToList();
-            var blobDrawn = f.DrawsOf("BlobRenderCamera").Count == 1;
-            Assert.Equal(blobDrawn, cameras.Contains("Main Camera"));
-            Assert.Equal(blobDrawn, cameras.Contains("BlitCamera"));
-            filmed.Add(blobDrawn);
+            var (step, blobZ, composedZ) = Step(f);
+            steps.Add(step);
+            if (step == "blobs")
+            {
+                blobBoxes.Add(blobZ!.Value);
+            }
+            else if (step == "compose")
+            {
+                Assert.Equal(blobBoxes[^1], composedZ);
+                Assert.Equal(5f + frame - 1, composedZ);
+            }
+            else if (step == "whole")
+            {
+                Assert.Equal(blobZ, composedZ);
+            }
+
             Assert.Equal(lent, BlobRendererFixture.LentContainers);
         }
 
         if (target)
         {
-            Assert.Equal([!filmed[0], filmed[0], !filmed[0]], filmed.Skip(1));
+            var first = steps.IndexOf("blobs");
+            Assert.InRange(first, 0, 1);
+            Assert.All(steps.Take(first), s => Assert.Equal("none", s));
+            Assert.Equal(Enumerable.Range(0, 7 - first).Select(k => k % 2 == 0 ? "blobs" : "compose"), steps.Skip(first));
         }
         else
         {
-            Assert.All(filmed, Assert.True);
+            Assert.All(steps, s => Assert.Equal("whole", s));
         }
+    }
+
+    [Fact]
+    public void WhenTheRenderCameraMovesBetweenTheBlobsAndTheComposeTheTargetIsFilmedWhole()
+    {
+        using var f = StartFilming(true);
+        for (var frame = 0; frame < 4 && Step(f).Step != "blobs"; frame++)
+        {
+            f.Submit(BlobRendererFixture.At(0, 0, 5));
+            f.Engine.Tick();
+        }
+
+        Assert.Equal("blobs", Step(f).Step);
+        f.Camera.Transform.Position += new Vector3(0, 0.5f, 0);
+        f.Submit(BlobRendererFixture.At(0, 0, 5));
+        f.Engine.Tick();
+
+        Assert.Equal("whole", Step(f).Step);
+    }
+
+    private static BlobRendererFixture StartFilming(bool target) => BlobRendererFixture.Start(renderCamera: true, configure: _ =>
+    {
+        QualitySettings.RenderTargetInterval = 2;
+        if (target)
+        {
+            Camera.Main!.TargetTexture = new RenderTexture(64, 64, 24);
+        }
+    });
+
+    /// <summary>What the last frame filmed, with the z of the box the blob camera drew and of the one composed into the picture.</summary>
+    private static (string Step, float? BlobZ, float? ComposedZ) Step(BlobRendererFixture f)
+    {
+        var cameras = f.Recorder.LastCameras.Select(c => c.Name).ToHashSet();
+        var hidden = HiddenCameras.Count(cameras.Contains);
+        var composes = cameras.Contains("Main Camera") && cameras.Contains("BlitCamera");
+        Assert.True(hidden is 0 or 4, $"the hidden cameras film together ({hidden} of 4 did)");
+        Assert.Equal(cameras.Contains("Main Camera"), cameras.Contains("BlitCamera"));
+        float? blobZ = f.DrawsOf("BlobRenderCamera") is [var blob] ? blob.Matrices[0].Translation.Z : null;
+        float? composedZ = f.DrawsOf("Main Camera") is [var blit] ? blit.Matrices[0].Translation.Z : null;
+        var step = (hidden > 0, composes) switch
+        {
+            (true, true) => "whole",
+            (true, false) => "blobs",
+            (false, true) => "compose",
+            _ => "none",
+        };
+        return (step, blobZ, composedZ);
     }
 
     [Fact]
