@@ -10,6 +10,7 @@ public sealed class FrameStats
     // (the skills benchmark's step within its whole frame) must not count its own list's growth in the outer figure.
     private readonly List<double> _milliseconds = new(8192);
     private long _allocated;
+    private int _allocatingSteps;
 
     public void Measure(Action step, int times)
     {
@@ -19,7 +20,9 @@ public sealed class FrameStats
             var start = Stopwatch.GetTimestamp();
             step();
             var elapsed = Stopwatch.GetElapsedTime(start);
-            _allocated += GC.GetAllocatedBytesForCurrentThread() - before;
+            var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+            _allocated += allocated;
+            _allocatingSteps += allocated > 0 ? 1 : 0;
             _milliseconds.Add(elapsed.TotalMilliseconds);
         }
     }
@@ -36,5 +39,5 @@ public sealed class FrameStats
 
     public string Describe(string unit = "frame") => string.Create(
         CultureInfo.InvariantCulture,
-        $"mean {Mean:0.000} ms, p50 {Percentile(50):0.000} ms, p99 {Percentile(99):0.000} ms per {unit}; {BytesPerStep:0.0} bytes allocated per {unit}");
+        $"mean {Mean:0.000} ms, p50 {Percentile(50):0.000} ms, p99 {Percentile(99):0.000} ms per {unit}; {BytesPerStep:0.0} bytes allocated per {unit}, in {_allocatingSteps} of {_milliseconds.Count} {unit}s");
 }

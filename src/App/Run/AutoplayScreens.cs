@@ -32,7 +32,11 @@ public sealed class AutoplayScreens : Behaviour
     /// <summary>Whether a death's revive offer is taken; declined, its bar runs out and the run ends.</summary>
     public bool TakesRevive = true;
 
+    /// <summary>Real seconds between two looks at the screens while there is nothing to tap.</summary>
+    public float LookInterval = 0.1f;
+
     private static readonly List<RaycastResult> Hits = new(8);
+    private static readonly List<Button> Buttons = new(8);
 
     private UIManager? _manager;
     private FakeAdManager? _ads;
@@ -82,6 +86,8 @@ public sealed class AutoplayScreens : Behaviour
         _ads ??= FindObjectOfType<FakeAdManager>();
         if (_manager == null || NextTap() is not { } target)
         {
+            // Looking again next frame would search the scene every frame; a person glances a few times a second.
+            _wait = LookInterval;
             return;
         }
 
@@ -225,15 +231,21 @@ public sealed class AutoplayScreens : Behaviour
     /// <summary>The first button below an element with that name (the placeholder ads' close and claim controls).</summary>
     private static Button? Named(Transform root, string name)
     {
-        foreach (var button in root.GameObject.GetComponentsInChildren<Button>(true))
+        // Into a kept list: the search runs every frame while an ad counts down.
+        Buttons.Clear();
+        root.GameObject.GetComponentsInChildren(true, Buttons);
+        Button? found = null;
+        foreach (var button in Buttons)
         {
             if (button.Name == name)
             {
-                return button;
+                found = button;
+                break;
             }
         }
 
-        return null;
+        Buttons.Clear();
+        return found;
     }
 
     /// <summary>A spot in the middle of the screen that no interface element covers.</summary>

@@ -85,18 +85,10 @@ public class Camera : Behaviour
 
     public Matrix4x4 WorldToClip => WorldToCamera * Projection;
 
-    public Vector3 WorldToScreenPoint(Vector3 world)
-    {
-        var view = Vector3.Transform(world, WorldToCamera);
-        var clip = Vector4.Transform(new Vector4(view, 1f), Projection);
-        if (MathF.Abs(clip.W) < 1e-12f)
-        {
-            return new Vector3(0, 0, view.Z);
-        }
+    /// <summary>The camera's mapping as it stands now, for mapping many points.</summary>
+    public ScreenMapping ScreenMapping => new(WorldToCamera, Projection, PixelWidth, PixelHeight);
 
-        var ndc = new Vector2(clip.X / clip.W, clip.Y / clip.W);
-        return new Vector3((ndc.X * 0.5f + 0.5f) * PixelWidth, (ndc.Y * 0.5f + 0.5f) * PixelHeight, view.Z);
-    }
+    public Vector3 WorldToScreenPoint(Vector3 world) => ScreenMapping.WorldToScreenPoint(world);
 
     public Vector3 ViewportToWorldDirection(Vector2 viewport)
     {

@@ -75,27 +75,22 @@ public sealed class Canvas : Behaviour
     /// <summary>The camera a world-space canvas is seen through; null for overlay canvases or when there is none.</summary>
     public Camera? ViewCamera => RenderMode == CanvasRenderMode.WorldSpace ? WorldCamera.Exists() ? WorldCamera : Camera.Main : null;
 
-    /// <summary>A world point of this canvas on the screen (pixels, origin bottom-left); z is the depth, 0 for overlays.</summary>
-    public Vector3 WorldToScreen(Vector3 world)
-    {
-        if (RenderMode == CanvasRenderMode.ScreenSpaceOverlay)
-        {
-            return new Vector3(world.X, world.Y, 0f);
-        }
+    /// <summary>How points of this canvas map to the screen now; none for a world-space canvas without a camera.</summary>
+    public ScreenMapping ScreenMapping => RenderMode == CanvasRenderMode.ScreenSpaceOverlay ? ScreenMapping.Flat : ViewCamera?.ScreenMapping ?? default;
 
-        var camera = ViewCamera;
-        return camera == null ? new Vector3(float.NaN, float.NaN, -1f) : camera.WorldToScreenPoint(world);
-    }
+    /// <summary>A world point of this canvas on the screen (pixels, origin bottom-left); z is the depth, 0 for overlays.</summary>
+    public Vector3 WorldToScreen(Vector3 world) => ScreenMapping.WorldToScreenPoint(world);
 
     /// <summary>The screen box around an element of this canvas (pixels, origin bottom-left); null when a corner is behind the camera.</summary>
     public Mathematics.Rect? ScreenBox(RectTransform rect)
     {
         Span<Vector3> corners = stackalloc Vector3[4];
         rect.GetWorldCorners(corners);
+        var mapping = ScreenMapping;
         float minX = float.MaxValue, minY = float.MaxValue, maxX = float.MinValue, maxY = float.MinValue;
         foreach (var corner in corners)
         {
-            var screen = WorldToScreen(corner);
+            var screen = mapping.WorldToScreenPoint(corner);
             if (!float.IsFinite(screen.X) || screen.Z < 0f)
             {
                 return null;

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Engine.Logging;
 using Engine.Mathematics;
+using Engine.Rendering;
 using Engine.UI.Drawing;
 
 namespace Engine.UI;
@@ -14,20 +15,33 @@ internal sealed class UiRenderer
 
     public int GraphicsDrawn { get; private set; }
 
-    public void Draw(IUiDevice device, IReadOnlyList<Canvas> roots)
+    public void Draw(IUiDevice device, IReadOnlyList<Canvas> roots, int screenWidth, int screenHeight)
     {
+        var screen = new Rect(0f, 0f, screenWidth, screenHeight);
         GraphicsDrawn = 0;
         Rect? currentClip = null;
         // Indexed: a foreach over the interface would box its enumerator every frame.
         for (var c = 0; c < roots.Count; c++)
         {
             var canvas = roots[c];
+
+            // One mapping per canvas: a world-space canvas's camera would otherwise be looked up and its matrices
+            // built again for every vertex.
+            var mapping = canvas.ScreenMapping;
+            var worldSpace = canvas.RenderMode == CanvasRenderMode.WorldSpace;
             UiTree.Collect(canvas, _items);
             foreach (var item in _items)
             {
                 try
                 {
-                    if (DrawItem(device, canvas, item, ref currentClip))
+                    if (worldSpace && item.Graphic is Image && item.Clip == null && !OnScreenWithin(canvas, item.Graphic.RectTransform, screen))
+                    {
+                        // An image stays inside its rectangle: one wholly off the screen (a bar over an enemy still
+                        // walking in) is skipped before its mesh is built.
+                        continue;
+                    }
+
+                    if (DrawItem(device, canvas, in mapping, item, ref currentClip))
                     {
                         GraphicsDrawn++;
                     }
@@ -59,7 +73,7 @@ internal sealed class UiRenderer
         return box.XMax + marginX >= clip.XMin && box.XMin - marginX <= clip.XMax && box.YMax + marginY >= clip.YMin && box.YMin - marginY <= clip.YMax;
     }
 
-    private bool DrawItem(IUiDevice device, Canvas canvas, UiDrawItem item, ref Rect? currentClip)
+    private bool DrawItem(IUiDevice device, Canvas canvas, in ScreenMapping mapping, UiDrawItem item, ref Rect? currentClip)
     {
         if (item.Clip is { } box && (box.Width <= 0f || box.Height <= 0f))
         {
@@ -89,7 +103,7 @@ internal sealed class UiRenderer
         {
             var v = vertices[i];
             var world = Vector3.Transform(new Vector3(v.Position, 0f), matrix);
-            var screen = canvas.WorldToScreen(world);
+            var screen = mapping.WorldToScreenPoint(world);
             if (!float.IsFinite(screen.X) || screen.Z < 0f)
             {
                 return false;

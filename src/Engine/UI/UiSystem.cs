@@ -51,7 +51,7 @@ internal static class UiSystem
         Device.Begin(Screen.Width, Screen.Height);
         try
         {
-            Renderer.Draw(Device, roots);
+            Renderer.Draw(Device, roots, Screen.Width, Screen.Height);
             Gui.Draw(Device, Screen.Width, Screen.Height);
         }
         finally

@@ -24,6 +24,23 @@ public sealed class FontTests : IDisposable
     }
 
     [Fact]
+    public void ADigitBringsTheOtherDigitsSoChangingNumbersRasteriseNoMore()
+    {
+        var atlas = Font.DefaultBold.Atlas(37);
+        var seven = atlas.Get('7');
+        Assert.Equal(10, atlas.GlyphCount);
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var digit = '0'; digit <= '9'; digit++)
+        {
+            Assert.True(atlas.Get(digit).Width > 0);
+        }
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(seven, atlas.Get('7'));
+    }
+
+    [Fact]
     public void MetricsComeFromTheFile()
     {
         var font = Font.Default;

@@ -123,6 +123,7 @@ public sealed class TextTests : IDisposable
     [Theory]
     [InlineData(2f, 6)]
     [InlineData(15.4f, 15)]
+    [InlineData(16.5f, 16)]
     [InlineData(17f, 18)]
     [InlineData(31f, 32)]
     [InlineData(45f, 44)]

@@ -133,6 +133,33 @@ public sealed class WidgetTests : IDisposable
     }
 
     [Fact]
+    public void AWorldSpaceImageIsDrawnWhereItsCameraSeesItAndSkippedWhenOffTheScreen()
+    {
+        var camera = new GameObject("Camera").AddComponent<Engine.Rendering.Camera>();
+        camera.Transform.Position = new Vector3(0f, 0f, -10f);
+        var holder = UiFixture.Element("world", null!, new Vector2(100f, 20f));
+        holder.LocalScale = new Vector3(0.01f);
+        var canvas = holder.GameObject.AddComponent<Canvas>();
+        canvas.RenderMode = CanvasRenderMode.WorldSpace;
+        canvas.WorldCamera = camera;
+        var bar = UiFixture.ImageAt("bar", holder, new Vector2(100f, 20f), raycastTarget: false);
+        _ui.Engine.Tick();
+
+        var draw = Assert.Single(_ui.Engine.Backend.UiRecorder.LastFrame);
+        Span<Vector3> corners = stackalloc Vector3[4];
+        bar.RectTransform.GetWorldCorners(corners);
+        var low = camera.WorldToScreenPoint(corners[0]);
+        var high = camera.WorldToScreenPoint(corners[2]);
+        Assert.Equal(low.X, draw.Bounds.XMin, 2);
+        Assert.Equal(high.Y, draw.Bounds.YMax, 2);
+        Assert.InRange(draw.Bounds.Center.X, 269f, 271f);
+
+        holder.Transform.Position = new Vector3(40f, 0f, 0f);
+        _ui.Engine.Tick();
+        Assert.Empty(_ui.Engine.Backend.UiRecorder.LastFrame);
+    }
+
+    [Fact]
     public void ARawImageShowsARenderTargetThroughOneView()
     {
         var target = new Engine.Rendering.RenderTexture(64, 32, 0);

@@ -40,6 +40,21 @@ public sealed class FontAtlas
             return info;
         }
 
+        // The digits come together: numbers over the world (damage, distances) change every frame, and each new digit
+        // would otherwise rasterise in the middle of play.
+        if (codepoint is >= '0' and <= '9')
+        {
+            for (var digit = '0'; digit <= '9'; digit++)
+            {
+                if (!_glyphs.ContainsKey(digit))
+                {
+                    _glyphs[digit] = Rasterize(digit);
+                }
+            }
+
+            return _glyphs[codepoint];
+        }
+
         info = Rasterize(codepoint);
         _glyphs[codepoint] = info;
         return info;

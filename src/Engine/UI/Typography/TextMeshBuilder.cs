@@ -75,7 +75,8 @@ public static class TextMeshBuilder
     /// </summary>
     public static int RasterSize(float pixels)
     {
-        var size = MathF.Round(pixels);
+        // Rounded as the snapping below rounds: 16.5 pixels snap to 16 like their neighbours, not to an atlas of 17 of their own.
+        var size = MathF.Round(pixels, MidpointRounding.AwayFromZero);
         var step = size <= 16f ? 1f : size <= 32f ? 2f : size <= 64f ? 4f : 8f;
         var snapped = MathF.Round(pixels / step, MidpointRounding.AwayFromZero) * step;
         return Math.Clamp((int)snapped, 6, 128);

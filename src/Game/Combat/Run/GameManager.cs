@@ -81,6 +81,9 @@ public class GameManager : Behaviour, IWorldListener
     /// <summary>This run's copy of the chosen chapter, with its multipliers.</summary>
     public Chapter? CurrentChapter { get; private set; }
 
+    /// <summary>The index of the chapter this run plays (the record's, or the one a development run asked for).</summary>
+    public int ChapterIndex { get; private set; }
+
     public World? World => _world;
 
     public EventHub? EventHub => _eventHub;
@@ -173,6 +176,7 @@ public class GameManager : Behaviour, IWorldListener
         chapter.enemyHPMultiplier = EnemyHpMultiplierFor(gameParameters, chapterIndex);
         chapter.enemyDamageMultiplier = EnemyDamageMultiplierFor(gameParameters, chapterIndex);
         CurrentChapter = chapter;
+        ChapterIndex = chapterIndex;
         skillRepository.EnableSkillsBelowLevel(chapterIndex + 1);
         if (groundRenderer != null && chapter.groundMaterial is { } look)
         {

@@ -170,7 +170,24 @@ public class QuestManager : Behaviour
 
     private IGameParameters Parameters => _gameParameters ?? throw new InvalidOperationException("The QuestManager was used before its Init.");
 
-    private static QuestData? Find(QuestData[]? list, int questId) => list == null ? null : Array.Find(list, d => d.QuestId == questId);
+    // A loop, not Array.Find: its predicate would capture the id, and quests are counted on every kill.
+    private static QuestData? Find(QuestData[]? list, int questId)
+    {
+        if (list == null)
+        {
+            return null;
+        }
+
+        foreach (var data in list)
+        {
+            if (data.QuestId == questId)
+            {
+                return data;
+            }
+        }
+
+        return null;
+    }
 
     private static bool Simple(QuestDefinitionBase definition, QuestEventType type) =>
         definition is SimpleQuestDefinition simple && simple.EventType == type;
@@ -181,14 +198,14 @@ public class QuestManager : Behaviour
         hub.RegisterTo<BossKilledEvent>(_ => Count(d => Simple(d, QuestEventType.KillBosses), 1));
         hub.RegisterTo<EnemyKilledEvent>(_ => Count(d => Simple(d, QuestEventType.KillEnemies), 1));
         hub.RegisterTo<ItemFusedEvent>(_ => Count(d => Simple(d, QuestEventType.FuseItem), 1));
-        hub.RegisterTo<ItemFusedEvent>(e => Count(d => d is FuseItemSlotQuestDefinition fuse && fuse.SlotType == e.SlotType, 1));
+        hub.RegisterTo<ItemFusedEvent>(e => Count(static (d, slot) => d is FuseItemSlotQuestDefinition fuse && fuse.SlotType == slot, e.SlotType, 1));
         hub.RegisterTo<UpgradeTalentEvent>(_ => Count(d => Simple(d, QuestEventType.UpgradeTalents), 1));
         hub.RegisterTo<CharacterLevelUp>(_ => Count(d => Simple(d, QuestEventType.UpgradeHero), 1));
         hub.RegisterTo<ItemUpgradedEvent>(_ => Count(d => Simple(d, QuestEventType.UpgradeItem), 1));
         hub.RegisterTo<SkillDamageEvent>(e => Count(d => Simple(d, QuestEventType.DealDamage), (int)e.DamageTaken));
-        hub.RegisterTo<ChestOpenedEvent>(e => Count(d => d is OpenChestQuestDefinition chest && chest.ChestType == e.ChestType, 1));
+        hub.RegisterTo<ChestOpenedEvent>(e => Count(static (d, type) => d is OpenChestQuestDefinition chest && chest.ChestType == type, e.ChestType, 1));
         hub.RegisterTo<SpinWheelUsedEvent>(_ => Count(d => Simple(d, QuestEventType.SpinWheel), 1));
-        hub.RegisterTo<SkillKilledCharacterEvent>(e => Count(d => d is KillEnemiesUsingSkillQuestDefinition skill && ReferenceEquals(skill.SkillInfo, e.SkillInfo), 1));
+        hub.RegisterTo<SkillKilledCharacterEvent>(e => Count(static (d, info) => d is KillEnemiesUsingSkillQuestDefinition skill && ReferenceEquals(skill.SkillInfo, info), e.SkillInfo, 1));
         hub.RegisterTo<ReviveCompletedEvent>(_ => Count(d => Simple(d, QuestEventType.Revive), 1));
         hub.RegisterTo<CurrencyUpdateEvent>(OnCurrencyUpdate);
         hub.RegisterTo<MagnetCollectedEvent>(_ => Count(d => Simple(d, QuestEventType.UseMagnet), 1));
@@ -201,11 +218,11 @@ public class QuestManager : Behaviour
     {
         if (e.Amount < 0)
         {
-            Count(d => d is CurrencySpentQuestDefinition spent && spent.CurrencyType == e.CurrencyType, -e.Amount);
+            Count(static (d, type) => d is CurrencySpentQuestDefinition spent && spent.CurrencyType == type, e.CurrencyType, -e.Amount);
         }
         else
         {
-            Count(d => d is CurrencyEarnedQuestDefinition earned && earned.CurrencyType == e.CurrencyType, e.Amount);
+            Count(static (d, type) => d is CurrencyEarnedQuestDefinition earned && earned.CurrencyType == type, e.CurrencyType, e.Amount);
         }
     }
 
@@ -223,12 +240,16 @@ public class QuestManager : Behaviour
     }
 
     /// <summary>Adds the increment to every accepted quest that is not complete yet (overshoot kept), stores it and announces a completion.</summary>
-    private void Count(Func<QuestDefinitionBase, bool> accepts, int increment)
+    private void Count(Func<QuestDefinitionBase, bool> accepts, int increment) =>
+        Count(static (d, test) => test(d), accepts, increment);
+
+    // The event's value comes in as state, so counting a kill allocates no closure.
+    private void Count<TState>(Func<QuestDefinitionBase, TState, bool> accepts, TState state, int increment)
     {
         for (var i = 0; i < _quests.Count; i++)
         {
             var quest = _quests[i];
-            if (!accepts(quest.QuestDefinition) || quest.IsComplete)
+            if (!accepts(quest.QuestDefinition, state) || quest.IsComplete)
             {
                 continue;
             }

@@ -21,12 +21,14 @@ public sealed class FakeAdCountdown : Behaviour
     public List<GameObject> ShownWhenDone = [];
 
     private float _left;
+    private int _shownSeconds = -1;
 
     public bool IsDone => _left <= 0f;
 
     protected override void OnEnable()
     {
         _left = Seconds;
+        _shownSeconds = -1;
         Show();
     }
 
@@ -44,10 +46,14 @@ public sealed class FakeAdCountdown : Behaviour
     private void Show()
     {
         var done = IsDone;
-        if (Label != null)
+        // The label is written when its whole seconds change, not each frame.
+        var seconds = done ? 0 : (int)MathF.Ceiling(_left);
+        if (Label != null && (seconds != _shownSeconds || done))
         {
-            Label.Content = done ? DoneText : string.Format(CultureInfo.InvariantCulture, Format, (int)MathF.Ceiling(_left));
+            Label.Content = done ? DoneText : string.Format(CultureInfo.InvariantCulture, Format, seconds);
         }
+
+        _shownSeconds = seconds;
 
         if (Progress != null)
         {

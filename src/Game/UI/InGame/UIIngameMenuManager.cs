@@ -169,9 +169,10 @@ public sealed class UIIngameMenuManager : YurnBehaviour, IUIManager
 
     public void OnLevelReady(LevelReadyEvent e)
     {
-        if (chapterText != null && _dataManager != null)
+        // The chapter played, which a development run may choose apart from the record's.
+        if (chapterText != null && e.GameManager != null)
         {
-            chapterText.Content = LocalizationTextTable.GetText("Chapter") + " " + (_dataManager.GameData.newChapter + 1).ToString(CultureInfo.InvariantCulture);
+            chapterText.Content = LocalizationTextTable.GetText("Chapter") + " " + (e.GameManager.ChapterIndex + 1).ToString(CultureInfo.InvariantCulture);
         }
 
         _player = e.Player;

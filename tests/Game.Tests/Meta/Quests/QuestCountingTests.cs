@@ -84,6 +84,30 @@ public sealed class QuestCountingTests : QuestTestBase
     }
 
     [Fact]
+    public void CountingTheRunsAnnouncementsAllocatesNothingWhileSavesAreHeld()
+    {
+        var manager = Start(EveryKind());
+        using var held = Data.HoldSaves();
+        void FireAll()
+        {
+            Scene.FireEvent(new EnemyKilledEvent(null!));
+            Scene.FireEvent(new SkillDamageEvent("Knife", 12f, false, false));
+            Scene.FireEvent(new SkillKilledCharacterEvent(Knife, 12f, false, false));
+            Scene.FireEvent(new CurrencyUpdateEvent(3, 3, TransactionMoneyType.Collect, CurrencyType.Money));
+        }
+
+        FireAll();
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < 50; i++)
+        {
+            FireAll();
+        }
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(51, manager.Quests.Single(q => q.QuestDefinition.UniqueId == 12).RealizedAmount);
+    }
+
+    [Fact]
     public void AnOvershootCompletesOnceKeepsTheExcessAndLaterEarningsDoNotCount()
     {
         var manager = Start(Day(Earned(1, CurrencyType.Money, 100)));

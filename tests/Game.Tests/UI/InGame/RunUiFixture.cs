@@ -26,10 +26,10 @@ namespace Game.Tests.UI.InGame;
 /// </summary>
 internal sealed class RunUiFixture : IDisposable
 {
-    public RunUiFixture()
+    public RunUiFixture(int chapterIndex = 0)
     {
         RemoteManager.ResetToDefaults();
-        Run = new RunFixture(startOnReady: false);
+        Run = new RunFixture(chapterIndex: chapterIndex, startOnReady: false);
         EventHubHolder.Shared.Init(Run.Hub);
         Data = new DataManager(Run.Hub);
         BackEnd = new GameObject("Ad Manager").AddComponent<ScriptedAdManager>();
