@@ -88,7 +88,7 @@ public class Camera : Behaviour
     /// <summary>The camera's mapping as it stands now, for mapping many points.</summary>
     public ScreenMapping ScreenMapping => new(WorldToCamera, Projection, PixelWidth, PixelHeight);
 
-    public Vector3 WorldToScreenPoint(Vector3 world) => ScreenMapping.WorldToScreenPoint(world);
+    public Vector3 WorldToScreenPoint(Vector3 world) => ScreenMapping.Map(world);
 
     public Vector3 ViewportToWorldDirection(Vector2 viewport)
     {

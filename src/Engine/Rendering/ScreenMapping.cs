@@ -5,11 +5,12 @@ namespace Engine.Rendering;
 /// <summary>
 /// A world-to-screen mapping with its matrices built once, for mapping many points in one frame (the interface's
 /// world-space canvases map every vertex): a camera's, a flat one for overlays (x, y kept, depth 0), or none (the
-/// default: every point maps to NaN behind the eye).
+/// default: every point maps to NaN behind the eye). <see cref="From"/> folds an element's own matrix in, so its
+/// local points map with one transform less.
 /// </summary>
 public readonly struct ScreenMapping
 {
-    private readonly Matrix4x4 _worldToCamera;
+    private readonly Matrix4x4 _toView;
     private readonly Matrix4x4 _projection;
     private readonly int _pixelWidth;
     private readonly int _pixelHeight;
@@ -18,26 +19,48 @@ public readonly struct ScreenMapping
 
     public ScreenMapping(Matrix4x4 worldToCamera, Matrix4x4 projection, int pixelWidth, int pixelHeight)
     {
-        _worldToCamera = worldToCamera;
+        _toView = worldToCamera;
         _projection = projection;
         _pixelWidth = pixelWidth;
         _pixelHeight = pixelHeight;
         _camera = true;
     }
 
-    private ScreenMapping(bool flat) => _flat = flat;
+    private ScreenMapping(in ScreenMapping of, Matrix4x4 toView)
+    {
+        this = of;
+        _toView = toView;
+    }
+
+    private ScreenMapping(bool flat)
+    {
+        _toView = Matrix4x4.Identity;
+        _flat = flat;
+    }
 
     public static ScreenMapping Flat { get; } = new(true);
 
-    /// <summary>Screen pixels (origin bottom-left); z is the distance in front of the camera, 0 for the flat mapping.</summary>
-    public Vector3 WorldToScreenPoint(Vector3 world)
+    /// <summary>The mapping of points given in a space whose matrix to the world is <paramref name="localToWorld"/>.</summary>
+    public ScreenMapping From(in Matrix4x4 localToWorld) => new(this, localToWorld * _toView);
+
+    /// <summary>
+    /// A point (of the world, or of the space given to <see cref="From"/>) in screen pixels (origin bottom-left); z is the
+    /// distance in front of the camera, 0 for the flat mapping.
+    /// </summary>
+    public Vector3 Map(Vector3 point)
     {
         if (!_camera)
         {
-            return _flat ? new Vector3(world.X, world.Y, 0f) : new Vector3(float.NaN, float.NaN, -1f);
+            if (!_flat)
+            {
+                return new Vector3(float.NaN, float.NaN, -1f);
+            }
+
+            var flat = Vector3.Transform(point, _toView);
+            return new Vector3(flat.X, flat.Y, 0f);
         }
 
-        var view = Vector3.Transform(world, _worldToCamera);
+        var view = Vector3.Transform(point, _toView);
         var clip = Vector4.Transform(new Vector4(view, 1f), _projection);
         if (MathF.Abs(clip.W) < 1e-12f)
         {

@@ -79,7 +79,7 @@ public sealed class Canvas : Behaviour
     public ScreenMapping ScreenMapping => RenderMode == CanvasRenderMode.ScreenSpaceOverlay ? ScreenMapping.Flat : ViewCamera?.ScreenMapping ?? default;
 
     /// <summary>A world point of this canvas on the screen (pixels, origin bottom-left); z is the depth, 0 for overlays.</summary>
-    public Vector3 WorldToScreen(Vector3 world) => ScreenMapping.WorldToScreenPoint(world);
+    public Vector3 WorldToScreen(Vector3 world) => ScreenMapping.Map(world);
 
     /// <summary>The screen box around an element of this canvas (pixels, origin bottom-left); null when a corner is behind the camera.</summary>
     public Mathematics.Rect? ScreenBox(RectTransform rect)
@@ -90,7 +90,7 @@ public sealed class Canvas : Behaviour
         float minX = float.MaxValue, minY = float.MaxValue, maxX = float.MinValue, maxY = float.MinValue;
         foreach (var corner in corners)
         {
-            var screen = mapping.WorldToScreenPoint(corner);
+            var screen = mapping.Map(corner);
             if (!float.IsFinite(screen.X) || screen.Z < 0f)
             {
                 return null;

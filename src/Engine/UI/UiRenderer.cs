@@ -98,12 +98,11 @@ internal sealed class UiRenderer
             _screen = new UiVertex[Math.Max(vertices.Count, _screen.Length * 2)];
         }
 
-        var matrix = graphic.RectTransform.LocalToWorldMatrix;
+        var local = mapping.From(graphic.RectTransform.LocalToWorldMatrix);
         for (var i = 0; i < vertices.Count; i++)
         {
             var v = vertices[i];
-            var world = Vector3.Transform(new Vector3(v.Position, 0f), matrix);
-            var screen = mapping.WorldToScreenPoint(world);
+            var screen = local.Map(new Vector3(v.Position, 0f));
             if (!float.IsFinite(screen.X) || screen.Z < 0f)
             {
                 return false;
