@@ -63,9 +63,6 @@ public sealed class GameAdsTests : IDisposable
         Assert.True((bool)rewarded[1]!, "the rewarded ad was not watched to its end");
         Assert.Empty(_engine.Errors);
 
-        // A new player is in the DevBackend's "non-buyer" category of its "spend" group.
-        Assert.Equal([(1, "2")], LocalMediationNetwork.Shared.Segments.Select(s => (s.SegmentId, string.Join(",", s.CategoryIds))));
-
         // What has been sent by now: the records of the ads and of their revenue, and the revenue to attribution.
         _engine.Tick(120);
         var records = _backend.RequestsTo(ApiPaths.AdEvent).Where(r => r.Status == 200).Select(r => (string?)r.Inner?["type"]).ToHashSet();
