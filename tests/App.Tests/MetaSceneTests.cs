@@ -7,6 +7,7 @@ using Engine.UI;
 using Game.Core.Events;
 using Game.Meta;
 using Game.Skills;
+using Game.Skills.Items;
 using TestSupport;
 
 namespace App.Tests;

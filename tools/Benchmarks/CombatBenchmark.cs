@@ -12,6 +12,8 @@ using Game.Combat.Player;
 using Game.Core.Events;
 using Game.Core.Factory;
 using Game.Skills;
+using Game.Skills.Items;
+using Game.Skills.Stats;
 
 namespace Benchmarks;
 

@@ -10,6 +10,7 @@ using Game.Core.Events;
 using Game.Core.Factory;
 using Game.Services.Roots;
 using Game.Skills;
+using Game.Skills.Stats;
 
 namespace Benchmarks;
 

@@ -8,6 +8,7 @@ using Game.Meta;
 using Game.Meta.Items;
 using Game.Meta.Panels;
 using Game.Skills;
+using Game.Skills.Items;
 using Game.UI;
 
 namespace Benchmarks;

@@ -15,6 +15,7 @@ using Game.Core.Events;
 using Game.Core.Factory;
 using Game.Core.Geometry;
 using Game.Skills;
+using Game.Skills.Items;
 
 namespace Benchmarks;
 

@@ -14,6 +14,7 @@ using Game.Meta.Items;
 using Game.Meta.Panels;
 using Game.Meta.Talents;
 using Game.Skills;
+using Game.Skills.Items;
 using Game.UI;
 
 namespace App.Meta;

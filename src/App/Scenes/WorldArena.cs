@@ -12,6 +12,7 @@ using Game.Combat.Player;
 using Game.Core.Debugging;
 using Game.Core.Events;
 using Game.Skills;
+using Game.Skills.Items;
 
 namespace App.Scenes;
 

@@ -6,6 +6,7 @@ using Game.Meta.Panels;
 using Game.Meta.Talents;
 using Game.Services.Roots;
 using Game.Skills;
+using Game.Skills.Items;
 using Game.UI;
 using Game.UI.Menu;
 

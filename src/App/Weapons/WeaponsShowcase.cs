@@ -13,6 +13,7 @@ using Game.Core.Debugging;
 using Game.Core.Events;
 using Game.Core.Geometry;
 using Game.Skills;
+using Game.Skills.Items;
 
 namespace App.Weapons;
 

@@ -4,6 +4,8 @@ using Game.Combat;
 using Game.Combat.Player;
 using Game.Core.Events;
 using Game.Skills;
+using Game.Skills.Items;
+using Game.Skills.Stats;
 
 namespace Game.Blob;
 

@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Text;
 using Game.Skills;
+using Game.Skills.Stats;
 
 namespace Game.Combat;
 

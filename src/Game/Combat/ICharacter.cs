@@ -2,6 +2,7 @@ using System.Numerics;
 using Engine.Objects;
 using Engine.Physics;
 using Game.Skills;
+using Game.Skills.Items;
 
 namespace Game.Combat;
 

@@ -5,6 +5,7 @@ using Engine.Storage;
 using Game.Core.Events;
 using Game.Services;
 using Game.Skills;
+using Game.Skills.Items;
 
 namespace Game.Meta;
 

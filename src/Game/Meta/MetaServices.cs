@@ -6,6 +6,8 @@ using Game.Meta.Heroes;
 using Game.Meta.Items;
 using Game.Meta.Talents;
 using Game.Skills;
+using Game.Skills.Items;
+using Game.Skills.Stats;
 
 namespace Game.Meta;
 

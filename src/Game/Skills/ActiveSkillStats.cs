@@ -1,4 +1,5 @@
 using Game.Combat;
+using Game.Skills.Stats;
 
 namespace Game.Skills;
 

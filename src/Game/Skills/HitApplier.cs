@@ -2,6 +2,7 @@ using Engine.Mathematics;
 using Engine.Objects;
 using Game.Combat;
 using Game.Core.Events;
+using Game.Skills.Stats;
 
 namespace Game.Skills;
 

@@ -1,3 +1,5 @@
+using Game.Skills.Items;
+
 namespace Game.Skills;
 
 /// <summary>The operations on the player's saved record. "Saves" means the record is written before the call returns.</summary>

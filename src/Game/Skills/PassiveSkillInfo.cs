@@ -1,4 +1,5 @@
 using Engine.UI;
+using Game.Skills.Stats;
 
 namespace Game.Skills;
 

@@ -3,6 +3,7 @@ using Game.Combat.Player;
 using Game.Core;
 using Game.Meta.Heroes;
 using Game.Skills;
+using Game.Skills.Stats;
 
 namespace Game.UI;
 

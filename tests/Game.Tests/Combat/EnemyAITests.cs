@@ -6,6 +6,7 @@ using Game.Combat.AI;
 using Game.Combat.Enemies;
 using Game.Combat.Player;
 using Game.Skills;
+using Game.Skills.Items;
 
 namespace Game.Tests.Combat;
 

@@ -7,6 +7,7 @@ using Game.Combat.Enemies;
 using Game.Combat.Player;
 using Game.Core.Events;
 using Game.Skills;
+using Game.Skills.Stats;
 
 namespace Game.Tests.Combat;
 

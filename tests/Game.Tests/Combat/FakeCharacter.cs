@@ -3,6 +3,7 @@ using Engine.Objects;
 using Engine.Physics;
 using Game.Combat;
 using Game.Skills;
+using Game.Skills.Items;
 
 namespace Game.Tests.Combat;
 

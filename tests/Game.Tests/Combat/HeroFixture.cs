@@ -6,6 +6,7 @@ using Game.Combat.Drops;
 using Game.Combat.Player;
 using Game.Core.Events;
 using Game.Skills;
+using Game.Skills.Items;
 
 namespace Game.Tests.Combat;
 

@@ -1,5 +1,6 @@
 using Game.Combat;
 using Game.Skills;
+using Game.Skills.Stats;
 
 namespace Game.Tests.Combat;
 

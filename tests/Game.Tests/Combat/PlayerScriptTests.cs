@@ -4,6 +4,7 @@ using Game.Combat.Drops;
 using Game.Combat.Player;
 using Game.Core.Events;
 using Game.Skills;
+using Game.Skills.Stats;
 
 namespace Game.Tests.Combat;
 

@@ -9,6 +9,7 @@ using Game.Core.Events;
 using Game.Core.Factory;
 using Game.Core.Timing;
 using Game.Skills;
+using Game.Skills.Items;
 using TestSupport;
 
 namespace Game.Tests.Combat;

@@ -5,6 +5,7 @@ using Game.Combat.Enemies;
 using Game.Combat.Spawning;
 using Game.Core.Events;
 using Game.Skills;
+using Game.Skills.Stats;
 
 namespace Game.Tests.Combat;
 

@@ -2,6 +2,7 @@ using Engine.Storage;
 using Game.Core.Events;
 using Game.Meta;
 using Game.Skills;
+using Game.Skills.Items;
 
 namespace Game.Tests.Meta;
 

@@ -7,6 +7,7 @@ using Game.Meta;
 using Game.Meta.Heroes;
 using Game.Meta.Talents;
 using Game.Skills;
+using Game.Skills.Stats;
 using Game.UI;
 
 namespace Game.Tests.Meta;

@@ -4,6 +4,7 @@ using Game.Core.Events;
 using Game.Meta;
 using Game.Meta.Items;
 using Game.Skills;
+using Game.Skills.Items;
 
 namespace Game.Tests.Meta;
 

@@ -8,6 +8,7 @@ using Game.Meta.Heroes;
 using Game.Meta.Items;
 using Game.Meta.Talents;
 using Game.Skills;
+using Game.Skills.Items;
 using Game.UI;
 using TestSupport;
 

@@ -2,6 +2,8 @@ using Engine.Storage;
 using Game.Meta;
 using Game.Meta.Items;
 using Game.Skills;
+using Game.Skills.Items;
+using Game.Skills.Stats;
 
 namespace Game.Tests.Meta;
 

@@ -9,6 +9,7 @@ using Game.Core.Timing;
 using Game.Meta;
 using Game.Services;
 using Game.Skills;
+using Game.Skills.Stats;
 using TestSupport;
 
 namespace Game.Tests.Meta;

@@ -2,6 +2,7 @@ using System.Numerics;
 using Engine.Mathematics;
 using Game.Core.Events;
 using Game.Skills;
+using Game.Skills.Stats;
 
 namespace Game.Tests.Skills;
 

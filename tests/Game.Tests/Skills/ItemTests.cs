@@ -1,5 +1,7 @@
 using Game.Meta;
 using Game.Skills;
+using Game.Skills.Items;
+using Game.Skills.Stats;
 
 namespace Game.Tests.Skills;
 

@@ -5,6 +5,7 @@ using Game.Skills.Aura;
 using Game.Skills.Falling;
 using Game.Skills.Grab;
 using Game.Skills.Lightning;
+using Game.Skills.Stats;
 using Game.Skills.Sustain;
 using Game.Tests.Combat;
 using Game.UI.LevelUp;

@@ -3,6 +3,7 @@ using Engine.Mathematics;
 using Game.Combat;
 using Game.Skills;
 using Game.Skills.Spawning;
+using Game.Skills.Stats;
 
 namespace Game.Tests.Skills;
 

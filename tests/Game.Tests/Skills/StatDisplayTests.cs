@@ -1,5 +1,6 @@
 using Engine.Logging;
 using Game.Skills;
+using Game.Skills.Stats;
 
 namespace Game.Tests.Skills;
 

@@ -3,6 +3,7 @@ using Engine.Objects;
 using Game.Combat.Enemies;
 using Game.Core.Events;
 using Game.Skills;
+using Game.Skills.Stats;
 using Game.Skills.Weapons;
 
 namespace Game.Tests.Skills;

@@ -2,6 +2,7 @@ using Engine.Content;
 using Game.Core.Events;
 using Game.Meta;
 using Game.Skills;
+using Game.Skills.Stats;
 using Game.UI;
 using TestSupport;
 

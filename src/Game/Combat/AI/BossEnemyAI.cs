@@ -3,6 +3,7 @@ using Engine.Mathematics;
 using Game.Combat.Enemies;
 using Game.Skills;
 using Game.Skills.Boss;
+using Game.Skills.Stats;
 
 namespace Game.Combat.AI;
 

@@ -3,6 +3,7 @@ using Engine.Mathematics;
 using Game.Combat.Enemies;
 using Game.Combat.Squads;
 using Game.Skills;
+using Game.Skills.Stats;
 
 namespace Game.Combat.AI;
 

@@ -4,6 +4,7 @@ using Engine.Objects;
 using Engine.Physics;
 using Engine.Timing;
 using Game.Skills;
+using Game.Skills.Items;
 
 namespace Game.Combat.Benches;
 

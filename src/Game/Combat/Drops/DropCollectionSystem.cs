@@ -3,6 +3,7 @@ using Engine.Mathematics;
 using Game.Combat.Player;
 using Game.Core.Pools;
 using Game.Skills;
+using Game.Skills.Stats;
 
 namespace Game.Combat.Drops;
 

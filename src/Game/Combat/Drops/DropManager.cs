@@ -3,6 +3,7 @@ using Engine.Mathematics;
 using Game.Combat.Enemies;
 using Game.Core.Events;
 using Game.Skills;
+using Game.Skills.Stats;
 
 namespace Game.Combat.Drops;
 

@@ -11,6 +11,8 @@ using Game.Core.Events;
 using Game.Core.Factory;
 using Game.Skills;
 using Game.Skills.Boss;
+using Game.Skills.Items;
+using Game.Skills.Stats;
 
 namespace Game.Combat.Enemies;
 

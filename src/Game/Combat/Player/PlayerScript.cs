@@ -14,6 +14,8 @@ using Game.Combat.Run;
 using Game.Core.Events;
 using Game.Core.Factory;
 using Game.Skills;
+using Game.Skills.Items;
+using Game.Skills.Stats;
 
 namespace Game.Combat.Player;
 

@@ -16,6 +16,8 @@ using Game.Core.Events;
 using Game.Core.Geometry;
 using Game.Core.Timing;
 using Game.Skills;
+using Game.Skills.Items;
+using Game.Skills.Stats;
 
 namespace Game.Combat.Run;
 

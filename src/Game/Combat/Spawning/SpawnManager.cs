@@ -11,6 +11,7 @@ using Game.Combat.Squads;
 using Game.Core.Events;
 using Game.Core.Timing;
 using Game.Skills;
+using Game.Skills.Stats;
 
 namespace Game.Combat.Spawning;
 

@@ -1,5 +1,6 @@
 using Game.Meta;
 using Game.Skills;
+using Game.Skills.Items;
 
 namespace Game.Core.Events;
 

@@ -1,4 +1,5 @@
 using Game.Skills;
+using Game.Skills.Items;
 
 namespace Game.Core.Events;
 

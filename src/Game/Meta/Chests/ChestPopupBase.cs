@@ -5,6 +5,7 @@ using Engine.UI;
 using Game.Core;
 using Game.Meta.Items;
 using Game.Skills;
+using Game.Skills.Items;
 using Game.UI;
 
 namespace Game.Meta.Chests;

@@ -1,6 +1,7 @@
 using Engine.Logging;
 using Game.Core.Events;
 using Game.Skills;
+using Game.Skills.Items;
 
 namespace Game.Meta.Items;
 

@@ -4,6 +4,7 @@ using Engine.Logging;
 using Engine.Mathematics;
 using Engine.UI;
 using Game.Skills;
+using Game.Skills.Items;
 
 namespace Game.Meta.Items;
 

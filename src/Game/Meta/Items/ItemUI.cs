@@ -9,6 +9,7 @@ using Game.Core.Events;
 using Game.Meta.Rewards;
 using Game.Services;
 using Game.Skills;
+using Game.Skills.Items;
 using Game.UI;
 
 namespace Game.Meta.Items;

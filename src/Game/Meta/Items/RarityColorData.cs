@@ -1,5 +1,6 @@
 using Engine.Mathematics;
 using Game.Skills;
+using Game.Skills.Items;
 
 namespace Game.Meta.Items;
 

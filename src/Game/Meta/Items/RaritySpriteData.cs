@@ -1,5 +1,6 @@
 using Engine.UI;
 using Game.Skills;
+using Game.Skills.Items;
 
 namespace Game.Meta.Items;
 

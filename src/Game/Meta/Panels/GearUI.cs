@@ -10,6 +10,8 @@ using Game.Core;
 using Game.Core.Events;
 using Game.Meta.Items;
 using Game.Skills;
+using Game.Skills.Items;
+using Game.Skills.Stats;
 using Game.UI;
 
 namespace Game.Meta.Panels;

@@ -4,6 +4,7 @@ using Engine.UI;
 using Game.Core.Events;
 using Game.Meta.Items;
 using Game.Skills;
+using Game.Skills.Items;
 using Game.UI;
 
 namespace Game.Meta.Panels;

@@ -9,6 +9,7 @@ using Game.Meta.Fuse;
 using Game.Meta.Items;
 using Game.Services;
 using Game.Skills;
+using Game.Skills.Items;
 using Game.UI;
 
 namespace Game.Meta.Panels;

@@ -7,6 +7,7 @@ using Game.Core;
 using Game.Meta.Items;
 using Game.Services;
 using Game.Skills;
+using Game.Skills.Items;
 using Game.UI;
 
 namespace Game.Meta.Panels;

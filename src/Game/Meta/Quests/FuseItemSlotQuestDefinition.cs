@@ -1,5 +1,6 @@
 using Game.Core;
 using Game.Skills;
+using Game.Skills.Items;
 
 namespace Game.Meta.Quests;
 

@@ -11,6 +11,7 @@ using Game.Meta.Items;
 using Game.Meta.Rewards;
 using Game.Services;
 using Game.Skills;
+using Game.Skills.Items;
 using Game.UI;
 
 namespace Game.Meta.Quests;

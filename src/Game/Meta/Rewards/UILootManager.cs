@@ -4,6 +4,7 @@ using Game.Combat.Drops;
 using Game.Meta.Items;
 using Game.Services.Analytics;
 using Game.Skills;
+using Game.Skills.Items;
 using Game.UI;
 
 namespace Game.Meta.Rewards;

@@ -11,6 +11,7 @@ using Game.Core.Events;
 using Game.Core.Studio;
 using Game.Services;
 using Game.Skills;
+using Game.Skills.Stats;
 using Game.UI;
 
 namespace Game.Meta.Talents;

@@ -1,5 +1,6 @@
 using Engine.Content;
 using Game.Skills;
+using Game.Skills.Stats;
 
 namespace Game.Meta.Talents;
 

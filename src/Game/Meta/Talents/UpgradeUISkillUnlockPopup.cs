@@ -5,6 +5,7 @@ using Engine.UI;
 using Game.Core;
 using Game.Core.Events;
 using Game.Skills;
+using Game.Skills.Stats;
 using Game.UI;
 
 namespace Game.Meta.Talents;

@@ -5,6 +5,8 @@ using Game.Core.Studio;
 using Game.Meta;
 using Game.Services.Ads;
 using Game.Skills;
+using Game.Skills.Items;
+using Game.Skills.Stats;
 using Sdk.Ads;
 
 namespace Game.Services.Analytics;

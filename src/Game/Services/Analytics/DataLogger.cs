@@ -5,6 +5,7 @@ using Game.Core.Events;
 using Game.Meta;
 using Game.Services.Ads;
 using Game.Skills;
+using Game.Skills.Items;
 using Game.UI;
 using Sdk.Ads;
 

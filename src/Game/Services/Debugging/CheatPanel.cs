@@ -6,6 +6,7 @@ using Engine.UI;
 using Game.Meta;
 using Game.Meta.Items;
 using Game.Skills;
+using Game.Skills.Items;
 
 namespace Game.Services.Debugging;
 

@@ -4,6 +4,7 @@ using Engine.Objects;
 using Engine.UI;
 using Game.Combat.Player;
 using Game.Skills;
+using Game.Skills.Stats;
 
 namespace Game.Services.Debugging;
 

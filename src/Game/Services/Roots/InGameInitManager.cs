@@ -18,6 +18,7 @@ using Game.Services.Ads;
 using Game.Services.Analytics;
 using Game.Services.Sound;
 using Game.Skills;
+using Game.Skills.Items;
 using Game.UI;
 using Game.UI.InGame;
 using Game.UI.LevelUp;

@@ -15,6 +15,7 @@ using Game.Services.Analytics;
 using Game.Services.Debugging;
 using Game.Services.Sound;
 using Game.Skills;
+using Game.Skills.Items;
 using Game.UI;
 using Game.UI.Heroes;
 using Game.UI.Menu;

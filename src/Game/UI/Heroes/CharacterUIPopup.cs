@@ -13,6 +13,7 @@ using Game.Services;
 using Game.Services.Ads;
 using Game.Services.Analytics;
 using Game.Skills;
+using Game.Skills.Stats;
 
 namespace Game.UI.Heroes;
 

@@ -1,6 +1,7 @@
 using System.Globalization;
 using Game.Combat;
 using Game.Skills;
+using Game.Skills.Stats;
 
 namespace Game.UI.LevelUp;
 

@@ -3,6 +3,7 @@ using Game.Core;
 using Game.Core.Studio;
 using Game.Services;
 using Game.Skills;
+using Game.Skills.Stats;
 
 namespace Game.UI.LevelUp;
 

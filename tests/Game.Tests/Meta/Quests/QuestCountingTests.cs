@@ -3,6 +3,7 @@ using Game.Core.Events;
 using Game.Meta;
 using Game.Meta.Quests;
 using Game.Skills;
+using Game.Skills.Items;
 using Game.Skills.Weapons;
 
 namespace Game.Tests.Meta.Quests;

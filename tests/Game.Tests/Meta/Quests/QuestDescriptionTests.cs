@@ -2,6 +2,7 @@ using Game.Core;
 using Game.Meta;
 using Game.Meta.Quests;
 using Game.Skills;
+using Game.Skills.Items;
 using Game.Skills.Weapons;
 using Game.UI;
 using TestSupport;

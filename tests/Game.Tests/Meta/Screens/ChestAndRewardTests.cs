@@ -13,6 +13,7 @@ using Game.Meta.Rewards;
 using Game.Services.Ads;
 using Game.Services.Analytics;
 using Game.Skills;
+using Game.Skills.Items;
 using Game.UI;
 
 namespace Game.Tests.Meta.Screens;

@@ -3,6 +3,7 @@ using Game.Meta;
 using Game.Meta.Fuse;
 using Game.Meta.Items;
 using Game.Skills;
+using Game.Skills.Items;
 
 namespace Game.Tests.Meta.Screens;
 

@@ -4,6 +4,8 @@ using Game.Meta;
 using Game.Meta.Items;
 using Game.Meta.Panels;
 using Game.Skills;
+using Game.Skills.Items;
+using Game.Skills.Stats;
 using Game.UI;
 
 namespace Game.Tests.Meta.Screens;

@@ -51,6 +51,6 @@ public abstract class ScreenTestBase : MetaTestBase
         data.GameData.currencyData[3] = scrolls;
         data.Save();
         ResetWrites();
-        return (data, new Inventory(data, Catalog(), new Game.Skills.Gear(), Hub));
+        return (data, new Inventory(data, Catalog(), new Game.Skills.Items.Gear(), Hub));
     }
 }

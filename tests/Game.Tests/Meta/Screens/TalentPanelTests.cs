@@ -2,6 +2,7 @@ using Game.Core.Events;
 using Game.Meta;
 using Game.Meta.Talents;
 using Game.Skills;
+using Game.Skills.Stats;
 using Game.UI;
 
 namespace Game.Tests.Meta.Screens;

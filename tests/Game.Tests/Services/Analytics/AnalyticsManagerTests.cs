@@ -5,6 +5,7 @@ using Game.Meta;
 using Game.Services.Ads;
 using Game.Services.Analytics;
 using Game.Skills;
+using Game.Skills.Items;
 using Game.Tests.Meta;
 using Game.UI.LevelUp;
 using Sdk.Ads;

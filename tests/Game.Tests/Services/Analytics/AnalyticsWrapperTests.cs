@@ -6,6 +6,7 @@ using Game.Meta;
 using Game.Services.Ads;
 using Game.Services.Analytics;
 using Game.Skills;
+using Game.Skills.Items;
 
 namespace Game.Tests.Services.Analytics;
 

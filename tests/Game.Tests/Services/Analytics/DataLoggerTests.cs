@@ -4,6 +4,7 @@ using Game.Meta;
 using Game.Services.Ads;
 using Game.Services.Analytics;
 using Game.Skills;
+using Game.Skills.Items;
 using Game.Tests.Meta;
 using Game.UI;
 using Game.UI.LevelUp;
@@ -18,7 +19,7 @@ public sealed class DataLoggerTests : SaveTestBase
 
     private static readonly (string Operation, Action<IDataLogger, DataManager> Report, string Line)[] Lines =
     [
-        ("LevelStart", (l, _) => l.LevelStart(2, new Gear(), 1, 1), "LevelStart 2System.Collections.Generic.List`1[Game.Skills.Item]"),
+        ("LevelStart", (l, _) => l.LevelStart(2, new Gear(), 1, 1), "LevelStart 2System.Collections.Generic.List`1[Game.Skills.Items.Item]"),
         ("LevelFail", (l, _) => l.LevelFail(2, Level, Wave, 1, 1), "LevelFail : 2 3 5"),
         ("LevelSuccess", (l, _) => l.LevelSuccess(2, 1, 1), "LevelSuccess 2"),
         ("LevelUpInGame", (l, _) => l.LevelUpInGame(2, Level), "LevelUpInGame 3"),

@@ -5,6 +5,7 @@ using Engine.UI;
 using Game.Core.Events;
 using Game.Services.Debugging;
 using Game.Skills;
+using Game.Skills.Stats;
 using Game.Tests.Combat;
 
 namespace Game.Tests.Services.Debugging;

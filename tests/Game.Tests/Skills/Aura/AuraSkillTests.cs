@@ -6,6 +6,7 @@ using Game.Core.Events;
 using Game.Core.Factory;
 using Game.Skills;
 using Game.Skills.Aura;
+using Game.Skills.Stats;
 
 namespace Game.Tests.Skills.Aura;
 

@@ -7,6 +7,7 @@ using Game.Core.Factory;
 using Game.Core.Geometry;
 using Game.Skills;
 using Game.Skills.Falling;
+using Game.Skills.Stats;
 
 namespace Game.Tests.Skills.Falling;
 

@@ -1,6 +1,7 @@
 using Game.Combat;
 using Game.Core.Events;
 using Game.Skills;
+using Game.Skills.Stats;
 using Game.UI.InGame;
 
 namespace Game.Tests.UI.InGame;

@@ -8,6 +8,7 @@ using Game.Meta.Store;
 using Game.Services;
 using Game.Services.Ads;
 using Game.Skills;
+using Game.Skills.Items;
 using Game.Tests.Combat;
 using Game.Tests.Services.Ads;
 using Game.UI;

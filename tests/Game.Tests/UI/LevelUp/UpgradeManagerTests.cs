@@ -3,6 +3,7 @@ using Engine.Objects;
 using Game.Combat.Player;
 using Game.Core;
 using Game.Skills;
+using Game.Skills.Stats;
 using Game.Tests.Combat;
 using Game.UI.LevelUp;
 

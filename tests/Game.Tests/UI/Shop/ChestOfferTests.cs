@@ -5,6 +5,7 @@ using Game.Meta.Chests;
 using Game.Meta.Items;
 using Game.Services.Ads;
 using Game.Skills;
+using Game.Skills.Items;
 using Game.Tests.Meta.Screens;
 using Game.UI;
 using Game.UI.Shop;

@@ -1,6 +1,7 @@
 using Engine.Mathematics;
 using Game.Core.Events;
 using Game.Skills;
+using Game.Skills.Stats;
 using Game.Tests.Combat;
 using Game.Tests.UI.InGame;
 using Game.Tests.UI.LevelUp;

@@ -1,4 +1,4 @@
-namespace Game.Skills;
+namespace Game.Skills.Stats;
 
 /// <summary>A designer-edited modifier row of a character.</summary>
 [Serializable]

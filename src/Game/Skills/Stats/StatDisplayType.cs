@@ -1,4 +1,4 @@
-namespace Game.Skills;
+namespace Game.Skills.Stats;
 
 /// <summary>How a displayed value combines, which decides how it is written.</summary>
 public enum StatDisplayType

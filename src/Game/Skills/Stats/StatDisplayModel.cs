@@ -2,7 +2,7 @@ using System.Globalization;
 using Engine.Logging;
 using Game.Combat;
 
-namespace Game.Skills;
+namespace Game.Skills.Stats;
 
 /// <summary>
 /// Writes stat and modifier values as the menu screens show them: as a percentage, a plain number or a number on a

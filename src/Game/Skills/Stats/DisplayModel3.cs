@@ -1,4 +1,4 @@
-namespace Game.Skills;
+namespace Game.Skills.Stats;
 
 /// <summary>Plain numbers, for counts; stats shown this way take no multiplicative modifiers.</summary>
 public sealed class DisplayModel3 : StatDisplayModel

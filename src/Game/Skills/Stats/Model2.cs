@@ -1,4 +1,4 @@
-namespace Game.Skills;
+namespace Game.Skills.Stats;
 
 /// <summary>Additive inputs raise the base, multiplicative and passive inputs scale it.</summary>
 public sealed class Model2 : StatMergeModel

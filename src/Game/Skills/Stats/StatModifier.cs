@@ -1,4 +1,4 @@
-namespace Game.Skills;
+namespace Game.Skills.Stats;
 
 /// <summary>The live form of a passive skill: one stat raised by one value at the skill's level.</summary>
 public class StatModifier : IPassiveSkill

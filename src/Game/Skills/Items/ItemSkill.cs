@@ -1,4 +1,6 @@
-namespace Game.Skills;
+using Game.Skills.Stats;
+
+namespace Game.Skills.Items;
 
 /// <summary>One row of an item definition: a stat change that counts from an item level on, valued by a progression.</summary>
 [Serializable]

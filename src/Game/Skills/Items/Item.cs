@@ -1,6 +1,7 @@
 using Engine.UI;
+using Game.Skills.Stats;
 
-namespace Game.Skills;
+namespace Game.Skills.Items;
 
 /// <summary>An owned item: a definition at a level, with the stat modifiers of that level. Items compare by identity.</summary>
 public class Item

@@ -1,6 +1,6 @@
 using Game.Combat;
 
-namespace Game.Skills;
+namespace Game.Skills.Stats;
 
 /// <summary>
 /// Which merge and display model each stat uses, the display texts built from them, and the stat merge itself.

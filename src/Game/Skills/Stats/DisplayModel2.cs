@@ -1,4 +1,4 @@
-namespace Game.Skills;
+namespace Game.Skills.Stats;
 
 /// <summary>Additive values as numbers on the stat's display base; multiplicative and passive values as percentages.</summary>
 public sealed class DisplayModel2 : StatDisplayModel

@@ -1,4 +1,4 @@
-namespace Game.Skills;
+namespace Game.Skills.Stats;
 
 /// <summary>The direction of a change between two displayed values.</summary>
 public enum DiffSign

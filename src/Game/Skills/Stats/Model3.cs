@@ -1,4 +1,4 @@
-namespace Game.Skills;
+namespace Game.Skills.Stats;
 
 /// <summary>For stats where lower is better: additive inputs subtract and passive inputs scale down; multiplicative inputs are ignored.</summary>
 public sealed class Model3 : StatMergeModel

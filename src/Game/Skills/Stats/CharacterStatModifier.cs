@@ -1,4 +1,4 @@
-namespace Game.Skills;
+namespace Game.Skills.Stats;
 
 /// <summary>One change of one stat, from gear, a character or talents.</summary>
 [Serializable]

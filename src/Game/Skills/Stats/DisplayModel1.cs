@@ -1,4 +1,4 @@
-namespace Game.Skills;
+namespace Game.Skills.Stats;
 
 /// <summary>Percentages for additive and passive values; stats shown this way take no multiplicative modifiers.</summary>
 public sealed class DisplayModel1 : StatDisplayModel

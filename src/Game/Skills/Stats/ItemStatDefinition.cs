@@ -1,4 +1,4 @@
-namespace Game.Skills;
+namespace Game.Skills.Stats;
 
 /// <summary>Which stat an item row changes and how.</summary>
 [Serializable]

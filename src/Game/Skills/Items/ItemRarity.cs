@@ -1,4 +1,4 @@
-namespace Game.Skills;
+namespace Game.Skills.Items;
 
 /// <summary>Item rarities, lowest first; the last value is the highest.</summary>
 public enum ItemRarity

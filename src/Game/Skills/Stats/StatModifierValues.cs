@@ -1,4 +1,4 @@
-namespace Game.Skills;
+namespace Game.Skills.Stats;
 
 /// <summary>The three input sums of one stat during a merge.</summary>
 internal struct StatModifierValues

@@ -1,4 +1,4 @@
-namespace Game.Skills;
+namespace Game.Skills.Stats;
 
 /// <summary>The display names of the character stats and of the skill values.</summary>
 public static class StatTypeStringConverter

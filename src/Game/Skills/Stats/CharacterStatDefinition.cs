@@ -1,4 +1,4 @@
-namespace Game.Skills;
+namespace Game.Skills.Stats;
 
 /// <summary>Which stat a modifier row changes and how.</summary>
 [Serializable]

@@ -1,4 +1,4 @@
-namespace Game.Skills;
+namespace Game.Skills.Stats;
 
 /// <summary>How a passive skill's value is meant to be shown.</summary>
 public enum UIDisplayType

@@ -1,4 +1,4 @@
-namespace Game.Skills;
+namespace Game.Skills.Stats;
 
 /// <summary>How a stat's default combines with the sums of its additive, multiplicative and passive inputs.</summary>
 public abstract class StatMergeModel

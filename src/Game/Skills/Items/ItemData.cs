@@ -1,6 +1,6 @@
 using Engine.UI;
 
-namespace Game.Skills;
+namespace Game.Skills.Items;
 
 /// <summary>An item definition (a shared, read-only data asset).</summary>
 public class ItemData

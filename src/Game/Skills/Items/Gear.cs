@@ -1,4 +1,4 @@
-namespace Game.Skills;
+namespace Game.Skills.Items;
 
 /// <summary>The equipped items of one hero, one slot per item slot type.</summary>
 public class Gear

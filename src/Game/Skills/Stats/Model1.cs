@@ -1,4 +1,4 @@
-namespace Game.Skills;
+namespace Game.Skills.Stats;
 
 /// <summary>Everything adds up; multiplicative inputs are ignored.</summary>
 public sealed class Model1 : StatMergeModel
