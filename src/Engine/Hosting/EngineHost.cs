@@ -132,7 +132,7 @@ public sealed class EngineHost : IDisposable
         runtime.Lifecycle.LateUpdates.Walk(static b => b.InvokeLateUpdate());
 
         var device = Backend.Device;
-        device.BeginFrame(Screen.Width, Screen.Height, Color.Black);
+        device.BeginFrame(Screen.Width, Screen.Height, SceneRenderer.ScreenClearedByACamera() ? null : Color.Black);
         SceneRenderer.DrawCameras(device);
         runtime.Hooks.Run(FramePhase.Render);
         DevGui.Draw(device);

@@ -16,7 +16,8 @@ public interface IRenderDevice
     /// <summary>Whether the GPU is a software rasteriser (Mesa's llvmpipe and the like), where fill rate is scarce.</summary>
     bool IsSoftwareRasterizer { get; }
 
-    void BeginFrame(int width, int height, Color clear);
+    /// <summary>Opens the frame, cleared to <paramref name="clear"/>; null when the first camera drawing to the screen clears all of it.</summary>
+    void BeginFrame(int width, int height, Color? clear);
 
     void BeginCamera(in CameraState camera);
 

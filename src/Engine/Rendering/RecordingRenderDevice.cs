@@ -37,8 +37,12 @@ public sealed class RecordingRenderDevice : IRenderDevice
 
     public List<(string Text, Vector2 TopLeft)> Texts { get; } = [];
 
-    public void BeginFrame(int width, int height, Color clear)
+    /// <summary>What the last frame was cleared to when it opened; null when its first screen camera cleared it.</summary>
+    public Color? LastFrameClear { get; private set; }
+
+    public void BeginFrame(int width, int height, Color? clear)
     {
+        LastFrameClear = clear;
         _building.Clear();
         _buildingDraws.Clear();
         _buildingCameras.Clear();

@@ -63,6 +63,25 @@ internal static class SceneRenderer
         }
     }
 
+    /// <summary>
+    /// Whether the first enabled camera that draws to the screen clears its colour and depth; cameras cover the whole
+    /// screen, so the frame's own clear would be painted over before anything is drawn.
+    /// </summary>
+    public static bool ScreenClearedByACamera()
+    {
+        Camera.Sort();
+        var cameras = Camera.AllEnabled;
+        for (var c = 0; c < cameras.Count; c++)
+        {
+            if (cameras[c].TargetTexture == null)
+            {
+                return cameras[c].ClearMode is ClearMode.SolidColor or ClearMode.Skybox;
+            }
+        }
+
+        return false;
+    }
+
     private static void DrawSceneMeshes(IRenderDevice device, Camera camera)
     {
         var replacement = camera.ReplacementShader;

@@ -32,6 +32,37 @@ public sealed class CameraTests
         Assert.Equal(inside, all);
     }
 
+    /// <summary>Cameras as (depth, clear mode, films into a texture); "off" a disabled one.</summary>
+    public static TheoryData<string, (int Depth, ClearMode Clear, bool Texture, bool Off)[], bool> FrameClears => new()
+    {
+        { "no camera: the frame clears itself", [], true },
+        { "a screen camera clearing to its colour", [(0, ClearMode.SolidColor, false, false)], false },
+        { "a screen camera clearing to the sky", [(0, ClearMode.Skybox, false, false)], false },
+        { "the first screen camera clears depth only", [(0, ClearMode.DepthOnly, false, false), (1, ClearMode.SolidColor, false, false)], true },
+        { "the first screen camera keeps what is there", [(0, ClearMode.Nothing, false, false)], true },
+        { "a texture camera's clear is not the screen's", [(-5, ClearMode.SolidColor, true, false), (0, ClearMode.Nothing, false, false)], true },
+        { "texture cameras first, then a clearing screen camera", [(-5, ClearMode.Nothing, true, false), (0, ClearMode.SolidColor, false, false)], false },
+        { "a disabled clearing camera does not count", [(-1, ClearMode.SolidColor, false, true), (0, ClearMode.Nothing, false, false)], true },
+    };
+
+    [Theory]
+    [MemberData(nameof(FrameClears))]
+    public void TheFrameIsClearedUnlessTheFirstScreenCameraClearsItAll(string name, (int Depth, ClearMode Clear, bool Texture, bool Off)[] cameras, bool frameClears)
+    {
+        using var engine = TestEngine.Start();
+        foreach (var (depth, clear, texture, off) in cameras)
+        {
+            var camera = new GameObject("Camera " + depth).AddComponent<Camera>();
+            (camera.Depth, camera.ClearMode, camera.Enabled) = (depth, clear, !off);
+            camera.TargetTexture = texture ? new RenderTexture(8, 8, 16) : null;
+        }
+
+        engine.Tick();
+
+        Assert.True(frameClears == (engine.Backend.Recorder.LastFrameClear == Color.Black), name);
+        Assert.True(frameClears != (engine.Backend.Recorder.LastFrameClear == null), name);
+    }
+
     [Fact]
     public void CopyFromTakesSettingsPoseAndLayer()
     {

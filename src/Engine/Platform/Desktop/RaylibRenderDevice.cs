@@ -65,11 +65,14 @@ internal sealed unsafe class RaylibRenderDevice : IRenderDevice, IDisposable
 
     public bool IsSoftwareRasterizer { get; }
 
-    public void BeginFrame(int width, int height, Color clear)
+    public void BeginFrame(int width, int height, Color? clear)
     {
         Raylib.BeginDrawing();
         _frameOpen = true;
-        Raylib.ClearBackground(ToNative(clear));
+        if (clear is { } color)
+        {
+            Raylib.ClearBackground(ToNative(color));
+        }
     }
 
     public void BeginCamera(in CameraState camera)
