@@ -30,7 +30,10 @@ public sealed class RunBenchmark : IBenchmark
     public void Run(TextWriter output)
     {
         RemoteManager.ArrowIndicatorActive = true;
-        using var host = EngineHost.Start(new EngineOptions { Headless = true, LogToConsole = false, DataDirectory = Path.GetTempPath(), Seed = 7 });
+        // A record of its own: in the shared temporary folder the inventory grew with every run's item drops, and so
+        // did what each drop's save allocates.
+        var directory = Path.Combine(Path.GetTempPath(), "jelly-bench-run-" + Guid.NewGuid().ToString("N"));
+        using var host = EngineHost.Start(new EngineOptions { Headless = true, LogToConsole = false, DataDirectory = directory, Seed = 7 });
         var run = ForcedRun.Start(host);
         run.WarmUp();
         var gameManager = run.GameManager;
