@@ -19,15 +19,15 @@ internal sealed class HpRegeneration
 
         _timer -= dt;
         _sum += stats[StatType.HpRegen] * hp.MaxHp * dt / period;
-        heal = 0f;
-        if (_timer > 0f)
+        if (_timer <= 0f)
         {
-            return false;
+            _timer = period;
+            heal = _sum;
+            _sum = 0f;
+            return true;
         }
 
-        _timer = period;
-        heal = _sum;
-        _sum = 0f;
-        return true;
+        heal = 0f;
+        return false;
     }
 }
