@@ -1,6 +1,7 @@
 using Engine.Audio;
 using Engine.Content;
 using Engine.Rendering;
+using Engine.Rendering.Shaders;
 using Engine.Scenes;
 using Engine.UI.Drawing;
 using Engine.UI.Typography;

@@ -6,6 +6,7 @@ using Engine.Objects;
 using Engine.Scenes;
 using Engine.Storage;
 using Engine.UI;
+using Engine.UI.Controls;
 using Game.Meta;
 using Game.Meta.Quests;
 using Game.Services.Roots;

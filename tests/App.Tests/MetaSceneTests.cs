@@ -4,6 +4,7 @@ using App.Scenes;
 using Engine.Objects;
 using Engine.Storage;
 using Engine.UI;
+using Engine.UI.Controls;
 using Game.Core.Events;
 using Game.Meta;
 using Game.Skills;

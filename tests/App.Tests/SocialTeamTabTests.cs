@@ -4,6 +4,7 @@ using App.Social;
 using DevBackend;
 using Engine.Objects;
 using Engine.UI;
+using Engine.UI.Controls;
 using Sdk.Core;
 using Sdk.Core.Network;
 using Sdk.Social;

@@ -47,7 +47,7 @@ public sealed class InventoryGridBenchmark : IBenchmark
         var popups = ScreenKit.Fill("Popups", canvas);
         var panel = InventoryUIManager.Create(canvas, popups);
         panel.Init(inventory, catalog, hub, data, null, new UINotificationSystem(hub));
-        var scroll = panel.inventoryUI!.GameObject.GetComponent<Engine.UI.ScrollRect>()!;
+        var scroll = panel.inventoryUI!.GameObject.GetComponent<Engine.UI.Controls.ScrollRect>()!;
         for (var i = 0; i < 60; i++)
         {
             host.Tick();

@@ -4,6 +4,7 @@ using Engine.Hosting;
 using Engine.Objects;
 using Engine.Scenes;
 using Engine.UI;
+using Engine.UI.Controls;
 using Engine.UI.Layout;
 
 namespace Benchmarks;

@@ -2,6 +2,7 @@ using System.Numerics;
 using Engine.Mathematics;
 using Engine.Objects;
 using Engine.UI;
+using Engine.UI.Controls;
 using Engine.UI.Drawing;
 
 namespace App.Gallery;

@@ -8,6 +8,7 @@ using Engine.Objects;
 using Engine.Rendering;
 using Engine.Timing;
 using Engine.UI;
+using Engine.UI.Controls;
 using Sdk.Core;
 using Sdk.Core.LiveOps;
 using Sdk.Core.Payments;

@@ -4,6 +4,7 @@ using Engine.Objects;
 using Engine.Rendering;
 using Engine.Timing;
 using Engine.UI;
+using Engine.UI.Controls;
 using Engine.UI.Events;
 using Game.Core.Events;
 using Game.Core.Studio;

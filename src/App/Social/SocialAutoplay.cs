@@ -3,6 +3,7 @@ using Engine.Input;
 using Engine.Objects;
 using Engine.Timing;
 using Engine.UI;
+using Engine.UI.Controls;
 
 namespace App.Social;
 

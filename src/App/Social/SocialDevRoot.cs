@@ -7,6 +7,7 @@ using Engine.Objects;
 using Engine.Rendering;
 using Engine.Routines;
 using Engine.UI;
+using Engine.UI.Controls;
 using Sdk.Core;
 using Sdk.Social;
 using Sdk.Social.Inbox;

@@ -3,6 +3,7 @@ using Engine.Logging;
 using Engine.Mathematics;
 using Engine.Objects;
 using Engine.UI;
+using Engine.UI.Controls;
 using Sdk.Social.Chat;
 using Sdk.Social.Chat.Messages;
 using Sdk.Social.Teams;

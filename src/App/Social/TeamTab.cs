@@ -5,6 +5,7 @@ using Engine.Logging;
 using Engine.Mathematics;
 using Engine.Objects;
 using Engine.UI;
+using Engine.UI.Controls;
 using Engine.UI.Layout;
 using Game.UI;
 using Sdk.Social;

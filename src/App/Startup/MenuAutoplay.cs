@@ -1,5 +1,6 @@
 using Engine.Objects;
 using Engine.UI;
+using Engine.UI.Controls;
 using Game.Core.Studio;
 using Game.Meta.Items;
 using Game.Meta.Panels;

@@ -2,6 +2,7 @@ using Engine.Input;
 using Engine.Objects;
 using Engine.Timing;
 using Engine.UI;
+using Engine.UI.Controls;
 using Game.Services.Roots;
 using Game.UI;
 

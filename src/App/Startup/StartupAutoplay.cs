@@ -2,6 +2,7 @@ using App.Run;
 using Engine.Objects;
 using Engine.Timing;
 using Engine.UI;
+using Engine.UI.Controls;
 using Engine.UI.Events;
 using Sdk.Core.Notices;
 using Sdk.Core.Popups;

@@ -8,6 +8,7 @@ using Engine.Physics;
 using Engine.Platform;
 using Engine.Platform.Desktop;
 using Engine.Rendering;
+using Engine.Rendering.Shaders;
 using Engine.Storage;
 using Engine.Threading;
 using Engine.Timing;

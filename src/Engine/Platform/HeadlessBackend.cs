@@ -1,6 +1,7 @@
 using Engine.Audio;
 using Engine.Input;
 using Engine.Rendering;
+using Engine.Rendering.Recording;
 using Engine.UI.Drawing;
 
 namespace Engine.Platform;

@@ -1,6 +1,8 @@
 using System.Numerics;
 using Engine.Mathematics;
 using Engine.Objects;
+using Engine.Rendering.Shaders;
+using Engine.Rendering.Targets;
 
 namespace Engine.Rendering;
 

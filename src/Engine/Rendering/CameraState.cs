@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine.Mathematics;
+using Engine.Rendering.Targets;
 
 namespace Engine.Rendering;
 

@@ -1,5 +1,7 @@
 using System.Numerics;
 using Engine.Mathematics;
+using Engine.Rendering.Shaders;
+using Engine.Rendering.Targets;
 
 namespace Engine.Rendering;
 

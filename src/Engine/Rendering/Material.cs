@@ -1,3 +1,5 @@
+using Engine.Rendering.Shaders;
+
 namespace Engine.Rendering;
 
 /// <summary>

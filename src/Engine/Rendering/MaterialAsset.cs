@@ -27,14 +27,14 @@ public sealed class MaterialAsset
     internal static MaterialAsset Fallback(string path)
     {
         var asset = new MaterialAsset { Name = path };
-        asset._material = new Material(Rendering.Shader.CreateFallback(path), path);
+        asset._material = new Material(Shaders.Shader.CreateFallback(path), path);
         return asset;
     }
 
     /// <summary>A new material with this asset's settings.</summary>
     public Material Create()
     {
-        var material = new Material(Rendering.Shader.Find(Shader), Name.Length > 0 ? Name : Shader) { EnableInstancing = Instancing };
+        var material = new Material(Shaders.Shader.Find(Shader), Name.Length > 0 ? Name : Shader) { EnableInstancing = Instancing };
         foreach (var keyword in Keywords)
         {
             material.EnableKeyword(keyword);

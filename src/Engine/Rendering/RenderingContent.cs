@@ -1,5 +1,6 @@
 using System.Text.Json;
 using Engine.Content;
+using Engine.Rendering.Shaders;
 
 namespace Engine.Rendering;
 

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Engine.Mathematics;
 using Engine.UI;
+using Engine.UI.Controls;
 
 namespace Engine.Tweens;
 

@@ -82,11 +82,13 @@ public sealed class Canvas : Behaviour
     public Vector3 WorldToScreen(Vector3 world) => ScreenMapping.Map(world);
 
     /// <summary>The screen box around an element of this canvas (pixels, origin bottom-left); null when a corner is behind the camera.</summary>
-    public Mathematics.Rect? ScreenBox(RectTransform rect)
+    public Mathematics.Rect? ScreenBox(RectTransform rect) => ScreenBox(ScreenMapping, rect);
+
+    /// <summary>The screen box around an element seen through a mapping taken once for many elements.</summary>
+    internal static Mathematics.Rect? ScreenBox(in ScreenMapping mapping, RectTransform rect)
     {
         Span<Vector3> corners = stackalloc Vector3[4];
         rect.GetWorldCorners(corners);
-        var mapping = ScreenMapping;
         float minX = float.MaxValue, minY = float.MaxValue, maxX = float.MinValue, maxY = float.MinValue;
         foreach (var corner in corners)
         {

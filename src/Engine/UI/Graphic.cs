@@ -1,6 +1,7 @@
 using System.Numerics;
 using Engine.Mathematics;
 using Engine.Objects;
+using Engine.Rendering;
 using Engine.UI.Drawing;
 
 namespace Engine.UI;
@@ -17,7 +18,15 @@ public abstract class Graphic : Behaviour
     /// <summary>A shader for this graphic; null draws plainly.</summary>
     public UiMaterial? Material;
 
+    // Filled before a fresh build and thrown away (drawing runs on the main thread only).
+    private static readonly MeshInputs ScratchInputs = new();
+
     private readonly List<MaskHole> _holes = [];
+
+    // Made with the graphic, not at its first draw: a pooled object's first frame on the screen allocates nothing.
+    private readonly MeshInputs _inputs = new();
+    private readonly UiMesh _mesh = new();
+    private bool _hasMesh;
 
     /// <summary>The tint of a selectable's state over <see cref="Color"/>; the designer's colour stays as set.</summary>
     public Color StateTint { get; internal set; } = Color.White;
@@ -38,24 +47,38 @@ public abstract class Graphic : Behaviour
     /// <summary>Builds the mesh in local units (the rect transform's space) with the modifiers beside it applied.</summary>
     public void BuildMesh(UiMesh mesh)
     {
-        mesh.Clear();
-        Populate(mesh);
-        foreach (var component in GameObject.Components)
+        var inputs = ScratchInputs;
+        inputs.Begin(Canvas?.ScreenMapping);
+        AddMeshInputs(inputs);
+        inputs.End();
+        Build(mesh);
+    }
+
+    /// <summary>
+    /// The mesh as <see cref="BuildMesh"/> makes it, kept from the last call and built again only when one of its
+    /// inputs (<see cref="AddMeshInputs"/>, the modifiers', the holes') changed.
+    /// </summary>
+    internal UiMesh CurrentMesh(in ScreenMapping canvasMapping)
+    {
+        var inputs = _inputs;
+        inputs.Begin(canvasMapping);
+        AddMeshInputs(inputs);
+        AddModifierInputs(inputs);
+        if (!inputs.End() && _hasMesh)
         {
-            if (component is IMeshModifier modifier and Behaviour { Enabled: true })
-            {
-                modifier.ModifyMesh(mesh);
-            }
+            return _mesh;
         }
 
-        foreach (var hole in _holes)
-        {
-            if (hole.IsActiveAndEnabled)
-            {
-                hole.Cut(this, mesh);
-            }
-        }
+        // A build that throws leaves no mesh to keep: the next frame tries again.
+        _hasMesh = false;
+        Build(_mesh);
+        _hasMesh = true;
+        MeshBuilds++;
+        return _mesh;
     }
+
+    /// <summary>How many times <see cref="CurrentMesh"/> built the mesh.</summary>
+    internal int MeshBuilds { get; private set; }
 
     /// <summary>Whether a screen point falls on this graphic (its rectangle, minus its holes).</summary>
     public virtual bool IsRaycastLocationValid(Vector2 screen, Canvas canvas)
@@ -81,4 +104,53 @@ public abstract class Graphic : Behaviour
 
     /// <summary>Adds the graphic's triangles, in local units, with <see cref="Color"/> applied.</summary>
     protected abstract void Populate(UiMesh mesh);
+
+    /// <summary>
+    /// Writes every value <see cref="Populate"/> reads (it runs right after, when a mesh is built). A graphic whose
+    /// inputs cannot all be written calls <see cref="MeshInputs.Untracked"/>; that is the default, so a graphic that does
+    /// not override this is built every frame.
+    /// </summary>
+    protected virtual void AddMeshInputs(MeshInputs inputs) => inputs.Untracked();
+
+    private void Build(UiMesh mesh)
+    {
+        mesh.Clear();
+        Populate(mesh);
+        foreach (var component in GameObject.Components)
+        {
+            if (component is IMeshModifier modifier and Behaviour { Enabled: true })
+            {
+                modifier.ModifyMesh(mesh);
+            }
+        }
+
+        foreach (var hole in _holes)
+        {
+            if (hole.IsActiveAndEnabled)
+            {
+                hole.Cut(this, mesh);
+            }
+        }
+    }
+
+    private void AddModifierInputs(MeshInputs inputs)
+    {
+        foreach (var component in GameObject.Components)
+        {
+            if (component is IMeshModifier modifier and Behaviour { Enabled: true })
+            {
+                inputs.Add(modifier);
+                modifier.AddMeshInputs(inputs);
+            }
+        }
+
+        foreach (var hole in _holes)
+        {
+            if (hole.IsActiveAndEnabled)
+            {
+                // A hole follows other elements' poses: cut afresh each frame (holes are few: tutorial overlays).
+                inputs.Untracked();
+            }
+        }
+    }
 }

@@ -6,4 +6,7 @@ namespace Engine.UI;
 public interface IMeshModifier
 {
     void ModifyMesh(UiMesh mesh);
+
+    /// <summary>Writes every value <see cref="ModifyMesh"/> reads, so that the graphic keeps its mesh while they stay.</summary>
+    void AddMeshInputs(MeshInputs inputs);
 }

@@ -61,6 +61,29 @@ public class Image : Graphic, ILayoutElement
         rect.SizeDelta = Sprite.Size;
     }
 
+    /// <summary>A subclass that draws otherwise writes its own inputs after these.</summary>
+    protected override void AddMeshInputs(MeshInputs inputs)
+    {
+        inputs.Add(RectTransform.Rect);
+        inputs.Add(Color);
+        inputs.Add(Sprite);
+        if (Sprite != null)
+        {
+            // A texture made in code may grow, which moves the sprite's texture coordinates.
+            inputs.Add(Sprite.Texture);
+            inputs.Add(Sprite.Texture.Width);
+            inputs.Add(Sprite.Texture.Height);
+        }
+
+        inputs.Add((int)Type);
+        inputs.Add((int)FillMethod);
+        inputs.Add(FillOrigin);
+        inputs.Add(FillClockwise);
+        inputs.Add(PreserveAspect);
+        inputs.Add(PixelsPerUnitMultiplier);
+        inputs.Add(_fillAmount);
+    }
+
     protected override void Populate(UiMesh mesh)
     {
         mesh.SetTexture(Sprite?.Texture);

@@ -30,6 +30,13 @@ public sealed class Outline : Behaviour, IMeshModifier
         mesh.Rewrite(_rewrite ??= Rewrite);
     }
 
+    public void AddMeshInputs(MeshInputs inputs)
+    {
+        inputs.Add(EffectColor);
+        inputs.Add(EffectDistance);
+        inputs.Add(UseGraphicAlpha);
+    }
+
     private void Rewrite(List<UiVertex> vertices, List<UiMeshPart> parts)
     {
         Span<Vector2> offsets =

@@ -30,6 +30,14 @@ public sealed class RawImage : Graphic
         rect.SizeDelta = new System.Numerics.Vector2(Texture.Width, Texture.Height);
     }
 
+    protected override void AddMeshInputs(MeshInputs inputs)
+    {
+        inputs.Add(RectTransform.Rect);
+        inputs.Add(Color);
+        inputs.Add(Texture);
+        inputs.Add(UvRect);
+    }
+
     protected override void Populate(UiMesh mesh)
     {
         mesh.SetTexture(Texture);

@@ -76,23 +76,9 @@ public sealed class RectTransform : Transform
     }
 
     /// <summary>The rectangle in local units around the pivot.</summary>
-    public Rect Rect
-    {
-        get
-        {
-            var size = Size;
-            return new Rect(-pivot.X * size.X, -pivot.Y * size.Y, size.X, size.Y);
-        }
-    }
+    public Rect Rect => RectIn(ParentSize);
 
-    public Vector2 Size
-    {
-        get
-        {
-            var parent = ParentSize;
-            return new Vector2(parent.X * (anchorMax.X - anchorMin.X) + sizeDelta.X, parent.Y * (anchorMax.Y - anchorMin.Y) + sizeDelta.Y);
-        }
-    }
+    public Vector2 Size => SizeIn(ParentSize);
 
     public float Width => Size.X;
 
@@ -177,6 +163,23 @@ public sealed class RectTransform : Transform
         Apply();
     }
 
+    /// <summary>
+    /// <see cref="ApplyLayout()"/> for an element whose parent's rectangle the layout pass already knows (it walks down
+    /// the tree): the same placement without measuring the parents again.
+    /// </summary>
+    internal void ApplyLayout(Rect parentRect)
+    {
+        Reconcile();
+        ApplyAt(ReferenceIn(parentRect));
+    }
+
+    /// <summary>The rectangle this element has in a parent of the given size.</summary>
+    internal Rect RectIn(Vector2 parentSize)
+    {
+        var size = SizeIn(parentSize);
+        return new Rect(-pivot.X * size.X, -pivot.Y * size.Y, size.X, size.Y);
+    }
+
     /// <summary>Poses a root canvas: its centre, its scale and its size, without taking them for an anchored move.</summary>
     internal void SetRootPose(Vector3 worldCenter, float scale, Vector2 size)
     {
@@ -202,14 +205,13 @@ public sealed class RectTransform : Transform
 
     private Vector2 ParentSize => Parent is RectTransform parent ? parent.Size : Vector2.Zero;
 
-    private Vector2 Reference()
-    {
-        if (Parent is not RectTransform parent)
-        {
-            return Vector2.Zero;
-        }
+    private Vector2 SizeIn(Vector2 parent) =>
+        new(parent.X * (anchorMax.X - anchorMin.X) + sizeDelta.X, parent.Y * (anchorMax.Y - anchorMin.Y) + sizeDelta.Y);
 
-        var r = parent.Rect;
+    private Vector2 Reference() => Parent is RectTransform parent ? ReferenceIn(parent.Rect) : Vector2.Zero;
+
+    private Vector2 ReferenceIn(Rect r)
+    {
         var min = new Vector2(r.X + r.Width * anchorMin.X, r.Y + r.Height * anchorMin.Y);
         var max = new Vector2(r.X + r.Width * anchorMax.X, r.Y + r.Height * anchorMax.Y);
         return min + (max - min) * pivot;
@@ -244,9 +246,10 @@ public sealed class RectTransform : Transform
         Apply();
     }
 
-    private void Apply()
+    private void Apply() => ApplyAt(Reference());
+
+    private void ApplyAt(Vector2 reference)
     {
-        var reference = Reference();
         var local = LocalPosition;
         var target = new Vector3(reference.X + anchoredPosition.X, reference.Y + anchoredPosition.Y, local.Z);
         if (target != local)

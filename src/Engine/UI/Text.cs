@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine.Mathematics;
+using Engine.Rendering;
 using Engine.UI.Drawing;
 using Engine.UI.Layout;
 using Engine.UI.Typography;
@@ -27,8 +28,14 @@ public sealed class Text : Graphic, ILayoutElement
     public bool SupportRichText = true;
     public float LineSpacing = 1f;
 
-    private (string Content, Vector2 Size, TextLayoutSettings Settings, int Min, int Max, bool BestFit)? _cacheKey;
+    private (string Content, Rect Rect, TextLayoutSettings Settings, int Min, int Max, bool BestFit)? _cacheKey;
     private TextLayout? _layout;
+
+    // Counts the layout's refills, so that a kept mesh knows its layout changed.
+    private int _layoutVersion;
+
+    // The screen scale the next mesh is built at, measured with its other inputs.
+    private float _pixelsPerUnit = 1f;
 
     public Text()
     {
@@ -66,7 +73,7 @@ public sealed class Text : Graphic, ILayoutElement
     {
         var rect = RectTransform.Rect;
         var settings = Settings(FontSize);
-        var key = (Content, rect.Size, settings, ResizeTextMinSize, ResizeTextMaxSize, ResizeTextForBestFit);
+        var key = (Content, rect, settings, ResizeTextMinSize, ResizeTextMaxSize, ResizeTextForBestFit);
         if (_layout != null && _cacheKey == key)
         {
             return _layout;
@@ -79,6 +86,7 @@ public sealed class Text : Graphic, ILayoutElement
 
         _layout = TextGenerator.Layout(Content, settings, rect, _layout ?? new TextLayout());
         _cacheKey = key;
+        _layoutVersion++;
         return _layout;
     }
 
@@ -89,6 +97,20 @@ public sealed class Text : Graphic, ILayoutElement
         return canvas != null && canvas.ScreenToLocal(RectTransform, screen, out var local) ? CurrentLayout().LinkAt(local) : null;
     }
 
+    protected override void AddMeshInputs(MeshInputs inputs)
+    {
+        var layout = CurrentLayout();
+        _pixelsPerUnit = PixelsPerUnit(inputs.CanvasMapping);
+        inputs.Add(layout);
+        inputs.Add(_layoutVersion);
+        inputs.Add(ResolvedFont);
+        inputs.Add(BoldFont);
+        inputs.Add(TextMeshBuilder.RasterSize(layout.FontSize * _pixelsPerUnit));
+
+        // A growing glyph atlas moves the texture coordinates of the glyphs already in it.
+        inputs.Add(PixelTexture.Resizes);
+    }
+
     protected override void Populate(UiMesh mesh)
     {
         var layout = CurrentLayout();
@@ -97,7 +119,7 @@ public sealed class Text : Graphic, ILayoutElement
             return;
         }
 
-        TextMeshBuilder.Build(mesh, layout, ResolvedFont, BoldFont, PixelsPerUnit());
+        TextMeshBuilder.Build(mesh, layout, ResolvedFont, BoldFont, _pixelsPerUnit);
     }
 
     private Font BoldFont => Font == null || FontStyle == FontStyle.Bold ? Typography.Font.DefaultBold : Font;
@@ -113,18 +135,17 @@ public sealed class Text : Graphic, ILayoutElement
         LineSpacing,
         Color);
 
-    /// <summary>Screen pixels per local unit, from the element's scale and its canvas's projection.</summary>
-    private float PixelsPerUnit()
+    /// <summary>Screen pixels per local unit, from the element's scale and its canvas's projection (1 without a canvas).</summary>
+    private float PixelsPerUnit(ScreenMapping? canvasMapping)
     {
-        var canvas = Canvas;
-        var rect = RectTransform;
-        if (canvas == null)
+        if (canvasMapping is not { } mapping)
         {
             return 1f;
         }
 
-        var a = canvas.WorldToScreen(rect.TransformPoint(Vector3.Zero));
-        var b = canvas.WorldToScreen(rect.TransformPoint(Vector3.UnitY));
+        var rect = RectTransform;
+        var a = mapping.Map(rect.TransformPoint(Vector3.Zero));
+        var b = mapping.Map(rect.TransformPoint(Vector3.UnitY));
         var distance = new Vector2(b.X - a.X, b.Y - a.Y).Length();
         return float.IsFinite(distance) && distance > 0.01f ? distance : 1f;
     }

@@ -10,7 +10,6 @@ namespace Engine.UI;
 internal sealed class UiRenderer
 {
     private readonly List<UiDrawItem> _items = new(256);
-    private readonly UiMesh _mesh = new();
     private UiVertex[] _screen = new UiVertex[1024];
 
     public int GraphicsDrawn { get; private set; }
@@ -34,14 +33,14 @@ internal sealed class UiRenderer
             {
                 try
                 {
-                    if (worldSpace && item.Graphic is Image && item.Clip == null && !OnScreenWithin(canvas, item.Graphic.RectTransform, screen))
+                    if (worldSpace && item.Graphic is Image && item.Clip == null && !OnScreenWithin(in mapping, item.Graphic.RectTransform, screen))
                     {
                         // An image stays inside its rectangle: one wholly off the screen (a bar over an enemy still
                         // walking in) is skipped before its mesh is built.
                         continue;
                     }
 
-                    if (DrawItem(device, canvas, in mapping, item, ref currentClip))
+                    if (DrawItem(device, in mapping, item, ref currentClip))
                     {
                         GraphicsDrawn++;
                     }
@@ -60,9 +59,9 @@ internal sealed class UiRenderer
     }
 
     /// <summary>Whether the element's rectangle reaches into the clip box; masked lists skip rows scrolled away.</summary>
-    private static bool OnScreenWithin(Canvas canvas, RectTransform rect, Rect clip)
+    private static bool OnScreenWithin(in ScreenMapping mapping, RectTransform rect, Rect clip)
     {
-        if (canvas.ScreenBox(rect) is not { } box)
+        if (Canvas.ScreenBox(in mapping, rect) is not { } box)
         {
             return false;
         }
@@ -73,7 +72,7 @@ internal sealed class UiRenderer
         return box.XMax + marginX >= clip.XMin && box.XMin - marginX <= clip.XMax && box.YMax + marginY >= clip.YMin && box.YMin - marginY <= clip.YMax;
     }
 
-    private bool DrawItem(IUiDevice device, Canvas canvas, in ScreenMapping mapping, UiDrawItem item, ref Rect? currentClip)
+    private bool DrawItem(IUiDevice device, in ScreenMapping mapping, UiDrawItem item, ref Rect? currentClip)
     {
         if (item.Clip is { } box && (box.Width <= 0f || box.Height <= 0f))
         {
@@ -81,13 +80,13 @@ internal sealed class UiRenderer
         }
 
         var graphic = item.Graphic;
-        if (item.Clip is { } clip && !OnScreenWithin(canvas, graphic.RectTransform, clip))
+        if (item.Clip is { } clip && !OnScreenWithin(in mapping, graphic.RectTransform, clip))
         {
             return false;
         }
 
-        graphic.BuildMesh(_mesh);
-        var vertices = _mesh.Vertices;
+        var mesh = graphic.CurrentMesh(in mapping);
+        var vertices = mesh.Vertices;
         if (vertices.Count == 0)
         {
             return false;
@@ -119,7 +118,7 @@ internal sealed class UiRenderer
             device.SetClip(currentClip);
         }
 
-        foreach (var part in _mesh.Parts)
+        foreach (var part in mesh.Parts)
         {
             if (part.Count >= 3)
             {

@@ -12,7 +12,10 @@ internal static class UiTree
         foreach (var canvas in roots)
         {
             canvas.UpdateRoot(screenWidth, screenHeight);
-            Layout(canvas.RectTransform);
+            var root = canvas.RectTransform;
+            var parentRect = root.Parent is RectTransform parent ? parent.Rect : default;
+            root.ApplyLayout(parentRect);
+            LayoutBelow(root, parentRect);
         }
 
         MaskHoles.FollowAll();
@@ -28,14 +31,16 @@ internal static class UiTree
         }
     }
 
-    private static void Layout(RectTransform rect)
+    /// <summary>Fits and arranges an element placed in its parent already, then lays out its children in its rectangle.</summary>
+    private static void LayoutBelow(RectTransform rect, Rect parentRect)
     {
-        rect.ApplyLayout();
         var go = rect.GameObject;
+        var own = rect.RectIn(parentRect.Size);
         if (go.GetComponent<Layout.ContentSizeFitter>() is { Enabled: true } fitter)
         {
             fitter.Fit();
-            rect.ApplyLayout();
+            rect.ApplyLayout(parentRect);
+            own = rect.RectIn(parentRect.Size);
         }
 
         if (go.GetComponent<Layout.LayoutGroup>() is { Enabled: true } group)
@@ -48,7 +53,8 @@ internal static class UiTree
         {
             if (children[i] is RectTransform child && child.GameObject.ActiveSelf)
             {
-                Layout(child);
+                child.ApplyLayout(own);
+                LayoutBelow(child, own);
             }
         }
     }

@@ -2,6 +2,7 @@ using System.Numerics;
 using Engine.Input;
 using Engine.Logging;
 using Engine.Rendering;
+using Engine.Rendering.Shaders;
 using Game.Blob.Partitioning;
 using Game.Core.Geometry;
 using Game.Core.Grids;

@@ -4,6 +4,8 @@ using Engine.Logging;
 using Engine.Mathematics;
 using Engine.Objects;
 using Engine.Rendering;
+using Engine.Rendering.Shaders;
+using Engine.Rendering.Targets;
 using Engine.Timing;
 using Game.Core.Geometry;
 using Game.Core.Pools;

@@ -1,5 +1,6 @@
 using Engine.Objects;
 using Engine.Rendering;
+using Engine.Rendering.Targets;
 
 namespace Game.Blob;
 

@@ -2,6 +2,7 @@ using System.Numerics;
 using Engine.Objects;
 using Engine.Tweens;
 using Engine.UI;
+using Engine.UI.Controls;
 using Engine.UI.Events;
 using Game.Core.Events;
 

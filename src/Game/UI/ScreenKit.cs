@@ -4,6 +4,7 @@ using Engine.Mathematics;
 using Engine.Objects;
 using Engine.Tweens;
 using Engine.UI;
+using Engine.UI.Controls;
 using Engine.UI.Drawing;
 using Engine.UI.Layout;
 using Game.Core;

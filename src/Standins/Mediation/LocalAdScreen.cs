@@ -3,6 +3,7 @@ using System.Numerics;
 using Engine.Mathematics;
 using Engine.Objects;
 using Engine.UI;
+using Engine.UI.Controls;
 using Engine.UI.Drawing;
 
 namespace Standins.Mediation;

@@ -3,6 +3,7 @@ using Engine.Mathematics;
 using Engine.Objects;
 using Engine.Particles;
 using Engine.Rendering;
+using Engine.Rendering.Recording;
 using TestSupport;
 
 namespace Engine.Tests.Particles;

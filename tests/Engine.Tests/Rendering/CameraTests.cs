@@ -2,6 +2,7 @@ using System.Numerics;
 using Engine.Mathematics;
 using Engine.Objects;
 using Engine.Rendering;
+using Engine.Rendering.Targets;
 using TestSupport;
 
 namespace Engine.Tests.Rendering;

@@ -3,6 +3,9 @@ using Engine.Content;
 using Engine.Mathematics;
 using Engine.Objects;
 using Engine.Rendering;
+using Engine.Rendering.Recording;
+using Engine.Rendering.Shaders;
+using Engine.Rendering.Targets;
 using TestSupport;
 
 namespace Engine.Tests.Rendering;

@@ -2,6 +2,7 @@ using System.Numerics;
 using Engine.Mathematics;
 using Engine.Objects;
 using Engine.UI;
+using Engine.UI.Controls;
 using Engine.UI.Drawing;
 
 namespace Engine.Tests.UI;
@@ -162,7 +163,7 @@ public sealed class WidgetTests : IDisposable
     [Fact]
     public void ARawImageShowsARenderTargetThroughOneView()
     {
-        var target = new Engine.Rendering.RenderTexture(64, 32, 0);
+        var target = new Engine.Rendering.Targets.RenderTexture(64, 32, 0);
         var raw = UiFixture.Element("raw", _ui.Canvas.RectTransform, Vector2.One).GameObject.AddComponent<RawImage>();
         raw.SetTexture(target);
         raw.SetNativeSize();

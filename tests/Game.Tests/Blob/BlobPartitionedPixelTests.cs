@@ -6,6 +6,7 @@ using Engine.Loop;
 using Engine.Mathematics;
 using Engine.Objects;
 using Engine.Rendering;
+using Engine.Rendering.Targets;
 using Engine.Scenes;
 using Game.Blob;
 using Game.Core.Geometry;

@@ -3,6 +3,7 @@ using Engine.Content;
 using Engine.Mathematics;
 using Engine.Objects;
 using Engine.Rendering;
+using Engine.Rendering.Recording;
 using Game.Blob;
 using Game.Core.Geometry;
 using Game.Core.Pools;

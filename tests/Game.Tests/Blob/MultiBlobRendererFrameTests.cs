@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine.Rendering;
+using Engine.Rendering.Targets;
 using Game.Blob;
 
 namespace Game.Tests.Blob;

@@ -1,5 +1,6 @@
 using Engine.Objects;
 using Engine.Rendering;
+using Engine.Rendering.Shaders;
 using Game.Blob;
 
 namespace Game.Tests.Blob;

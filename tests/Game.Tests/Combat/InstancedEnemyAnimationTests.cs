@@ -1,6 +1,7 @@
 using System.Numerics;
 using Engine.Objects;
 using Engine.Rendering;
+using Engine.Rendering.Recording;
 using Game.Combat.Enemies;
 using TestSupport;
 

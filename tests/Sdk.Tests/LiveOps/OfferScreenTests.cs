@@ -2,6 +2,7 @@ using System.Numerics;
 using System.Text.Json.Nodes;
 using Engine.Objects;
 using Engine.UI;
+using Engine.UI.Controls;
 using Engine.UI.Typography;
 using Sdk.Core;
 using Sdk.Core.LiveOps;

@@ -58,7 +58,7 @@ public sealed class SettingsTests
         SystemBrowser.Opener = url => opened.Add(url);
         Brontel.ShowSettingsContentInEngine(new SettingsResponse { actions = [new SettingsActionResponse { title = "Act", action = action, payload = payload }] });
         var settings = f.Shown<SettingsPopup>()!;
-        f.Ui.Press(settings.spawnedButtons[0].GetComponent<Engine.UI.Button>()!);
+        f.Ui.Press(settings.spawnedButtons[0].GetComponent<Engine.UI.Controls.Button>()!);
 
         var seen = opened.Select(u => "opened " + u)
             .Concat(f.Ui.Engine.Errors.Where(e => e.Contains("SETTINGSPopup", StringComparison.Ordinal)).Select(e => "error " + e[(e.IndexOf("> ", StringComparison.Ordinal) + 2)..].Split(':')[0].Trim()))
@@ -73,7 +73,7 @@ public sealed class SettingsTests
         using var f = new Consent.ComplianceFixture();
         f.Manager(new Sdk.Core.Remote.Compliance());
         Brontel.ShowSettingsContentInEngine(new SettingsResponse { actions = [new SettingsActionResponse { title = "Ads", action = "CCPA", payload = """{"content":"c"}""" }] });
-        f.Ui.Press(f.Shown<SettingsPopup>()!.spawnedButtons[0].GetComponent<Engine.UI.Button>()!);
+        f.Ui.Press(f.Shown<SettingsPopup>()!.spawnedButtons[0].GetComponent<Engine.UI.Controls.Button>()!);
         f.Ui.Press(f.Shown<CcpaPopup>()!.submitButton!);
 
         Assert.True((bool)Assert.Single(f.Queued(), q => q.Path == ApiPaths.CcpaStatus).Record["accepted"]!);
@@ -146,5 +146,5 @@ public sealed class SettingsTests
         where T : Component => BrontelPopupManager.Instance.CurrentPopup?.GetComponent<T>();
 
     private static List<string> Titles(SettingsPopup settings) =>
-        [.. settings.spawnedButtons.Select(b => PopupLook.LabelOf(b.GetComponent<Engine.UI.Button>())!.Content)];
+        [.. settings.spawnedButtons.Select(b => PopupLook.LabelOf(b.GetComponent<Engine.UI.Controls.Button>())!.Content)];
 }

@@ -22,7 +22,7 @@ internal sealed unsafe class GpuProgram
 
     public bool Valid => Id != 0;
 
-    /// <summary>The location of a shader input by its number (<see cref="Engine.Rendering.ShaderPropertyIds"/>); below 0 when the program has none.</summary>
+    /// <summary>The location of a shader input by its number (<see cref="Engine.Rendering.Shaders.ShaderPropertyIds"/>); below 0 when the program has none.</summary>
     public int Location(int propertyId) => _locations.Get(propertyId);
 
     /// <summary>Compiles and links; on failure the program is not valid and <paramref name="log"/> holds what the driver said.</summary>

@@ -2,7 +2,7 @@ using System.Text;
 using Engine.Content;
 using Engine.Logging;
 using Engine.Rendering;
-using Shader = Engine.Rendering.Shader;
+using Shader = Engine.Rendering.Shaders.Shader;
 
 namespace Engine.Platform.Desktop;
 

@@ -1,5 +1,6 @@
 using Engine.Logging;
 using Engine.Rendering;
+using Engine.Rendering.Targets;
 using Raylib_cs;
 
 namespace Engine.Platform.Desktop;

@@ -1,8 +1,10 @@
 using System.Numerics;
 using Engine.Rendering;
+using Engine.Rendering.Shaders;
+using Engine.Rendering.Targets;
 using Raylib_cs;
 using BlendMode = Engine.Rendering.BlendMode;
-using Shader = Engine.Rendering.Shader;
+using Shader = Engine.Rendering.Shaders.Shader;
 
 namespace Engine.Platform.Desktop;
 

@@ -3,6 +3,7 @@ using Engine.Content;
 using Engine.Logging;
 using Engine.Mathematics;
 using Engine.Rendering;
+using Engine.Rendering.Targets;
 using Raylib_cs;
 using Color = Engine.Mathematics.Color;
 using Mesh = Engine.Rendering.Mesh;
@@ -109,7 +110,7 @@ internal sealed unsafe class RaylibRenderDevice : IRenderDevice, IDisposable
         Raylib.DrawMesh(native, _material, Matrix4x4.Transpose(model));
     }
 
-    public void DrawMaterial(DrawCommand draw, Engine.Rendering.Shader shader) => _drawer.Draw(draw, shader);
+    public void DrawMaterial(DrawCommand draw, Engine.Rendering.Shaders.Shader shader) => _drawer.Draw(draw, shader);
 
     public void DrawLine(Vector3 from, Vector3 to, Color color) => Raylib.DrawLine3D(from, to, ToNative(color));
 

@@ -3,7 +3,7 @@ using Engine.Logging;
 using Engine.UI.Drawing;
 using Raylib_cs;
 using Rect = Engine.Mathematics.Rect;
-using ShaderPropertyIds = Engine.Rendering.ShaderPropertyIds;
+using ShaderPropertyIds = Engine.Rendering.Shaders.ShaderPropertyIds;
 
 namespace Engine.Platform.Desktop;
 

@@ -24,6 +24,9 @@ public sealed class PixelTexture : ITexture
 
     public int Version { get; private set; }
 
+    /// <summary>How many times any pixel texture was resized (meshes kept over a grown texture are built again).</summary>
+    internal static int Resizes { get; private set; }
+
     public string Name { get; init; } = "pixels";
 
     public void MarkChanged() => Version++;
@@ -42,6 +45,7 @@ public sealed class PixelTexture : ITexture
         Width = width;
         Height = height;
         Pixels = pixels;
+        Resizes++;
         MarkChanged();
     }
 

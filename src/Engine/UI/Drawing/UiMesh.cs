@@ -5,8 +5,8 @@ using Engine.Mathematics;
 namespace Engine.UI.Drawing;
 
 /// <summary>
-/// What a graphic draws, in its own local units: triangles grouped in parts by texture. Graphics fill it each frame;
-/// modifiers (outlines, holes) may rewrite it before it is placed on the screen.
+/// What a graphic draws, in its own local units: triangles grouped in parts by texture. A graphic keeps one and fills it
+/// again when an input changed; modifiers (outlines, holes) may rewrite it before it is placed on the screen.
 /// </summary>
 public sealed class UiMesh
 {

@@ -2,6 +2,7 @@ using System.Numerics;
 using Engine.Objects;
 using Engine.Rendering;
 using Engine.UI;
+using Engine.UI.Controls;
 
 namespace Game.Combat.Player;
 

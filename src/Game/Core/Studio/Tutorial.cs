@@ -1,6 +1,7 @@
 using Engine.Objects;
 using Engine.Tweens;
 using Engine.UI;
+using Engine.UI.Controls;
 
 namespace Game.Core.Studio;
 

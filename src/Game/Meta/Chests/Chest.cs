@@ -1,6 +1,7 @@
 using Engine.Animation;
 using Engine.Objects;
 using Engine.Rendering;
+using Engine.Rendering.Targets;
 using Game.Combat.Drops;
 
 namespace Game.Meta.Chests;

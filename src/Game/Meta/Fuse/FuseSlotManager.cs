@@ -2,6 +2,7 @@ using System.Numerics;
 using Engine.Logging;
 using Engine.Objects;
 using Engine.UI;
+using Engine.UI.Controls;
 using Game.Core;
 using Game.Core.Events;
 using Game.Meta.Items;

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Engine.Objects;
 using Engine.Rendering;
+using Engine.Rendering.Targets;
 using Game.Blob;
 using Game.Combat.Player;
 

@@ -5,6 +5,7 @@ using Engine.Mathematics;
 using Engine.Objects;
 using Engine.Tweens;
 using Engine.UI;
+using Engine.UI.Controls;
 using Game.Core.Events;
 using Game.Meta.Rewards;
 using Game.Services;

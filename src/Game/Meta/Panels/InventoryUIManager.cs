@@ -2,6 +2,7 @@ using System.Numerics;
 using Engine.Objects;
 using Engine.Rendering;
 using Engine.UI;
+using Engine.UI.Controls;
 using Game.Core;
 using Game.Core.Events;
 using Game.Core.Studio;

@@ -4,6 +4,7 @@ using Engine.Animation;
 using Engine.Content;
 using Engine.Objects;
 using Engine.UI;
+using Engine.UI.Controls;
 using Game.Core;
 using Game.Core.Events;
 using Game.Meta.Chests;

@@ -1,6 +1,7 @@
 using Engine.Animation;
 using Engine.Objects;
 using Engine.UI;
+using Engine.UI.Controls;
 
 namespace Game.Meta.Quests;
 

@@ -3,6 +3,7 @@ using System.Numerics;
 using Engine.Objects;
 using Engine.Routines;
 using Engine.UI;
+using Engine.UI.Controls;
 using Engine.UI.Layout;
 using Game.Core;
 using Game.Core.Events;

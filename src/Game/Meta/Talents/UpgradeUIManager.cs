@@ -5,6 +5,7 @@ using Engine.Curves;
 using Engine.Objects;
 using Engine.Routines;
 using Engine.UI;
+using Engine.UI.Controls;
 using Engine.UI.Layout;
 using Game.Core;
 using Game.Core.Events;

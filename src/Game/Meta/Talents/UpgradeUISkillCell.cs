@@ -4,6 +4,7 @@ using System.Numerics;
 using Engine.Objects;
 using Engine.Routines;
 using Engine.UI;
+using Engine.UI.Controls;
 using Game.Core;
 using Game.Core.Events;
 using Game.Services;

@@ -7,6 +7,7 @@ using Engine.Mathematics;
 using Engine.Objects;
 using Engine.Tweens;
 using Engine.UI;
+using Engine.UI.Controls;
 using Game.Core;
 using Game.Core.Events;
 using Game.Core.Studio;

@@ -3,6 +3,7 @@ using System.Numerics;
 using Engine.Objects;
 using Engine.Rendering;
 using Engine.UI;
+using Engine.UI.Controls;
 using Engine.UI.Drawing;
 using Game.Core;
 using Game.Core.Studio;

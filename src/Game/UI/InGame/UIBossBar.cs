@@ -1,6 +1,7 @@
 using Engine.Objects;
 using Engine.Timing;
 using Engine.UI;
+using Engine.UI.Controls;
 using Game.Combat.Spawning;
 
 namespace Game.UI.InGame;

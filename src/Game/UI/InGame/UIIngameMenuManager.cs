@@ -5,6 +5,7 @@ using Engine.Objects;
 using Engine.Timing;
 using Engine.Tweens;
 using Engine.UI;
+using Engine.UI.Controls;
 using Game.Combat.Player;
 using Game.Core.Events;
 using Game.Core.Studio;

@@ -5,6 +5,7 @@ using Engine.Objects;
 using Engine.Routines;
 using Engine.Timing;
 using Engine.UI;
+using Engine.UI.Controls;
 using Game.Combat.Player;
 using Game.Combat.Run;
 using Game.Core.Events;

@@ -1,6 +1,7 @@
 using Engine.Mathematics;
 using Engine.Objects;
 using Engine.UI;
+using Engine.UI.Controls;
 using Game.Combat.Player;
 using Game.Core.Events;
 using Game.Core.Geometry;

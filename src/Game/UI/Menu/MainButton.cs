@@ -3,6 +3,7 @@ using Engine.Curves;
 using Engine.Objects;
 using Engine.Tweens;
 using Engine.UI;
+using Engine.UI.Controls;
 using Game.Core.Studio;
 using Game.Services;
 

@@ -3,6 +3,7 @@ using System.Numerics;
 using Engine.Rendering;
 using Engine.Tweens;
 using Engine.UI;
+using Engine.UI.Controls;
 using Engine.UI.Events;
 using Game.Core.Events;
 using Game.Core.Studio;

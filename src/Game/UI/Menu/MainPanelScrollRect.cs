@@ -1,4 +1,5 @@
 using Engine.UI;
+using Engine.UI.Controls;
 using Engine.UI.Events;
 
 namespace Game.UI.Menu;

@@ -1,6 +1,7 @@
 using System.Collections;
 using Engine.Objects;
 using Engine.UI;
+using Engine.UI.Controls;
 using Game.Core.Studio;
 using Game.Meta;
 using Game.Meta.Items;

@@ -1,5 +1,6 @@
 using Engine.Objects;
 using Engine.UI;
+using Engine.UI.Controls;
 using Game.Core.Events;
 using Game.Core.Studio;
 

@@ -1,5 +1,6 @@
 using Engine.Objects;
 using Engine.UI;
+using Engine.UI.Controls;
 using Game.Combat.Player;
 using Game.Core.Studio;
 using Game.UI.InGame;

@@ -1,5 +1,6 @@
 using Engine.Objects;
 using Engine.UI;
+using Engine.UI.Controls;
 
 namespace Game.UI.Results;
 

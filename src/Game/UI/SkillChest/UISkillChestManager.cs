@@ -6,6 +6,7 @@ using Engine.Objects;
 using Engine.Routines;
 using Engine.Tweens;
 using Engine.UI;
+using Engine.UI.Controls;
 using Game.Combat.Player;
 using Game.Combat.Run;
 using Game.Core.Events;

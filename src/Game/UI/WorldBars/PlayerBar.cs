@@ -1,6 +1,7 @@
 using System.Globalization;
 using Engine.Objects;
 using Engine.UI;
+using Engine.UI.Controls;
 using Game.Combat;
 using Game.Combat.Player;
 using Game.Combat.Run;

@@ -3,6 +3,7 @@ using Engine.Objects;
 using Engine.Rendering;
 using Engine.Scenes;
 using Engine.UI;
+using Engine.UI.Controls;
 using Game.Core.Events;
 using Game.Core.Studio;
 using Game.Meta;

@@ -4,6 +4,7 @@ using Engine.Content;
 using Engine.Objects;
 using Engine.Rendering;
 using Engine.UI;
+using Engine.UI.Controls;
 using Engine.UI.Drawing;
 using Engine.UI.Typography;
 using Sdk.Core.Logging;

@@ -2,6 +2,7 @@ using System.Numerics;
 using Engine.Hosting;
 using Engine.Objects;
 using Engine.UI;
+using Engine.UI.Controls;
 using Sdk.Core.Consent;
 using Sdk.Core.Events;
 using Sdk.Core.Logging;

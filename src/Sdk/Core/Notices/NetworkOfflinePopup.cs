@@ -1,6 +1,7 @@
 using System.Numerics;
 using Engine.Objects;
 using Engine.UI;
+using Engine.UI.Controls;
 using Sdk.Core.Logging;
 using Sdk.Core.Popups;
 using static Sdk.Core.Popups.PopupWidgets;

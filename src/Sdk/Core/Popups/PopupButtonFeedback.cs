@@ -3,6 +3,7 @@ using Engine.Audio;
 using Engine.Objects;
 using Engine.Tweens;
 using Engine.UI;
+using Engine.UI.Controls;
 using Engine.UI.Events;
 
 namespace Sdk.Core.Popups;

@@ -3,6 +3,7 @@ using Engine.Mathematics;
 using Engine.Objects;
 using Engine.Tweens;
 using Engine.UI;
+using Engine.UI.Controls;
 using Engine.UI.Drawing;
 
 namespace Sdk.Core.Popups;

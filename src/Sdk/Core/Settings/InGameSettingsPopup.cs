@@ -3,6 +3,7 @@ using Engine.Mathematics;
 using Engine.Objects;
 using Engine.Storage;
 using Engine.UI;
+using Engine.UI.Controls;
 using Sdk.Core.Logging;
 using Sdk.Core.Popups;
 using static Sdk.Core.Popups.PopupWidgets;

@@ -5,6 +5,7 @@ using Engine.Hosting;
 using Engine.Objects;
 using Engine.Routines;
 using Engine.UI;
+using Engine.UI.Controls;
 using Sdk.Core.Logging;
 using Sdk.Core.Notices;
 using Sdk.Core.Popups;

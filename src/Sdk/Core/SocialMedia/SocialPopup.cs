@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Numerics;
 using Engine.Objects;
 using Engine.UI;
+using Engine.UI.Controls;
 using Engine.UI.Drawing;
 using Sdk.Core.Logging;
 using Sdk.Core.Popups;

@@ -1,6 +1,7 @@
 using Engine.Content;
 using Engine.Objects;
 using Engine.Rendering;
+using Engine.Rendering.Targets;
 using Game.Blob;
 using Game.Core;
 using Game.Core.Events;
@@ -167,7 +168,7 @@ public sealed class HeroScreenTests : ScreenTestBase
         }
 
         Tap(_screen!.Portraits[id].button!);
-        Tap((_screen.upgradeButtonObject!.ActiveSelf ? _screen.upgradeButtonObject : _screen.buyButtonObject!).GetComponent<Engine.UI.Button>()!);
+        Tap((_screen.upgradeButtonObject!.ActiveSelf ? _screen.upgradeButtonObject : _screen.buyButtonObject!).GetComponent<Engine.UI.Controls.Button>()!);
         Assert.True(Popup.IsOpen);
         Assert.Equal(id, Popup.Shown!.id);
     }

@@ -48,7 +48,7 @@ public sealed class ResultScreensTests : IDisposable
         var fail = _f.Manager.uiFailMenuManager!;
 
         _f.Press(fail.rewardedButtonObject!.Transform);
-        Assert.False(fail.rewardedButtonObject.GetComponent<Engine.UI.Button>()!.Interactable);
+        Assert.False(fail.rewardedButtonObject.GetComponent<Engine.UI.Controls.Button>()!.Interactable);
         _f.BackEnd.Watched!();
         _f.Seconds(2f);
 
@@ -67,7 +67,7 @@ public sealed class ResultScreensTests : IDisposable
         Die();
         _f.Seconds(3.2f);
         var fail = _f.Manager.uiFailMenuManager!;
-        var rewarded = fail.rewardedButtonObject!.GetComponent<Engine.UI.Button>()!;
+        var rewarded = fail.rewardedButtonObject!.GetComponent<Engine.UI.Controls.Button>()!;
 
         _f.Press(rewarded);
         _f.BackEnd.Skipped!();

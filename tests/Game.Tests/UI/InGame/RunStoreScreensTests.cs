@@ -1,6 +1,7 @@
 using Engine.Objects;
 using Engine.Timing;
 using Engine.UI;
+using Engine.UI.Controls;
 using Game.Core.Events;
 using Game.Meta.Store;
 using Game.Meta.Tickets;

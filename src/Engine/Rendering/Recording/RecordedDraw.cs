@@ -1,6 +1,7 @@
 using System.Numerics;
+using Engine.Rendering.Shaders;
 
-namespace Engine.Rendering;
+namespace Engine.Rendering.Recording;
 
 /// <summary>A material draw as the recording device saw it, copied so that it outlives the frame.</summary>
 public sealed record RecordedDraw(

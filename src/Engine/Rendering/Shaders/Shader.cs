@@ -2,7 +2,7 @@ using System.Numerics;
 using Engine.Content;
 using Engine.Logging;
 
-namespace Engine.Rendering;
+namespace Engine.Rendering.Shaders;
 
 /// <summary>
 /// A GLSL program description found by name in assets/shaders. The device compiles one variant per keyword set, with

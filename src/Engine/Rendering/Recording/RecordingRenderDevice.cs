@@ -1,7 +1,9 @@
 using System.Numerics;
 using Engine.Mathematics;
+using Engine.Rendering.Shaders;
+using Engine.Rendering.Targets;
 
-namespace Engine.Rendering;
+namespace Engine.Rendering.Recording;
 
 /// <summary>
 /// A device that draws nothing; it counts draws, and with <see cref="KeepCalls"/> keeps the last frame's calls as text,

@@ -1,6 +1,6 @@
 using Engine.UI.Events;
 
-namespace Engine.UI;
+namespace Engine.UI.Controls;
 
 /// <summary>Raises <see cref="OnClick"/> when pressed and released over it while interactable.</summary>
 public class Button : Selectable, IPointerClickHandler

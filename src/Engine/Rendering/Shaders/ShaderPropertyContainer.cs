@@ -1,7 +1,7 @@
 using System.Numerics;
 using Engine.Mathematics;
 
-namespace Engine.Rendering;
+namespace Engine.Rendering.Shaders;
 
 /// <summary>Set and read shader inputs by name; shared by materials and per-draw property blocks.</summary>
 public abstract class ShaderPropertyContainer

@@ -1,4 +1,4 @@
-namespace Engine.UI;
+namespace Engine.UI.Controls;
 
 public enum MovementType
 {

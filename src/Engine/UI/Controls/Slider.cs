@@ -2,7 +2,7 @@ using System.Numerics;
 using Engine.Objects;
 using Engine.UI.Events;
 
-namespace Engine.UI;
+namespace Engine.UI.Controls;
 
 /// <summary>
 /// A value between <see cref="MinValue"/> and <see cref="MaxValue"/> shown by stretching <see cref="FillRect"/> and

@@ -1,4 +1,4 @@
-namespace Engine.Rendering;
+namespace Engine.Rendering.Targets;
 
 /// <summary>
 /// A texture cameras draw into: a colour image of a chosen format and an optional depth buffer.

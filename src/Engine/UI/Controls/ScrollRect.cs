@@ -4,7 +4,7 @@ using Engine.Objects;
 using Engine.Timing;
 using Engine.UI.Events;
 
-namespace Engine.UI;
+namespace Engine.UI.Controls;
 
 /// <summary>
 /// Moves <see cref="Content"/> inside <see cref="Viewport"/> by drags (after the drag threshold) and the wheel, with

@@ -1,4 +1,4 @@
-namespace Engine.Rendering;
+namespace Engine.Rendering.Shaders;
 
 /// <summary>
 /// A shader as content ("shaders/NAME.shader.json"): GLSL 330 sources under assets/shaders, defines always prepended,

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Engine.Rendering;
+namespace Engine.Rendering.Shaders;
 
 /// <summary>One named shader input: a number, a vector, a matrix, a texture, or a vector array (the first <see cref="Count"/> entries of <see cref="Array"/>).</summary>
 public readonly struct ShaderPropertyValue

@@ -1,6 +1,6 @@
 using Engine.Mathematics;
 
-namespace Engine.Rendering;
+namespace Engine.Rendering.Targets;
 
 /// <summary>A copy of the drawn frame: RGBA bytes, rows from the bottom up (pixel (0, 0) is the bottom-left corner).</summary>
 public sealed class ScreenPixels(int width, int height, byte[] rgba)

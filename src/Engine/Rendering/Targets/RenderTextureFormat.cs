@@ -1,4 +1,4 @@
-namespace Engine.Rendering;
+namespace Engine.Rendering.Targets;
 
 /// <summary>Colour formats of render targets.</summary>
 public enum RenderTextureFormat

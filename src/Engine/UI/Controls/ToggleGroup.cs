@@ -1,6 +1,6 @@
 using Engine.Objects;
 
-namespace Engine.UI;
+namespace Engine.UI.Controls;
 
 /// <summary>Keeps at most one of its toggles on (exactly one unless <see cref="AllowSwitchOff"/>).</summary>
 public sealed class ToggleGroup : Behaviour

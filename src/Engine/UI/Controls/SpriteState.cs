@@ -1,4 +1,4 @@
-namespace Engine.UI;
+namespace Engine.UI.Controls;
 
 /// <summary>The sprites of a selectable's states; an empty one keeps the image's own sprite.</summary>
 [Serializable]

@@ -2,7 +2,7 @@ using Engine.Input;
 using Engine.Objects;
 using Engine.UI.Events;
 
-namespace Engine.UI;
+namespace Engine.UI.Controls;
 
 /// <summary>
 /// A line of text typed on the keyboard: a click starts editing (a caret shows), letters, digits, space, minus and

@@ -1,4 +1,4 @@
-namespace Engine.Rendering;
+namespace Engine.Rendering.Targets;
 
 /// <summary>The depth buffer of a <see cref="RenderTexture"/> made with sampleable depth, bound like any texture.</summary>
 public sealed class RenderTextureDepth : Texture

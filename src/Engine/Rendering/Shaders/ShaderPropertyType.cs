@@ -1,4 +1,4 @@
-namespace Engine.Rendering;
+namespace Engine.Rendering.Shaders;
 
 public enum ShaderPropertyType
 {

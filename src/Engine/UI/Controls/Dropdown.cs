@@ -1,7 +1,7 @@
 using Engine.Objects;
 using Engine.UI.Events;
 
-namespace Engine.UI;
+namespace Engine.UI.Controls;
 
 /// <summary>
 /// A choice among texts: the caption shows the chosen one; a click opens <see cref="Template"/>, a list with one

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Engine.Rendering;
+namespace Engine.Rendering.Shaders;
 
 /// <summary>
 /// Named shader inputs in the order they were first set. Vector arrays are copied into storage the sheet keeps and reuses,

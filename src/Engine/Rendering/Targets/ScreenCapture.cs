@@ -1,4 +1,4 @@
-namespace Engine.Rendering;
+namespace Engine.Rendering.Targets;
 
 /// <summary>Reads back the frame drawn so far; call it after the cameras have drawn (at the end of the frame).</summary>
 public static class ScreenCapture

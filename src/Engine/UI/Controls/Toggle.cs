@@ -1,7 +1,7 @@
 using Engine.Objects;
 using Engine.UI.Events;
 
-namespace Engine.UI;
+namespace Engine.UI.Controls;
 
 /// <summary>An on/off switch: a click flips it, <see cref="Graphic"/> (the check mark) shows when on.</summary>
 public sealed class Toggle : Selectable, IPointerClickHandler

@@ -1,7 +1,7 @@
 using Engine.Objects;
 using Engine.UI.Events;
 
-namespace Engine.UI;
+namespace Engine.UI.Controls;
 
 /// <summary>
 /// The base of widgets that can be pressed: interactable flag (also off under a non-interactable canvas group),

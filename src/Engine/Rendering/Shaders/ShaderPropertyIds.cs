@@ -1,4 +1,4 @@
-namespace Engine.Rendering;
+namespace Engine.Rendering.Shaders;
 
 /// <summary>
 /// A process-wide number for every shader input name, given on first use, so that draws find a program's uniform

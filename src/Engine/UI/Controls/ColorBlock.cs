@@ -1,6 +1,6 @@
 using Engine.Mathematics;
 
-namespace Engine.UI;
+namespace Engine.UI.Controls;
 
 /// <summary>The tints of a selectable's states.</summary>
 [Serializable]
