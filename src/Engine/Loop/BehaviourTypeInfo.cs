@@ -1,6 +1,7 @@
 using System.Collections.Concurrent;
 using System.Reflection;
 using Engine.Objects;
+using Engine.Physics;
 
 namespace Engine.Loop;
 
@@ -15,8 +16,9 @@ internal sealed class BehaviourTypeInfo
         HasUpdate = Overrides(type, "Update");
         HasLateUpdate = Overrides(type, "LateUpdate");
         HasApplicationCallbacks = Overrides(type, "OnApplicationPause") || Overrides(type, "OnApplicationFocus") || Overrides(type, "OnApplicationQuit");
-        HasContactCallbacks = Overrides(type, "OnCollisionEnter") || Overrides(type, "OnCollisionStay") || Overrides(type, "OnCollisionExit")
-            || Overrides(type, "OnTriggerEnter") || Overrides(type, "OnTriggerStay") || Overrides(type, "OnTriggerExit");
+        ContactKinds = Bit(type, "OnCollisionEnter", ContactEventKind.CollisionEnter) | Bit(type, "OnCollisionStay", ContactEventKind.CollisionStay)
+            | Bit(type, "OnCollisionExit", ContactEventKind.CollisionExit) | Bit(type, "OnTriggerEnter", ContactEventKind.TriggerEnter)
+            | Bit(type, "OnTriggerStay", ContactEventKind.TriggerStay) | Bit(type, "OnTriggerExit", ContactEventKind.TriggerExit);
         Order = type.GetCustomAttribute<ExecutionOrderAttribute>(true)?.Order ?? 0;
     }
 
@@ -28,12 +30,14 @@ internal sealed class BehaviourTypeInfo
 
     public bool HasApplicationCallbacks { get; }
 
-    /// <summary>Overrides a collision or trigger callback; the physics step calls only these.</summary>
-    public bool HasContactCallbacks { get; }
+    /// <summary>The collision and trigger callbacks overridden, one bit per <see cref="ContactEventKind"/> (1 &lt;&lt; kind); the physics step calls only these.</summary>
+    public int ContactKinds { get; }
 
     public int Order { get; }
 
     public static BehaviourTypeInfo Get(Type type) => Cache.GetOrAdd(type, static t => new BehaviourTypeInfo(t));
+
+    private static int Bit(Type type, string name, ContactEventKind kind) => Overrides(type, name) ? 1 << (int)kind : 0;
 
     private static bool Overrides(Type type, string name)
     {

@@ -168,6 +168,7 @@ internal sealed class Runtime
 
         c.IsDestroyed = true;
         c.GameObject.ComponentList.Remove(c);
+        c.GameObject.ComponentsChanged();
         Lifecycle.MarkRemoved();
     }
 

@@ -14,6 +14,7 @@ public sealed class GameObject : EngineObject
     private Transform _transform;
     private string _name;
     private int _layer;
+    private int _contactKinds = -1;
 
     /// <summary>Creates an active object at the root of the active scene.</summary>
     public GameObject(string name = "GameObject")
@@ -84,6 +85,32 @@ public sealed class GameObject : EngineObject
 
     public ListView<Component> Components => new(ComponentList);
 
+    /// <summary>
+    /// The contact callbacks some behaviour type on the object overrides, as <see cref="BehaviourTypeInfo.ContactKinds"/>
+    /// bits: lets the physics step pass over objects nobody listens on without walking their components.
+    /// </summary>
+    internal int ContactKinds
+    {
+        get
+        {
+            if (_contactKinds < 0)
+            {
+                var kinds = 0;
+                foreach (var component in ComponentList)
+                {
+                    if (component is Behaviour)
+                    {
+                        kinds |= BehaviourTypeInfo.Get(component.GetType()).ContactKinds;
+                    }
+                }
+
+                _contactKinds = kinds;
+            }
+
+            return _contactKinds;
+        }
+    }
+
     public void SetActive(bool value)
     {
         if (ActiveSelf == value)
@@ -129,11 +156,15 @@ public sealed class GameObject : EngineObject
     {
         component.Attach(this);
         ComponentList.Add(component);
+        ComponentsChanged();
         if (IsLive)
         {
             Runtime.Current.Lifecycle.OnComponentAdded(component);
         }
     }
+
+    /// <summary>Drops what was worked out from the component list; every change to the list calls it.</summary>
+    internal void ComponentsChanged() => _contactKinds = -1;
 
     private void ReplaceTransform(Transform replacement)
     {
@@ -141,6 +172,7 @@ public sealed class GameObject : EngineObject
         replacement.Attach(this);
         replacement.TakeOver(old);
         ComponentList[ComponentList.IndexOf(old)] = replacement;
+        ComponentsChanged();
         _transform = replacement;
         old.IsDestroyed = true;
     }

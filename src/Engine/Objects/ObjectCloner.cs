@@ -135,6 +135,7 @@ internal static class ObjectCloner
                 target = ComponentFactory.Create(component.GetType());
                 target.Attach(copy);
                 copy.ComponentList.Add(target);
+                copy.ComponentsChanged();
                 if (component is Behaviour b)
                 {
                     ((Behaviour)target).Enabled = b.Enabled;

@@ -20,6 +20,9 @@ public class Transform : Component
     private Quaternion _worldRotation;
     private Vector3 _lossyScale;
 
+    /// <summary>Goes up whenever the world pose becomes stale (this transform or a parent changed); caches of world values compare it.</summary>
+    internal int PoseVersion { get; private set; }
+
     public Transform? Parent
     {
         get => _parent;
@@ -396,6 +399,7 @@ public class Transform : Component
         }
 
         _dirty = true;
+        PoseVersion++;
         OnPoseChanged();
         var children = ChildList;
         for (var i = 0; i < children.Count; i++)

@@ -17,6 +17,7 @@ public sealed class BoxCollider : Collider
         {
             PhysicsChecks.Positive(value, this, nameof(Size));
             _size = value;
+            ShapeChanged();
         }
     }
 

@@ -22,6 +22,7 @@ public sealed class CapsuleCollider : Collider
         {
             PhysicsChecks.Positive(value, this, nameof(Radius));
             _radius = value;
+            ShapeChanged();
         }
     }
 
@@ -32,6 +33,7 @@ public sealed class CapsuleCollider : Collider
         {
             PhysicsChecks.Positive(value, this, nameof(Height));
             _height = value;
+            ShapeChanged();
         }
     }
 

@@ -23,6 +23,10 @@ public abstract class Collider : Behaviour
 
     internal Transform? BodyResolvedUnder;
 
+    private WorldShape _shape;
+    private Transform? _shapeTransform;
+    private int _shapePoseVersion;
+
     /// <summary>The centre in the object's local space.</summary>
     public Vector3 Center
     {
@@ -31,11 +35,30 @@ public abstract class Collider : Behaviour
         {
             PhysicsChecks.Finite(value, this, nameof(Center));
             _center = value;
+            ShapeChanged();
         }
     }
 
     /// <summary>The body this collider moves with, or null for a static collider.</summary>
     public Rigidbody? AttachedRigidbody => WorldIndex >= 0 ? Body : PhysicsWorld.FindBody(Transform);
+
+    /// <summary>
+    /// The shape in world space as the transform places it now; worked out again only when the transform (or a
+    /// parent) or a size changed since the last call, so colliders that stay put cost nothing from step to step.
+    /// </summary>
+    internal ref readonly WorldShape CurrentShape()
+    {
+        var transform = Transform;
+        if (_shapeTransform != transform || _shapePoseVersion != transform.PoseVersion)
+        {
+            // Reading the pose leaves the transform clean, so any later change moves its version on.
+            _shape = ComputeShape();
+            _shapeTransform = transform;
+            _shapePoseVersion = transform.PoseVersion;
+        }
+
+        return ref _shape;
+    }
 
     /// <summary>The shape in world space as the transform places it now.</summary>
     internal abstract WorldShape ComputeShape();
@@ -45,12 +68,16 @@ public abstract class Collider : Behaviour
 
     protected sealed override void OnEnable()
     {
+        ShapeChanged();
         Validate();
         PhysicsChecks.Finite(_center, this, nameof(Center));
         PhysicsWorld.Current.Add(this);
     }
 
     protected sealed override void OnDisable() => PhysicsWorld.Current.Remove(this);
+
+    /// <summary>A size changed: the next <see cref="CurrentShape"/> works the shape out again.</summary>
+    private protected void ShapeChanged() => _shapeTransform = null;
 
     /// <summary>The largest absolute scale factor among the given axes of the object's world scale.</summary>
     private protected static float AbsMax(float a, float b) => Math.Max(MathF.Abs(a), MathF.Abs(b));

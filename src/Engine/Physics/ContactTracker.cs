@@ -169,10 +169,17 @@ internal sealed class ContactTracker
 
     private static void CallReceivers(GameObject go, ContactEventKind kind, Collision record, Collider other)
     {
+        var bit = 1 << (int)kind;
+        if ((go.ContactKinds & bit) == 0)
+        {
+            return;
+        }
+
+        // By index: a callback may add or remove components of this object.
         var components = go.ComponentList;
         for (var i = 0; i < components.Count; i++)
         {
-            if (components[i] is Behaviour { TypeInfo.HasContactCallbacks: true } b && b.IsActiveAndEnabled)
+            if (components[i] is Behaviour { TypeInfo: { } info } b && (info.ContactKinds & bit) != 0 && b.IsActiveAndEnabled)
             {
                 Call(b, kind, record, other);
             }

@@ -25,7 +25,7 @@ internal static class PhysicsQueries
                 continue;
             }
 
-            var shape = collider.ComputeShape();
+            ref readonly var shape = ref collider.CurrentShape();
             if (BoundsApart(probe, shape))
             {
                 continue;
@@ -66,7 +66,7 @@ internal static class PhysicsQueries
                 continue;
             }
 
-            var shape = collider.ComputeShape();
+            ref readonly var shape = ref collider.CurrentShape();
             if (RayTests.Cast(shape, origin, unit, nearest, out var distance, out var normal) && (!found || distance < nearest))
             {
                 found = true;

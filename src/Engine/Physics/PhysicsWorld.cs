@@ -242,18 +242,25 @@ internal sealed class PhysicsWorld
 
     private void PrepareColliders(float dt)
     {
-        _colliderStates.Clear();
-        _bounds.Clear();
+        var count = _colliders.Count;
+        CollectionsMarshal.SetCount(_colliderStates, count);
+        CollectionsMarshal.SetCount(_bounds, count);
+        var states = CollectionsMarshal.AsSpan(_colliderStates);
+        var bounds = CollectionsMarshal.AsSpan(_bounds);
         var bodies = CollectionsMarshal.AsSpan(_bodyStates);
-        foreach (var collider in _colliders)
+        for (var i = 0; i < count; i++)
         {
+            var collider = _colliders[i];
             if (collider.Transform.Parent != collider.BodyResolvedUnder)
             {
                 Attach(collider);
             }
 
-            var shape = collider.ComputeShape();
+            ref var state = ref states[i];
+            state.Shape = collider.CurrentShape();
+            ref readonly var shape = ref state.Shape;
             var bodyIndex = collider.Body?.WorldIndex ?? -1;
+            state.Body = bodyIndex;
             var margin = new Vector3(Physics.ContactOffset);
             if (bodyIndex >= 0)
             {
@@ -262,8 +269,10 @@ internal sealed class PhysicsWorld
                 body.InertiaRadius = Math.Max(body.InertiaRadius, Vector3.Distance(shape.Center, body.Position) + shape.BoundingRadius);
             }
 
-            _colliderStates.Add(new ColliderState { Shape = shape, Body = bodyIndex });
-            _bounds.Add(new ColliderBounds { Min = shape.Min - margin, Max = shape.Max + margin, Body = bodyIndex });
+            ref var b = ref bounds[i];
+            b.Min = shape.Min - margin;
+            b.Max = shape.Max + margin;
+            b.Body = bodyIndex;
         }
     }
 

@@ -16,6 +16,7 @@ public sealed class SphereCollider : Collider
         {
             PhysicsChecks.Positive(value, this, nameof(Radius));
             _radius = value;
+            ShapeChanged();
         }
     }
 
