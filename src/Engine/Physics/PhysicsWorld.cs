@@ -261,6 +261,8 @@ internal sealed class PhysicsWorld
             ref readonly var shape = ref state.Shape;
             var bodyIndex = collider.Body?.WorldIndex ?? -1;
             state.Body = bodyIndex;
+            state.Layer = collider.GameObject.Layer;
+            state.IsTrigger = collider.IsTrigger;
             var margin = new Vector3(Physics.ContactOffset);
             if (bodyIndex >= 0)
             {
@@ -291,14 +293,12 @@ internal sealed class PhysicsWorld
                 continue;
             }
 
-            var a = _colliders[candidate.First];
-            var b = _colliders[candidate.Second];
-            if (matrix.Ignores(a.GameObject.Layer, b.GameObject.Layer))
+            if (matrix.Ignores(sa.Layer, sb.Layer))
             {
                 continue;
             }
 
-            var trigger = a.IsTrigger || b.IsTrigger;
+            var trigger = sa.IsTrigger || sb.IsTrigger;
             var va = sa.Body >= 0 ? bodies[sa.Body].Velocity : Vector3.Zero;
             var vb = sb.Body >= 0 ? bodies[sb.Body].Velocity : Vector3.Zero;
             if (!trigger && !(sa.Body >= 0 && bodies[sa.Body].IsDynamic) && !(sb.Body >= 0 && bodies[sb.Body].IsDynamic))
@@ -311,7 +311,7 @@ internal sealed class PhysicsWorld
             if (geometry.Separation <= reach)
             {
                 var touching = geometry.Separation <= (trigger ? 0f : Physics.ContactOffset);
-                _contacts.Found(_step, a, b, sa.Body, sb.Body, geometry, trigger, touching);
+                _contacts.Found(_step, _colliders[candidate.First], _colliders[candidate.Second], sa.Body, sb.Body, geometry, trigger, touching);
             }
         }
     }
