@@ -401,10 +401,14 @@ public class Transform : Component
         _dirty = true;
         PoseVersion++;
         OnPoseChanged();
+        // A dirty child has marked its own children already.
         var children = ChildList;
         for (var i = 0; i < children.Count; i++)
         {
-            children[i].MarkDirty();
+            if (!children[i]._dirty)
+            {
+                children[i].MarkDirty();
+            }
         }
     }
 

@@ -66,15 +66,17 @@ internal sealed class ContactSolver
         {
             foreach (ref var c in contacts)
             {
-                var separation = c.Separation + Vector3.Dot(moves[c.B] - moves[c.A], c.Normal);
+                ref var moveA = ref moves[c.A];
+                ref var moveB = ref moves[c.B];
+                var separation = c.Separation + Vector3.Dot(moveB - moveA, c.Normal);
                 if (separation >= -Slop)
                 {
                     continue;
                 }
 
                 var push = c.Normal * (-(separation + Slop) * PositionCorrection * c.NormalMass);
-                moves[c.A] -= push * c.WeightA;
-                moves[c.B] += push * c.WeightB;
+                moveA -= push * c.WeightA;
+                moveB += push * c.WeightB;
             }
         }
 
@@ -93,15 +95,17 @@ internal sealed class ContactSolver
 
     private static void SolveOne(ref SolverContact c, Span<Vector3> velocities)
     {
+        ref var va = ref velocities[c.A];
+        ref var vb = ref velocities[c.B];
         var n = c.Normal;
-        var relative = velocities[c.B] - velocities[c.A];
+        var relative = vb - va;
         var total = MathF.Max(c.NormalImpulse + ((c.AllowedSpeed - Vector3.Dot(relative, n)) * c.NormalMass), 0f);
         var change = n * (total - c.NormalImpulse);
         c.NormalImpulse = total;
-        velocities[c.A] -= change * c.WeightA;
-        velocities[c.B] += change * c.WeightB;
+        va -= change * c.WeightA;
+        vb += change * c.WeightB;
 
-        relative = velocities[c.B] - velocities[c.A];
+        relative = vb - va;
         var sliding = relative - (n * Vector3.Dot(relative, n));
         var speedSquared = sliding.LengthSquared();
         var wanted = c.FrictionImpulse;
@@ -125,8 +129,8 @@ internal sealed class ContactSolver
 
         var friction = wanted - c.FrictionImpulse;
         c.FrictionImpulse = wanted;
-        velocities[c.A] -= friction * c.WeightA;
-        velocities[c.B] += friction * c.WeightB;
+        va -= friction * c.WeightA;
+        vb += friction * c.WeightB;
     }
 
     /// <summary>Packs the pairs that can push (a pair of a body frozen along its normal and a static side cannot).</summary>
