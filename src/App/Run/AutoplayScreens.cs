@@ -103,7 +103,7 @@ public sealed class AutoplayScreens : Behaviour
     /// <summary>Where to tap now, screen by screen from the topmost; none while a screen is still on its way.</summary>
     private Vector2? NextTap()
     {
-        if (FindObjectOfType<LocalAdScreen>() is { } ad)
+        if (LocalAdScreen.Current is { } ad)
         {
             return Centre(ClosableAd(ad));
         }

@@ -74,7 +74,7 @@ public sealed class StartupAutoplay : Behaviour
     private static Button? Target()
     {
         // A full-window ad covers everything; in a run the run's own hands close it.
-        if (FindObjectOfType<LocalAdScreen>() is { } ad)
+        if (LocalAdScreen.Current is { } ad)
         {
             return FindObjectOfType<AutoplayScreens>() == null ? Live(AutoplayScreens.ClosableAd(ad)) : null;
         }

@@ -20,6 +20,7 @@ internal static class SceneRenderer
         try
         {
             var light = LightState.Current;
+            var layers = SceneMeshLayers();
             Camera.Sort();
             var cameras = Camera.AllEnabled;
             for (var c = 0; c < cameras.Count; c++)
@@ -42,7 +43,11 @@ internal static class SceneRenderer
                     camera.PixelWidth,
                     camera.PixelHeight,
                     camera.Transform.Position));
-                DrawSceneMeshes(device, camera);
+                if ((camera.CullingMask.Value & layers) != 0)
+                {
+                    DrawSceneMeshes(device, camera);
+                }
+
                 DrawQueued(device, camera);
                 if (camera.TargetTexture == null)
                 {
@@ -81,6 +86,22 @@ internal static class SceneRenderer
         }
 
         return false;
+    }
+
+    /// <summary>
+    /// The layers the enabled scene meshes are on, as a mask: the blob renderer's cameras film layers no scene mesh is
+    /// on, and each would otherwise walk every mesh of the scene to find none.
+    /// </summary>
+    private static int SceneMeshLayers()
+    {
+        var layers = 0;
+        var renderers = MeshRenderer.AllEnabled;
+        for (var r = 0; r < renderers.Count; r++)
+        {
+            layers |= 1 << renderers[r].GameObject.Layer;
+        }
+
+        return layers;
     }
 
     private static void DrawSceneMeshes(IRenderDevice device, Camera camera)

@@ -29,6 +29,7 @@ public sealed class LocalAdScreen : Behaviour
     ];
 
     private static Sprite? _rounded;
+    private static LocalAdScreen? _opened;
 
     private LocalMediationNetwork _network = null!;
     private Text _countdown = null!;
@@ -36,6 +37,9 @@ public sealed class LocalAdScreen : Behaviour
     private GameObject _close = null!;
     private float _elapsed;
     private int _shownSecond = -1;
+
+    /// <summary>The ad screen showing now, or null: a look at the top of the screen without searching the scene.</summary>
+    public static LocalAdScreen? Current => _opened is { IsDestroyed: false, Enabled: true, GameObject.ActiveInHierarchy: true } ? _opened : null;
 
     public LocalAd Ad { get; private set; } = null!;
 
@@ -59,6 +63,7 @@ public sealed class LocalAdScreen : Behaviour
         screen._network = network;
         screen.Ad = ad;
         screen.Build(canvas.RectTransform);
+        _opened = screen;
         return screen;
     }
 

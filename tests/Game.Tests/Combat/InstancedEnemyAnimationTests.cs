@@ -132,11 +132,40 @@ public sealed class InstancedEnemyAnimationTests : IDisposable
         Assert.DoesNotContain(Recorder.LastDraws, d => d.Shader == "enemy");
     }
 
+    [Fact]
+    public void APartIsDrawnWhereItsFieldsPutItAndFollowsThemWhenTheyChange()
+    {
+        var animation = NewEnemy();
+        animation.Transform.Position = new Vector3(5f, 0f, 0f);
+        var part = new EnemyBodyPart { Mesh = "cube", Position = new Vector3(0f, 1f, 0f), Size = new Vector3(2f, 1f, 1f), Rotation = new Vector3(0f, 90f, 0f), Color = new Engine.Mathematics.Color(0f, 1f, 0f) };
+        animation.Parts.Add(part);
+
+        // The unit cube's corner at +x, scaled to 2, turned a quarter about up, lifted 1 and moved with the enemy.
+        AssertNear(new Vector3(5f, 1f, -1f), PartCorner(part));
+
+        part.Rotation = Vector3.Zero;
+        part.Position = new Vector3(0f, 2f, 0f);
+        AssertNear(new Vector3(6f, 2f, 0f), PartCorner(part));
+
+        part.Mesh = "sphere";
+        _engine.Tick();
+        Assert.Contains(Recorder.LastDraws, d => d.Mesh == "Sphere" && d.Property("_Color")!.Value.Vector == part.Color.ToVector4());
+    }
+
     private static InstancedEnemyAnimation NewEnemy()
     {
         var go = new GameObject("Enemy");
         return go.AddComponent<InstancedEnemyAnimation>();
     }
+
+    private Vector3 PartCorner(EnemyBodyPart part)
+    {
+        _engine.Tick();
+        var draw = Assert.Single(Recorder.LastDraws, d => d.Mesh == "Cube" && d.Property("_Color")!.Value.Vector == part.Color.ToVector4());
+        return Vector3.Transform(new Vector3(0.5f, 0f, 0f), draw.Matrices[0]);
+    }
+
+    private static void AssertNear(Vector3 expected, Vector3 actual) => Assert.True(Vector3.Distance(expected, actual) < 1e-4f, $"expected {expected}, drawn at {actual}");
 
     private static float Height(RecordedDraw[] bodies, InstancedEnemyAnimation animation)
     {

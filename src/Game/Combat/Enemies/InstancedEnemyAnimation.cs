@@ -66,6 +66,9 @@ public sealed class InstancedEnemyAnimation : Behaviour
 
     public bool IsDataLoaded => Bundle != null;
 
+    /// <summary>The drawer's memo of this enemy's batches and part matrices (each copy makes its own).</summary>
+    internal EnemyInstanceSlots InstanceSlots { get; } = new();
+
     /// <summary>The clip now playing, or -1.</summary>
     public int CurrentClip => _clip;
 

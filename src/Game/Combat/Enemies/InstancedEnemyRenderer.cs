@@ -17,7 +17,7 @@ internal static class InstancedEnemyRenderer
 
     private static readonly BehaviourRoster<InstancedEnemyAnimation> Animations = new(FramePhase.Animation, 50, DrawAll);
     private static readonly Action<InstancedEnemyAnimation> Animate = AnimateOne;
-    private static readonly Dictionary<(Mesh Mesh, Color Color, int Layer), Batch> Batches = [];
+    private static readonly Dictionary<(Mesh Mesh, Color Color, int Layer), EnemyInstanceBatch> Batches = [];
     private static readonly MaterialPropertyBlock Properties = new();
     private static Material? _material;
 
@@ -41,49 +41,59 @@ internal static class InstancedEnemyRenderer
 
     private static void AddInstances(InstancedEnemyAnimation animation, EnemyPose pose)
     {
+        var slots = animation.InstanceSlots;
         var size = animation.BodySize;
         var stretch = Math.Max(0.2f, 1f - pose.Squash);
         var widen = 1f / MathF.Sqrt(stretch);
         var height = size.Y * stretch;
 
-        // Lean and sway turn the body about its base; the hop and the leap lift the whole rig.
+        // Lean and sway turn the body about its base; the hop and the leap lift the whole rig. A turn followed by a
+        // lift is the turn with the lift in its translation row, so the rig costs one product with the world matrix.
         var world = animation.Transform.LocalToWorldMatrix;
-        var rig = Matrix4x4.CreateFromYawPitchRoll(0f, pose.Lean * MathF.PI / 180f, pose.Sway * MathF.PI / 180f)
-            * Matrix4x4.CreateTranslation(0f, (pose.Bob * size.Y) + pose.Lift, 0f)
-            * world;
+        var turn = Matrix4x4.CreateFromYawPitchRoll(0f, pose.Lean * MathF.PI / 180f, pose.Sway * MathF.PI / 180f);
+        turn.M42 = (pose.Bob * size.Y) + pose.Lift;
+        var rig = turn * world;
         var layer = animation.GameObject.Layer;
-        var body = Matrix4x4.CreateScale(size.X * widen, height, size.Z * widen) * Matrix4x4.CreateTranslation(0f, height * 0.5f, 0f) * rig;
-        Append(EnemyMeshes.Body(animation.BodyMesh), animation.CurrentBodyColor, layer, body);
+        var slot = 0;
+        var body = ScaledAt(new Vector3(size.X * widen, height, size.Z * widen), new Vector3(0f, height * 0.5f, 0f)) * rig;
+        Append(slots, slot++, slots.Body(animation.BodyMesh), animation.CurrentBodyColor, layer, body);
 
         var eye = animation.EyeSize * size.X;
         for (var side = -1; side <= 1; side += 2)
         {
             var centre = new Vector3(side * animation.EyeSpacing * size.X, height * (0.5f + animation.EyeHeight), size.Z * widen * animation.EyeForward);
-            Append(EnemyMeshes.Eye, animation.EyeColor, layer, Matrix4x4.CreateScale(eye) * Matrix4x4.CreateTranslation(centre) * rig);
+            Append(slots, slot++, EnemyMeshes.Eye, animation.EyeColor, layer, ScaledAt(new Vector3(eye), centre) * rig);
             var pupil = centre + new Vector3(0f, 0f, eye * 0.35f);
-            Append(EnemyMeshes.Eye, animation.PupilColor, layer, Matrix4x4.CreateScale(eye * 0.5f) * Matrix4x4.CreateTranslation(pupil) * rig);
+            Append(slots, slot++, EnemyMeshes.Eye, animation.PupilColor, layer, ScaledAt(new Vector3(eye * 0.5f), pupil) * rig);
         }
 
         var parts = animation.Parts;
+        var grounded = default(Matrix4x4);
+        var hasGrounded = false;
         for (var i = 0; i < parts.Count; i++)
         {
             var part = parts[i];
-            var local = Matrix4x4.CreateScale(part.Size) * Matrix4x4.CreateFromQuaternion(Mathx.Euler(part.Rotation)) * Matrix4x4.CreateTranslation(part.Position);
+            var (mesh, local) = slots.Part(i, part);
+            if (!part.FollowsBody && !hasGrounded)
+            {
+                grounded = Matrix4x4.CreateTranslation(0f, pose.Lift, 0f) * world;
+                hasGrounded = true;
+            }
+
             var color = animation.Flashing ? animation.FlashColor : part.Color;
-            Append(EnemyMeshes.Body(part.Mesh), color, layer, local * (part.FollowsBody ? rig : Matrix4x4.CreateTranslation(0f, pose.Lift, 0f) * world));
+            Append(slots, slot++, mesh, color, layer, local * (part.FollowsBody ? rig : grounded));
         }
     }
 
-    private static void Append(Mesh mesh, Color color, int layer, Matrix4x4 matrix)
-    {
-        if (!Batches.TryGetValue((mesh, color, layer), out var batch))
-        {
-            batch = new Batch();
-            Batches.Add((mesh, color, layer), batch);
-        }
+    /// <summary>A scale followed by a move, written out instead of multiplied.</summary>
+    private static Matrix4x4 ScaledAt(Vector3 scale, Vector3 position) => new(
+        scale.X, 0f, 0f, 0f,
+        0f, scale.Y, 0f, 0f,
+        0f, 0f, scale.Z, 0f,
+        position.X, position.Y, position.Z, 1f);
 
-        batch.Add(matrix);
-    }
+    private static void Append(EnemyInstanceSlots slots, int slot, Mesh mesh, Color color, int layer, in Matrix4x4 matrix) =>
+        slots.Batch(slot, mesh, color, layer, Batches).Add(matrix);
 
     private static void Submit()
     {
@@ -122,44 +132,6 @@ internal static class InstancedEnemyRenderer
             }
 
             batch.Count = 0;
-        }
-    }
-
-    private sealed class Batch
-    {
-        private Matrix4x4[] _chunk = [];
-
-        public Matrix4x4[] Matrices { get; private set; } = new Matrix4x4[64];
-
-        public int Count { get; set; }
-
-        public void Add(Matrix4x4 matrix)
-        {
-            if (Count == Matrices.Length)
-            {
-                var grown = new Matrix4x4[Matrices.Length * 2];
-                Array.Copy(Matrices, grown, Count);
-                Matrices = grown;
-            }
-
-            Matrices[Count++] = matrix;
-        }
-
-        /// <summary>The matrices from <paramref name="start"/>, in an array that starts with them.</summary>
-        public Matrix4x4[] Chunk(int start, int count)
-        {
-            if (start == 0)
-            {
-                return Matrices;
-            }
-
-            if (_chunk.Length < count)
-            {
-                _chunk = new Matrix4x4[Graphics.MaxInstanceCount];
-            }
-
-            Array.Copy(Matrices, start, _chunk, 0, count);
-            return _chunk;
         }
     }
 }

@@ -1,0 +1,43 @@
+using System.Numerics;
+using Engine.Rendering;
+
+namespace Game.Combat.Enemies;
+
+/// <summary>The world matrices of one frame's instances that share a mesh, a colour and a layer.</summary>
+internal sealed class EnemyInstanceBatch
+{
+    private Matrix4x4[] _chunk = [];
+
+    public Matrix4x4[] Matrices { get; private set; } = new Matrix4x4[64];
+
+    public int Count { get; set; }
+
+    public void Add(in Matrix4x4 matrix)
+    {
+        if (Count == Matrices.Length)
+        {
+            var grown = new Matrix4x4[Matrices.Length * 2];
+            Array.Copy(Matrices, grown, Count);
+            Matrices = grown;
+        }
+
+        Matrices[Count++] = matrix;
+    }
+
+    /// <summary>The matrices from <paramref name="start"/>, in an array that starts with them.</summary>
+    public Matrix4x4[] Chunk(int start, int count)
+    {
+        if (start == 0)
+        {
+            return Matrices;
+        }
+
+        if (_chunk.Length < count)
+        {
+            _chunk = new Matrix4x4[Graphics.MaxInstanceCount];
+        }
+
+        Array.Copy(Matrices, start, _chunk, 0, count);
+        return _chunk;
+    }
+}

@@ -1,0 +1,72 @@
+using System.Numerics;
+using Engine.Mathematics;
+using Engine.Rendering;
+
+namespace Game.Combat.Enemies;
+
+/// <summary>
+/// What one enemy's draw found last frame, kept while its inputs stay the same: the batch each of its instances went
+/// to (a hit flash changes a colour, and with it the batch, for a moment) and each part's mesh and local matrix.
+/// Spares a keyed look-up per instance and the part's turn from Euler angles every frame.
+/// </summary>
+internal sealed class EnemyInstanceSlots
+{
+    private (Mesh? Mesh, Color Color, int Layer, EnemyInstanceBatch? Batch)[] _batches = new (Mesh?, Color, int, EnemyInstanceBatch?)[8];
+    private string? _bodyName;
+    private Mesh? _body;
+    private (string? Name, Vector3 Position, Vector3 Size, Vector3 Rotation, Mesh? Mesh, Matrix4x4 Local)[] _parts = [];
+
+    /// <summary>The body's mesh by its name.</summary>
+    public Mesh Body(string name)
+    {
+        if (_body == null || !ReferenceEquals(_bodyName, name))
+        {
+            _body = EnemyMeshes.Body(name);
+            _bodyName = name;
+        }
+
+        return _body;
+    }
+
+    /// <summary>The batch of the instance in <paramref name="slot"/>, found in <paramref name="batches"/> when its key changed.</summary>
+    public EnemyInstanceBatch Batch(int slot, Mesh mesh, Color color, int layer, Dictionary<(Mesh Mesh, Color Color, int Layer), EnemyInstanceBatch> batches)
+    {
+        if (slot >= _batches.Length)
+        {
+            Array.Resize(ref _batches, Math.Max(slot + 1, _batches.Length * 2));
+        }
+
+        ref var entry = ref _batches[slot];
+        if (entry.Batch != null && ReferenceEquals(entry.Mesh, mesh) && entry.Color == color && entry.Layer == layer)
+        {
+            return entry.Batch;
+        }
+
+        if (!batches.TryGetValue((mesh, color, layer), out var batch))
+        {
+            batch = new EnemyInstanceBatch();
+            batches.Add((mesh, color, layer), batch);
+        }
+
+        entry = (mesh, color, layer, batch);
+        return batch;
+    }
+
+    /// <summary>The part's mesh and its scale, turn and offset from the body as one matrix.</summary>
+    public (Mesh Mesh, Matrix4x4 Local) Part(int index, EnemyBodyPart part)
+    {
+        if (index >= _parts.Length)
+        {
+            Array.Resize(ref _parts, index + 1);
+        }
+
+        ref var entry = ref _parts[index];
+        if (entry.Mesh == null || !ReferenceEquals(entry.Name, part.Mesh) || entry.Position != part.Position || entry.Size != part.Size || entry.Rotation != part.Rotation)
+        {
+            var local = Matrix4x4.CreateScale(part.Size) * Matrix4x4.CreateFromQuaternion(Mathx.Euler(part.Rotation)) * Matrix4x4.CreateTranslation(part.Position);
+            entry = (part.Mesh, part.Position, part.Size, part.Rotation, EnemyMeshes.Body(part.Mesh), local);
+        }
+
+        return (entry.Mesh!, entry.Local);
+    }
+}
