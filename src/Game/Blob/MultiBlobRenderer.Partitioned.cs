@@ -3,6 +3,7 @@ using Engine.Input;
 using Engine.Logging;
 using Engine.Rendering;
 using Engine.Rendering.Shaders;
+using Game.Blob.Drawing;
 using Game.Blob.Partitioning;
 using Game.Core.Geometry;
 using Game.Core.Grids;
@@ -35,13 +36,7 @@ public sealed partial class MultiBlobRenderer
     public Key CostLogKey = Key.S;
 
     [NonSerialized]
-    private readonly Matrix4x4[] _largeSphereTransforms = new Matrix4x4[MaxTotalSphereCount];
-
-    [NonSerialized]
-    private readonly Vector4[] largeSphereVecArray = new Vector4[MaxTotalSphereCount];
-
-    [NonSerialized]
-    private readonly Vector4[] largeSphereColorArray = new Vector4[MaxTotalSphereCount];
+    private readonly SphereArrays _largeSpheres = new(MaxTotalSphereCount);
 
     [NonSerialized]
     private Vector3[] _innerCorners = new Vector3[64];
@@ -66,20 +61,7 @@ public sealed partial class MultiBlobRenderer
     }
 
     /// <summary>Fills the large arrays from the set's spheres (at most <see cref="MaxTotalSphereCount"/>); returns how many.</summary>
-    public int FillLargeArrays(IBlobContainer set, bool keepAlpha)
-    {
-        var spheres = set.Spheres;
-        var count = Math.Min(spheres.Count, MaxTotalSphereCount);
-        for (var k = 0; k < count; k++)
-        {
-            var sphere = spheres[k];
-            largeSphereVecArray[k] = new Vector4(sphere.Center, 1f / sphere.Radius);
-            largeSphereColorArray[k] = new Vector4(sphere.Color.R, sphere.Color.G, sphere.Color.B, keepAlpha ? sphere.Color.A : 1f);
-            _largeSphereTransforms[k] = Matrix4x4.CreateScale(2f * sphere.Radius * SphereScale) * Matrix4x4.CreateTranslation(sphere.Center);
-        }
-
-        return count;
-    }
+    public int FillLargeArrays(IBlobContainer set, bool keepAlpha) => _largeSpheres.Fill(set, SphereScale, keepAlpha);
 
     public void RenderMethod2()
     {
@@ -107,7 +89,7 @@ public sealed partial class MultiBlobRenderer
                 SetCameraGlobals();
                 var source = Normalised(map.Source, dim);
                 var destination = Normalised(map.Destination, dim);
-                DrawDepth(_largeSphereTransforms, count, _depthShaderPropertyBlock, (source, destination));
+                DrawDepth(_largeSpheres.Transforms, count, _depthShaderPropertyBlock, (source, destination));
                 var distance = ProxyDistance(i, n, MainCamera!.NearClip, MainCamera.FarClip);
                 var drewNothing = DrawUsingPartitioning(set, distance, count, source, destination, material, frameRenderData);
                 if (!drewNothing && EnableShadows)
@@ -192,17 +174,17 @@ public sealed partial class MultiBlobRenderer
             return true;
         }
 
-        var lowResTexel = _lowResRealDepthTexture!.TexelSize;
+        var lowResTexel = _targets.LowRes!.TexelSize;
         var lightDir = new Vector4(LightDirection, 0f);
         for (var k = 0; k < areaData.Count; k++)
         {
             var data = areaData[k];
             blobMatBlock.Clear();
-            var m = data.SphereData.CopyToArray(sphereVecArray);
-            data.ColorData.CopyToArray(sphereColorArray);
+            var m = data.SphereData.CopyToArray(_spheres.Vectors);
+            data.ColorData.CopyToArray(_spheres.Colors);
             blobMatBlock.SetInt(BlobShaderProperties.BlobCount, m);
-            blobMatBlock.SetVectorArray(BlobShaderProperties.Blobs, sphereVecArray);
-            blobMatBlock.SetVectorArray(BlobShaderProperties.BlobColors, sphereColorArray);
+            blobMatBlock.SetVectorArray(BlobShaderProperties.Blobs, _spheres.Vectors);
+            blobMatBlock.SetVectorArray(BlobShaderProperties.BlobColors, _spheres.Colors);
             blobMatBlock.SetInt(BlobShaderProperties.UseLowRes, UseLowRes ? 1 : 0);
             blobMatBlock.SetVector(BlobShaderProperties.LowResDepthTextureTexelSize, lowResTexel);
             blobMatBlock.SetVector(BlobShaderProperties.SourceRectData, sourceRectData);
@@ -214,8 +196,8 @@ public sealed partial class MultiBlobRenderer
             blobLowResMatBlock.SetVector(BlobShaderProperties.DestRectData, destRectData);
             blobLowResMatBlock.SetVector(BlobShaderProperties.CameraWorldPos, new Vector4(BlobRenderCamera!.Transform.Position, 0f));
             blobLowResMatBlock.SetInt(BlobShaderProperties.BlobCount, m);
-            blobLowResMatBlock.SetVectorArray(BlobShaderProperties.Blobs, sphereVecArray);
-            blobLowResMatBlock.SetVectorArray(BlobShaderProperties.BlobColors, sphereColorArray);
+            blobLowResMatBlock.SetVectorArray(BlobShaderProperties.Blobs, _spheres.Vectors);
+            blobLowResMatBlock.SetVectorArray(BlobShaderProperties.BlobColors, _spheres.Colors);
             blobMatBlock.SetInt(BlobShaderProperties.LowQuality, LowQuality ? 1 : 0);
 
             var mesh = data.Mesh.Mesh!;
@@ -232,7 +214,7 @@ public sealed partial class MultiBlobRenderer
         ObjectPoolGroup.Release(areaData);
         if ((DepthBlitMaterial ?? BlitMaterial) is { } blit)
         {
-            DrawComposite(BoxMatrix(blobGroup), blit, _blobCubeLayer, BlitCamera);
+            _film.DrawComposite(BoxMesh, BoxMatrix(blobGroup), blit, _blobCubeLayer, BlitCamera);
         }
 
         ObjectPoolGroup.Release(grid!);
@@ -289,8 +271,8 @@ public sealed partial class MultiBlobRenderer
         {
             if (tmpIndexFlags[k])
             {
-                data.SphereData.Add(largeSphereVecArray[k]);
-                data.ColorData.Add(largeSphereColorArray[k]);
+                data.SphereData.Add(_largeSpheres.Vectors[k]);
+                data.ColorData.Add(_largeSpheres.Colors[k]);
                 n++;
             }
         }
@@ -347,7 +329,7 @@ public sealed partial class MultiBlobRenderer
 
         blobMatBlock.SetVector(BlobShaderProperties.LightDir, lightDir);
         SetCameraGlobals();
-        DrawDepthSpheres(_largeSphereTransforms, count, _depthShaderPropertyBlock);
+        DrawDepthSpheres(_largeSpheres.Transforms, count, _depthShaderPropertyBlock);
 
         // The rectangles are screen pixels, clamped to the screen: clamping them to the (smaller) target would cut off
         // the spheres in the right and top part of the screen at a resolution scale under 1.
@@ -366,11 +348,11 @@ public sealed partial class MultiBlobRenderer
         {
             var data = areaData[k];
             blobMatBlock.Clear();
-            var m = data.SphereData.CopyToArray(sphereVecArray);
-            data.ColorData.CopyToArray(sphereColorArray);
+            var m = data.SphereData.CopyToArray(_spheres.Vectors);
+            data.ColorData.CopyToArray(_spheres.Colors);
             blobMatBlock.SetInt(BlobShaderProperties.BlobCount, m);
-            blobMatBlock.SetVectorArray(BlobShaderProperties.Blobs, sphereVecArray);
-            blobMatBlock.SetVectorArray(BlobShaderProperties.BlobColors, sphereColorArray);
+            blobMatBlock.SetVectorArray(BlobShaderProperties.Blobs, _spheres.Vectors);
+            blobMatBlock.SetVectorArray(BlobShaderProperties.BlobColors, _spheres.Colors);
             blobMatBlock.SetVector(BlobShaderProperties.SourceRectData, source);
             blobMatBlock.SetVector(BlobShaderProperties.DestRectData, destination);
             blobMatBlock.SetVector(BlobShaderProperties.LightDir, lightDir);
@@ -381,7 +363,7 @@ public sealed partial class MultiBlobRenderer
         ObjectPoolGroup.Release(areaData);
         if (BlitMaterial != null)
         {
-            DrawComposite(BoxMatrix(set), BlitMaterial, 0, MainCamera);
+            _film.DrawComposite(BoxMesh, BoxMatrix(set), BlitMaterial, 0, MainCamera);
         }
 
         ObjectPoolGroup.Release(grid!);

@@ -1,12 +1,11 @@
 using System.Numerics;
-using Engine.Hosting;
 using Engine.Logging;
-using Engine.Mathematics;
 using Engine.Objects;
 using Engine.Rendering;
 using Engine.Rendering.Shaders;
 using Engine.Rendering.Targets;
 using Engine.Timing;
+using Game.Blob.Drawing;
 using Game.Core.Geometry;
 using Game.Core.Pools;
 
@@ -24,8 +23,6 @@ public sealed partial class MultiBlobRenderer : Behaviour
 {
     public const int MaxSphereCount = 120;
     public const int MaxTotalSphereCount = 4800;
-    private const int _maxInstanceCount = Graphics.MaxInstanceCount;
-    private static readonly Color HiddenClear = new(0, 0, 0, 0);
 
     /// <summary>Draw at all; when false the frame's sets are still culled and released.</summary>
     public bool DrawingEnabled = true;
@@ -61,25 +58,22 @@ public sealed partial class MultiBlobRenderer : Behaviour
     private readonly List<Material> _blobMaterials = [];
 
     [NonSerialized]
-    private readonly Matrix4x4[] _instanceBuffer = new Matrix4x4[_maxInstanceCount];
+    private readonly SphereArrays _spheres = new(MaxSphereCount);
 
     [NonSerialized]
-    private readonly Matrix4x4[] _sphereTransforms = new Matrix4x4[MaxSphereCount];
+    private readonly InstancedDraws _instanced = new();
 
     [NonSerialized]
-    private readonly Vector4[] sphereVecArray = new Vector4[MaxSphereCount];
+    private readonly BlobShadowCasters _shadowCasters = new();
 
     [NonSerialized]
-    private readonly Vector4[] sphereColorArray = new Vector4[MaxSphereCount];
+    private readonly BlobRenderTargets _targets = new();
 
     [NonSerialized]
-    private readonly Matrix4x4[] _tmpShadowInstanceMatrices = new Matrix4x4[MaxTotalSphereCount];
+    private readonly BlobFilmSchedule _film = new();
 
     [NonSerialized]
     private readonly MaterialPropertyBlock _depthShaderPropertyBlock = new();
-
-    [NonSerialized]
-    private readonly MaterialPropertyBlock _shadowMaterialPropertyBlock = new();
 
     [NonSerialized]
     private readonly MaterialPropertyBlock blobMatBlock = new();
@@ -100,21 +94,6 @@ public sealed partial class MultiBlobRenderer : Behaviour
     private Material? _blobLowResMat;
 
     [NonSerialized]
-    private RenderTexture? _sceneDepthTexture;
-
-    [NonSerialized]
-    private RenderTexture? _depthTarget1Texture;
-
-    [NonSerialized]
-    private RenderTexture? _depthTarget2Texture;
-
-    [NonSerialized]
-    private RenderTexture? _colorTargetTexture;
-
-    [NonSerialized]
-    private RenderTexture? _lowResRealDepthTexture;
-
-    [NonSerialized]
     private float _renderTextureScale = 1f;
 
     [NonSerialized]
@@ -130,28 +109,6 @@ public sealed partial class MultiBlobRenderer : Behaviour
     private bool _started;
 
     [NonSerialized]
-    private int? _lastFilmedFrame;
-
-    [NonSerialized]
-    private FilmStep _step = FilmStep.Whole;
-
-    [NonSerialized]
-    private FilmStep _cameraStep = FilmStep.Whole;
-
-    [NonSerialized]
-    private bool _composeDue;
-
-    [NonSerialized]
-    private Matrix4x4 _blobsView;
-
-    [NonSerialized]
-    private Matrix4x4 _blobsProjection;
-
-    /// <summary>The draws that put the blobs into the render camera's picture, kept from a blobs step for its compose step.</summary>
-    [NonSerialized]
-    private readonly List<(Matrix4x4 Box, Material Material, int Layer, Camera? Camera)> _composites = [];
-
-    [NonSerialized]
     private int _depthSphereLayer;
 
     [NonSerialized]
@@ -159,9 +116,6 @@ public sealed partial class MultiBlobRenderer : Behaviour
 
     [NonSerialized]
     private bool _warnedMethod;
-
-    [NonSerialized]
-    private bool _warnedShadowCap;
 
     [NonSerialized]
     private TestBeds.TextureDebugDisplay? _textureDebugDisplay;
@@ -193,7 +147,7 @@ public sealed partial class MultiBlobRenderer : Behaviour
 
     /// <summary>The five targets: scene depth, sphere depth 1 and 2, blob colour, low-resolution blob.</summary>
     public (RenderTexture? sceneDepth, RenderTexture? depth1, RenderTexture? depth2, RenderTexture? color, RenderTexture? lowRes) Targets =>
-        (_sceneDepthTexture, _depthTarget1Texture, _depthTarget2Texture, _colorTargetTexture, _lowResRealDepthTexture);
+        (_targets.SceneDepth, _targets.Depth1, _targets.Depth2, _targets.Color, _targets.LowRes);
 
     /// <summary>Size of the four full targets: the screen scaled by the resolution scale, truncated.</summary>
     public (int width, int height) TextureDim => ((int)(_renderTextureScale * Screen.Width), (int)(_renderTextureScale * Screen.Height));
@@ -258,34 +212,15 @@ public sealed partial class MultiBlobRenderer : Behaviour
         _currentOption = Option;
     }
 
-    public void ApplyOptionToMat(Material material)
-    {
-        switch (Option)
-        {
-            case ShaderOption.Parametric:
-                material.EnableKeyword(BlobShaderKeywords.Parametric);
-                material.DisableKeyword(BlobShaderKeywords.Tuned);
-                break;
-            case ShaderOption.Tuned:
-                material.EnableKeyword(BlobShaderKeywords.Tuned);
-                material.DisableKeyword(BlobShaderKeywords.Parametric);
-                break;
-            case ShaderOption.NoOpt:
-                material.DisableKeyword(BlobShaderKeywords.Tuned);
-                material.DisableKeyword(BlobShaderKeywords.Parametric);
-                break;
-            default:
-                throw new ArgumentOutOfRangeException(nameof(Option), Option, "Unknown shader option.");
-        }
-    }
+    public void ApplyOptionToMat(Material material) => BlobShaderOptions.Apply(material, Option);
 
     public void UpdateBlobMaterial(Material material)
     {
-        material.SetTexture(BlobShaderProperties.DepthTexture, _depthTarget2Texture);
-        material.SetTexture(BlobShaderProperties.SceneDepthTexture, _depthTarget1Texture);
-        material.SetTexture(BlobShaderProperties.LowResDepthTexture, _lowResRealDepthTexture);
-        _blobLowResMat?.SetTexture(BlobShaderProperties.DepthTexture, _depthTarget2Texture);
-        _blobLowResMat?.SetTexture(BlobShaderProperties.SceneDepthTexture, _depthTarget1Texture);
+        material.SetTexture(BlobShaderProperties.DepthTexture, _targets.Depth2);
+        material.SetTexture(BlobShaderProperties.SceneDepthTexture, _targets.Depth1);
+        material.SetTexture(BlobShaderProperties.LowResDepthTexture, _targets.LowRes);
+        _blobLowResMat?.SetTexture(BlobShaderProperties.DepthTexture, _targets.Depth2);
+        _blobLowResMat?.SetTexture(BlobShaderProperties.SceneDepthTexture, _targets.Depth1);
     }
 
     public void UpdateBlobMaterials()
@@ -342,31 +277,7 @@ public sealed partial class MultiBlobRenderer : Behaviour
             Log.Warning("MultiBlobRenderer: the scene has no light; blobs are lit from the default direction.");
         }
 
-        var store = _dataManagerForMultiBlobRenderer!;
-        var scale = 1f;
-        if (store.Valid)
-        {
-            var adjustment = ResolutionAdjustment;
-            store.NoShadow = adjustment.DisableShadowsIfNeeded && store.NoShadow;
-            if (store.NoShadow)
-            {
-                DisableShadows();
-            }
-
-            store.DrawDistanceScale = MathF.Max(store.DrawDistanceScale, adjustment.MinDrawDistance / adjustment.InitialDrawDistance);
-            store.ResolutionScale = MathF.Max(store.ResolutionScale, adjustment.MinScale);
-            adjustment.Init(store.ResolutionScale, store.DrawDistanceScale);
-            DrawDistance = adjustment.InitialDrawDistance * store.DrawDistanceScale;
-            scale = adjustment.CurrentScale;
-        }
-
-        if (Graphics.IsSoftwareRasterizer && scale > SoftwareRasterizerScale)
-        {
-            scale = SoftwareRasterizerScale;
-            ResolutionAdjustment.Init(scale, ResolutionAdjustment.CurrentDrawDistanceScale);
-        }
-
-        _renderTextureScale = scale;
+        _renderTextureScale = BlobQualityControl.Start(ResolutionAdjustment, _dataManagerForMultiBlobRenderer!, SoftwareRasterizerScale, ref DrawDistance);
         _currentResolution = (Screen.Width, Screen.Height);
         if (MainCamera == null)
         {
@@ -374,12 +285,12 @@ public sealed partial class MultiBlobRenderer : Behaviour
             return;
         }
 
-        SceneDepthCamera = CreateHiddenCamera("SceneDepthCamera", 0, BlobLayers.AllExcept(BlobLayers.DepthSphere, BlobLayers.BlobCube, BlobLayers.SphereNode, BlobLayers.Character));
-        BlobDepthRenderCamera1 = CreateHiddenCamera("BlobDepthRenderCamera1", 1, LayerMask.GetMask(BlobLayers.DepthSphere));
-        BlobDepthRenderCamera2 = CreateHiddenCamera("BlobDepthRenderCamera2", 2, LayerMask.GetMask(BlobLayers.DepthSphere));
-        BlobLowResDepthRenderCamera = CreateHiddenCamera("BlobLowResDepthRenderCamera", 3, LayerMask.GetMask(BlobLayers.BlobCube));
-        BlobRenderCamera = CreateHiddenCamera("BlobRenderCamera", 4, LayerMask.GetMask(BlobLayers.BlobCube));
-        BlitCamera = CreateHiddenCamera("BlitCamera", 5, LayerMask.GetMask(BlobLayers.BlobCube));
+        SceneDepthCamera = HiddenCameras.Create(MainCamera, "SceneDepthCamera", 0, BlobLayers.AllExcept(BlobLayers.DepthSphere, BlobLayers.BlobCube, BlobLayers.SphereNode, BlobLayers.Character));
+        BlobDepthRenderCamera1 = HiddenCameras.Create(MainCamera, "BlobDepthRenderCamera1", 1, LayerMask.GetMask(BlobLayers.DepthSphere));
+        BlobDepthRenderCamera2 = HiddenCameras.Create(MainCamera, "BlobDepthRenderCamera2", 2, LayerMask.GetMask(BlobLayers.DepthSphere));
+        BlobLowResDepthRenderCamera = HiddenCameras.Create(MainCamera, "BlobLowResDepthRenderCamera", 3, LayerMask.GetMask(BlobLayers.BlobCube));
+        BlobRenderCamera = HiddenCameras.Create(MainCamera, "BlobRenderCamera", 4, LayerMask.GetMask(BlobLayers.BlobCube));
+        BlitCamera = HiddenCameras.Create(MainCamera, "BlitCamera", 5, LayerMask.GetMask(BlobLayers.BlobCube));
         BlitCamera.ClearMode = RenderCamera != null ? ClearMode.SolidColor : ClearMode.Skybox;
         MainCamera.Depth = 10;
         MainCamera.ClearMode = ClearMode.Nothing;
@@ -427,80 +338,41 @@ public sealed partial class MultiBlobRenderer : Behaviour
             ObjectPoolGroup.Release(_blobGroupsToVisualize);
         }
 
-        ReleaseTargets();
+        _targets.Release();
     }
 
     /// <summary>Feeds the quality control one frame time and takes one quality step when it asks for one.</summary>
     public void QualityStep(float dt)
     {
-        var adjustment = ResolutionAdjustment;
-        adjustment.Update(dt, out var needsResolutionScale);
-        if (!needsResolutionScale)
+        var scale = _renderTextureScale;
+        BlobQualityControl.Step(ResolutionAdjustment, _dataManagerForMultiBlobRenderer!, dt, ref DrawDistance, ref scale);
+        if (scale != _renderTextureScale)
         {
-            return;
-        }
-
-        var store = _dataManagerForMultiBlobRenderer!;
-        if (adjustment.InitialDrawDistance * adjustment.CurrentDrawDistanceScale > adjustment.MinDrawDistance + 0.001f)
-        {
-            adjustment.CurrentDrawDistanceScale = MathF.Max(adjustment.MinDrawDistance / adjustment.InitialDrawDistance, adjustment.CurrentDrawDistanceScale * ResolutionAdjustment.DrawDistanceScaleRate);
-            DrawDistance = adjustment.InitialDrawDistance * adjustment.CurrentDrawDistanceScale;
-            store.DrawDistanceScale = adjustment.CurrentDrawDistanceScale;
-            adjustment.ResetFpsCounters();
-        }
-        else if (adjustment.CurrentScale < 0.88000005f && !store.NoShadow && adjustment.DisableShadowsIfNeeded)
-        {
-            DisableShadows();
-            store.NoShadow = true;
-            adjustment.ResetFpsCounters();
-        }
-        else
-        {
-            var scale = adjustment.ReduceScale();
-            adjustment.ResetFpsCounters();
-            if (MathF.Abs(scale - _renderTextureScale) > 0.01f)
-            {
-                _renderTextureScale = scale;
-                _currentResolution = (0, 0);
-                store.ResolutionScale = scale;
-            }
-            else
-            {
-                adjustment.ReduceScaleBasedOnFps = false;
-            }
+            _renderTextureScale = scale;
+            _currentResolution = (0, 0);
         }
     }
 
     /// <summary>Rebuilds the five targets at the current size and gives them to the cameras and materials; the old ones are freed.</summary>
     public void CreateRenderTargetsAndAssignToCameras()
     {
-        ReleaseTargets();
-        var (width, height) = TextureDim;
-        width = Math.Max(1, width);
-        height = Math.Max(1, height);
-        _depthTarget1Texture = new RenderTexture(width, height, 24, RenderTextureFormat.ARGBFloat, "_depthTarget1Texture");
-        _depthTarget2Texture = new RenderTexture(width, height, 24, RenderTextureFormat.ARGBFloat, "_depthTarget2Texture");
-        _colorTargetTexture = new RenderTexture(width, height, 24, RenderTextureFormat.ARGB32, "_colorTargetTexture") { FilterMode = FilterMode.Bilinear, SampleableDepth = true };
-        _sceneDepthTexture = new RenderTexture(width, height, 16, RenderTextureFormat.RFloat, "_sceneDepthTexture");
-        var (lowWidth, lowHeight) = LowResDim;
-        _lowResRealDepthTexture = new RenderTexture(lowWidth, lowHeight, 16, RenderTextureFormat.ARGBFloat, "_lowResRealDepthTexture");
-
+        _targets.Rebuild(TextureDim, LowResDim);
         if (_started)
         {
-            SceneDepthCamera!.TargetTexture = _sceneDepthTexture;
-            BlobDepthRenderCamera1!.TargetTexture = _depthTarget1Texture;
-            BlobDepthRenderCamera2!.TargetTexture = _depthTarget2Texture;
-            BlobLowResDepthRenderCamera!.TargetTexture = _lowResRealDepthTexture;
-            BlobRenderCamera!.TargetTexture = _colorTargetTexture;
+            SceneDepthCamera!.TargetTexture = _targets.SceneDepth;
+            BlobDepthRenderCamera1!.TargetTexture = _targets.Depth1;
+            BlobDepthRenderCamera2!.TargetTexture = _targets.Depth2;
+            BlobLowResDepthRenderCamera!.TargetTexture = _targets.LowRes;
+            BlobRenderCamera!.TargetTexture = _targets.Color;
             BlitCamera!.TargetTexture = MainCamera!.TargetTexture;
         }
 
-        SphereMaterial2?.SetTexture(BlobShaderProperties.DepthTexture, _depthTarget1Texture);
+        SphereMaterial2?.SetTexture(BlobShaderProperties.DepthTexture, _targets.Depth1);
         UpdateBlobMaterials();
-        BlitMaterial?.SetTexture(BlobShaderProperties.MainTexture, _colorTargetTexture);
-        DepthBlitMaterial?.SetTexture(BlobShaderProperties.MainTexture, _colorTargetTexture);
-        DepthBlitMaterial?.SetTexture(BlobShaderProperties.MainDepthTexture, _colorTargetTexture.DepthTexture);
-        SphereMaterial?.SetTexture(BlobShaderProperties.DepthTexture, _sceneDepthTexture);
+        BlitMaterial?.SetTexture(BlobShaderProperties.MainTexture, _targets.Color);
+        DepthBlitMaterial?.SetTexture(BlobShaderProperties.MainTexture, _targets.Color);
+        DepthBlitMaterial?.SetTexture(BlobShaderProperties.MainDepthTexture, _targets.Color!.DepthTexture);
+        SphereMaterial?.SetTexture(BlobShaderProperties.DepthTexture, _targets.SceneDepth);
         if (SceneDepthShader != null)
         {
             SceneDepthCamera?.SetReplacementShader(SceneDepthShader, "RenderType");
@@ -518,17 +390,10 @@ public sealed partial class MultiBlobRenderer : Behaviour
 
     private void FillTextureDebugDisplay()
     {
-        if (_textureDebugDisplay == null || _sceneDepthTexture == null)
+        if (_textureDebugDisplay != null)
         {
-            return;
+            _targets.ShowIn(_textureDebugDisplay);
         }
-
-        _textureDebugDisplay.Clear();
-        _textureDebugDisplay.AddTexture(_sceneDepthTexture, "_sceneDepthTexture");
-        _textureDebugDisplay.AddTexture(_depthTarget1Texture!, "_depthTarget1Texture");
-        _textureDebugDisplay.AddTexture(_depthTarget2Texture!, "_depthTarget2Texture");
-        _textureDebugDisplay.AddTexture(_colorTargetTexture!, "_colorTargetTexture");
-        _textureDebugDisplay.AddTexture(_lowResRealDepthTexture!, "_lowResRealDepthTexture");
     }
 
     /// <summary>Sets the target scale by hand (development keys, benchmarks); the targets are rebuilt in this frame's drawing.</summary>
@@ -557,13 +422,13 @@ public sealed partial class MultiBlobRenderer : Behaviour
                 CreateRenderTargetsAndAssignToCameras();
             }
 
-            _step = ChooseFilmStep(resized);
-            CullAndSort();
-            if (DrawingEnabled && _started && _step == FilmStep.Compose)
+            var step = _film.Choose(_started, resized, EnableShadows, MainCamera, [SceneDepthCamera, BlobDepthRenderCamera1, BlobDepthRenderCamera2, BlobLowResDepthRenderCamera, BlobRenderCamera], BlitCamera);
+            BlobSetCuller.CullAndSort(_blobGroupsToVisualize, MainCamera.Exists() ? MainCamera!.Transform.Position : Vector3.Zero, DrawDistance);
+            if (DrawingEnabled && _started && step == FilmStep.Compose)
             {
-                DrawComposites();
+                _film.DrawComposites(BoxMesh);
             }
-            else if (DrawingEnabled && _started && _step is FilmStep.Whole or FilmStep.Blobs)
+            else if (DrawingEnabled && _started && step is FilmStep.Whole or FilmStep.Blobs)
             {
                 UpdateOption();
                 try
@@ -605,50 +470,15 @@ public sealed partial class MultiBlobRenderer : Behaviour
     public void RenderMethod1() => RenderDirect(lowRes: true);
 
     /// <summary>Queues instanced draws of at most 1023 instances each; batches after the first go through the copy buffer.</summary>
-    public void DrawMeshInstanced(Mesh mesh, Material material, Matrix4x4[] matrices, int instanceCount, MaterialPropertyBlock? propertyBlock, ShadowCastingMode shadowCastingMode, bool receiveShadows, int layer, Camera? camera)
-    {
-        var queued = Math.Min(instanceCount, _maxInstanceCount);
-        Graphics.DrawMeshInstanced(mesh, 0, material, matrices, queued, propertyBlock, shadowCastingMode, receiveShadows, layer, camera);
-        while (queued < instanceCount)
-        {
-            var batch = Math.Min(instanceCount - queued, _maxInstanceCount);
-            Array.Copy(matrices, queued, _instanceBuffer, 0, batch);
-            Graphics.DrawMeshInstanced(mesh, 0, material, _instanceBuffer, batch, propertyBlock, shadowCastingMode, receiveShadows, layer, camera);
-            queued += batch;
-        }
-    }
+    public void DrawMeshInstanced(Mesh mesh, Material material, Matrix4x4[] matrices, int instanceCount, MaterialPropertyBlock? propertyBlock, ShadowCastingMode shadowCastingMode, bool receiveShadows, int layer, Camera? camera) =>
+        _instanced.Draw(mesh, material, matrices, instanceCount, propertyBlock, shadowCastingMode, receiveShadows, layer, camera);
 
     /// <summary>Queues the shadow-casting spheres of one set (at most <see cref="MaxTotalSphereCount"/>).</summary>
     public void DrawShadows(IBlobContainer container)
     {
-        if (ShadowMaterial == null)
+        if (ShadowMaterial != null)
         {
-            return;
-        }
-
-        var spheres = container.Spheres;
-        var count = Math.Min(spheres.Count, MaxTotalSphereCount);
-        if (count < spheres.Count && !_warnedShadowCap)
-        {
-            _warnedShadowCap = true;
-            Log.Warning($"MultiBlobRenderer: a set of {spheres.Count} spheres casts shadows from its first {MaxTotalSphereCount} only.");
-        }
-
-        for (var k = 0; k < count; k++)
-        {
-            var sphere = spheres[k];
-            _tmpShadowInstanceMatrices[k] = Matrix4x4.CreateScale(sphere.Radius) * Matrix4x4.CreateTranslation(sphere.Center);
-        }
-
-        if (_supportsInstancing)
-        {
-            DrawMeshInstanced(SphereMesh, ShadowMaterial, _tmpShadowInstanceMatrices, count, _shadowMaterialPropertyBlock, ShadowCastingMode.ShadowsOnly, false, 0, MainCamera);
-            return;
-        }
-
-        for (var k = 0; k < count; k++)
-        {
-            Graphics.DrawMesh(SphereMesh, _tmpShadowInstanceMatrices[k], ShadowMaterial, 0, MainCamera, 0, _shadowMaterialPropertyBlock, ShadowCastingMode.ShadowsOnly, false);
+            _shadowCasters.Draw(container, SphereMesh, ShadowMaterial, _supportsInstancing ? _instanced : null, MainCamera);
         }
     }
 
@@ -683,15 +513,7 @@ public sealed partial class MultiBlobRenderer : Behaviour
     private void DrawSet(BlobContainer set, Material material, ScreenMap map, (int width, int height) dim, bool lowRes)
     {
         var spheres = set.Spheres;
-        var n = Math.Min(MaxSphereCount, spheres.Count);
-        for (var k = 0; k < n; k++)
-        {
-            var sphere = spheres[k];
-            sphereVecArray[k] = new Vector4(sphere.Center, 1f / sphere.Radius);
-            sphereColorArray[k] = new Vector4(sphere.Color.R, sphere.Color.G, sphere.Color.B, 1f);
-            _sphereTransforms[k] = Matrix4x4.CreateScale(2f * sphere.Radius * SphereScale) * Matrix4x4.CreateTranslation(sphere.Center);
-        }
-
+        var n = _spheres.Fill(set, SphereScale, keepAlpha: false);
         _depthShaderPropertyBlock.Clear();
         blobMatBlock.Clear();
         if (lowRes)
@@ -709,7 +531,7 @@ public sealed partial class MultiBlobRenderer : Behaviour
         if (lowRes)
         {
             blobMatBlock.SetInt(BlobShaderProperties.UseLowRes, UseLowRes ? 1 : 0);
-            blobMatBlock.SetVector(BlobShaderProperties.LowResDepthTextureTexelSize, _lowResRealDepthTexture!.TexelSize);
+            blobMatBlock.SetVector(BlobShaderProperties.LowResDepthTextureTexelSize, _targets.LowRes!.TexelSize);
             blobLowResMatBlock.SetVector(BlobShaderProperties.SourceRectData, source);
             blobLowResMatBlock.SetVector(BlobShaderProperties.DestRectData, destination);
         }
@@ -722,14 +544,14 @@ public sealed partial class MultiBlobRenderer : Behaviour
         var cameraPosition = new Vector4(BlobRenderCamera!.Transform.Position, 0f);
         blobMatBlock.SetVector(BlobShaderProperties.CameraWorldPos, cameraPosition);
         blobMatBlock.SetInt(BlobShaderProperties.BlobCount, n);
-        blobMatBlock.SetVectorArray(BlobShaderProperties.Blobs, sphereVecArray);
-        blobMatBlock.SetVectorArray(BlobShaderProperties.BlobColors, sphereColorArray);
+        blobMatBlock.SetVectorArray(BlobShaderProperties.Blobs, _spheres.Vectors);
+        blobMatBlock.SetVectorArray(BlobShaderProperties.BlobColors, _spheres.Colors);
         if (lowRes)
         {
             blobLowResMatBlock.SetVector(BlobShaderProperties.CameraWorldPos, cameraPosition);
             blobLowResMatBlock.SetInt(BlobShaderProperties.BlobCount, n);
-            blobLowResMatBlock.SetVectorArray(BlobShaderProperties.Blobs, sphereVecArray);
-            blobLowResMatBlock.SetVectorArray(BlobShaderProperties.BlobColors, sphereColorArray);
+            blobLowResMatBlock.SetVectorArray(BlobShaderProperties.Blobs, _spheres.Vectors);
+            blobLowResMatBlock.SetVectorArray(BlobShaderProperties.BlobColors, _spheres.Colors);
             blobMatBlock.SetInt(BlobShaderProperties.LowQuality, LowQuality ? 1 : 0);
         }
 
@@ -745,7 +567,7 @@ public sealed partial class MultiBlobRenderer : Behaviour
         blobMatBlock.SetVector(BlobShaderProperties.LightDir, new Vector4(LightDirection, 0f));
         Shader.SetGlobalVector(BlobShaderProperties.CameraWorldPos, new Vector4(SceneDepthCamera!.Transform.Position, 0f));
         Shader.SetGlobalVector(BlobShaderProperties.CameraForward, new Vector4(SceneDepthCamera.Transform.Forward, 0f));
-        DrawDepthSpheres(_sphereTransforms, n, _depthShaderPropertyBlock);
+        DrawDepthSpheres(_spheres.Transforms, n, _depthShaderPropertyBlock);
 
         var (min, max) = CalculateBlobBB(set);
         var box = Matrix4x4.CreateScale(max - min) * Matrix4x4.CreateTranslation((min + max) * 0.5f);
@@ -758,7 +580,7 @@ public sealed partial class MultiBlobRenderer : Behaviour
         Graphics.DrawMesh(BoxMesh, box, material, _blobCubeLayer, BlobRenderCamera, 0, blobMatBlock);
         if (BlitMaterial != null)
         {
-            DrawComposite(box, BlitMaterial, 0, MainCamera);
+            _film.DrawComposite(BoxMesh, box, BlitMaterial, 0, MainCamera);
         }
     }
 
@@ -794,50 +616,6 @@ public sealed partial class MultiBlobRenderer : Behaviour
 
     private Vector3 LightDirection => _directionalLight.Exists() ? _directionalLight!.Direction : LightState.Default.Direction;
 
-    /// <summary>Keeps the sets within the draw distance, farthest first; the others go back to the pool at once.</summary>
-    private void CullAndSort()
-    {
-        var kept = ObjectPoolGroup.Allocate<PooledList<(BlobContainer container, BlobMaterialPropertyGroup group, float distance)>>();
-        try
-        {
-            var eye = MainCamera.Exists() ? MainCamera!.Transform.Position : Vector3.Zero;
-            for (var i = 0; i < _blobGroupsToVisualize.Count; i++)
-            {
-                var (container, group) = _blobGroupsToVisualize[i];
-                var d = float.MaxValue;
-                var spheres = container.Spheres;
-                for (var k = 0; k < spheres.Count; k++)
-                {
-                    d = MathF.Min(d, Vector3.Distance(eye, spheres[k].Center) - spheres[k].Radius);
-                }
-
-                if (d <= DrawDistance)
-                {
-                    kept.Add((container, group, d));
-                }
-                else
-                {
-                    ObjectPoolGroup.Release(container);
-                }
-            }
-
-            kept.Sort(static (x, y) => x.distance < y.distance ? 1 : -1);
-            for (var i = 0; i < kept.Count; i++)
-            {
-                _blobGroupsToVisualize[i] = (kept[i].container, kept[i].group);
-            }
-
-            while (_blobGroupsToVisualize.Count > kept.Count)
-            {
-                _blobGroupsToVisualize.RemoveLast();
-            }
-        }
-        finally
-        {
-            ObjectPoolGroup.Release(kept);
-        }
-    }
-
     private void ReleaseQueued()
     {
         for (var i = 0; i < _blobGroupsToVisualize.Count; i++)
@@ -846,109 +624,6 @@ public sealed partial class MultiBlobRenderer : Behaviour
         }
 
         _blobGroupsToVisualize.Clear();
-    }
-
-    private void ReleaseTargets()
-    {
-        _sceneDepthTexture?.Release();
-        _depthTarget1Texture?.Release();
-        _depthTarget2Texture?.Release();
-        _colorTargetTexture?.Release();
-        _lowResRealDepthTexture?.Release();
-    }
-
-    /// <summary>
-    /// Chooses this frame's filming. A camera drawing to the screen films whole every frame. A render camera's target
-    /// is filmed every <see cref="QualitySettings.RenderTargetInterval"/> frames, spread over two: the blobs, then the
-    /// picture composed from them (whole again when the camera moved in between, or with shadows, whose casters are
-    /// not kept); it keeps its last picture in between.
-    /// </summary>
-    private FilmStep ChooseFilmStep(bool resized)
-    {
-        var interval = QualitySettings.RenderTargetInterval;
-        var camera = MainCamera;
-        FilmStep step;
-        if (!_started || interval <= 1 || camera?.TargetTexture == null || resized || EnableShadows || _lastFilmedFrame is not { } last)
-        {
-            step = FilmStep.Whole;
-        }
-        else if (Time.FrameCount - last >= interval)
-        {
-            step = FilmStep.Blobs;
-        }
-        else if (_composeDue)
-        {
-            step = camera.WorldToCamera == _blobsView && camera.Projection == _blobsProjection ? FilmStep.Compose : FilmStep.Whole;
-        }
-        else
-        {
-            step = FilmStep.None;
-        }
-
-        if (step is FilmStep.Whole or FilmStep.Blobs)
-        {
-            _lastFilmedFrame = Time.FrameCount;
-        }
-
-        if (step == FilmStep.Blobs)
-        {
-            _composites.Clear();
-            _blobsView = camera!.WorldToCamera;
-            _blobsProjection = camera.Projection;
-        }
-
-        _composeDue = step == FilmStep.Blobs;
-        if (step != _cameraStep)
-        {
-            _cameraStep = step;
-            var hidden = step is FilmStep.Whole or FilmStep.Blobs;
-            var compose = step is FilmStep.Whole or FilmStep.Compose;
-            foreach (var hiddenCamera in (ReadOnlySpan<Camera?>)[SceneDepthCamera, BlobDepthRenderCamera1, BlobDepthRenderCamera2, BlobLowResDepthRenderCamera, BlobRenderCamera])
-            {
-                hiddenCamera?.Enabled = hidden;
-            }
-
-            camera?.Enabled = compose;
-            BlitCamera?.Enabled = compose;
-        }
-
-        return step;
-    }
-
-    /// <summary>Queues a draw that puts blobs into the render camera's picture; in a blobs step it is kept for the compose step instead.</summary>
-    private void DrawComposite(Matrix4x4 box, Material material, int layer, Camera? camera)
-    {
-        if (_step == FilmStep.Blobs)
-        {
-            _composites.Add((box, material, layer, camera));
-            return;
-        }
-
-        Graphics.DrawMesh(BoxMesh, box, material, layer, camera);
-    }
-
-    private void DrawComposites()
-    {
-        foreach (var (box, material, layer, camera) in _composites)
-        {
-            Graphics.DrawMesh(BoxMesh, box, material, layer, camera);
-        }
-
-        _composites.Clear();
-    }
-
-    private Camera CreateHiddenCamera(string name, int depth, LayerMask cullingMask)
-    {
-        var main = MainCamera!;
-        var camera = new GameObject(name).AddComponent<Camera>();
-        camera.CopyFrom(main);
-        camera.Transform.SetParent(main.Transform, true);
-        camera.GameObject.Tag = "Untagged";
-        camera.Depth = depth;
-        camera.CullingMask = cullingMask;
-        camera.ClearMode = ClearMode.SolidColor;
-        camera.BackgroundColor = HiddenClear;
-        return camera;
     }
 
     private void WarnMethodOnce()

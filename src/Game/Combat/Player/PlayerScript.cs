@@ -2,17 +2,14 @@ using System.Collections;
 using System.Numerics;
 using Engine.Input;
 using Engine.Logging;
-using Engine.Mathematics;
 using Engine.Objects;
 using Engine.Physics;
 using Engine.Routines;
 using Engine.Timing;
-using Game.Blob;
 using Game.Combat.Drops;
 using Game.Combat.Enemies;
 using Game.Combat.Run;
 using Game.Core.Events;
-using Game.Core.Factory;
 using Game.Skills;
 using Game.Skills.Items;
 using Game.Skills.Stats;
@@ -59,16 +56,12 @@ public class PlayerScript : Behaviour, ICharacter
     /// <summary>Seconds between regeneration heals.</summary>
     public float RegenApplyPeriod = 5f;
 
-    private readonly List<IActiveSkill> _skills = [];
-    private readonly List<IPassiveSkill> _passiveSkills = [];
-    private readonly Dictionary<SkillInfo, IActiveSkill> _activeSkillInfoMapping = [];
-    private readonly Dictionary<PassiveSkillInfo, IPassiveSkill> _passiveSkillInfoMapping = [];
-    private readonly List<GameObject> _particlesOnPlayer = [];
-    private readonly List<ElasticTreeNode> _elasticChildren = [];
-    private readonly List<CharacterStatModifier> _mergeInput = [];
-    private List<CharacterStatModifier> _personalStatModifiers = [];
-    private List<CharacterStatModifier> _globalStatModifiers = [];
-    private List<CharacterStatModifier> _gameLevelStatModifiers = [];
+    private readonly PlayerSkills _skills = new();
+    private readonly PlayerStatSources _statSources = new();
+    private readonly PlayerMovement _movement = new();
+    private readonly SoftBodyTrail _trail = new();
+    private readonly PlayerEffects _effects = new();
+    private readonly HpRegeneration _regeneration = new();
     private CharacterStats _modifiedStats = null!;
     private HpComponent _hpComponent = null!;
     private EventHub? _eventHub;
@@ -77,17 +70,10 @@ public class PlayerScript : Behaviour, ICharacter
     private PlayerAnimation? _playerAnimation;
     private AnimState _animState;
     private GameManager? _gameManager;
-    private GameObject? _deathParticle;
-    private Vector3 _smoothedVelocity;
-    private Vector3 _previousPosition;
-    private Vector3 _currentVel;
-    private bool _onAir;
     private bool _bossKilled;
     private bool _damageTakenThisFrame;
     private int _healThisFrame;
     private float _invulnerableTimer;
-    private float _regenSum;
-    private float _regenTimer;
     private int _coins;
     private int _level;
     private int _nextXpThreshold = XpThreshold(0);
@@ -128,17 +114,17 @@ public class PlayerScript : Behaviour, ICharacter
 
     public int MaxHp => _hpComponent.MaxHp;
 
-    public bool OnAir => _onAir;
+    public bool OnAir => _movement.OnAir;
 
     public float InvulnerableTimer => _invulnerableTimer;
 
-    public IReadOnlyList<IActiveSkill> ActiveSkills => _skills;
+    public IReadOnlyList<IActiveSkill> ActiveSkills => _skills.Active;
 
-    public IReadOnlyList<IPassiveSkill> PassiveSkills => _passiveSkills;
+    public IReadOnlyList<IPassiveSkill> PassiveSkills => _skills.Passive;
 
-    public IReadOnlyDictionary<SkillInfo, IActiveSkill> ActiveSkillInfoMapping => _activeSkillInfoMapping;
+    public IReadOnlyDictionary<SkillInfo, IActiveSkill> ActiveSkillInfoMapping => _skills.ActiveByInfo;
 
-    public IReadOnlyDictionary<PassiveSkillInfo, IPassiveSkill> PassiveSkillInfoMapping => _passiveSkillInfoMapping;
+    public IReadOnlyDictionary<PassiveSkillInfo, IPassiveSkill> PassiveSkillInfoMapping => _skills.PassiveByInfo;
 
     /// <summary>Experience needed to leave the current level.</summary>
     public int NextXpThreshold => _nextXpThreshold;
@@ -181,65 +167,33 @@ public class PlayerScript : Behaviour, ICharacter
 
     public void SetPersonalStatModifiers(List<CharacterStatModifier> modifiers)
     {
-        _personalStatModifiers = modifiers;
+        _statSources.Personal = modifiers;
         ApplyStats();
     }
 
     public void SetGlobalStatModifiers(List<CharacterStatModifier> modifiers)
     {
-        _globalStatModifiers = modifiers;
+        _statSources.Global = modifiers;
         ApplyStats();
     }
 
     public void SetGameLevelStatModifiers(List<CharacterStatModifier> modifiers)
     {
-        _gameLevelStatModifiers = modifiers;
+        _statSources.GameLevel = modifiers;
         ApplyStats();
     }
 
     /// <summary>Adds the skill at level 0, or raises an owned one a level (capped); false when all active slots are taken.</summary>
-    public bool AddOrUpgradeSkill(SkillInfo skillInfo)
-    {
-        if (_activeSkillInfoMapping.TryGetValue(skillInfo, out var owned))
-        {
-            var level = Math.Min(skillInfo.MaxLevel, owned.Level + 1);
-            owned.SetLevel(level, skillInfo.CreateStatForLevel(level));
-            return true;
-        }
-
-        if (_skills.Count >= MaxActiveSkillCount)
-        {
-            return false;
-        }
-
-        var skill = skillInfo.Create(0, World!, this, _eventHub!);
-        skill.SetRemainingCooldown(0.5f);
-        _activeSkillInfoMapping[skillInfo] = skill;
-        _skills.Add(skill);
-        return true;
-    }
+    public bool AddOrUpgradeSkill(SkillInfo skillInfo) => _skills.AddOrUpgrade(skillInfo, MaxActiveSkillCount, World, this, _eventHub);
 
     /// <summary>Adds the passive at level 0, or replaces an owned one by the next level (moved to the end); false when all passive slots are taken.</summary>
     public bool AddOrUpgradeSkill(PassiveSkillInfo skillInfo)
     {
-        int level;
-        if (_passiveSkillInfoMapping.TryGetValue(skillInfo, out var owned))
-        {
-            _passiveSkills.Remove(owned);
-            level = Math.Min(skillInfo.ValuePerLevel.Length - 1, owned.Level + 1);
-        }
-        else if (_passiveSkills.Count >= MaxPassiveSkillCount)
+        if (!_skills.AddOrUpgrade(skillInfo, MaxPassiveSkillCount))
         {
             return false;
         }
-        else
-        {
-            level = 0;
-        }
 
-        var skill = skillInfo.Create(level);
-        _passiveSkills.Add(skill);
-        _passiveSkillInfoMapping[skillInfo] = skill;
         ApplyStats();
         return true;
     }
@@ -283,7 +237,7 @@ public class PlayerScript : Behaviour, ICharacter
         if (!IsAlive)
         {
             SetState(AnimState.Defeated);
-            _deathParticle = ShowEffect(DeathParticle);
+            _effects.ShowDeath(DeathParticle, Transform.Position);
             _eventHub?.FireEvent(new PlayerDeathEvent(this));
         }
 
@@ -294,11 +248,7 @@ public class PlayerScript : Behaviour, ICharacter
     public void ApplyImpulse(Vector3 dir, float magnitude) => Transform.Position += dir * magnitude;
 
     /// <summary>Launches the hero with the velocity: it flies under three times gravity until it lands.</summary>
-    public void ApplyImpulse(Vector3 impulse)
-    {
-        _currentVel = impulse;
-        _onAir = true;
-    }
+    public void ApplyImpulse(Vector3 impulse) => _movement.Launch(impulse);
 
     public bool TryGetTargetOnCollision(Collider collider, out ICharacter? target)
     {
@@ -314,18 +264,7 @@ public class PlayerScript : Behaviour, ICharacter
             return;
         }
 
-        if (_deathParticle != null)
-        {
-            var index = _particlesOnPlayer.IndexOf(_deathParticle);
-            if (index >= 0)
-            {
-                _particlesOnPlayer.RemoveAt(index);
-                GameObjectFactory.Instance.Release(_deathParticle);
-            }
-
-            _deathParticle = null;
-        }
-
+        _effects.RemoveDeath();
         KillAllAction(10000f);
         _hpComponent.Heal(10000f, _modifiedStats);
         ShowEffect(HealParticle);
@@ -398,21 +337,8 @@ public class PlayerScript : Behaviour, ICharacter
     /// <summary>Releases every following effect, removes every skill and goes back to idle.</summary>
     public void Destroy()
     {
-        foreach (var effect in _particlesOnPlayer)
-        {
-            GameObjectFactory.Instance.Release(effect);
-        }
-
-        _particlesOnPlayer.Clear();
-        foreach (var skill in _skills)
-        {
-            skill.OnRemovedFromCharacter();
-        }
-
-        _skills.Clear();
-        _passiveSkills.Clear();
-        _activeSkillInfoMapping.Clear();
-        _passiveSkillInfoMapping.Clear();
+        _effects.ReleaseAll();
+        _skills.RemoveAll();
         SetState(AnimState.Idle);
     }
 
@@ -432,7 +358,7 @@ public class PlayerScript : Behaviour, ICharacter
     protected override void Start()
     {
         _rigidbody = GetComponent<Rigidbody>();
-        _previousPosition = Transform.Position;
+        _trail.Start(Transform.Position);
     }
 
     protected override void Update()
@@ -443,32 +369,24 @@ public class PlayerScript : Behaviour, ICharacter
         }
 
         var dt = Time.DeltaTime;
-        if (_elasticChildren.Count == 0)
-        {
-            // The rig builds its chains when it starts, which may come after this hero's first frame.
-            GameObject.GetComponentsInChildren(false, _elasticChildren);
-        }
+        _trail.FindChains(GameObject);
 
         _invulnerableTimer = MathF.Max(0f, _invulnerableTimer - dt);
         DebugKeys();
-        FollowEffects();
+        _effects.Follow(Transform.Position);
         if (IsAlive)
         {
-            var moved = UpdateMovement(dt);
-            for (var i = 0; i < _skills.Count; i++)
-            {
-                _skills[i].Update(dt);
-            }
-
+            var moved = _movement.Update(Transform, _rigidbody, MovementDir, IgnoreControl, _modifiedStats, MovementSpeed, dt);
+            _skills.Update(dt);
             Regenerate(dt);
-            SetState(_onAir ? AnimState.Jumping : moved ? AnimState.Running : AnimState.Idle);
+            SetState(_movement.OnAir ? AnimState.Jumping : moved ? AnimState.Running : AnimState.Idle);
         }
         else if (_rigidbody != null)
         {
             _rigidbody.Velocity = Vector3.Zero;
         }
 
-        Drift(dt);
+        _trail.Update(Transform.Position, dt);
     }
 
     protected override void LateUpdate()
@@ -493,125 +411,15 @@ public class PlayerScript : Behaviour, ICharacter
 
     protected override void OnCollisionExit(Collision collision) => HandleCollisionExit(collision);
 
-    /// <summary>Gear items in slot order, then the personal, global and talent rows, merged with the passives into a new table.</summary>
-    private void ApplyStats()
-    {
-        _mergeInput.Clear();
-        if (Gear != null)
-        {
-            for (var i = 0; i < Gear.SlotCount; i++)
-            {
-                var item = Gear.GetItemAtIndex(i);
-                if (item != null)
-                {
-                    _mergeInput.AddRange(item.StatModifiers);
-                }
-            }
-        }
+    private void ApplyStats() => _modifiedStats = _statSources.Merge(Gear, _skills.Passive);
 
-        _mergeInput.AddRange(_personalStatModifiers);
-        _mergeInput.AddRange(_globalStatModifiers);
-        _mergeInput.AddRange(_gameLevelStatModifiers);
-        _modifiedStats = MergeStats(_mergeInput, _passiveSkills);
-    }
-
-    /// <summary>Ground movement from the wanted direction, or the flight after an impulse; true when the hero walked.</summary>
-    private bool UpdateMovement(float dt)
-    {
-        if (_onAir)
-        {
-            Fly(dt);
-            return false;
-        }
-
-        var direction = MovementDir;
-        if (!IgnoreControl && dt > 0f && direction.LengthSquared() > 0f)
-        {
-            var unit = Vector2.Normalize(direction);
-            var velocity = new Vector3(unit.X, 0f, unit.Y) * (_modifiedStats[StatType.MovementSpeedMultiplier] * MovementSpeed);
-            if (_rigidbody != null)
-            {
-                _rigidbody.Velocity = velocity;
-            }
-
-            Transform.Rotation = Mathx.LookRotation(velocity, Mathx.Up);
-            return true;
-        }
-
-        if (_rigidbody != null)
-        {
-            _rigidbody.Velocity = Vector3.Zero;
-        }
-
-        return false;
-    }
-
-    private void Fly(float dt)
-    {
-        if (_rigidbody != null)
-        {
-            _rigidbody.Constraints = RigidbodyConstraints.FreezeRotation;
-        }
-
-        _currentVel += Physics.Gravity * 3f * dt;
-        if (_rigidbody != null)
-        {
-            _rigidbody.Velocity = _currentVel;
-        }
-
-        var horizontal = _currentVel with { Y = 0f };
-        if (horizontal.LengthSquared() > 0f)
-        {
-            Transform.Rotation = Mathx.LookRotation(horizontal, Mathx.Up);
-        }
-
-        var position = Transform.Position;
-        if (position.Y < 0f)
-        {
-            _onAir = false;
-            if (_rigidbody != null)
-            {
-                _rigidbody.Constraints = RigidbodyConstraints.FreezeRotation | RigidbodyConstraints.FreezePositionY;
-                _rigidbody.Velocity = Vector3.Zero;
-            }
-
-            _currentVel = Vector3.Zero;
-            Transform.Position = position with { Y = 0f };
-        }
-    }
-
-    /// <summary>HpRegen × MaxHp per period, paid in one heal per period since the hero was last at full HP.</summary>
     private void Regenerate(float dt)
     {
         _hpComponent.Update(_modifiedStats);
-        if (_hpComponent.Hp == _hpComponent.MaxHp)
+        if (_regeneration.Update(_hpComponent, _modifiedStats, RegenApplyPeriod, dt, out var heal))
         {
-            _regenSum = 0f;
-            _regenTimer = RegenApplyPeriod;
+            Heal(heal);
         }
-
-        _regenTimer -= dt;
-        _regenSum += _modifiedStats[StatType.HpRegen] * _hpComponent.MaxHp * dt / RegenApplyPeriod;
-        if (_regenTimer <= 0f)
-        {
-            _regenTimer = RegenApplyPeriod;
-            Heal(_regenSum);
-            _regenSum = 0f;
-        }
-    }
-
-    /// <summary>The soft body trails the hero: half its smoothed velocity drives the springy chains.</summary>
-    private void Drift(float dt)
-    {
-        var position = Transform.Position;
-        var velocity = dt > 0f ? (position - _previousPosition) / dt : Vector3.Zero;
-        _smoothedVelocity += (velocity - _smoothedVelocity) * dt * 10f;
-        for (var i = 0; i < _elasticChildren.Count; i++)
-        {
-            _elasticChildren[i].ConstantVelocity = _smoothedVelocity * 0.5f;
-        }
-
-        _previousPosition = position;
     }
 
     private void DebugKeys()
@@ -644,30 +452,6 @@ public class PlayerScript : Behaviour, ICharacter
         if (Input.GetKeyDown(Key.V))
         {
             StartCoroutine(KillAllAfter(0.5f, 10000f));
-        }
-    }
-
-    /// <summary>Active effects follow the hero; one that switched itself off goes back to the factory.</summary>
-    private void FollowEffects()
-    {
-        var position = Transform.Position;
-        for (var i = _particlesOnPlayer.Count - 1; i >= 0; i--)
-        {
-            var effect = _particlesOnPlayer[i];
-            if (effect.ActiveSelf)
-            {
-                effect.Transform.Position = position;
-                continue;
-            }
-
-            _particlesOnPlayer[i] = _particlesOnPlayer[^1];
-            _particlesOnPlayer.RemoveAt(_particlesOnPlayer.Count - 1);
-            if (effect == _deathParticle)
-            {
-                _deathParticle = null;
-            }
-
-            GameObjectFactory.Instance.Release(effect);
         }
     }
 
@@ -761,18 +545,7 @@ public class PlayerScript : Behaviour, ICharacter
         return speed * (_gameParameters?.GameSpeedMultiplier ?? 1f);
     }
 
-    /// <summary>An effect from the object factory at the hero that follows it until it switches itself off; none without a template.</summary>
-    private GameObject? ShowEffect(GameObject? template)
-    {
-        if (template == null)
-        {
-            return null;
-        }
-
-        var effect = GameObjectFactory.Instance.Instantiate(template, Transform.Position, false, false);
-        _particlesOnPlayer.Add(effect);
-        return effect;
-    }
+    private GameObject? ShowEffect(GameObject? template) => _effects.Show(template, Transform.Position);
 
     private void OnBossKilled(BossKilledEvent e) => _bossKilled = true;
 }
