@@ -22,6 +22,15 @@ public sealed class Canvas : Behaviour
     private long _enabledSequence;
     private static long _sequence;
 
+    /// <summary>Whether the tree may lay out otherwise than at its last layout pass (see <see cref="UiTree.LayoutAll"/>).</summary>
+    internal bool LayoutStale { get; set; } = true;
+
+    /// <summary>Whether the tree held a size fitter or a layout group at its last layout pass.</summary>
+    internal bool HoldsArrangers { get; set; }
+
+    /// <summary>How many layout passes walked this tree.</summary>
+    internal int Layouts { get; set; }
+
     /// <summary>Canvas units to pixels for overlay canvases.</summary>
     public float ScaleFactor { get; private set; } = 1f;
 
@@ -157,6 +166,7 @@ public sealed class Canvas : Behaviour
     protected override void OnEnable()
     {
         _enabledSequence = ++_sequence;
+        LayoutStale = true;
         EnabledCanvases.Add(this);
     }
 
