@@ -15,6 +15,10 @@ public class Camera : Behaviour
 {
     private static readonly List<Camera> EnabledCameras = [];
 
+    // The view matrix of the pose it was last worked out for: the interface maps every world-space graphic through
+    // its canvas's camera each frame, and a camera moves at most once a frame.
+    private (Vector3 Position, Quaternion Rotation, Matrix4x4 View)? _view;
+
     public float FieldOfView = 60f;
     public float NearClip = 0.3f;
     public float FarClip = 1000f;
@@ -64,8 +68,17 @@ public class Camera : Behaviour
     {
         get
         {
-            var world = Mathx.Trs(Transform.Position, Transform.Rotation, Vector3.One);
-            return Matrix4x4.Invert(world, out var view) ? view : Matrix4x4.Identity;
+            var position = Transform.Position;
+            var rotation = Transform.Rotation;
+            if (_view is { } kept && kept.Position == position && kept.Rotation == rotation)
+            {
+                return kept.View;
+            }
+
+            var world = Mathx.Trs(position, rotation, Vector3.One);
+            var view = Matrix4x4.Invert(world, out var inverse) ? inverse : Matrix4x4.Identity;
+            _view = (position, rotation, view);
+            return view;
         }
     }
 

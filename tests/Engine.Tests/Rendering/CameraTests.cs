@@ -97,4 +97,30 @@ public sealed class CameraTests
         Assert.True(above.Y > centre.Y);
         Assert.True(right.X > centre.X);
     }
+
+    [Fact]
+    public void TheViewFollowsTheCameraWhenItMovesOrTurnsAndWhenItsParentDoes()
+    {
+        using var engine = TestEngine.Start();
+        var rig = new GameObject("Rig");
+        var camera = new GameObject("Camera").AddComponent<Camera>();
+        camera.Transform.SetParent(rig.Transform);
+        var point = new Vector3(0, 0, 10);
+        var before = camera.WorldToScreenPoint(point);
+
+        camera.Transform.Position = new Vector3(1, 0, 0);
+        var moved = camera.WorldToScreenPoint(point);
+        camera.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, 0.2f);
+        var turned = camera.WorldToScreenPoint(point);
+        rig.Transform.Position = new Vector3(0, 2, 0);
+        var carried = camera.WorldToScreenPoint(point);
+
+        Assert.True(moved.X < before.X);
+        Assert.NotEqual(moved.X, turned.X);
+        Assert.True(carried.Y < turned.Y);
+        var fresh = new GameObject("Fresh").AddComponent<Camera>();
+        fresh.Transform.Position = camera.Transform.Position;
+        fresh.Transform.Rotation = camera.Transform.Rotation;
+        Assert.Equal(fresh.WorldToScreenPoint(point), carried);
+    }
 }

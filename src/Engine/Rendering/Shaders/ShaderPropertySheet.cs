@@ -40,6 +40,14 @@ public sealed class ShaderPropertySheet
     internal void Set(string name, ShaderPropertyValue value)
     {
         ArgumentNullException.ThrowIfNull(name);
+        Set(name, -1, value);
+    }
+
+    internal void SetArray(string name, ReadOnlySpan<Vector4> values) => SetArray(name, -1, values);
+
+    /// <summary>Sets an input whose number is known (-1: look it up); copies between sheets skip the process-wide look-up.</summary>
+    private void Set(string name, int id, ShaderPropertyValue value)
+    {
         if (_index.TryGetValue(name, out var i))
         {
             _values[i] = value;
@@ -48,11 +56,11 @@ public sealed class ShaderPropertySheet
 
         _index[name] = _names.Count;
         _names.Add(name);
-        _ids.Add(ShaderPropertyIds.Id(name));
+        _ids.Add(id >= 0 ? id : ShaderPropertyIds.Id(name));
         _values.Add(value);
     }
 
-    internal void SetArray(string name, ReadOnlySpan<Vector4> values)
+    private void SetArray(string name, int id, ReadOnlySpan<Vector4> values)
     {
         ArgumentNullException.ThrowIfNull(name);
         if (!_arrayStorage.TryGetValue(name, out var storage) || storage.Length < values.Length)
@@ -62,7 +70,7 @@ public sealed class ShaderPropertySheet
         }
 
         values.CopyTo(storage);
-        Set(name, ShaderPropertyValue.OfArray(storage, values.Length));
+        Set(name, id, ShaderPropertyValue.OfArray(storage, values.Length));
     }
 
     internal void Clear()
@@ -88,11 +96,11 @@ public sealed class ShaderPropertySheet
             var value = other._values[i];
             if (value.Type == ShaderPropertyType.VectorArray)
             {
-                SetArray(other._names[i], value.Array.AsSpan(0, value.Count));
+                SetArray(other._names[i], other._ids[i], value.Array.AsSpan(0, value.Count));
             }
             else
             {
-                Set(other._names[i], value);
+                Set(other._names[i], other._ids[i], value);
             }
         }
     }
