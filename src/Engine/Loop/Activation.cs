@@ -21,6 +21,11 @@ internal static class Activation
         try
         {
             Propagate(go, now, changed);
+            if (now)
+            {
+                go.Transform.OnPlaced();
+            }
+
             if (!go.IsLive)
             {
                 return;

@@ -281,6 +281,7 @@ public class Transform : Component
         _dirty = false;
         MarkDirty();
         Hierarchy.OnParentChanged(this);
+        OnPlaced();
     }
 
     public bool IsChildOf(Transform other)
@@ -379,6 +380,7 @@ public class Transform : Component
         child._parent = this;
         ChildList.Add(child);
         child.MarkDirty();
+        child.OnPlaced();
     }
 
     internal void DetachRaw()
@@ -406,6 +408,14 @@ public class Transform : Component
 
     /// <summary>Called when this transform's world pose becomes stale; subclasses may drop caches.</summary>
     protected virtual void OnPoseChanged()
+    {
+    }
+
+    /// <summary>
+    /// Called when this transform joined a parent or its object became active in the hierarchy: subclasses placed by
+    /// their parents (interface elements) ask to be placed again.
+    /// </summary>
+    internal virtual void OnPlaced()
     {
     }
 

@@ -22,6 +22,15 @@ public sealed class Canvas : Behaviour
     private long _enabledSequence;
     private static long _sequence;
 
+    /// <summary>Whether the tree may lay out otherwise than at its last layout pass (see <see cref="UiTree.LayoutAll"/>).</summary>
+    internal bool LayoutStale { get; set; } = true;
+
+    /// <summary>Whether the tree held a size fitter or a layout group at its last layout pass.</summary>
+    internal bool HoldsArrangers { get; set; }
+
+    /// <summary>How many layout passes walked this tree.</summary>
+    internal int Layouts { get; set; }
+
     /// <summary>Canvas units to pixels for overlay canvases.</summary>
     public float ScaleFactor { get; private set; } = 1f;
 
@@ -32,9 +41,25 @@ public sealed class Canvas : Behaviour
     {
         get
         {
+            // The enabled canvases are kept in drawing order themselves: they stay nearly sorted from read to read, so
+            // putting the few that moved back in place is cheaper than sorting the roots afresh each time.
+            var enabled = EnabledCanvases;
+            for (var i = 1; i < enabled.Count; i++)
+            {
+                var canvas = enabled[i];
+                var j = i - 1;
+                while (j >= 0 && DrawingOrder(enabled[j], canvas) > 0)
+                {
+                    enabled[j + 1] = enabled[j];
+                    j--;
+                }
+
+                enabled[j + 1] = canvas;
+            }
+
             var roots = RootBuffer;
             roots.Clear();
-            foreach (var canvas in EnabledCanvases)
+            foreach (var canvas in enabled)
             {
                 if (canvas.IsRoot)
                 {
@@ -42,16 +67,6 @@ public sealed class Canvas : Behaviour
                 }
             }
 
-            roots.Sort(static (a, b) =>
-            {
-                var world = (b.RenderMode == CanvasRenderMode.WorldSpace).CompareTo(a.RenderMode == CanvasRenderMode.WorldSpace);
-                if (world != 0)
-                {
-                    return world;
-                }
-
-                return a.SortingOrder != b.SortingOrder ? a.SortingOrder.CompareTo(b.SortingOrder) : a._enabledSequence.CompareTo(b._enabledSequence);
-            });
             return roots;
         }
     }
@@ -151,6 +166,7 @@ public sealed class Canvas : Behaviour
     protected override void OnEnable()
     {
         _enabledSequence = ++_sequence;
+        LayoutStale = true;
         EnabledCanvases.Add(this);
     }
 
@@ -171,4 +187,16 @@ public sealed class Canvas : Behaviour
     }
 
     internal static void ResetAll() => EnabledCanvases.Clear();
+
+    /// <summary>World-space canvases first, then by sorting order, then by when they were enabled.</summary>
+    private static int DrawingOrder(Canvas a, Canvas b)
+    {
+        var world = (b.RenderMode == CanvasRenderMode.WorldSpace).CompareTo(a.RenderMode == CanvasRenderMode.WorldSpace);
+        if (world != 0)
+        {
+            return world;
+        }
+
+        return a.SortingOrder != b.SortingOrder ? a.SortingOrder.CompareTo(b.SortingOrder) : a._enabledSequence.CompareTo(b._enabledSequence);
+    }
 }

@@ -148,7 +148,9 @@ public abstract class Graphic : Behaviour
         {
             if (hole.IsActiveAndEnabled)
             {
-                // A hole follows other elements' poses: cut afresh each frame (holes are few: tutorial overlays).
+                // A hole follows other elements' poses: cut afresh each frame (holes are few: tutorial overlays). The
+                // hole itself is written too, so that the frame after it goes away builds the whole graphic again.
+                inputs.Add(hole);
                 inputs.Untracked();
             }
         }

@@ -71,7 +71,7 @@ public sealed class RectTransform : Transform
         set
         {
             Reconcile();
-            Change(ref anchoredPosition, value);
+            Change(ref anchoredPosition, value, shapesChildren: false);
         }
     }
 
@@ -113,6 +113,7 @@ public sealed class RectTransform : Transform
         sizeDelta = Vector2.Zero;
         anchoredPosition = Vector2.Zero;
         Apply();
+        UiTree.MarkChanged(this);
     }
 
     /// <summary>The four corners in world space: bottom-left, top-left, top-right, bottom-right.</summary>
@@ -201,7 +202,10 @@ public sealed class RectTransform : Transform
         appliedReference = Reference();
         appliedLocal = LocalPosition;
         anchoredPosition = new Vector2(appliedLocal.X, appliedLocal.Y) - appliedReference;
+        UiTree.MarkChanged(this);
     }
+
+    internal override void OnPlaced() => UiTree.MarkChanged(this);
 
     private Vector2 ParentSize => Parent is RectTransform parent ? parent.Size : Vector2.Zero;
 
@@ -234,7 +238,11 @@ public sealed class RectTransform : Transform
         }
     }
 
-    private void Change(ref Vector2 field, Vector2 value)
+    /// <param name="shapesChildren">
+    /// Whether the value places the children (anchors, pivot and size do; the anchored position moves only this element,
+    /// which is placed here and now).
+    /// </param>
+    private void Change(ref Vector2 field, Vector2 value, bool shapesChildren = true)
     {
         if (!float.IsFinite(value.X) || !float.IsFinite(value.Y))
         {
@@ -242,8 +250,13 @@ public sealed class RectTransform : Transform
         }
 
         Reconcile();
+        var changed = field != value;
         field = value;
         Apply();
+        if (changed && shapesChildren)
+        {
+            UiTree.MarkChanged(this);
+        }
     }
 
     private void Apply() => ApplyAt(Reference());

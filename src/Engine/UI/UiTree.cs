@@ -6,19 +6,52 @@ namespace Engine.UI;
 /// <summary>Walks interface trees: the layout pass top-down, and the list of graphics in drawing order.</summary>
 internal static class UiTree
 {
-    /// <summary>Sizes the root canvases to the window and lays out every active element, parents before children.</summary>
+    // Whether the tree being laid out holds a size fitter or a layout group.
+    private static bool _arrangersSeen;
+
+    /// <summary>
+    /// Sizes the root canvases to the window and lays out every active element, parents before children. A tree is
+    /// walked again only when it may come out otherwise: something in it was resized, re-anchored, moved to another
+    /// parent or made active (<see cref="MarkChanged"/>), its root was resized, or it holds size fitters or layout
+    /// groups (what they read, such as a label's words, is not watched). Elements moved by hand are taken over as they
+    /// are read, whether or not their tree was walked.
+    /// </summary>
     public static void LayoutAll(List<Canvas> roots, int screenWidth, int screenHeight)
     {
         foreach (var canvas in roots)
         {
-            canvas.UpdateRoot(screenWidth, screenHeight);
             var root = canvas.RectTransform;
-            var parentRect = root.Parent is RectTransform parent ? parent.Rect : default;
+            var size = root.SizeDelta;
+            var scale = root.LocalScale;
+            canvas.UpdateRoot(screenWidth, screenHeight);
+            var parent = root.Parent as RectTransform;
+            if (!canvas.LayoutStale && !canvas.HoldsArrangers && parent == null && root.SizeDelta == size && root.LocalScale == scale)
+            {
+                continue;
+            }
+
+            canvas.LayoutStale = false;
+            _arrangersSeen = false;
+            var parentRect = parent?.Rect ?? default;
             root.ApplyLayout(parentRect);
             LayoutBelow(root, parentRect);
+            canvas.HoldsArrangers = _arrangersSeen;
+            canvas.Layouts++;
         }
 
         MaskHoles.FollowAll();
+    }
+
+    /// <summary>Something under this element changed how its tree lays out: every canvas above it lays out again.</summary>
+    public static void MarkChanged(RectTransform rect)
+    {
+        for (Transform? t = rect; t is RectTransform; t = t.Parent)
+        {
+            if (t.GameObject.GetComponent<Canvas>() is { } canvas)
+            {
+                canvas.LayoutStale = true;
+            }
+        }
     }
 
     /// <summary>The graphics of a canvas in drawing order (sibling order, depth first).</summary>
@@ -38,6 +71,7 @@ internal static class UiTree
         var own = rect.RectIn(parentRect.Size);
         if (go.GetComponent<Layout.ContentSizeFitter>() is { Enabled: true } fitter)
         {
+            _arrangersSeen = true;
             fitter.Fit();
             rect.ApplyLayout(parentRect);
             own = rect.RectIn(parentRect.Size);
@@ -45,6 +79,7 @@ internal static class UiTree
 
         if (go.GetComponent<Layout.LayoutGroup>() is { Enabled: true } group)
         {
+            _arrangersSeen = true;
             group.SetLayout();
         }
 

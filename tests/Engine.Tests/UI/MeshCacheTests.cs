@@ -143,13 +143,17 @@ public sealed class MeshCacheTests : IDisposable
     }
 
     [Fact]
-    public void AGraphicWithAHoleIsCutAfreshEachFrame()
+    public void AGraphicWithAHoleIsCutAfreshEachFrameAndWholeAgainWhenTheHoleGoes()
     {
         var image = FilledImage();
-        UiFixture.Element("hole", image.RectTransform, new Vector2(20f, 20f)).GameObject.AddComponent<MaskHole>();
+        var hole = UiFixture.Element("hole", image.RectTransform, new Vector2(20f, 20f)).GameObject.AddComponent<MaskHole>();
         _ui.Engine.Tick(3);
 
         Assert.Equal(3, image.MeshBuilds - _builds);
+        _builds = image.MeshBuilds;
+        hole.Enabled = false;
+        _ui.Engine.Tick(2);
+        AssertBuiltOnceMore(image, 1);
     }
 
     [Fact]

@@ -15,6 +15,9 @@ public sealed class ContentSizeFitter : Behaviour
         FitAxis(rect, Axis.Vertical, VerticalFit);
     }
 
+    /// <summary>A fitter switched on arranges its tree from the next layout pass on.</summary>
+    protected override void OnEnable() => UiTree.MarkChanged(UiElement.EnsureRectTransform(GameObject));
+
     private static void FitAxis(RectTransform rect, Axis axis, FitMode mode)
     {
         if (mode == FitMode.Unconstrained)

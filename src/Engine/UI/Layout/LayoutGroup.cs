@@ -32,6 +32,9 @@ public abstract class LayoutGroup : Behaviour, ILayoutElement
     /// <summary>Places the children now; the layout pass calls it each frame.</summary>
     public abstract void SetLayout();
 
+    /// <summary>A group switched on arranges its tree from the next layout pass on.</summary>
+    protected override void OnEnable() => UiTree.MarkChanged(RectTransform);
+
     /// <summary>The minimum, preferred and flexible size the children need along an axis, padding included.</summary>
     protected abstract (float Min, float Preferred, float Flexible) Sizes(Axis axis);
 

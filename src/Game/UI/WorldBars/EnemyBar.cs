@@ -1,5 +1,7 @@
 using System.Numerics;
 using Engine.Objects;
+using Engine.Rendering;
+using Engine.Timing;
 using Engine.UI;
 using Engine.UI.Controls;
 using Game.Combat;
@@ -22,7 +24,19 @@ public sealed class EnemyBar : Behaviour
     public Slider? hpSlider;
     public Quaternion startRotate = Quaternion.Identity;
 
+    // How far past the screen's edges (a share of its longer side) a bar still counts as seen: the camera moves after
+    // the bars, and the drawing skips a bar that is off the screen by a little anyway.
+    private const float SeenMargin = 0.25f;
+
+    private static int _mappingFrame = -1;
+    private static Camera? _mappingCamera;
+    private static ScreenMapping _mapping;
+
     private Transform? _transform;
+
+    // The world-space canvas this bar built for itself; switched off while the enemy is far off the screen, so that the
+    // interface neither lays out nor walks a bar nobody sees.
+    private Canvas? _ownCanvas;
 
     protected override void Awake()
     {
@@ -41,12 +55,42 @@ public sealed class EnemyBar : Behaviour
             return;
         }
 
-        _transform!.SetPositionAndRotation(enemy.Position + offset, startRotate);
+        var position = enemy.Position + offset;
+        _transform!.SetPositionAndRotation(position, startRotate);
+        if (_ownCanvas != null)
+        {
+            _ownCanvas.Enabled = Seen(position);
+        }
+
         if (hpSlider != null)
         {
             var hp = enemy.HpComponent;
             hpSlider.Value = hp.MaxHp > 0 ? (float)hp.Hp / hp.MaxHp : 0f;
         }
+    }
+
+    /// <summary>Whether a point is on the main camera's screen or near it (no camera: always).</summary>
+    private static bool Seen(Vector3 world)
+    {
+        var camera = Camera.Main;
+        if (camera == null)
+        {
+            return true;
+        }
+
+        // One mapping a frame for every bar: building the camera's matrices is the dearer part.
+        if (_mappingFrame != Time.FrameCount || !ReferenceEquals(_mappingCamera, camera))
+        {
+            _mappingFrame = Time.FrameCount;
+            _mappingCamera = camera;
+            _mapping = camera.ScreenMapping;
+        }
+
+        var screen = _mapping.Map(world);
+        var width = camera.PixelWidth;
+        var height = camera.PixelHeight;
+        var margin = SeenMargin * Math.Max(width, height);
+        return screen.Z > 0f && screen.X >= -margin && screen.X <= width + margin && screen.Y >= -margin && screen.Y <= height + margin;
     }
 
     /// <summary>A world-space canvas on this object holding a thin red bar; it takes no taps.</summary>
@@ -55,7 +99,8 @@ public sealed class EnemyBar : Behaviour
         var rect = UiElement.EnsureRectTransform(GameObject);
         rect.SizeDelta = ViewSize;
         rect.LocalScale = new Vector3(WorldUiBuilder.WorldScale);
-        GameObject.AddComponent<Canvas>().RenderMode = CanvasRenderMode.WorldSpace;
+        _ownCanvas = GameObject.AddComponent<Canvas>();
+        _ownCanvas.RenderMode = CanvasRenderMode.WorldSpace;
         return RunWidgets.Bar("HP", rect, ScreenKit.Centre, Vector2.Zero, ViewSize, ColorType.Danger);
     }
 }

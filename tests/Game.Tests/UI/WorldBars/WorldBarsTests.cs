@@ -107,6 +107,30 @@ public sealed class WorldBarsTests
     }
 
     [Fact]
+    public void AnEnemysOwnBarIsLeftOutOfTheInterfaceWhileTheEnemyIsFarOffTheScreen()
+    {
+        using var run = new RunFixture();
+        run.Engine.Tick(2);
+        var enemy = run.GameManager.SpawnManager!.Spawn(Assets.LoadTemplate<EnemyScript>("templates/enemies/chapter1/heavy_chaser.json"), false)!;
+        var bar = enemy.GetComponentInChildren<EnemyBar>()!;
+        var canvas = bar.GetComponent<Canvas>()!;
+        var hero = run.Hero!.Transform.Position;
+
+        foreach (var (place, seen) in new[] { (hero + new Vector3(2f, 0f, 1f), true), (hero + new Vector3(300f, 0f, 0f), false), (hero + new Vector3(-1f, 0f, -2f), true) })
+        {
+            enemy.RelocateTo(place);
+            enemy.ApplyDamage(1f);
+            run.Engine.Tick();
+
+            Assert.Equal(seen, canvas.Enabled);
+            Assert.Equal(seen, Canvas.Roots.Contains(canvas));
+            Assert.Equal((float)enemy.HpComponent.Hp / enemy.HpComponent.MaxHp, bar.hpSlider!.Value, 0.0001f);
+        }
+
+        Assert.Empty(run.Engine.Errors);
+    }
+
+    [Fact]
     public void TheBossBarWaitsForTheBossShowsItsHpAndHidesForGoodWhenItDies()
     {
         using var run = new RunFixture();
