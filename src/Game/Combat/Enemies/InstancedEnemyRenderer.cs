@@ -55,16 +55,16 @@ internal static class InstancedEnemyRenderer
         var rig = turn * world;
         var layer = animation.GameObject.Layer;
         var slot = 0;
-        var body = ScaledAt(new Vector3(size.X * widen, height, size.Z * widen), new Vector3(0f, height * 0.5f, 0f)) * rig;
+        var body = ScaledAt(new Vector3(size.X * widen, height, size.Z * widen), new Vector3(0f, height * 0.5f, 0f), rig);
         Append(slots, slot++, slots.Body(animation.BodyMesh), animation.CurrentBodyColor, layer, body);
 
         var eye = animation.EyeSize * size.X;
         for (var side = -1; side <= 1; side += 2)
         {
             var centre = new Vector3(side * animation.EyeSpacing * size.X, height * (0.5f + animation.EyeHeight), size.Z * widen * animation.EyeForward);
-            Append(slots, slot++, EnemyMeshes.Eye, animation.EyeColor, layer, ScaledAt(new Vector3(eye), centre) * rig);
+            Append(slots, slot++, EnemyMeshes.Eye, animation.EyeColor, layer, ScaledAt(new Vector3(eye), centre, rig));
             var pupil = centre + new Vector3(0f, 0f, eye * 0.35f);
-            Append(slots, slot++, EnemyMeshes.Eye, animation.PupilColor, layer, ScaledAt(new Vector3(eye * 0.5f), pupil) * rig);
+            Append(slots, slot++, EnemyMeshes.Eye, animation.PupilColor, layer, ScaledAt(new Vector3(eye * 0.5f), pupil, rig));
         }
 
         var parts = animation.Parts;
@@ -85,12 +85,19 @@ internal static class InstancedEnemyRenderer
         }
     }
 
-    /// <summary>A scale followed by a move, written out instead of multiplied.</summary>
-    private static Matrix4x4 ScaledAt(Vector3 scale, Vector3 position) => new(
-        scale.X, 0f, 0f, 0f,
-        0f, scale.Y, 0f, 0f,
-        0f, 0f, scale.Z, 0f,
-        position.X, position.Y, position.Z, 1f);
+    /// <summary>
+    /// A scale and a move followed by <paramref name="rig"/>: the rig's rows scaled, and its translation moved along
+    /// them, which is the product written out without its zero terms.
+    /// </summary>
+    private static Matrix4x4 ScaledAt(Vector3 scale, Vector3 position, in Matrix4x4 rig)
+    {
+        var m = default(Matrix4x4);
+        m.X = rig.X * scale.X;
+        m.Y = rig.Y * scale.Y;
+        m.Z = rig.Z * scale.Z;
+        m.W = (rig.X * position.X) + (rig.Y * position.Y) + (rig.Z * position.Z) + rig.W;
+        return m;
+    }
 
     private static void Append(EnemyInstanceSlots slots, int slot, Mesh mesh, Color color, int layer, in Matrix4x4 matrix) =>
         slots.Batch(slot, mesh, color, layer, Batches).Add(matrix);
