@@ -43,6 +43,22 @@ internal sealed class UiFixture : IDisposable
         return image;
     }
 
+    /// <summary>
+    /// A 100x20 bar image on a world-space canvas a hundredth of a unit per unit, seen by a camera 10 units in front of
+    /// it; the holder is the canvas's own element, to move the bar with.
+    /// </summary>
+    public static (Engine.Rendering.Camera Camera, RectTransform Holder, Image Bar) WorldSpaceBar()
+    {
+        var camera = new GameObject("Camera").AddComponent<Engine.Rendering.Camera>();
+        camera.Transform.Position = new Vector3(0f, 0f, -10f);
+        var holder = Element("world", null!, new Vector2(100f, 20f));
+        holder.LocalScale = new Vector3(0.01f);
+        var canvas = holder.GameObject.AddComponent<Canvas>();
+        canvas.RenderMode = CanvasRenderMode.WorldSpace;
+        canvas.WorldCamera = camera;
+        return (camera, holder, ImageAt("bar", holder, new Vector2(100f, 20f), raycastTarget: false));
+    }
+
     /// <summary>Moves the pointer to a screen point and sets the primary button, then runs one frame.</summary>
     public void Pointer(Vector2 screen, bool down, int frames = 1)
     {

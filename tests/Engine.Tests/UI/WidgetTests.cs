@@ -136,14 +136,7 @@ public sealed class WidgetTests : IDisposable
     [Fact]
     public void AWorldSpaceImageIsDrawnWhereItsCameraSeesItAndSkippedWhenOffTheScreen()
     {
-        var camera = new GameObject("Camera").AddComponent<Engine.Rendering.Camera>();
-        camera.Transform.Position = new Vector3(0f, 0f, -10f);
-        var holder = UiFixture.Element("world", null!, new Vector2(100f, 20f));
-        holder.LocalScale = new Vector3(0.01f);
-        var canvas = holder.GameObject.AddComponent<Canvas>();
-        canvas.RenderMode = CanvasRenderMode.WorldSpace;
-        canvas.WorldCamera = camera;
-        var bar = UiFixture.ImageAt("bar", holder, new Vector2(100f, 20f), raycastTarget: false);
+        var (camera, holder, bar) = UiFixture.WorldSpaceBar();
         _ui.Engine.Tick();
 
         var draw = Assert.Single(_ui.Engine.Backend.UiRecorder.LastFrame);
