@@ -43,17 +43,21 @@ public sealed class RunBenchmark : IBenchmark
         var fewest = int.MaxValue;
         var projectiles = 0L;
         var squads = 0L;
-        frames.Measure(
-            () =>
-            {
-                run.Frame();
-                var count = gameManager.EnemyCount;
-                enemies += count;
-                fewest = Math.Min(fewest, count);
-                projectiles += gameManager.World!.Projectiles.Count;
-                squads += gameManager.World.Squads.Count;
-            },
-            Frames);
+        void Step()
+        {
+            run.Frame();
+            var count = gameManager.EnemyCount;
+            enemies += count;
+            fewest = Math.Min(fewest, count);
+            projectiles += gameManager.World!.Projectiles.Count;
+            squads += gameManager.World.Squads.Count;
+        }
+
+        // One frame through the timed step before timing it: its first call would carry the step's own compilation.
+        Step();
+        enemies = projectiles = squads = 0L;
+        fewest = int.MaxValue;
+        frames.Measure(Step, Frames);
 
         output.WriteLine(string.Create(
             CultureInfo.InvariantCulture,
