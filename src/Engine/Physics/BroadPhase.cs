@@ -12,11 +12,11 @@ internal sealed class BroadPhase
     private const float MaxCellCoordinate = 1e9f;
 
     private readonly List<int> _large = new(16);
-    private int[] _counts = new int[1024];
-    private int[] _starts = new int[1025];
-    private int[] _cellX = new int[1024];
-    private int[] _cellZ = new int[1024];
-    private int[] _items = new int[1024];
+
+    // Per bucket: first its count, then the slot of its next entry, so after placing the end of its entries.
+    private int[] _buckets = new int[1024];
+    private GridEntry[] _entries = new GridEntry[1024];
+    private CellBlock[] _cells = new CellBlock[256];
     private bool[] _isLarge = new bool[256];
 
     /// <summary>Tests every pair instead; the baseline the grid is measured against.</summary>
@@ -33,8 +33,8 @@ internal sealed class BroadPhase
 
         var perCell = 1f / CellSize(colliders);
         var mask = Count(colliders, perCell, out var entries);
-        Place(colliders, perCell, mask, entries);
-        PairWithinCells(colliders, perCell, mask, output);
+        Place(colliders, mask, entries);
+        PairWithinCells(colliders, perCell, _entries.AsSpan(0, entries), output);
         PairLarge(colliders, output);
     }
 
@@ -73,8 +73,8 @@ internal sealed class BroadPhase
     }
 
     /// <summary>
-    /// First pass of a counting sort of (cell, collider) entries into hash buckets: counts entries per bucket and
-    /// sorts out the colliders too large for the grid. Returns the bucket mask.
+    /// First pass of a counting sort of (cell, collider) entries into hash buckets: keeps each collider's cells,
+    /// counts entries per bucket and sorts out the colliders too large for the grid. Returns the bucket mask.
     /// </summary>
     private int Count(ReadOnlySpan<ColliderBounds> colliders, float perCell, out int entries)
     {
@@ -82,26 +82,26 @@ internal sealed class BroadPhase
         if (_isLarge.Length < colliders.Length)
         {
             _isLarge = new bool[colliders.Length * 2];
+            _cells = new CellBlock[_isLarge.Length];
         }
 
-        var buckets = _counts.Length;
+        var buckets = _buckets.Length;
         while (buckets < colliders.Length * 4)
         {
             buckets *= 2;
         }
 
-        if (buckets != _counts.Length)
+        if (buckets != _buckets.Length)
         {
-            _counts = new int[buckets];
-            _starts = new int[buckets + 1];
+            _buckets = new int[buckets];
         }
 
-        Array.Clear(_counts);
+        Array.Clear(_buckets);
         var mask = buckets - 1;
         entries = 0;
         for (var i = 0; i < colliders.Length; i++)
         {
-            if (!CellRange(colliders[i], perCell, out var ix0, out var ix1, out var iz0, out var iz1))
+            if (!CellRange(colliders[i], perCell, out var cells))
             {
                 _isLarge[i] = true;
                 _large.Add(i);
@@ -109,11 +109,12 @@ internal sealed class BroadPhase
             }
 
             _isLarge[i] = false;
-            for (var ix = ix0; ix <= ix1; ix++)
+            _cells[i] = cells;
+            for (var ix = cells.X0; ix <= cells.X1; ix++)
             {
-                for (var iz = iz0; iz <= iz1; iz++)
+                for (var iz = cells.Z0; iz <= cells.Z1; iz++)
                 {
-                    _counts[Hash(ix, iz) & mask]++;
+                    _buckets[Hash(ix, iz) & mask]++;
                     entries++;
                 }
             }
@@ -122,25 +123,22 @@ internal sealed class BroadPhase
         return mask;
     }
 
-    private void Place(ReadOnlySpan<ColliderBounds> colliders, float perCell, int mask, int entries)
+    /// <summary>Files the entries bucket by bucket, each bucket's in collider order.</summary>
+    private void Place(ReadOnlySpan<ColliderBounds> colliders, int mask, int entries)
     {
-        if (_items.Length < entries)
+        if (_entries.Length < entries)
         {
-            var size = Math.Max(entries, _items.Length * 2);
-            _items = new int[size];
-            _cellX = new int[size];
-            _cellZ = new int[size];
+            _entries = new GridEntry[Math.Max(entries, _entries.Length * 2)];
         }
 
         var sum = 0;
         for (var b = 0; b <= mask; b++)
         {
-            _starts[b] = sum;
-            sum += _counts[b];
-            _counts[b] = 0;
+            var count = _buckets[b];
+            _buckets[b] = sum;
+            sum += count;
         }
 
-        _starts[mask + 1] = sum;
         for (var i = 0; i < colliders.Length; i++)
         {
             if (_isLarge[i])
@@ -148,23 +146,20 @@ internal sealed class BroadPhase
                 continue;
             }
 
-            CellRange(colliders[i], perCell, out var ix0, out var ix1, out var iz0, out var iz1);
-            for (var ix = ix0; ix <= ix1; ix++)
+            var cells = _cells[i];
+            for (var ix = cells.X0; ix <= cells.X1; ix++)
             {
-                for (var iz = iz0; iz <= iz1; iz++)
+                for (var iz = cells.Z0; iz <= cells.Z1; iz++)
                 {
                     var bucket = Hash(ix, iz) & mask;
-                    var slot = _starts[bucket] + _counts[bucket]++;
-                    _items[slot] = i;
-                    _cellX[slot] = ix;
-                    _cellZ[slot] = iz;
+                    _entries[_buckets[bucket]++] = new GridEntry(i, ix, iz, bucket);
                 }
             }
         }
     }
 
     /// <summary>The cells a collider's bounds cover; false when they are too many (or too far out) for the grid.</summary>
-    private static bool CellRange(in ColliderBounds c, float perCell, out int ix0, out int ix1, out int iz0, out int iz1)
+    private static bool CellRange(in ColliderBounds c, float perCell, out CellBlock cells)
     {
         var x0 = c.Min.X * perCell;
         var x1 = c.Max.X * perCell;
@@ -172,52 +167,45 @@ internal sealed class BroadPhase
         var z1 = c.Max.Z * perCell;
         if (!(x0 > -MaxCellCoordinate && x1 < MaxCellCoordinate && z0 > -MaxCellCoordinate && z1 < MaxCellCoordinate))
         {
-            ix0 = ix1 = iz0 = iz1 = 0;
+            cells = default;
             return false;
         }
 
-        ix0 = (int)MathF.Floor(x0);
-        ix1 = (int)MathF.Floor(x1);
-        iz0 = (int)MathF.Floor(z0);
-        iz1 = (int)MathF.Floor(z1);
-        return ((long)ix1 - ix0 + 1) * ((long)iz1 - iz0 + 1) <= MaxCellsPerCollider;
+        cells = new CellBlock((int)MathF.Floor(x0), (int)MathF.Floor(x1), (int)MathF.Floor(z0), (int)MathF.Floor(z1));
+        return ((long)cells.X1 - cells.X0 + 1) * ((long)cells.Z1 - cells.Z0 + 1) <= MaxCellsPerCollider;
     }
 
-    private void PairWithinCells(ReadOnlySpan<ColliderBounds> colliders, float perCell, int mask, List<CandidatePair> output)
+    /// <summary>Pairs each entry with the later entries of its bucket that lie in the same cell.</summary>
+    private void PairWithinCells(ReadOnlySpan<ColliderBounds> colliders, float perCell, ReadOnlySpan<GridEntry> entries, List<CandidatePair> output)
     {
-        for (var bucket = 0; bucket <= mask; bucket++)
+        for (var a = 0; a < entries.Length; a++)
         {
-            var start = _starts[bucket];
-            var end = _starts[bucket + 1];
-            for (var a = start; a < end - 1; a++)
+            var ea = entries[a];
+            var end = _buckets[ea.Bucket];
+            ref readonly var ci = ref colliders[ea.Item];
+            for (var b = a + 1; b < end; b++)
             {
-                var i = _items[a];
-                var cx = _cellX[a];
-                var cz = _cellZ[a];
-                ref readonly var ci = ref colliders[i];
-                for (var b = a + 1; b < end; b++)
+                ref readonly var eb = ref entries[b];
+                if (eb.CellX != ea.CellX || eb.CellZ != ea.CellZ)
                 {
-                    if (_cellX[b] != cx || _cellZ[b] != cz)
-                    {
-                        continue;
-                    }
+                    continue;
+                }
 
-                    var j = _items[b];
-                    ref readonly var cj = ref colliders[j];
-                    if ((ci.IsStatic && cj.IsStatic) || !ColliderBounds.Overlap(ci, cj))
-                    {
-                        continue;
-                    }
+                var j = eb.Item;
+                ref readonly var cj = ref colliders[j];
+                if ((ci.IsStatic & cj.IsStatic) | !ColliderBounds.Overlap(ci, cj))
+                {
+                    continue;
+                }
 
-                    if ((int)MathF.Floor(Math.Max(ci.Min.X, cj.Min.X) * perCell) == cx && (int)MathF.Floor(Math.Max(ci.Min.Z, cj.Min.Z) * perCell) == cz)
-                    {
-                        output.Add(i < j ? new CandidatePair(i, j) : new CandidatePair(j, i));
-                    }
+                if ((int)MathF.Floor(Math.Max(ci.Min.X, cj.Min.X) * perCell) == ea.CellX && (int)MathF.Floor(Math.Max(ci.Min.Z, cj.Min.Z) * perCell) == ea.CellZ)
+                {
+                    var i = ea.Item;
+                    output.Add(i < j ? new CandidatePair(i, j) : new CandidatePair(j, i));
                 }
             }
         }
     }
-
     private void PairLarge(ReadOnlySpan<ColliderBounds> colliders, List<CandidatePair> output)
     {
         foreach (var i in _large)

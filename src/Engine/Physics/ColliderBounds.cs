@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.Intrinsics;
 
 namespace Engine.Physics;
 
@@ -13,6 +14,7 @@ internal struct ColliderBounds
 
     public readonly bool IsStatic => Body < 0;
 
+    // All six comparisons at once: the outcome of a broad-phase test is too random for a branch per axis.
     public static bool Overlap(in ColliderBounds a, in ColliderBounds b) =>
-        a.Min.X <= b.Max.X && b.Min.X <= a.Max.X && a.Min.Y <= b.Max.Y && b.Min.Y <= a.Max.Y && a.Min.Z <= b.Max.Z && b.Min.Z <= a.Max.Z;
+        Vector128.LessThanOrEqualAll(a.Min.AsVector128(), b.Max.AsVector128()) & Vector128.LessThanOrEqualAll(b.Min.AsVector128(), a.Max.AsVector128());
 }

@@ -39,9 +39,6 @@ internal sealed class ContactPair
 
     public static long KeyOf(int idA, int idB) => idA < idB ? ((long)idA << 32) | (uint)idB : ((long)idB << 32) | (uint)idA;
 
-    /// <summary>Whether both colliders are still registered as they were when the pair began.</summary>
-    public bool IsCurrent => A.WorldIndex >= 0 && B.WorldIndex >= 0 && A.RegistrationId == IdA && B.RegistrationId == IdB;
-
     public void Begin(Collider a, Collider b, long key)
     {
         A = a;

@@ -24,13 +24,13 @@ internal sealed class ContactTracker
     public void BeginStep() => _solid.Clear();
 
     /// <summary>Records that the pair is close this step; the geometry's normal runs from <paramref name="a"/> to <paramref name="b"/>.</summary>
-    public void Found(int step, Collider a, Collider b, int bodyA, int bodyB, in ContactGeometry geometry, bool trigger, bool touching)
+    public void Found(int step, in ContactSide a, in ContactSide b, in ContactGeometry geometry, bool trigger, bool touching)
     {
-        var key = ContactPair.KeyOf(a.RegistrationId, b.RegistrationId);
+        var key = ContactPair.KeyOf(a.Id, b.Id);
         if (!_byKey.TryGetValue(key, out var pair))
         {
             pair = _spare.Count > 0 ? _spare.Pop() : new ContactPair();
-            pair.Begin(a, b, key);
+            pair.Begin(a.Collider, b.Collider, key);
             _active.Add(pair);
             _byKey.Add(key, pair);
         }
@@ -39,20 +39,22 @@ internal sealed class ContactTracker
         pair.IsTrigger = trigger;
         pair.Touching = touching;
         pair.Geometry = geometry;
-        if (pair.A == a)
+        if (pair.A == a.Collider)
         {
-            pair.BodyIndexA = bodyA;
-            pair.BodyIndexB = bodyB;
+            pair.BodyIndexA = a.BodyIndex;
+            pair.BodyIndexB = b.BodyIndex;
+            pair.BodyA = a.Body;
+            pair.BodyB = b.Body;
         }
         else
         {
             pair.Geometry.Normal = -geometry.Normal;
-            pair.BodyIndexA = bodyB;
-            pair.BodyIndexB = bodyA;
+            pair.BodyIndexA = b.BodyIndex;
+            pair.BodyIndexB = a.BodyIndex;
+            pair.BodyA = b.Body;
+            pair.BodyB = a.Body;
         }
 
-        pair.BodyA = pair.A.Body;
-        pair.BodyB = pair.B.Body;
         if (trigger)
         {
             pair.NormalImpulse = 0f;
@@ -72,7 +74,9 @@ internal sealed class ContactTracker
         for (var read = 0; read < _active.Count; read++)
         {
             var pair = _active[read];
-            var seen = pair.SeenStep == step && pair.IsCurrent;
+            // Pairs are found by their colliders' registrations, and nothing leaves the world before this, so a
+            // pair seen this step stands for the colliders as they are registered now.
+            var seen = pair.SeenStep == step;
             var touching = seen && pair.Touching;
             var kindChanged = pair.IsTrigger != pair.WasTrigger;
             if (pair.WasTouching && (!touching || kindChanged))

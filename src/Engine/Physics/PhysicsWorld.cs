@@ -260,6 +260,7 @@ internal sealed class PhysicsWorld
             state.Shape = collider.CurrentShape();
             ref readonly var shape = ref state.Shape;
             var bodyIndex = collider.Body?.WorldIndex ?? -1;
+            state.Id = collider.RegistrationId;
             state.Body = bodyIndex;
             state.Layer = collider.GameObject.Layer;
             state.IsTrigger = collider.IsTrigger;
@@ -311,10 +312,13 @@ internal sealed class PhysicsWorld
             if (geometry.Separation <= reach)
             {
                 var touching = geometry.Separation <= (trigger ? 0f : Physics.ContactOffset);
-                _contacts.Found(_step, _colliders[candidate.First], _colliders[candidate.Second], sa.Body, sb.Body, geometry, trigger, touching);
+                _contacts.Found(_step, Side(candidate.First, sa), Side(candidate.Second, sb), geometry, trigger, touching);
             }
         }
     }
+
+    private ContactSide Side(int index, in ColliderState state) =>
+        new(_colliders[index], state.Id, state.Body >= 0 ? _bodies[state.Body] : null, state.Body);
 
     private static void Integrate(Span<BodyState> bodies, float dt)
     {
