@@ -68,7 +68,7 @@ internal sealed class ContactSolver
             {
                 ref var moveA = ref moves[c.A];
                 ref var moveB = ref moves[c.B];
-                var separation = c.Separation + Vector3.Dot(moveB - moveA, c.Normal);
+                var separation = c.Separation + Dot(moveB - moveA, c.Normal);
                 if (separation >= -Slop)
                 {
                     continue;
@@ -99,19 +99,19 @@ internal sealed class ContactSolver
         ref var vb = ref velocities[c.B];
         var n = c.Normal;
         var relative = vb - va;
-        var total = MathF.Max(c.NormalImpulse + ((c.AllowedSpeed - Vector3.Dot(relative, n)) * c.NormalMass), 0f);
+        var total = MathF.Max(c.NormalImpulse + ((c.AllowedSpeed - Dot(relative, n)) * c.NormalMass), 0f);
         var change = n * (total - c.NormalImpulse);
         c.NormalImpulse = total;
         va -= change * c.WeightA;
         vb += change * c.WeightB;
 
         relative = vb - va;
-        var sliding = relative - (n * Vector3.Dot(relative, n));
-        var speedSquared = sliding.LengthSquared();
+        var sliding = relative - (n * Dot(relative, n));
+        var speedSquared = Dot(sliding, sliding);
         var wanted = c.FrictionImpulse;
         if (speedSquared >= 1e-12f)
         {
-            var k = Vector3.Dot(sliding, (c.WeightA + c.WeightB) * sliding) / speedSquared;
+            var k = Dot(sliding, (c.WeightA + c.WeightB) * sliding) / speedSquared;
             if (k > 1e-9f)
             {
                 wanted -= sliding / k;
@@ -121,7 +121,7 @@ internal sealed class ContactSolver
         // Clamped even when nothing slides: a warm-started friction impulse must go once the bodies stop pressing,
         // or it pushes a body that has just stopped away from what it rests against.
         var limit = Friction * total;
-        var lengthSquared = wanted.LengthSquared();
+        var lengthSquared = Dot(wanted, wanted);
         if (lengthSquared > limit * limit)
         {
             wanted *= limit / MathF.Sqrt(lengthSquared);
@@ -132,6 +132,12 @@ internal sealed class ContactSolver
         va -= friction * c.WeightA;
         vb += friction * c.WeightB;
     }
+
+    /// <summary>
+    /// <see cref="Vector3.Dot"/> as the processor's dot-product instruction sums it (the empty fourth lane included),
+    /// in scalar steps: the same bits, in fewer cycles on the chain each contact waits for.
+    /// </summary>
+    private static float Dot(Vector3 a, Vector3 b) => ((a.X * b.X) + (a.Y * b.Y)) + ((a.Z * b.Z) + 0f);
 
     /// <summary>Packs the pairs that can push (a pair of a body frozen along its normal and a static side cannot).</summary>
     private void Load(List<ContactPair> pairs, Span<BodyState> bodies, float dt)
