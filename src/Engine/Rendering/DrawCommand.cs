@@ -37,6 +37,20 @@ public sealed class DrawCommand
 
     internal void Set(Mesh mesh, Material? material, int layer, Camera? camera, bool instanced, ReadOnlySpan<Matrix4x4> matrices, ShaderPropertySheet? properties, ShadowCastingMode shadows, bool receiveShadows)
     {
+        SetDraw(mesh, material, layer, camera, instanced, matrices, shadows, receiveShadows);
+        if (properties == null)
+        {
+            Properties.Clear();
+        }
+        else
+        {
+            Properties.CopyFrom(properties);
+        }
+    }
+
+    /// <summary>Everything but <see cref="Properties"/>, which the caller keeps or refills itself.</summary>
+    internal void SetDraw(Mesh mesh, Material? material, int layer, Camera? camera, bool instanced, ReadOnlySpan<Matrix4x4> matrices, ShadowCastingMode shadows, bool receiveShadows)
+    {
         Mesh = mesh;
         Material = material;
         Layer = layer;
@@ -49,15 +63,6 @@ public sealed class DrawCommand
 
         matrices.CopyTo(_matrices);
         InstanceCount = matrices.Length;
-        if (properties == null)
-        {
-            Properties.Clear();
-        }
-        else
-        {
-            Properties.CopyFrom(properties);
-        }
-
         ShadowCasting = shadows;
         ReceiveShadows = receiveShadows;
     }

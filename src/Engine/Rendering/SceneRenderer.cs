@@ -14,15 +14,18 @@ internal static class SceneRenderer
 
     private static readonly DrawCommand ReplacedMesh = new();
     private static readonly DrawCommand MaterialMesh = new();
+    private static readonly int ColorId = ShaderPropertyIds.Id("_Color");
+    private static SceneMesh[] _meshes = new SceneMesh[64];
+    private static int _meshCount;
 
     public static void DrawCameras(IRenderDevice device)
     {
         try
         {
             var light = LightState.Current;
-            var layers = SceneMeshLayers();
             Camera.Sort();
             var cameras = Camera.AllEnabled;
+            var layers = GatherSceneMeshes(cameras);
             for (var c = 0; c < cameras.Count; c++)
             {
                 var camera = cameras[c];
@@ -43,7 +46,7 @@ internal static class SceneRenderer
                     camera.PixelWidth,
                     camera.PixelHeight,
                     camera.Transform.Position));
-                if ((camera.CullingMask.Value & layers) != 0)
+                if ((camera.CullingMask.Value & layers) != 0 && FilmsSceneMeshes(camera))
                 {
                     DrawSceneMeshes(device, camera);
                 }
@@ -89,68 +92,103 @@ internal static class SceneRenderer
     }
 
     /// <summary>
-    /// The layers the enabled scene meshes are on, as a mask: the blob renderer's cameras film layers no scene mesh is
-    /// on, and each would otherwise walk every mesh of the scene to find none.
+    /// Reads the enabled scene meshes on layers some camera films into one array for all cameras (two cameras film
+    /// them, five film only the blob layers) and returns the layers they are on.
     /// </summary>
-    private static int SceneMeshLayers()
+    private static int GatherSceneMeshes(IReadOnlyList<Camera> cameras)
     {
+        var filmed = 0;
+        for (var c = 0; c < cameras.Count; c++)
+        {
+            var camera = cameras[c];
+            if (camera.TargetTexture is not { IsReleased: true } && FilmsSceneMeshes(camera))
+            {
+                filmed |= camera.CullingMask.Value;
+            }
+        }
+
         var layers = 0;
         var renderers = MeshRenderer.AllEnabled;
+        if (_meshes.Length < renderers.Count)
+        {
+            _meshes = new SceneMesh[Math.Max(renderers.Count, _meshes.Length * 2)];
+        }
+
+        var previous = _meshCount;
+        _meshCount = 0;
         for (var r = 0; r < renderers.Count; r++)
         {
-            layers |= 1 << renderers[r].GameObject.Layer;
+            var renderer = renderers[r];
+            var layer = renderer.GameObject.Layer;
+            if ((filmed & (1 << layer)) == 0)
+            {
+                continue;
+            }
+
+            layers |= 1 << layer;
+            ref var mesh = ref _meshes[_meshCount++];
+            mesh.Renderer = renderer;
+            mesh.Material = renderer.Material;
+            mesh.Mesh = renderer.ResolvedMesh;
+            mesh.Model = renderer.Transform.LocalToWorldMatrix;
+            mesh.Color = renderer.Color;
+            mesh.Layer = layer;
+        }
+
+        // Entries past the count would hold on to renderers that are gone.
+        if (previous > _meshCount)
+        {
+            Array.Clear(_meshes, _meshCount, previous - _meshCount);
         }
 
         return layers;
     }
 
+    private static bool FilmsSceneMeshes(Camera camera) =>
+        camera.ReplacementShader == null || TagMatches(camera, camera.ReplacementTag == "RenderType" ? SceneMeshRenderType : null);
+
     private static void DrawSceneMeshes(IRenderDevice device, Camera camera)
     {
         var replacement = camera.ReplacementShader;
-        if (replacement != null && !TagMatches(camera, camera.ReplacementTag == "RenderType" ? SceneMeshRenderType : null))
+        var mask = camera.CullingMask;
+        for (var m = 0; m < _meshCount; m++)
         {
-            return;
-        }
-
-        var renderers = MeshRenderer.AllEnabled;
-        for (var r = 0; r < renderers.Count; r++)
-        {
-            var renderer = renderers[r];
-            if (!camera.CullingMask.Contains(renderer.GameObject.Layer))
+            ref readonly var mesh = ref _meshes[m];
+            if (!mask.Contains(mesh.Layer))
             {
                 continue;
             }
 
-            var model = renderer.Transform.LocalToWorldMatrix;
-            if (replacement == null && renderer.Material is { } material)
+            if (replacement == null && mesh.Material is { } material)
             {
-                DrawWithMaterial(device, camera, renderer, material, model);
+                DrawWithMaterial(device, camera, mesh, material);
                 continue;
             }
 
             if (replacement == null)
             {
-                device.DrawMesh(renderer.ResolvedMesh, model, renderer.Color);
+                device.DrawMesh(mesh.Mesh, mesh.Model, mesh.Color);
                 continue;
             }
 
-            ReplacedMesh.Set(renderer.ResolvedMesh, null, renderer.GameObject.Layer, camera, false, new ReadOnlySpan<Matrix4x4>(in model), null, ShadowCastingMode.On, true);
-            ReplacedMesh.Properties.Set("_Color", ShaderPropertyValue.OfVector(renderer.Color.ToVector4()));
+            // The sheet holds "_Color" alone from the first such draw on, so it is only overwritten.
+            ReplacedMesh.SetDraw(mesh.Mesh, null, mesh.Layer, camera, false, new ReadOnlySpan<Matrix4x4>(in mesh.Model), ShadowCastingMode.On, true);
+            ReplacedMesh.Properties.Set("_Color", ColorId, ShaderPropertyValue.OfVector(mesh.Color.ToVector4()));
             device.DrawMaterial(ReplacedMesh, replacement);
         }
     }
 
     /// <summary>The renderer's colour and the frame's light first, so its own block can still override them.</summary>
-    private static void DrawWithMaterial(IRenderDevice device, Camera camera, MeshRenderer renderer, Material material, Matrix4x4 model)
+    private static void DrawWithMaterial(IRenderDevice device, Camera camera, in SceneMesh mesh, Material material)
     {
         var light = LightState.Current;
-        MaterialMesh.Set(renderer.ResolvedMesh, material, renderer.GameObject.Layer, camera, false, new ReadOnlySpan<Matrix4x4>(in model), null, ShadowCastingMode.On, true);
+        MaterialMesh.Set(mesh.Mesh, material, mesh.Layer, camera, false, new ReadOnlySpan<Matrix4x4>(in mesh.Model), null, ShadowCastingMode.On, true);
         var properties = MaterialMesh.Properties;
-        properties.Set("_Color", ShaderPropertyValue.OfVector(renderer.Color.ToVector4()));
+        properties.Set("_Color", ShaderPropertyValue.OfVector(mesh.Color.ToVector4()));
         properties.Set("_LightDir", ShaderPropertyValue.OfVector(new Vector4(light.Direction, 0f)));
         properties.Set("_LightColor", ShaderPropertyValue.OfVector(light.Color.ToVector4()));
         properties.Set("_Ambient", ShaderPropertyValue.OfVector(light.Ambient.ToVector4()));
-        properties.SetAll(renderer.PropertySheet);
+        properties.SetAll(mesh.Renderer.PropertySheet);
         device.DrawMaterial(MaterialMesh, material.Shader);
     }
 

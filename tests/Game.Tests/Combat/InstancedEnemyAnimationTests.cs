@@ -152,6 +152,57 @@ public sealed class InstancedEnemyAnimationTests : IDisposable
         Assert.Contains(Recorder.LastDraws, d => d.Mesh == "Sphere" && d.Property("_Color")!.Value.Vector == part.Color.ToVector4());
     }
 
+    [Theory]
+    [InlineData("body colour")]
+    [InlineData("eye colour")]
+    [InlineData("pupil colour")]
+    [InlineData("body mesh")]
+    [InlineData("layer")]
+    [InlineData("hit flash")]
+    [InlineData("hit flash over")]
+    [InlineData("eyes and pupils alike")]
+    public void AnEnemyWhoseLookChangesIsDrawnInTheBatchesOfItsNewLookAndTheOthersKeepTheirs(string change)
+    {
+        var changed = NewEnemy();
+        var kept = NewEnemy();
+        changed.Play(0);
+        kept.Play(0);
+        _engine.Tick();
+        Assert.Equal(Expected(changed, kept), DrawnInstances());
+
+        switch (change)
+        {
+            case "body colour":
+                changed.BodyColor = new Engine.Mathematics.Color(0.1f, 0.2f, 0.9f);
+                break;
+            case "eye colour":
+                changed.EyeColor = new Engine.Mathematics.Color(1f, 1f, 0f);
+                break;
+            case "pupil colour":
+                changed.PupilColor = new Engine.Mathematics.Color(0.5f, 0f, 0f);
+                break;
+            case "body mesh":
+                changed.BodyMesh = "cube";
+                break;
+            case "layer":
+                changed.GameObject.Layer = 7;
+                break;
+            case "hit flash":
+                changed.Flash();
+                break;
+            case "hit flash over":
+                changed.Flash();
+                _engine.Tick(10);
+                break;
+            case "eyes and pupils alike":
+                changed.PupilColor = changed.EyeColor;
+                break;
+        }
+
+        _engine.Tick();
+        Assert.Equal(Expected(changed, kept), DrawnInstances());
+    }
+
     private static InstancedEnemyAnimation NewEnemy()
     {
         var go = new GameObject("Enemy");
@@ -164,6 +215,31 @@ public sealed class InstancedEnemyAnimationTests : IDisposable
         var draw = Assert.Single(Recorder.LastDraws, d => d.Mesh == "Cube" && d.Property("_Color")!.Value.Vector == part.Color.ToVector4());
         return Vector3.Transform(new Vector3(0.5f, 0f, 0f), draw.Matrices[0]);
     }
+
+    /// <summary>Instances per mesh, colour and layer that the enemies' fields call for: a body, two eyes, two pupils each.</summary>
+    private static string[] Expected(params InstancedEnemyAnimation[] enemies)
+    {
+        var expected = new Dictionary<string, int>();
+        foreach (var enemy in enemies)
+        {
+            var layer = enemy.GameObject.Layer;
+            Count(expected, $"{EnemyMeshes.Body(enemy.BodyMesh).Name} {enemy.CurrentBodyColor.ToVector4()} {layer}", 1);
+            Count(expected, $"{EnemyMeshes.Eye.Name} {enemy.EyeColor.ToVector4()} {layer}", 2);
+            Count(expected, $"{EnemyMeshes.Eye.Name} {enemy.PupilColor.ToVector4()} {layer}", 2);
+        }
+
+        return [.. expected.Select(e => $"{e.Key} x{e.Value}").Order()];
+    }
+
+    private string[] DrawnInstances() =>
+    [
+        .. Recorder.LastDraws
+            .Where(d => d.Shader == "enemy")
+            .Select(d => $"{d.Mesh} {d.Property("_Color")!.Value.Vector} {d.Layer} x{d.InstanceCount}")
+            .Order(),
+    ];
+
+    private static void Count(Dictionary<string, int> counts, string key, int n) => counts[key] = counts.GetValueOrDefault(key) + n;
 
     private static void AssertNear(Vector3 expected, Vector3 actual) => Assert.True(Vector3.Distance(expected, actual) < 1e-4f, $"expected {expected}, drawn at {actual}");
 

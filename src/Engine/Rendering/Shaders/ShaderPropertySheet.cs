@@ -46,7 +46,7 @@ public sealed class ShaderPropertySheet
     internal void SetArray(string name, ReadOnlySpan<Vector4> values) => SetArray(name, -1, values);
 
     /// <summary>Sets an input whose number is known (-1: look it up); copies between sheets skip the process-wide look-up.</summary>
-    private void Set(string name, int id, ShaderPropertyValue value)
+    internal void Set(string name, int id, ShaderPropertyValue value)
     {
         if (_index.TryGetValue(name, out var i))
         {

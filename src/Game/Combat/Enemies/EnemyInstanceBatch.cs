@@ -1,4 +1,5 @@
 using System.Numerics;
+using Engine.Mathematics;
 using Engine.Rendering;
 
 namespace Game.Combat.Enemies;
@@ -11,6 +12,18 @@ internal sealed class EnemyInstanceBatch
     public Matrix4x4[] Matrices { get; private set; } = new Matrix4x4[64];
 
     public int Count { get; set; }
+
+    /// <summary>The batch of <paramref name="batches"/> for the key, made when it has none yet.</summary>
+    public static EnemyInstanceBatch In(Dictionary<(Mesh Mesh, Color Color, int Layer), EnemyInstanceBatch> batches, Mesh mesh, Color color, int layer)
+    {
+        if (!batches.TryGetValue((mesh, color, layer), out var batch))
+        {
+            batch = new EnemyInstanceBatch();
+            batches.Add((mesh, color, layer), batch);
+        }
+
+        return batch;
+    }
 
     public void Add(in Matrix4x4 matrix)
     {

@@ -5,30 +5,16 @@ using Engine.Rendering;
 namespace Game.Combat.Enemies;
 
 /// <summary>
-/// What one enemy's draw found last frame, kept while its inputs stay the same: the batch each of its instances went
-/// to (a hit flash changes a colour, and with it the batch, for a moment) and each part's mesh and local matrix.
-/// Spares a keyed look-up per instance and the part's turn from Euler angles every frame.
+/// What one enemy's draw of its parts found last frame, kept while their inputs stay the same: the batch each part
+/// went to (a hit flash changes a colour, and with it the batch, for a moment) and its mesh and local matrix. Spares a
+/// keyed look-up per part and the part's turn from Euler angles every frame.
 /// </summary>
 internal sealed class EnemyInstanceSlots
 {
-    private (Mesh? Mesh, Color Color, int Layer, EnemyInstanceBatch? Batch)[] _batches = new (Mesh?, Color, int, EnemyInstanceBatch?)[8];
-    private string? _bodyName;
-    private Mesh? _body;
+    private (Mesh? Mesh, Color Color, int Layer, EnemyInstanceBatch? Batch)[] _batches = [];
     private (string? Name, Vector3 Position, Vector3 Size, Vector3 Rotation, Mesh? Mesh, Matrix4x4 Local)[] _parts = [];
 
-    /// <summary>The body's mesh by its name.</summary>
-    public Mesh Body(string name)
-    {
-        if (_body == null || !ReferenceEquals(_bodyName, name))
-        {
-            _body = EnemyMeshes.Body(name);
-            _bodyName = name;
-        }
-
-        return _body;
-    }
-
-    /// <summary>The batch of the instance in <paramref name="slot"/>, found in <paramref name="batches"/> when its key changed.</summary>
+    /// <summary>The batch of the part in <paramref name="slot"/>, found in <paramref name="batches"/> when its key changed.</summary>
     public EnemyInstanceBatch Batch(int slot, Mesh mesh, Color color, int layer, Dictionary<(Mesh Mesh, Color Color, int Layer), EnemyInstanceBatch> batches)
     {
         if (slot >= _batches.Length)
@@ -42,12 +28,7 @@ internal sealed class EnemyInstanceSlots
             return entry.Batch;
         }
 
-        if (!batches.TryGetValue((mesh, color, layer), out var batch))
-        {
-            batch = new EnemyInstanceBatch();
-            batches.Add((mesh, color, layer), batch);
-        }
-
+        var batch = EnemyInstanceBatch.In(batches, mesh, color, layer);
         entry = (mesh, color, layer, batch);
         return batch;
     }

@@ -66,8 +66,14 @@ public sealed class InstancedEnemyAnimation : Behaviour
 
     public bool IsDataLoaded => Bundle != null;
 
-    /// <summary>The drawer's memo of this enemy's batches and part matrices (each copy makes its own).</summary>
+    /// <summary>The drawer's memo of this enemy's part batches and matrices (each copy makes its own).</summary>
     internal EnemyInstanceSlots InstanceSlots { get; } = new();
+
+    /// <summary>The look this enemy was last drawn with (kept here, where the drawer reads anyway, not in a memo object).</summary>
+    internal EnemyLook? DrawnLook { get; set; }
+
+    /// <summary>The <see cref="BodyMesh"/> that <see cref="DrawnLook"/> was found for.</summary>
+    internal string? DrawnBodyMesh { get; set; }
 
     /// <summary>The clip now playing, or -1.</summary>
     public int CurrentClip => _clip;

@@ -18,6 +18,7 @@ internal static class InstancedEnemyRenderer
     private static readonly BehaviourRoster<InstancedEnemyAnimation> Animations = new(FramePhase.Animation, 50, DrawAll);
     private static readonly Action<InstancedEnemyAnimation> Animate = AnimateOne;
     private static readonly Dictionary<(Mesh Mesh, Color Color, int Layer), EnemyInstanceBatch> Batches = [];
+    private static readonly Dictionary<(Mesh Body, Color BodyColor, Color EyeColor, Color PupilColor, int Layer), EnemyLook> Looks = [];
     private static readonly MaterialPropertyBlock Properties = new();
     private static Material? _material;
 
@@ -54,17 +55,16 @@ internal static class InstancedEnemyRenderer
         turn.M42 = (pose.Bob * size.Y) + pose.Lift;
         var rig = turn * world;
         var layer = animation.GameObject.Layer;
-        var slot = 0;
-        var body = ScaledAt(new Vector3(size.X * widen, height, size.Z * widen), new Vector3(0f, height * 0.5f, 0f), rig);
-        Append(slots, slot++, slots.Body(animation.BodyMesh), animation.CurrentBodyColor, layer, body);
+        var look = LookOf(animation, layer);
+        look.Body.Add(ScaledAt(new Vector3(size.X * widen, height, size.Z * widen), new Vector3(0f, height * 0.5f, 0f), rig));
 
         var eye = animation.EyeSize * size.X;
         for (var side = -1; side <= 1; side += 2)
         {
             var centre = new Vector3(side * animation.EyeSpacing * size.X, height * (0.5f + animation.EyeHeight), size.Z * widen * animation.EyeForward);
-            Append(slots, slot++, EnemyMeshes.Eye, animation.EyeColor, layer, ScaledAt(new Vector3(eye), centre, rig));
+            look.Eyes.Add(ScaledAt(new Vector3(eye), centre, rig));
             var pupil = centre + new Vector3(0f, 0f, eye * 0.35f);
-            Append(slots, slot++, EnemyMeshes.Eye, animation.PupilColor, layer, ScaledAt(new Vector3(eye * 0.5f), pupil, rig));
+            look.Pupils.Add(ScaledAt(new Vector3(eye * 0.5f), pupil, rig));
         }
 
         var parts = animation.Parts;
@@ -81,8 +81,33 @@ internal static class InstancedEnemyRenderer
             }
 
             var color = animation.Flashing ? animation.FlashColor : part.Color;
-            Append(slots, slot++, mesh, color, layer, local * (part.FollowsBody ? rig : grounded));
+            slots.Batch(i, mesh, color, layer, Batches).Add(local * (part.FollowsBody ? rig : grounded));
         }
+    }
+
+    /// <summary>The enemy's look of last frame while its body mesh, colours and layer stay; else the shared one for them.</summary>
+    private static EnemyLook LookOf(InstancedEnemyAnimation animation, int layer)
+    {
+        var bodyColor = animation.CurrentBodyColor;
+        var look = animation.DrawnLook;
+        if (look != null && ReferenceEquals(animation.DrawnBodyMesh, animation.BodyMesh) && look.Fits(bodyColor, animation.EyeColor, animation.PupilColor, layer))
+        {
+            return look;
+        }
+
+        var body = EnemyMeshes.Body(animation.BodyMesh);
+        var key = (body, bodyColor, animation.EyeColor, animation.PupilColor, layer);
+        if (!Looks.TryGetValue(key, out look))
+        {
+            var bodyBatch = EnemyInstanceBatch.In(Batches, body, bodyColor, layer);
+            var eyes = EnemyInstanceBatch.In(Batches, EnemyMeshes.Eye, animation.EyeColor, layer);
+            look = new EnemyLook(bodyColor, animation.EyeColor, animation.PupilColor, layer, bodyBatch, eyes, EnemyInstanceBatch.In(Batches, EnemyMeshes.Eye, animation.PupilColor, layer));
+            Looks.Add(key, look);
+        }
+
+        animation.DrawnLook = look;
+        animation.DrawnBodyMesh = animation.BodyMesh;
+        return look;
     }
 
     /// <summary>
@@ -98,9 +123,6 @@ internal static class InstancedEnemyRenderer
         m.W = (rig.X * position.X) + (rig.Y * position.Y) + (rig.Z * position.Z) + rig.W;
         return m;
     }
-
-    private static void Append(EnemyInstanceSlots slots, int slot, Mesh mesh, Color color, int layer, in Matrix4x4 matrix) =>
-        slots.Batch(slot, mesh, color, layer, Batches).Add(matrix);
 
     private static void Submit()
     {
