@@ -77,7 +77,8 @@ public sealed class Canvas : Behaviour
         {
             for (var t = Transform.Parent; t != null; t = t.Parent)
             {
-                if (t.GameObject.GetComponent<Canvas>() is { Enabled: true })
+                // A canvas always sits on a rect transform: the components of plain ones (a character's) need no look.
+                if (t is RectTransform && t.GameObject.GetComponent<Canvas>() is { Enabled: true })
                 {
                     return false;
                 }

@@ -80,6 +80,9 @@ public abstract class Graphic : Behaviour
     /// <summary>How many times <see cref="CurrentMesh"/> built the mesh.</summary>
     internal int MeshBuilds { get; private set; }
 
+    /// <summary>The kept mesh as last placed on an overlay canvas.</summary>
+    internal PlacedVertices Placed { get; } = new();
+
     /// <summary>Whether a screen point falls on this graphic (its rectangle, minus its holes).</summary>
     public virtual bool IsRaycastLocationValid(Vector2 screen, Canvas canvas)
     {

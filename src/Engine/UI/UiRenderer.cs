@@ -40,7 +40,7 @@ internal sealed class UiRenderer
                         continue;
                     }
 
-                    if (DrawItem(device, in mapping, item, ref currentClip))
+                    if (DrawItem(device, in mapping, !worldSpace, item, ref currentClip))
                     {
                         GraphicsDrawn++;
                     }
@@ -72,7 +72,7 @@ internal sealed class UiRenderer
         return box.XMax + marginX >= clip.XMin && box.XMin - marginX <= clip.XMax && box.YMax + marginY >= clip.YMin && box.YMin - marginY <= clip.YMax;
     }
 
-    private bool DrawItem(IUiDevice device, in ScreenMapping mapping, UiDrawItem item, ref Rect? currentClip)
+    private bool DrawItem(IUiDevice device, in ScreenMapping mapping, bool overlay, UiDrawItem item, ref Rect? currentClip)
     {
         if (item.Clip is { } box && (box.Width <= 0f || box.Height <= 0f))
         {
@@ -86,30 +86,45 @@ internal sealed class UiRenderer
         }
 
         var mesh = graphic.CurrentMesh(in mapping);
-        var vertices = mesh.Vertices;
-        if (vertices.Count == 0)
+        var vertices = mesh.VertexSpan;
+        if (vertices.Length == 0)
         {
             return false;
         }
 
-        if (_screen.Length < vertices.Count)
+        var matrix = graphic.RectTransform.LocalToWorldMatrix;
+        var tint = graphic.StateTint;
+        ReadOnlySpan<UiVertex> placed;
+        if (overlay)
         {
-            _screen = new UiVertex[Math.Max(vertices.Count, _screen.Length * 2)];
-        }
+            // An overlay's mapping never changes: what decides the pixels is the mesh, the matrix, the tint and alpha.
+            var kept = graphic.Placed;
+            if (!kept.Matches(graphic.MeshBuilds, in matrix, tint, item.Alpha))
+            {
+                if (!Place(in mapping, in matrix, mesh, tint, item.Alpha, kept.Begin(vertices.Length)))
+                {
+                    return false;
+                }
 
-        var local = mapping.From(graphic.RectTransform.LocalToWorldMatrix);
-        for (var i = 0; i < vertices.Count; i++)
+                kept.Keep(graphic.MeshBuilds, in matrix, tint, item.Alpha);
+            }
+
+            placed = kept.Span;
+        }
+        else
         {
-            var v = vertices[i];
-            var screen = local.Map(new Vector3(v.Position, 0f));
-            if (!float.IsFinite(screen.X) || screen.Z < 0f)
+            if (_screen.Length < vertices.Length)
+            {
+                _screen = new UiVertex[Math.Max(vertices.Length, _screen.Length * 2)];
+            }
+
+            var into = _screen.AsSpan(0, vertices.Length);
+            if (!Place(in mapping, in matrix, mesh, tint, item.Alpha, into))
             {
                 return false;
             }
 
-            var color = v.Color * graphic.StateTint;
-            color.A *= item.Alpha;
-            _screen[i] = new UiVertex(new Vector2(screen.X, screen.Y), v.Uv, color);
+            placed = into;
         }
 
         if (item.Clip != currentClip)
@@ -122,8 +137,50 @@ internal sealed class UiRenderer
         {
             if (part.Count >= 3)
             {
-                device.Draw(_screen.AsSpan(part.Start, part.Count), part.Texture, graphic.Material);
+                device.Draw(placed.Slice(part.Start, part.Count), part.Texture, graphic.Material);
             }
+        }
+
+        return true;
+    }
+
+    /// <summary>Maps a mesh's vertices to the screen with their tint and alpha; false when one falls behind the eye.</summary>
+    private static bool Place(in ScreenMapping mapping, in Matrix4x4 matrix, UiMesh mesh, Color tint, float alpha, Span<UiVertex> into)
+    {
+        var local = mapping.From(matrix);
+        var vertices = mesh.VertexSpan;
+        var first = mesh.FirstAtSamePosition;
+
+        // Multiplying by one changes no channel: most graphics are drawn untinted and unfaded.
+        var plain = tint == Color.White && alpha == 1f;
+        for (var i = 0; i < vertices.Length; i++)
+        {
+            var v = vertices[i];
+            Vector2 position;
+            if (first[i] != i)
+            {
+                // A corner shared with an earlier triangle: mapped (and found in front of the eye) already.
+                position = into[first[i]].Position;
+            }
+            else
+            {
+                var screen = local.Map(new Vector3(v.Position, 0f));
+                if (!float.IsFinite(screen.X) || screen.Z < 0f)
+                {
+                    return false;
+                }
+
+                position = new Vector2(screen.X, screen.Y);
+            }
+
+            var color = v.Color;
+            if (!plain)
+            {
+                color *= tint;
+                color.A *= alpha;
+            }
+
+            into[i] = new UiVertex(position, v.Uv, color);
         }
 
         return true;

@@ -40,8 +40,10 @@ internal static class UiSystem
 
     private static void Route()
     {
-        UiTree.LayoutAll(Canvas.Roots, Screen.Width, Screen.Height);
-        EventSystem.Process();
+        // Laying out enables no canvas: routing takes the same roots.
+        var roots = Canvas.Roots;
+        UiTree.LayoutAll(roots, Screen.Width, Screen.Height);
+        EventSystem.Process(roots);
     }
 
     private static void Draw()

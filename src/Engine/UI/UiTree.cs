@@ -96,23 +96,54 @@ internal static class UiTree
 
     private static void Collect(Canvas canvas, Transform node, Rect? clip, float alpha, bool raycastable, List<UiDrawItem> items)
     {
-        var go = node.GameObject;
-        if (go.GetComponent<CanvasGroup>() is { Enabled: true } group)
+        // One walk over the components finds the group, the mask and the graphics (a node has one graphic at most, mostly).
+        var components = node.GameObject.ComponentList;
+        CanvasGroup? group = null;
+        RectMask? mask = null;
+        Graphic? graphic = null;
+        var graphics = 0;
+        for (var i = 0; i < components.Count; i++)
+        {
+            switch (components[i])
+            {
+                case { IsDestroyed: true }:
+                    break;
+                case CanvasGroup g:
+                    group ??= g;
+                    break;
+                case RectMask m:
+                    mask ??= m;
+                    break;
+                case Graphic { Enabled: true } g:
+                    graphic ??= g;
+                    graphics++;
+                    break;
+            }
+        }
+
+        if (group is { Enabled: true })
         {
             alpha = group.IgnoreParentGroups ? group.Alpha : alpha * group.Alpha;
             raycastable = group.IgnoreParentGroups ? group.BlocksRaycasts : raycastable && group.BlocksRaycasts;
         }
 
-        if (go.GetComponent<RectMask>() is { Enabled: true } mask)
+        if (mask is { Enabled: true })
         {
             clip = RectMask.Intersect(clip, mask.ScreenRect(canvas) ?? default);
         }
 
-        foreach (var component in go.Components)
+        if (graphics == 1)
         {
-            if (component is Graphic { Enabled: true, IsDestroyed: false } graphic)
+            items.Add(new UiDrawItem(graphic!, clip, alpha, raycastable));
+        }
+        else if (graphics > 1)
+        {
+            foreach (var component in components)
             {
-                items.Add(new UiDrawItem(graphic, clip, alpha, raycastable));
+                if (component is Graphic { Enabled: true, IsDestroyed: false } each)
+                {
+                    items.Add(new UiDrawItem(each, clip, alpha, raycastable));
+                }
             }
         }
 

@@ -92,8 +92,7 @@ public sealed class Slider : Selectable, IDragHandler, IInitializePotentialDragH
                 SetAxis(ref max, axis, n);
             }
 
-            FillRect.AnchorMin = min;
-            FillRect.AnchorMax = max;
+            Show(FillRect, min, max);
         }
 
         if (HandleRect.Exists())
@@ -103,8 +102,22 @@ public sealed class Slider : Selectable, IDragHandler, IInitializePotentialDragH
             var at = Reversed ? 1f - n : n;
             SetAxis(ref min, axis, at);
             SetAxis(ref max, axis, at);
-            HandleRect.AnchorMin = min;
-            HandleRect.AnchorMax = max;
+            Show(HandleRect, min, max);
+        }
+    }
+
+    // A bar is given its value every frame, mostly the same one: anchors already shown are not set again (setting
+    // them places the element afresh, which walks its parents).
+    private static void Show(RectTransform rect, Vector2 min, Vector2 max)
+    {
+        if (rect.AnchorMin != min)
+        {
+            rect.AnchorMin = min;
+        }
+
+        if (rect.AnchorMax != max)
+        {
+            rect.AnchorMax = max;
         }
     }
 

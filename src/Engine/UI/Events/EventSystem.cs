@@ -47,7 +47,7 @@ public static class EventSystem
         Enabled = true;
     }
 
-    internal static void Process()
+    internal static void Process(List<Canvas> roots)
     {
         var position = Input.Input.PointerPosition;
         var data = _pointer;
@@ -61,7 +61,7 @@ public static class EventSystem
         Hits.Clear();
         if (Enabled)
         {
-            RaycastAll(position, Hits);
+            Raycaster.RaycastAll(roots, position, Hits);
         }
 
         data.CurrentRaycast = Hits.Count > 0 ? Hits[0] : default;
