@@ -93,10 +93,12 @@ internal sealed class ContactSolver
         }
     }
 
+    /// <summary>One contact's impulses, on its two sides' velocities (always two different slots: see <see cref="Load"/>).</summary>
     private static void SolveOne(ref SolverContact c, Span<Vector3> velocities)
     {
-        ref var va = ref velocities[c.A];
-        ref var vb = ref velocities[c.B];
+        // Held in registers until the end: the next contact often waits on these velocities.
+        var va = velocities[c.A];
+        var vb = velocities[c.B];
         var n = c.Normal;
         var relative = vb - va;
         var total = MathF.Max(c.NormalImpulse + ((c.AllowedSpeed - Dot(relative, n)) * c.NormalMass), 0f);
@@ -129,8 +131,8 @@ internal sealed class ContactSolver
 
         var friction = wanted - c.FrictionImpulse;
         c.FrictionImpulse = wanted;
-        va -= friction * c.WeightA;
-        vb += friction * c.WeightB;
+        velocities[c.A] = va - (friction * c.WeightA);
+        velocities[c.B] = vb + (friction * c.WeightB);
     }
 
     /// <summary>
@@ -139,7 +141,11 @@ internal sealed class ContactSolver
     /// </summary>
     private static float Dot(Vector3 a, Vector3 b) => ((a.X * b.X) + (a.Y * b.Y)) + ((a.Z * b.Z) + 0f);
 
-    /// <summary>Packs the pairs that can push (a pair of a body frozen along its normal and a static side cannot).</summary>
+    /// <summary>
+    /// Packs the pairs that can push (a pair of a body frozen along its normal and a static side cannot). The two sides
+    /// of a packed contact never share a slot: a body's own colliders make no pairs, and only a pair without a moving
+    /// side could have both on the static slot.
+    /// </summary>
     private void Load(List<ContactPair> pairs, Span<BodyState> bodies, float dt)
     {
         if (_contacts.Length < pairs.Count)
