@@ -80,7 +80,7 @@ public abstract class Graphic : Behaviour
     /// <summary>How many times <see cref="CurrentMesh"/> built the mesh.</summary>
     internal int MeshBuilds { get; private set; }
 
-    /// <summary>The kept mesh as last placed on an overlay canvas.</summary>
+    /// <summary>What the graphic was last placed on an overlay canvas from, and the placed mesh while it stays.</summary>
     internal PlacedVertices Placed { get; } = new();
 
     /// <summary>Whether a screen point falls on this graphic (its rectangle, minus its holes).</summary>

@@ -95,31 +95,37 @@ internal sealed class UiRenderer
         var matrix = graphic.RectTransform.LocalToWorldMatrix;
         var tint = graphic.StateTint;
         ReadOnlySpan<UiVertex> placed;
-        if (overlay)
+        var placement = graphic.Placed;
+        if (overlay && placement.Matches(graphic.MeshBuilds, in matrix, tint, item.Alpha))
         {
-            // An overlay's mapping never changes: what decides the pixels is the mesh, the matrix, the tint and alpha.
-            var kept = graphic.Placed;
-            if (!kept.Matches(graphic.MeshBuilds, in matrix, tint, item.Alpha))
+            // An overlay's mapping never changes: the mesh, the matrix, the tint and the alpha decide the pixels. A
+            // graphic placed from the same values as last frame keeps its vertices from now on.
+            if (!placement.IsKept)
             {
-                if (!Place(in mapping, in matrix, mesh, tint, item.Alpha, kept.Begin(vertices.Length)))
+                if (!Place(in mapping, in matrix, vertices, tint, item.Alpha, placement.Begin(vertices.Length)))
                 {
                     return false;
                 }
 
-                kept.Keep(graphic.MeshBuilds, in matrix, tint, item.Alpha);
+                placement.Keep();
             }
 
-            placed = kept.Span;
+            placed = placement.Span;
         }
         else
         {
+            if (overlay)
+            {
+                placement.Remember(graphic.MeshBuilds, in matrix, tint, item.Alpha);
+            }
+
             if (_screen.Length < vertices.Length)
             {
                 _screen = new UiVertex[Math.Max(vertices.Length, _screen.Length * 2)];
             }
 
             var into = _screen.AsSpan(0, vertices.Length);
-            if (!Place(in mapping, in matrix, mesh, tint, item.Alpha, into))
+            if (!Place(in mapping, in matrix, vertices, tint, item.Alpha, into))
             {
                 return false;
             }
@@ -145,32 +151,19 @@ internal sealed class UiRenderer
     }
 
     /// <summary>Maps a mesh's vertices to the screen with their tint and alpha; false when one falls behind the eye.</summary>
-    private static bool Place(in ScreenMapping mapping, in Matrix4x4 matrix, UiMesh mesh, Color tint, float alpha, Span<UiVertex> into)
+    private static bool Place(in ScreenMapping mapping, in Matrix4x4 matrix, ReadOnlySpan<UiVertex> vertices, Color tint, float alpha, Span<UiVertex> into)
     {
         var local = mapping.From(matrix);
-        var vertices = mesh.VertexSpan;
-        var first = mesh.FirstAtSamePosition;
 
         // Multiplying by one changes no channel: most graphics are drawn untinted and unfaded.
         var plain = tint == Color.White && alpha == 1f;
         for (var i = 0; i < vertices.Length; i++)
         {
             var v = vertices[i];
-            Vector2 position;
-            if (first[i] != i)
+            var screen = local.Map(new Vector3(v.Position, 0f));
+            if (!float.IsFinite(screen.X) || screen.Z < 0f)
             {
-                // A corner shared with an earlier triangle: mapped (and found in front of the eye) already.
-                position = into[first[i]].Position;
-            }
-            else
-            {
-                var screen = local.Map(new Vector3(v.Position, 0f));
-                if (!float.IsFinite(screen.X) || screen.Z < 0f)
-                {
-                    return false;
-                }
-
-                position = new Vector2(screen.X, screen.Y);
+                return false;
             }
 
             var color = v.Color;
@@ -180,7 +173,7 @@ internal sealed class UiRenderer
                 color.A *= alpha;
             }
 
-            into[i] = new UiVertex(position, v.Uv, color);
+            into[i] = new UiVertex(new Vector2(screen.X, screen.Y), v.Uv, color);
         }
 
         return true;

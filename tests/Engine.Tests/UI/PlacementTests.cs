@@ -8,7 +8,7 @@ namespace Engine.Tests.UI;
 
 /// <summary>
 /// What the device is handed each frame is the kept mesh placed afresh: on an overlay canvas the placed vertices are
-/// kept while nothing they come from changed, and on any change they are those of a new placement, to the bit.
+/// kept while nothing they come from changed, and after any change they are those of a new placement, to the bit.
 /// </summary>
 public sealed class PlacementTests : IDisposable
 {
@@ -55,14 +55,22 @@ public sealed class PlacementTests : IDisposable
     }
 
     [Fact]
-    public void AStillOverlayGraphicIsPlacedOnce()
+    public void AnOverlayGraphicKeepsItsPlacementOnlyWhileItStandsStill()
     {
+        var image = _scene.Image;
         _scene.Draw();
-        var kept = _scene.Image.Placed.Span.ToArray();
+        Assert.True(image.Placed.IsKept);
+        var kept = image.Placed.Span.ToArray();
         _scene.Draw();
+        Assert.Equal(kept, image.Placed.Span.ToArray());
 
-        Assert.True(_scene.Image.Placed.Matches(_scene.Image.MeshBuilds, _scene.Image.RectTransform.LocalToWorldMatrix, Color.White, 0.8f));
-        Assert.Equal(kept, _scene.Image.Placed.Span.ToArray());
+        // Moved every frame (an arrow): placed each time, nothing kept.
+        for (var step = 1; step <= 3; step++)
+        {
+            image.RectTransform.AnchoredPosition = new Vector2(5f * step, 0f);
+            _scene.Ui.Engine.Tick();
+            Assert.False(image.Placed.IsKept);
+        }
     }
 
     /// <summary>Each vertex of the graphic's kept mesh mapped by itself, with the tint and the group's alpha.</summary>

@@ -13,15 +13,11 @@ public sealed class UiMesh
 {
     private readonly List<UiVertex> _vertices = new(64);
     private readonly List<UiMeshPart> _parts = new(2);
-    private readonly SharedPositions _shared = new();
 
     public ListView<UiVertex> Vertices => new(_vertices);
 
     /// <summary>The vertices as a span, for walks over every vertex each frame; valid until the mesh changes.</summary>
     internal ReadOnlySpan<UiVertex> VertexSpan => CollectionsMarshal.AsSpan(_vertices);
-
-    /// <summary>For each vertex, the first vertex at the same position (see <see cref="SharedPositions"/>).</summary>
-    internal ReadOnlySpan<int> FirstAtSamePosition => _shared.Of(VertexSpan);
 
     public ListView<UiMeshPart> Parts => new(_parts);
 
@@ -31,7 +27,6 @@ public sealed class UiMesh
     {
         _vertices.Clear();
         _parts.Clear();
-        _shared.Invalidate();
     }
 
     /// <summary>Vertices added from now on use this texture (null = plain white).</summary>
@@ -61,7 +56,6 @@ public sealed class UiMesh
         _vertices.Add(a);
         _vertices.Add(b);
         _vertices.Add(c);
-        _shared.Invalidate();
         var last = _parts[^1];
         _parts[^1] = last with { Count = last.Count + 3 };
     }
@@ -81,9 +75,5 @@ public sealed class UiMesh
     public void AddQuad(Rect rect, Color color) => AddQuad(rect.Min, rect.Max, Vector2.Zero, Vector2.One, color);
 
     /// <summary>Replaces the vertices of the mesh by a changed copy (for modifiers).</summary>
-    public void Rewrite(Action<List<UiVertex>, List<UiMeshPart>> rewrite)
-    {
-        rewrite(_vertices, _parts);
-        _shared.Invalidate();
-    }
+    public void Rewrite(Action<List<UiVertex>, List<UiMeshPart>> rewrite) => rewrite(_vertices, _parts);
 }
