@@ -203,6 +203,39 @@ public sealed class InstancedEnemyAnimationTests : IDisposable
         Assert.Equal(Expected(changed, kept), DrawnInstances());
     }
 
+    [Theory]
+    [InlineData(0f, 0f, 1f)]
+    [InlineData(0.5f, 0f, 1f)]
+    [InlineData(0f, 20f, 1f)]
+    [InlineData(0f, 0f, 1.5f)]
+    public void AViewUnderItsEnemyIsDrawnWhereItsOwnWorldPoseIs(float offset, float turn, float scale)
+    {
+        var enemy = new GameObject("Enemy");
+        enemy.Transform.SetPositionAndRotation(new Vector3(3f, 0f, 2f), Quaternion.CreateFromYawPitchRoll(0.5f, 0f, 0f));
+        var view = new GameObject("View");
+        view.Transform.SetParent(enemy.Transform, false);
+        view.Transform.LocalPosition = new Vector3(0f, offset, 0f);
+        view.Transform.LocalRotation = Quaternion.CreateFromYawPitchRoll(turn * MathF.PI / 180f, 0f, 0f);
+        view.Transform.LocalScale = new Vector3(scale);
+        var child = view.AddComponent<InstancedEnemyAnimation>();
+        var alone = NewEnemy();
+        alone.BodyColor = new Engine.Mathematics.Color(0f, 1f, 0f);
+        alone.Transform.SetPositionAndRotation(view.Transform.Position, view.Transform.Rotation);
+        alone.Transform.LocalScale = view.Transform.LossyScale;
+        child.Play(0);
+        alone.Play(0);
+
+        _engine.Tick();
+
+        var bodies = Recorder.LastDraws.Where(d => d.Mesh == "LowPolyBody").ToArray();
+        var drawn = Assert.Single(bodies, d => d.Property("_Color")!.Value.Vector == child.BodyColor.ToVector4()).Matrices[0];
+        var expected = Assert.Single(bodies, d => d.Property("_Color")!.Value.Vector == alone.BodyColor.ToVector4()).Matrices[0];
+        foreach (var corner in new[] { new Vector3(0.5f, 0.5f, 0.5f), new Vector3(-0.5f, -0.5f, 0.5f) })
+        {
+            AssertNear(Vector3.Transform(corner, expected), Vector3.Transform(corner, drawn));
+        }
+    }
+
     private static InstancedEnemyAnimation NewEnemy()
     {
         var go = new GameObject("Enemy");

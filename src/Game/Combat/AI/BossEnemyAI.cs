@@ -107,7 +107,7 @@ public class BossEnemyAI : IEnemyAI
 
             var speed = _enemy.Stats[StatType.MovementSpeedMultiplier] * _enemy.GetSpeed();
             _navigation.Update(_enemy.Position, speed, target.Position, _touchingPlayer, dt);
-            _enemy.SetAnimState(_navigation.Velocity.Length() == 0f ? EnemyAnimStateType.Attack : EnemyAnimStateType.Run);
+            _enemy.SetAnimState(_navigation.Velocity.LengthSquared() == 0f ? EnemyAnimStateType.Attack : EnemyAnimStateType.Run);
 
             if (_touchingPlayer || (_enemy.IsBossType && distance < _enemy.GetBossRadius()))
             {

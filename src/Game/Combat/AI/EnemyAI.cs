@@ -57,7 +57,7 @@ public class EnemyAI : IEnemyAI
         {
             var speed = _enemy.Stats[StatType.MovementSpeedMultiplier] * _enemy.GetSpeed();
             _navigation.Update(_enemy.Position, speed, _target.Position, _touchingPlayer, dt);
-            _enemy.SetAnimState(_navigation.Velocity.Length() == 0f ? EnemyAnimStateType.Attack : EnemyAnimStateType.Run);
+            _enemy.SetAnimState(_navigation.Velocity.LengthSquared() == 0f ? EnemyAnimStateType.Attack : EnemyAnimStateType.Run);
             var damage = _enemy.GetModifiedDps() * dt;
             if (_touchingPlayer && damage > 0f)
             {

@@ -2,6 +2,7 @@ using System.Numerics;
 using Engine.Content;
 using Engine.Loop;
 using Engine.Mathematics;
+using Engine.Objects;
 using Engine.Rendering;
 using Engine.Timing;
 
@@ -42,7 +43,6 @@ internal static class InstancedEnemyRenderer
 
     private static void AddInstances(InstancedEnemyAnimation animation, EnemyPose pose)
     {
-        var slots = animation.InstanceSlots;
         var size = animation.BodySize;
         var stretch = Math.Max(0.2f, 1f - pose.Squash);
         var widen = 1f / MathF.Sqrt(stretch);
@@ -50,7 +50,7 @@ internal static class InstancedEnemyRenderer
 
         // Lean and sway turn the body about its base; the hop and the leap lift the whole rig. A turn followed by a
         // lift is the turn with the lift in its translation row, so the rig costs one product with the world matrix.
-        var world = animation.Transform.LocalToWorldMatrix;
+        var world = WorldOf(animation.Transform);
         var turn = Matrix4x4.CreateFromYawPitchRoll(0f, pose.Lean * MathF.PI / 180f, pose.Sway * MathF.PI / 180f);
         turn.M42 = (pose.Bob * size.Y) + pose.Lift;
         var rig = turn * world;
@@ -67,6 +67,25 @@ internal static class InstancedEnemyRenderer
             look.Pupils.Add(ScaledAt(new Vector3(eye * 0.5f), pupil, rig));
         }
 
+        if (animation.Parts.Count > 0)
+        {
+            AddParts(animation, pose.Lift, world, rig, layer);
+        }
+    }
+
+    /// <summary>
+    /// An enemy's view usually sits on its origin unturned and unscaled: its world matrix is then its parent's, and its
+    /// own refresh (a product and a turn's normalisation each frame the enemy moves) is spared.
+    /// </summary>
+    private static Matrix4x4 WorldOf(Transform view) =>
+        view.Parent is { } parent && view.LocalPosition == Vector3.Zero && view.LocalRotation == Quaternion.Identity && view.LocalScale == Vector3.One
+            ? parent.LocalToWorldMatrix
+            : view.LocalToWorldMatrix;
+
+    /// <summary>Parts that follow the body ride on the rig; the others stand on the ground, lifted only by a leap.</summary>
+    private static void AddParts(InstancedEnemyAnimation animation, float lift, in Matrix4x4 world, in Matrix4x4 rig, int layer)
+    {
+        var slots = animation.InstanceSlots;
         var parts = animation.Parts;
         var grounded = default(Matrix4x4);
         var hasGrounded = false;
@@ -76,7 +95,7 @@ internal static class InstancedEnemyRenderer
             var (mesh, local) = slots.Part(i, part);
             if (!part.FollowsBody && !hasGrounded)
             {
-                grounded = Matrix4x4.CreateTranslation(0f, pose.Lift, 0f) * world;
+                grounded = Matrix4x4.CreateTranslation(0f, lift, 0f) * world;
                 hasGrounded = true;
             }
 
