@@ -39,6 +39,10 @@ public sealed class DamageText : IDamageTextView
     private Image? spriteRenderer;
     private Vector3 _baseScale = Vector3.One;
 
+    // A group on the label (the run's numbers have one) fades it instead of its colour: the colour is part of the
+    // label's layout, which would be laid out and built again every frame of the fade.
+    private CanvasGroup? _fade;
+
     public float TotalDuration => totalDuration;
 
     public override bool IsFinished => touchedGround;
@@ -48,6 +52,7 @@ public sealed class DamageText : IDamageTextView
     public override void OnInit()
     {
         textMesh ??= GetComponentInChildren<Text>();
+        _fade = textMesh?.GetComponent<CanvasGroup>();
         _baseScale = Transform.LocalScale;
         touchedGround = false;
         isCritical = false;
@@ -83,7 +88,11 @@ public sealed class DamageText : IDamageTextView
         if (textMesh != null)
         {
             textMesh.Content = text;
-            textMesh.Color = currentColor;
+            textMesh.Color = _fade == null ? currentColor : currentColor.WithAlpha(1f);
+            if (_fade != null)
+            {
+                _fade.Alpha = currentColor.A;
+            }
         }
 
         var r = Rng.InsideUnitCircle;
@@ -115,7 +124,15 @@ public sealed class DamageText : IDamageTextView
         if (fadeDuration > 0f)
         {
             var alpha = Math.Clamp(fadeCurve.Evaluate(Math.Clamp(fadeTime / fadeDuration, 0f, 1f)), 0f, 1f);
-            textMesh?.SetAlpha(alpha);
+            if (_fade != null)
+            {
+                _fade.Alpha = alpha;
+            }
+            else
+            {
+                textMesh?.SetAlpha(alpha);
+            }
+
             spriteRenderer?.SetAlpha(alpha);
         }
 

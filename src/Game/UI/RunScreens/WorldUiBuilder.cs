@@ -58,6 +58,7 @@ public static class WorldUiBuilder
     public static DamageText OneShotTemplate()
     {
         var go = NumberTemplate("Hit Number", out var text);
+        go.AddComponent<CanvasGroup>();
         var script = go.AddComponent<DamageText>();
         script.textMesh = text;
         script.normalDamageColor = ScreenKit.Color(ColorType.Text);

@@ -6,6 +6,7 @@ using Game.Core.Events;
 using Game.Core.Factory;
 using Game.Tests.Combat;
 using Game.UI.FloatingText;
+using Game.UI.RunScreens;
 using TestSupport;
 
 namespace Game.Tests.UI.FloatingText;
@@ -158,6 +159,25 @@ public sealed class FloatingTextManagerTests : IDisposable
         Tick(1.1f);
 
         Assert.Equal(0, _manager.OneShotCount);
+    }
+
+    [Fact]
+    public void ARunNumberFadesThroughItsGroupAndKeepsItsLabelsColour()
+    {
+        var template = WorldUiBuilder.OneShotTemplate();
+        template.totalDuration = 10f;
+        _manager.DamageTextTemplate = template;
+        Hit(_a, -9f);
+        var number = (DamageText)_manager.OneShot(0).TextInstance!;
+        var label = number.GetComponent<Text>()!;
+        var colour = label.Color;
+
+        // Up for 0.375 s (speed 6, gravity 16), then 0.35 s of fade: about a third faded at 0.5 s.
+        Tick(0.5f);
+
+        Assert.Equal(colour, label.Color);
+        Assert.Equal(1f, colour.A);
+        Assert.InRange(number.GetComponent<CanvasGroup>()!.Alpha, 0.5f, 0.8f);
     }
 
     [Fact]
