@@ -402,7 +402,6 @@ public class Transform : Component
 
         _dirty = true;
         PoseVersion++;
-        OnPoseChanged();
         // A dirty child has marked its own children already.
         var children = ChildList;
         for (var i = 0; i < children.Count; i++)
@@ -412,11 +411,6 @@ public class Transform : Component
                 children[i].MarkDirty();
             }
         }
-    }
-
-    /// <summary>Called when this transform's world pose becomes stale; subclasses may drop caches.</summary>
-    protected virtual void OnPoseChanged()
-    {
     }
 
     /// <summary>

@@ -9,6 +9,9 @@ internal struct ColliderState
     public WorldShape Shape;
     public int Id;
     public int Body;
+
+    /// <summary>Whether the body sits on another object than the collider (a parent), whose listeners hear its contacts too.</summary>
+    public bool BodyElsewhere;
     public int Layer;
     public bool IsTrigger;
 }

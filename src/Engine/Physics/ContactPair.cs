@@ -1,4 +1,5 @@
 using System.Numerics;
+using Engine.Objects;
 
 namespace Engine.Physics;
 
@@ -13,6 +14,10 @@ internal sealed class ContactPair
 
     public Collider A = null!;
     public Collider B = null!;
+
+    /// <summary>The colliders' objects, kept so that dispatching reads no collider.</summary>
+    public GameObject ObjectA = null!;
+    public GameObject ObjectB = null!;
     public int IdA;
     public int IdB;
     public long Key;
@@ -21,6 +26,8 @@ internal sealed class ContactPair
     public Rigidbody? BodyB;
     public int BodyIndexA;
     public int BodyIndexB;
+    public bool BodyElsewhereA;
+    public bool BodyElsewhereB;
 
     public int SeenStep;
     public bool IsTrigger;
@@ -43,6 +50,8 @@ internal sealed class ContactPair
     {
         A = a;
         B = b;
+        ObjectA = a.GameObject;
+        ObjectB = b.GameObject;
         IdA = a.RegistrationId;
         IdB = b.RegistrationId;
         Key = key;
@@ -57,6 +66,8 @@ internal sealed class ContactPair
     {
         A = null!;
         B = null!;
+        ObjectA = null!;
+        ObjectB = null!;
         BodyA = null;
         BodyB = null;
         ForA.Collider = null!;

@@ -68,7 +68,7 @@ internal sealed class ContactSolver
             {
                 ref var moveA = ref moves[c.A];
                 ref var moveB = ref moves[c.B];
-                var separation = c.Separation + Vector3.Dot(moveB - moveA, c.Normal);
+                var separation = c.Separation + Dot(moveB - moveA, c.Normal);
                 if (separation >= -Slop)
                 {
                     continue;
@@ -93,25 +93,27 @@ internal sealed class ContactSolver
         }
     }
 
+    /// <summary>One contact's impulses, on its two sides' velocities (always two different slots: see <see cref="Load"/>).</summary>
     private static void SolveOne(ref SolverContact c, Span<Vector3> velocities)
     {
-        ref var va = ref velocities[c.A];
-        ref var vb = ref velocities[c.B];
+        // Held in registers until the end: the next contact often waits on these velocities.
+        var va = velocities[c.A];
+        var vb = velocities[c.B];
         var n = c.Normal;
         var relative = vb - va;
-        var total = MathF.Max(c.NormalImpulse + ((c.AllowedSpeed - Vector3.Dot(relative, n)) * c.NormalMass), 0f);
+        var total = MathF.Max(c.NormalImpulse + ((c.AllowedSpeed - Dot(relative, n)) * c.NormalMass), 0f);
         var change = n * (total - c.NormalImpulse);
         c.NormalImpulse = total;
         va -= change * c.WeightA;
         vb += change * c.WeightB;
 
         relative = vb - va;
-        var sliding = relative - (n * Vector3.Dot(relative, n));
-        var speedSquared = sliding.LengthSquared();
+        var sliding = relative - (n * Dot(relative, n));
+        var speedSquared = Dot(sliding, sliding);
         var wanted = c.FrictionImpulse;
         if (speedSquared >= 1e-12f)
         {
-            var k = Vector3.Dot(sliding, (c.WeightA + c.WeightB) * sliding) / speedSquared;
+            var k = Dot(sliding, (c.WeightA + c.WeightB) * sliding) / speedSquared;
             if (k > 1e-9f)
             {
                 wanted -= sliding / k;
@@ -121,7 +123,7 @@ internal sealed class ContactSolver
         // Clamped even when nothing slides: a warm-started friction impulse must go once the bodies stop pressing,
         // or it pushes a body that has just stopped away from what it rests against.
         var limit = Friction * total;
-        var lengthSquared = wanted.LengthSquared();
+        var lengthSquared = Dot(wanted, wanted);
         if (lengthSquared > limit * limit)
         {
             wanted *= limit / MathF.Sqrt(lengthSquared);
@@ -129,11 +131,21 @@ internal sealed class ContactSolver
 
         var friction = wanted - c.FrictionImpulse;
         c.FrictionImpulse = wanted;
-        va -= friction * c.WeightA;
-        vb += friction * c.WeightB;
+        velocities[c.A] = va - (friction * c.WeightA);
+        velocities[c.B] = vb + (friction * c.WeightB);
     }
 
-    /// <summary>Packs the pairs that can push (a pair of a body frozen along its normal and a static side cannot).</summary>
+    /// <summary>
+    /// <see cref="Vector3.Dot"/> as the processor's dot-product instruction sums it (the empty fourth lane included),
+    /// in scalar steps: the same bits, in fewer cycles on the chain each contact waits for.
+    /// </summary>
+    private static float Dot(Vector3 a, Vector3 b) => ((a.X * b.X) + (a.Y * b.Y)) + ((a.Z * b.Z) + 0f);
+
+    /// <summary>
+    /// Packs the pairs that can push (a pair of a body frozen along its normal and a static side cannot). The two sides
+    /// of a packed contact never share a slot: a body's own colliders make no pairs, and only a pair without a moving
+    /// side could have both on the static slot.
+    /// </summary>
     private void Load(List<ContactPair> pairs, Span<BodyState> bodies, float dt)
     {
         if (_contacts.Length < pairs.Count)

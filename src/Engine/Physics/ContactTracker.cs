@@ -45,6 +45,8 @@ internal sealed class ContactTracker
             pair.BodyIndexB = b.BodyIndex;
             pair.BodyA = a.Body;
             pair.BodyB = b.Body;
+            pair.BodyElsewhereA = a.BodyElsewhere;
+            pair.BodyElsewhereB = b.BodyElsewhere;
         }
         else
         {
@@ -53,6 +55,8 @@ internal sealed class ContactTracker
             pair.BodyIndexB = a.BodyIndex;
             pair.BodyA = b.Body;
             pair.BodyB = a.Body;
+            pair.BodyElsewhereA = b.BodyElsewhere;
+            pair.BodyElsewhereB = a.BodyElsewhere;
         }
 
         if (trigger)
@@ -122,8 +126,8 @@ internal sealed class ContactTracker
             {
                 var e = _events[i];
                 var pair = e.Pair;
-                DispatchSide(pair.A, pair.BodyA, e.Kind, pair.ForA, pair.B);
-                DispatchSide(pair.B, pair.BodyB, e.Kind, pair.ForB, pair.A);
+                DispatchSide(pair.ObjectA, pair.BodyElsewhereA ? pair.BodyA : null, e.Kind, pair.ForA, pair.B);
+                DispatchSide(pair.ObjectB, pair.BodyElsewhereB ? pair.BodyB : null, e.Kind, pair.ForB, pair.A);
             }
         }
         finally
@@ -160,14 +164,13 @@ internal sealed class ContactTracker
         record.Impulse = impulse;
     }
 
-    /// <summary>Calls the listening behaviours on the collider's object, then on its body's object when that is another one.</summary>
-    private static void DispatchSide(Collider self, Rigidbody? body, ContactEventKind kind, Collision record, Collider other)
+    /// <summary>Calls the listening behaviours on the collider's object, then on the object of its body when that sits elsewhere.</summary>
+    private static void DispatchSide(GameObject go, Rigidbody? bodyElsewhere, ContactEventKind kind, Collision record, Collider other)
     {
-        var go = self.GameObject;
         CallReceivers(go, kind, record, other);
-        if (body != null && body.GameObject != go)
+        if (bodyElsewhere != null)
         {
-            CallReceivers(body.GameObject, kind, record, other);
+            CallReceivers(bodyElsewhere.GameObject, kind, record, other);
         }
     }
 

@@ -259,10 +259,13 @@ internal sealed class PhysicsWorld
             ref var state = ref states[i];
             state.Shape = collider.CurrentShape();
             ref readonly var shape = ref state.Shape;
-            var bodyIndex = collider.Body?.WorldIndex ?? -1;
+            var rigidbody = collider.Body;
+            var go = collider.GameObject;
+            var bodyIndex = rigidbody?.WorldIndex ?? -1;
             state.Id = collider.RegistrationId;
             state.Body = bodyIndex;
-            state.Layer = collider.GameObject.Layer;
+            state.BodyElsewhere = rigidbody != null && rigidbody.GameObject != go;
+            state.Layer = go.Layer;
             state.IsTrigger = collider.IsTrigger;
             var margin = new Vector3(Physics.ContactOffset);
             if (bodyIndex >= 0)
@@ -318,7 +321,7 @@ internal sealed class PhysicsWorld
     }
 
     private ContactSide Side(int index, in ColliderState state) =>
-        new(_colliders[index], state.Id, state.Body >= 0 ? _bodies[state.Body] : null, state.Body);
+        new(_colliders[index], state.Id, state.Body >= 0 ? _bodies[state.Body] : null, state.Body, state.BodyElsewhere);
 
     private static void Integrate(Span<BodyState> bodies, float dt)
     {
