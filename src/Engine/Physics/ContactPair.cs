@@ -61,6 +61,17 @@ internal sealed class ContactPair
         FrictionImpulse = Vector3.Zero;
     }
 
+    /// <summary>This step's bodies of the pair's two sides, <paramref name="a"/> being side A.</summary>
+    public void SetBodies(in ContactSide a, in ContactSide b)
+    {
+        BodyIndexA = a.BodyIndex;
+        BodyIndexB = b.BodyIndex;
+        BodyA = a.Body;
+        BodyB = b.Body;
+        BodyElsewhereA = a.BodyElsewhere;
+        BodyElsewhereB = b.BodyElsewhere;
+    }
+
     /// <summary>Lets go of the objects so that a spare pair keeps nothing alive.</summary>
     public void Clear()
     {

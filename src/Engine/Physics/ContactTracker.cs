@@ -41,22 +41,12 @@ internal sealed class ContactTracker
         pair.Geometry = geometry;
         if (pair.A == a.Collider)
         {
-            pair.BodyIndexA = a.BodyIndex;
-            pair.BodyIndexB = b.BodyIndex;
-            pair.BodyA = a.Body;
-            pair.BodyB = b.Body;
-            pair.BodyElsewhereA = a.BodyElsewhere;
-            pair.BodyElsewhereB = b.BodyElsewhere;
+            pair.SetBodies(a, b);
         }
         else
         {
             pair.Geometry.Normal = -geometry.Normal;
-            pair.BodyIndexA = b.BodyIndex;
-            pair.BodyIndexB = a.BodyIndex;
-            pair.BodyA = b.Body;
-            pair.BodyB = a.Body;
-            pair.BodyElsewhereA = b.BodyElsewhere;
-            pair.BodyElsewhereB = a.BodyElsewhere;
+            pair.SetBodies(b, a);
         }
 
         if (trigger)
