@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 using Engine.Logging;
 using Engine.Objects;
 
@@ -11,6 +12,9 @@ namespace Engine.Physics;
 /// </summary>
 internal sealed class ContactTracker
 {
+    /// <summary>How many pairs ahead the loop over the pairs asks for them.</summary>
+    private const int FetchDistance = 8;
+
     private readonly Dictionary<long, ContactPair> _byKey = new(256);
     private readonly List<ContactPair> _active = new(256);
     private readonly List<ContactPair> _solid = new(256);
@@ -23,16 +27,29 @@ internal sealed class ContactTracker
 
     public void BeginStep() => _solid.Clear();
 
-    /// <summary>Records that the pair is close this step; the geometry's normal runs from <paramref name="a"/> to <paramref name="b"/>.</summary>
-    public void Found(int step, in ContactSide a, in ContactSide b, in ContactGeometry geometry, bool trigger, bool touching)
+    /// <summary>The pair kept under the key from earlier steps, or null.</summary>
+    public ContactPair? Kept(long key) => _byKey.TryGetValue(key, out var pair) ? pair : null;
+
+    /// <summary>
+    /// Records that the pair is close this step; <paramref name="kept"/> is what <see cref="Kept"/> returned for it
+    /// earlier in the step. The geometry's normal runs from <paramref name="a"/> to <paramref name="b"/>.
+    /// </summary>
+    public void Found(int step, ContactPair? kept, in ContactSide a, in ContactSide b, in ContactGeometry geometry, bool trigger, bool touching)
     {
-        var key = ContactPair.KeyOf(a.Id, b.Id);
-        if (!_byKey.TryGetValue(key, out var pair))
+        var pair = kept;
+        if (pair == null)
         {
-            pair = _spare.Count > 0 ? _spare.Pop() : new ContactPair();
-            pair.Begin(a.Collider, b.Collider, key);
-            _active.Add(pair);
-            _byKey.Add(key, pair);
+            // Looked up again: a pair reported twice in a step was made by its first report.
+            var key = ContactPair.KeyOf(a.Id, b.Id);
+            ref var slot = ref CollectionsMarshal.GetValueRefOrAddDefault(_byKey, key, out _);
+            if (slot == null)
+            {
+                slot = _spare.Count > 0 ? _spare.Pop() : new ContactPair();
+                slot.Begin(a.Collider, b.Collider, key);
+                _active.Add(slot);
+            }
+
+            pair = slot;
         }
 
         pair.SeenStep = step;
@@ -67,6 +84,7 @@ internal sealed class ContactTracker
         var write = 0;
         for (var read = 0; read < _active.Count; read++)
         {
+            FetchPairs(read);
             var pair = _active[read];
             // Pairs are found by their colliders' registrations, and nothing leaves the world before this, so a
             // pair seen this step stands for the colliders as they are registered now.
@@ -130,6 +148,22 @@ internal sealed class ContactTracker
             }
 
             _retired.Clear();
+        }
+    }
+
+    /// <summary>Asks for the pair some slots ahead, and for the records of the one asked for before (their references are in cache by then).</summary>
+    private void FetchPairs(int index)
+    {
+        if (index + FetchDistance < _active.Count)
+        {
+            CacheHint.Fetch(_active[index + FetchDistance], 3);
+        }
+
+        if (index + (FetchDistance / 2) < _active.Count)
+        {
+            var pair = _active[index + (FetchDistance / 2)];
+            CacheHint.Fetch(pair.ForA, 2);
+            CacheHint.Fetch(pair.ForB, 2);
         }
     }
 

@@ -10,12 +10,16 @@ namespace Engine.Physics;
 /// </summary>
 internal sealed class PhysicsWorld
 {
+    /// <summary>How many objects ahead the step's loops ask for the objects they read.</summary>
+    private const int FetchDistance = 8;
+
     private readonly List<Collider> _colliders = new(256);
     private readonly List<Rigidbody> _bodies = new(256);
     private readonly List<ColliderState> _colliderStates = new(256);
     private readonly List<ColliderBounds> _bounds = new(256);
     private readonly List<BodyState> _bodyStates = new(256);
     private readonly List<CandidatePair> _candidates = new(1024);
+    private readonly List<CloseContact> _close = new(256);
     private readonly List<Collider> _scratch = new(16);
     private readonly BroadPhase _broadPhase = new();
     private readonly ContactTracker _contacts = new();
@@ -212,8 +216,10 @@ internal sealed class PhysicsWorld
     private void PrepareBodies(float dt)
     {
         _bodyStates.Clear();
-        foreach (var rb in _bodies)
+        for (var i = 0; i < _bodies.Count; i++)
         {
+            FetchBodies(i);
+            var rb = _bodies[i];
             var transform = rb.Transform;
             var position = transform.Position;
             var state = new BodyState
@@ -250,6 +256,7 @@ internal sealed class PhysicsWorld
         var bodies = CollectionsMarshal.AsSpan(_bodyStates);
         for (var i = 0; i < count; i++)
         {
+            FetchColliders(i + FetchDistance, count);
             var collider = _colliders[i];
             if (collider.Transform.Parent != collider.BodyResolvedUnder)
             {
@@ -282,9 +289,51 @@ internal sealed class PhysicsWorld
         }
     }
 
+    /// <summary>
+    /// Asks for the collider <paramref name="ahead"/> and for the objects of the one halfway there, whose collider
+    /// was asked for already, so that the loop over the colliders does not wait on each object in turn.
+    /// </summary>
+    private void FetchColliders(int ahead, int count)
+    {
+        if (ahead < count)
+        {
+            CacheHint.Fetch(_colliders[ahead], 4);
+        }
+
+        var halfway = ahead - (FetchDistance / 2);
+        if (halfway < count)
+        {
+            _colliders[halfway].FetchForStep();
+        }
+    }
+
+    /// <summary>
+    /// Asks for the objects the loops over the bodies read, in three stages: the body some slots ahead, the object of
+    /// the one asked for before, then that one's transform, each stage reading only what an earlier one asked for.
+    /// </summary>
+    private void FetchBodies(int index)
+    {
+        var count = _bodies.Count;
+        if (index + FetchDistance < count)
+        {
+            CacheHint.Fetch(_bodies[index + FetchDistance], 2);
+        }
+
+        if (index + (FetchDistance / 2) < count)
+        {
+            CacheHint.Fetch(_bodies[index + (FetchDistance / 2)].GameObject, 2);
+        }
+
+        if (index + 1 < count)
+        {
+            CacheHint.Fetch(_bodies[index + 1].Transform, 4);
+        }
+    }
+
     private void FindContacts(float dt)
     {
         _contacts.BeginStep();
+        _close.Clear();
         var states = CollectionsMarshal.AsSpan(_colliderStates);
         var bodies = CollectionsMarshal.AsSpan(_bodyStates);
         var matrix = _matrix!;
@@ -314,9 +363,34 @@ internal sealed class PhysicsWorld
             var reach = trigger ? 0f : Physics.ContactOffset + ((va - vb).Length() * dt);
             if (geometry.Separation <= reach)
             {
-                var touching = geometry.Separation <= (trigger ? 0f : Physics.ContactOffset);
-                _contacts.Found(_step, Side(candidate.First, sa), Side(candidate.Second, sb), geometry, trigger, touching);
+                _close.Add(new CloseContact
+                {
+                    Candidate = candidate,
+                    Geometry = geometry,
+                    Trigger = trigger,
+                    Touching = geometry.Separation <= (trigger ? 0f : Physics.ContactOffset),
+                    Kept = _contacts.Kept(ContactPair.KeyOf(sa.Id, sb.Id)),
+                });
             }
+        }
+
+        RecordClose(states);
+    }
+
+    /// <summary>Records this step's close pairs in the order found, asking for each kept pair a few pairs ahead.</summary>
+    private void RecordClose(ReadOnlySpan<ColliderState> states)
+    {
+        var close = CollectionsMarshal.AsSpan(_close);
+        for (var i = 0; i < close.Length; i++)
+        {
+            if (i + FetchDistance < close.Length)
+            {
+                CacheHint.Fetch(close[i + FetchDistance].Kept, 3);
+            }
+
+            ref readonly var c = ref close[i];
+            var (first, second) = c.Candidate;
+            _contacts.Found(_step, c.Kept, Side(first, states[first]), Side(second, states[second]), c.Geometry, c.Trigger, c.Touching);
         }
     }
 
@@ -352,6 +426,7 @@ internal sealed class PhysicsWorld
                 continue;
             }
 
+            FetchBodies(i);
             var rb = _bodies[i];
             var transform = rb.Transform;
             if (state.Position != state.Start)
