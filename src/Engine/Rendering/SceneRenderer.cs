@@ -1,4 +1,5 @@
 using System.Numerics;
+using Engine.Physics;
 using Engine.Rendering.Shaders;
 
 namespace Engine.Rendering;
@@ -11,6 +12,9 @@ internal static class SceneRenderer
 {
     /// <summary>The tag value scene meshes carry for replacement shaders.</summary>
     public const string SceneMeshRenderType = "Opaque";
+
+    /// <summary>Meshes between the asks for a renderer, its object and its transform, ahead of the mesh being read.</summary>
+    private const int FetchStep = 4;
 
     private static readonly DrawCommand ReplacedMesh = new();
     private static readonly DrawCommand MaterialMesh = new();
@@ -116,8 +120,26 @@ internal static class SceneRenderer
 
         var previous = _meshCount;
         _meshCount = 0;
-        for (var r = 0; r < renderers.Count; r++)
+        var count = renderers.Count;
+        for (var r = 0; r < count; r++)
         {
+            // The renderers, their objects and transforms lie all over the heap: each is asked for some meshes ahead,
+            // the renderer first, then its object, then its transform, each read only once it has come.
+            if (r + (3 * FetchStep) < count)
+            {
+                CacheHint.Fetch(renderers[r + (3 * FetchStep)], 2);
+            }
+
+            if (r + (2 * FetchStep) < count)
+            {
+                CacheHint.Fetch(renderers[r + (2 * FetchStep)].GameObject, 1);
+            }
+
+            if (r + FetchStep < count)
+            {
+                CacheHint.Fetch(renderers[r + FetchStep].Transform, 3);
+            }
+
             var renderer = renderers[r];
             var layer = renderer.GameObject.Layer;
             if ((filmed & (1 << layer)) == 0)
