@@ -17,7 +17,8 @@ public abstract class Behaviour : Component
     internal bool EnableCalled;
     internal bool Started;
     internal bool StartQueued;
-    internal long Sequence;
+    internal int Sequence;
+    internal int CallSlot = -1;
     internal BehaviourTypeInfo? TypeInfo;
     internal List<Coroutine>? Routines;
 

@@ -20,7 +20,10 @@ public class Transform : Component
     private Quaternion _worldRotation;
     private Vector3 _lossyScale;
 
-    /// <summary>Goes up whenever the world pose becomes stale (this transform or a parent changed); caches of world values compare it.</summary>
+    /// <summary>
+    /// Goes up whenever the world pose changes: at every change of this transform, and when a parent's change makes it
+    /// stale. Caches of world values compare it; a root's pose reads leave it dirty, so its every change counts.
+    /// </summary>
     internal int PoseVersion { get; private set; }
 
     public Transform? Parent
@@ -96,6 +99,12 @@ public class Transform : Component
     {
         get
         {
+            // A root's world matrix carries its local position plus zero (-0 comes out as +0), so it need not be built.
+            if (_parent == null)
+            {
+                return _localPosition + Vector3.Zero;
+            }
+
             Refresh();
             return _localToWorld.Translation;
         }
@@ -111,6 +120,11 @@ public class Transform : Component
     {
         get
         {
+            if (_parent == null)
+            {
+                return _localRotation;
+            }
+
             Refresh();
             return _worldRotation;
         }
@@ -137,6 +151,11 @@ public class Transform : Component
     {
         get
         {
+            if (_parent == null)
+            {
+                return _localScale;
+            }
+
             Refresh();
             return _lossyScale;
         }
@@ -395,13 +414,13 @@ public class Transform : Component
 
     protected void MarkDirty()
     {
+        PoseVersion++;
         if (_dirty)
         {
             return;
         }
 
         _dirty = true;
-        PoseVersion++;
         // A dirty child has marked its own children already.
         var children = ChildList;
         for (var i = 0; i < children.Count; i++)
