@@ -16,6 +16,10 @@ public class Transform : Component
     private Quaternion _localRotation = Quaternion.Identity;
     private Vector3 _localScale = Vector3.One;
     private bool _dirty = true;
+
+    // Every child is dirty: set when a change marked them all, cleared when one of them refreshes. A parent moved
+    // every frame while its children are not read (views drawn with its matrix) then skips them.
+    private bool _childrenDirty;
     private Matrix4x4 _localToWorld;
     private Quaternion _worldRotation;
     private Vector3 _lossyScale;
@@ -421,6 +425,11 @@ public class Transform : Component
         }
 
         _dirty = true;
+        if (_childrenDirty)
+        {
+            return;
+        }
+
         // A dirty child has marked its own children already.
         var children = ChildList;
         for (var i = 0; i < children.Count; i++)
@@ -430,6 +439,8 @@ public class Transform : Component
                 children[i].MarkDirty();
             }
         }
+
+        _childrenDirty = true;
     }
 
     /// <summary>
@@ -459,6 +470,7 @@ public class Transform : Component
             _localToWorld = local * _parent.LocalToWorldMatrix;
             _worldRotation = Quaternion.Normalize(_parent._worldRotation * _localRotation);
             _lossyScale = _parent._lossyScale * _localScale;
+            _parent._childrenDirty = false;
         }
 
         _dirty = false;
