@@ -138,7 +138,85 @@ public sealed class TransformTests : IDisposable
         Assert.Same(marker, EngineObject.FindObjectOfType<Marker>(includeInactive: true));
     }
 
+    [Theory]
+    [InlineData("add child")]
+    [InlineData("remove child")]
+    [InlineData("reorder")]
+    [InlineData("switch off")]
+    [InlineData("add component")]
+    [InlineData("disable component")]
+    [InlineData("destroy component")]
+    [InlineData("destroy child")]
+    [InlineData("replace transform")]
+    public void EveryShapeChangeBelowARootMovesItsHierarchyVersionAndNoOtherTree(string change)
+    {
+        var root = new GameObject("root");
+        var mid = new GameObject("mid");
+        var leaf = new GameObject("leaf");
+        var other = new GameObject("other");
+        mid.Transform.SetParent(root.Transform);
+        leaf.Transform.SetParent(mid.Transform);
+        var marker = leaf.AddComponent<Marker>();
+        var before = root.Transform.HierarchyVersion;
+        var otherBefore = other.Transform.HierarchyVersion;
+
+        switch (change)
+        {
+            case "add child":
+                new GameObject("new").Transform.SetParent(leaf.Transform);
+                break;
+            case "remove child":
+                leaf.Transform.SetParent(null);
+                break;
+            case "reorder":
+                new GameObject("second").Transform.SetParent(mid.Transform);
+                before = root.Transform.HierarchyVersion;
+                leaf.Transform.SetAsLastSibling();
+                leaf.Transform.SetAsFirstSibling();
+                break;
+            case "switch off":
+                leaf.SetActive(false);
+                break;
+            case "add component":
+                leaf.AddComponent<Marker>();
+                break;
+            case "disable component":
+                marker.Enabled = false;
+                break;
+            case "destroy component":
+                EngineObject.DestroyImmediate(marker);
+                break;
+            case "destroy child":
+                EngineObject.DestroyImmediate(leaf);
+                break;
+            case "replace transform":
+                leaf.AddComponent<SubTransform>();
+                break;
+        }
+
+        Assert.NotEqual(before, root.Transform.HierarchyVersion);
+        Assert.Equal(otherBefore, other.Transform.HierarchyVersion);
+    }
+
+    [Fact]
+    public void PosesAndNamesLeaveTheHierarchyVersion()
+    {
+        var root = new GameObject("root");
+        var child = new GameObject("child");
+        child.Transform.SetParent(root.Transform);
+        var before = root.Transform.HierarchyVersion;
+        child.Transform.LocalPosition = Vector3.One;
+        root.Transform.Rotation = Mathx.Euler(0f, 45f, 0f);
+        child.Name = "renamed";
+        child.SetActive(true);
+        Assert.Equal(before, root.Transform.HierarchyVersion);
+    }
+
     private sealed class Marker : Behaviour
+    {
+    }
+
+    private sealed class SubTransform : Transform
     {
     }
 }

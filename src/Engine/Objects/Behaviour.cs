@@ -33,7 +33,13 @@ public abstract class Behaviour : Component
             }
 
             _enabled = value;
-            if (!IsDestroyed && GameObject.IsLive)
+            if (IsDestroyed)
+            {
+                return;
+            }
+
+            GameObject.Transform.HierarchyChanged();
+            if (GameObject.IsLive)
             {
                 Runtime.Current.Lifecycle.OnEnabledChanged(this);
             }

@@ -30,6 +30,13 @@ public class Transform : Component
     /// </summary>
     internal int PoseVersion { get; private set; }
 
+    /// <summary>
+    /// Goes up when the subtree under this transform changes its shape: a child joins, leaves or moves among its
+    /// siblings, an object in it is switched on or off, or gains, loses, enables or disables a component. Whoever keeps
+    /// something worked out from a tree (what a canvas draws) can compare its root's instead of walking it again.
+    /// </summary>
+    internal int HierarchyVersion { get; private set; }
+
     public Transform? Parent
     {
         get => _parent;
@@ -284,8 +291,10 @@ public class Transform : Component
         }
 
         _parent?.ChildList.Remove(this);
+        _parent?.HierarchyChanged();
         _parent = parent;
         parent?.ChildList.Add(this);
+        HierarchyChanged();
 
         if (worldPositionStays)
         {
@@ -335,6 +344,7 @@ public class Transform : Component
         var list = _parent.ChildList;
         list.Remove(this);
         list.Insert(Math.Clamp(index, 0, list.Count), this);
+        _parent.HierarchyChanged();
     }
 
     public void SetAsFirstSibling() => SetSiblingIndex(0);
@@ -405,6 +415,7 @@ public class Transform : Component
     {
         child._parent = this;
         ChildList.Add(child);
+        child.HierarchyChanged();
         child.MarkDirty();
         child.OnPlaced();
     }
@@ -412,8 +423,18 @@ public class Transform : Component
     internal void DetachRaw()
     {
         _parent?.ChildList.Remove(this);
+        _parent?.HierarchyChanged();
         _parent = null;
         MarkDirty();
+    }
+
+    /// <summary>Moves the hierarchy version of this transform and of every parent up.</summary>
+    internal void HierarchyChanged()
+    {
+        for (var t = this; t != null; t = t._parent)
+        {
+            t.HierarchyVersion++;
+        }
     }
 
     protected void MarkDirty()
