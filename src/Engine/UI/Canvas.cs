@@ -24,6 +24,12 @@ public sealed class Canvas : Behaviour
     /// </summary>
     public bool GraphicsInsideRect;
 
+    /// <summary>
+    /// Whether taps look into this canvas at all. A canvas of pictures only (a bar over an enemy) turns it off: the
+    /// raycaster then skips it without walking its tree, as it would find no raycast target in it anyway.
+    /// </summary>
+    public bool Raycastable = true;
+
     private static readonly List<Canvas> RootBuffer = [];
     private long _enabledSequence;
     private static long _sequence;
