@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Engine.Mathematics;
 using Engine.Rendering;
 
@@ -25,16 +26,16 @@ internal sealed class EnemyInstanceBatch
         return batch;
     }
 
-    public void Add(in Matrix4x4 matrix)
+    /// <summary>The slot of one more instance, for the caller to fill.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    public ref Matrix4x4 Next()
     {
         if (Count == Matrices.Length)
         {
-            var grown = new Matrix4x4[Matrices.Length * 2];
-            Array.Copy(Matrices, grown, Count);
-            Matrices = grown;
+            Grow();
         }
 
-        Matrices[Count++] = matrix;
+        return ref Matrices[Count++];
     }
 
     /// <summary>The matrices from <paramref name="start"/>, in an array that starts with them.</summary>
@@ -52,5 +53,12 @@ internal sealed class EnemyInstanceBatch
 
         Array.Copy(Matrices, start, _chunk, 0, count);
         return _chunk;
+    }
+
+    private void Grow()
+    {
+        var grown = new Matrix4x4[Matrices.Length * 2];
+        Array.Copy(Matrices, grown, Count);
+        Matrices = grown;
     }
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Engine.Content;
 using Engine.Loop;
 using Engine.Mathematics;
@@ -48,23 +49,21 @@ internal static class InstancedEnemyRenderer
         var widen = 1f / MathF.Sqrt(stretch);
         var height = size.Y * stretch;
 
-        // Lean and sway turn the body about its base; the hop and the leap lift the whole rig. A turn followed by a
-        // lift is the turn with the lift in its translation row, so the rig costs one product with the world matrix.
+        // Lean and sway turn the body about its base; the hop and the leap lift the whole rig.
         var world = WorldOf(animation.Transform);
         var turn = Matrix4x4.CreateFromYawPitchRoll(0f, pose.Lean * MathF.PI / 180f, pose.Sway * MathF.PI / 180f);
-        turn.M42 = (pose.Bob * size.Y) + pose.Lift;
-        var rig = turn * world;
+        var rig = Lifted(turn, (pose.Bob * size.Y) + pose.Lift, world);
         var layer = animation.GameObject.Layer;
         var look = LookOf(animation, layer);
-        look.Body.Add(ScaledAt(new Vector3(size.X * widen, height, size.Z * widen), new Vector3(0f, height * 0.5f, 0f), rig));
+        ScaledAt(ref look.Body.Next(), new Vector3(size.X * widen, height, size.Z * widen), new Vector3(0f, height * 0.5f, 0f), rig);
 
         var eye = animation.EyeSize * size.X;
         for (var side = -1; side <= 1; side += 2)
         {
             var centre = new Vector3(side * animation.EyeSpacing * size.X, height * (0.5f + animation.EyeHeight), size.Z * widen * animation.EyeForward);
-            look.Eyes.Add(ScaledAt(new Vector3(eye), centre, rig));
+            ScaledAt(ref look.Eyes.Next(), new Vector3(eye), centre, rig);
             var pupil = centre + new Vector3(0f, 0f, eye * 0.35f);
-            look.Pupils.Add(ScaledAt(new Vector3(eye * 0.5f), pupil, rig));
+            ScaledAt(ref look.Pupils.Next(), new Vector3(eye * 0.5f), pupil, rig);
         }
 
         if (animation.Parts.Count > 0)
@@ -95,12 +94,12 @@ internal static class InstancedEnemyRenderer
             var (mesh, local) = slots.Part(i, part);
             if (!part.FollowsBody && !hasGrounded)
             {
-                grounded = Matrix4x4.CreateTranslation(0f, lift, 0f) * world;
+                grounded = Lifted(Matrix4x4.Identity, lift, world);
                 hasGrounded = true;
             }
 
             var color = animation.Flashing ? animation.FlashColor : part.Color;
-            slots.Batch(i, mesh, color, layer, Batches).Add(local * (part.FollowsBody ? rig : grounded));
+            Product(ref slots.Batch(i, mesh, color, layer, Batches).Next(), local, part.FollowsBody ? rig : grounded);
         }
     }
 
@@ -130,18 +129,46 @@ internal static class InstancedEnemyRenderer
     }
 
     /// <summary>
-    /// A scale and a move followed by <paramref name="rig"/>: the rig's rows scaled, and its translation moved along
-    /// them, which is the product written out without its zero terms.
+    /// A scale and a move followed by <paramref name="rig"/>, written into <paramref name="m"/>: the rig's rows scaled,
+    /// and its translation moved along them, which is the product written out without its zero terms.
     /// </summary>
-    private static Matrix4x4 ScaledAt(Vector3 scale, Vector3 position, in Matrix4x4 rig)
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private static void ScaledAt(ref Matrix4x4 m, Vector3 scale, Vector3 position, in Matrix4x4 rig)
     {
-        var m = default(Matrix4x4);
         m.X = rig.X * scale.X;
         m.Y = rig.Y * scale.Y;
         m.Z = rig.Z * scale.Z;
         m.W = (rig.X * position.X) + (rig.Y * position.Y) + (rig.Z * position.Z) + rig.W;
+    }
+
+    /// <summary>
+    /// <paramref name="turn"/> (no translation) lifted by <paramref name="lift"/>, followed by <paramref name="world"/>:
+    /// the product's fused steps without those that only add a zero, so its bits are those of the full product.
+    /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private static Matrix4x4 Lifted(in Matrix4x4 turn, float lift, in Matrix4x4 world)
+    {
+        var m = default(Matrix4x4);
+        m.X = Vector4.MultiplyAddEstimate(world.Z, new Vector4(turn.M13), Vector4.MultiplyAddEstimate(world.Y, new Vector4(turn.M12), world.X * turn.M11));
+        m.Y = Vector4.MultiplyAddEstimate(world.Z, new Vector4(turn.M23), Vector4.MultiplyAddEstimate(world.Y, new Vector4(turn.M22), world.X * turn.M21));
+        m.Z = Vector4.MultiplyAddEstimate(world.Z, new Vector4(turn.M33), Vector4.MultiplyAddEstimate(world.Y, new Vector4(turn.M32), world.X * turn.M31));
+        m.W = (world.Y * lift) + world.W;
         return m;
     }
+
+    /// <summary><paramref name="a"/> times <paramref name="b"/> into <paramref name="m"/>, row by row in the same fused steps as the operator.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private static void Product(ref Matrix4x4 m, in Matrix4x4 a, in Matrix4x4 b)
+    {
+        m.X = Row(a.X, b);
+        m.Y = Row(a.Y, b);
+        m.Z = Row(a.Z, b);
+        m.W = Row(a.W, b);
+    }
+
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private static Vector4 Row(Vector4 v, in Matrix4x4 b) =>
+        Vector4.MultiplyAddEstimate(b.W, new Vector4(v.W), Vector4.MultiplyAddEstimate(b.Z, new Vector4(v.Z), Vector4.MultiplyAddEstimate(b.Y, new Vector4(v.Y), b.X * v.X)));
 
     private static void Submit()
     {
