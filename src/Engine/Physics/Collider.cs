@@ -63,6 +63,14 @@ public abstract class Collider : Behaviour
     /// <summary>The shape in world space as the transform places it now.</summary>
     internal abstract WorldShape ComputeShape();
 
+    /// <summary>Asks for the objects a step reads for this collider (its object, transform and body) ahead of use.</summary>
+    internal void FetchForStep()
+    {
+        CacheHint.Fetch(GameObject, 2);
+        CacheHint.Fetch(_shapeTransform, 4);
+        CacheHint.Fetch(Body, 2);
+    }
+
     /// <summary>Throws when a size read from content is not a positive, finite number.</summary>
     internal abstract void Validate();
 

@@ -19,10 +19,13 @@ internal sealed class ContactSolver
 
     private const float PositionCorrection = 0.8f;
 
+    /// <summary>How many pairs ahead the loops over the pairs ask for them.</summary>
+    private const int FetchDistance = 8;
+
     private SolverContact[] _contacts = new SolverContact[256];
     private ContactPair[] _pairs = new ContactPair[256];
-    private Vector3[] _velocities = new Vector3[257];
-    private Vector3[] _moves = new Vector3[257];
+    private Vector4[] _velocities = new Vector4[257];
+    private Vector4[] _moves = new Vector4[257];
     private int _count;
 
     public void SolveVelocities(List<ContactPair> pairs, Span<BodyState> bodies, float dt)
@@ -47,7 +50,7 @@ internal sealed class ContactSolver
 
         for (var i = 0; i < bodies.Length; i++)
         {
-            bodies[i].Velocity = velocities[i];
+            bodies[i].Velocity = velocities[i].AsVector3();
         }
     }
 
@@ -58,10 +61,10 @@ internal sealed class ContactSolver
         var moves = _moves.AsSpan(0, bodies.Length + 1);
         for (var i = 0; i < bodies.Length; i++)
         {
-            moves[i] = bodies[i].Position - bodies[i].Start;
+            moves[i] = new Vector4(bodies[i].Position - bodies[i].Start, 0f);
         }
 
-        moves[bodies.Length] = Vector3.Zero;
+        moves[bodies.Length] = Vector4.Zero;
         for (var iteration = 0; iteration < PositionIterations; iteration++)
         {
             foreach (ref var c in contacts)
@@ -82,19 +85,24 @@ internal sealed class ContactSolver
 
         for (var i = 0; i < bodies.Length; i++)
         {
-            bodies[i].Position = bodies[i].Start + moves[i];
+            bodies[i].Position = bodies[i].Start + moves[i].AsVector3();
         }
 
         for (var i = 0; i < _count; i++)
         {
+            if (i + FetchDistance < _count)
+            {
+                CacheHint.Fetch(_pairs[i + FetchDistance], 2);
+            }
+
             _pairs[i].NormalImpulse = _contacts[i].NormalImpulse;
-            _pairs[i].FrictionImpulse = _contacts[i].FrictionImpulse;
+            _pairs[i].FrictionImpulse = _contacts[i].FrictionImpulse.AsVector3();
             _pairs[i] = null!;
         }
     }
 
     /// <summary>One contact's impulses, on its two sides' velocities (always two different slots: see <see cref="Load"/>).</summary>
-    private static void SolveOne(ref SolverContact c, Span<Vector3> velocities)
+    private static void SolveOne(ref SolverContact c, Span<Vector4> velocities)
     {
         // Held in registers until the end: the next contact often waits on these velocities.
         var va = velocities[c.A];
@@ -139,7 +147,7 @@ internal sealed class ContactSolver
     /// <see cref="Vector3.Dot"/> as the processor's dot-product instruction sums it (the empty fourth lane included),
     /// in scalar steps: the same bits, in fewer cycles on the chain each contact waits for.
     /// </summary>
-    private static float Dot(Vector3 a, Vector3 b) => ((a.X * b.X) + (a.Y * b.Y)) + ((a.Z * b.Z) + 0f);
+    private static float Dot(Vector4 a, Vector4 b) => ((a.X * b.X) + (a.Y * b.Y)) + ((a.Z * b.Z) + 0f);
 
     /// <summary>
     /// Packs the pairs that can push (a pair of a body frozen along its normal and a static side cannot). The two sides
@@ -156,21 +164,27 @@ internal sealed class ContactSolver
 
         if (_velocities.Length < bodies.Length + 1)
         {
-            _velocities = new Vector3[(bodies.Length * 2) + 1];
-            _moves = new Vector3[_velocities.Length];
+            _velocities = new Vector4[(bodies.Length * 2) + 1];
+            _moves = new Vector4[_velocities.Length];
         }
 
         var staticSlot = bodies.Length;
         for (var i = 0; i < bodies.Length; i++)
         {
-            _velocities[i] = bodies[i].Velocity;
+            _velocities[i] = new Vector4(bodies[i].Velocity, 0f);
         }
 
-        _velocities[staticSlot] = Vector3.Zero;
+        _velocities[staticSlot] = Vector4.Zero;
         var inverseDt = 1f / dt;
         _count = 0;
-        foreach (var pair in pairs)
+        for (var i = 0; i < pairs.Count; i++)
         {
+            if (i + FetchDistance < pairs.Count)
+            {
+                CacheHint.Fetch(pairs[i + FetchDistance], 2);
+            }
+
+            var pair = pairs[i];
             var weightA = Weight(bodies, pair.BodyIndexA);
             var weightB = Weight(bodies, pair.BodyIndexB);
             var n = pair.Geometry.Normal;
@@ -186,14 +200,14 @@ internal sealed class ContactSolver
             ref var c = ref _contacts[_count++];
             c.A = pair.BodyIndexA >= 0 ? pair.BodyIndexA : staticSlot;
             c.B = pair.BodyIndexB >= 0 ? pair.BodyIndexB : staticSlot;
-            c.WeightA = weightA;
-            c.WeightB = weightB;
-            c.Normal = n;
+            c.WeightA = new Vector4(weightA, 0f);
+            c.WeightB = new Vector4(weightB, 0f);
+            c.Normal = new Vector4(n, 0f);
             c.Separation = pair.Geometry.Separation;
             c.AllowedSpeed = -MathF.Max(c.Separation, 0f) * inverseDt;
             c.NormalMass = 1f / k;
             c.NormalImpulse = pair.NormalImpulse;
-            c.FrictionImpulse = pair.FrictionImpulse;
+            c.FrictionImpulse = new Vector4(pair.FrictionImpulse, 0f);
         }
     }
 

@@ -11,6 +11,9 @@ namespace Engine.Physics;
 /// </summary>
 internal sealed class ContactTracker
 {
+    /// <summary>How many pairs ahead the loop over the pairs asks for them.</summary>
+    private const int FetchDistance = 8;
+
     private readonly Dictionary<long, ContactPair> _byKey = new(256);
     private readonly List<ContactPair> _active = new(256);
     private readonly List<ContactPair> _solid = new(256);
@@ -67,6 +70,7 @@ internal sealed class ContactTracker
         var write = 0;
         for (var read = 0; read < _active.Count; read++)
         {
+            FetchPairs(read);
             var pair = _active[read];
             // Pairs are found by their colliders' registrations, and nothing leaves the world before this, so a
             // pair seen this step stands for the colliders as they are registered now.
@@ -130,6 +134,22 @@ internal sealed class ContactTracker
             }
 
             _retired.Clear();
+        }
+    }
+
+    /// <summary>Asks for the pair some slots ahead, and for the records of the one asked for before (their references are in cache by then).</summary>
+    private void FetchPairs(int index)
+    {
+        if (index + FetchDistance < _active.Count)
+        {
+            CacheHint.Fetch(_active[index + FetchDistance], 3);
+        }
+
+        if (index + (FetchDistance / 2) < _active.Count)
+        {
+            var pair = _active[index + (FetchDistance / 2)];
+            CacheHint.Fetch(pair.ForA, 2);
+            CacheHint.Fetch(pair.ForB, 2);
         }
     }
 

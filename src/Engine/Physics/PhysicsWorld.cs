@@ -10,6 +10,9 @@ namespace Engine.Physics;
 /// </summary>
 internal sealed class PhysicsWorld
 {
+    /// <summary>How many objects ahead the step's loops ask for the objects they read.</summary>
+    private const int FetchDistance = 8;
+
     private readonly List<Collider> _colliders = new(256);
     private readonly List<Rigidbody> _bodies = new(256);
     private readonly List<ColliderState> _colliderStates = new(256);
@@ -212,8 +215,10 @@ internal sealed class PhysicsWorld
     private void PrepareBodies(float dt)
     {
         _bodyStates.Clear();
-        foreach (var rb in _bodies)
+        for (var i = 0; i < _bodies.Count; i++)
         {
+            FetchBodies(i);
+            var rb = _bodies[i];
             var transform = rb.Transform;
             var position = transform.Position;
             var state = new BodyState
@@ -250,6 +255,7 @@ internal sealed class PhysicsWorld
         var bodies = CollectionsMarshal.AsSpan(_bodyStates);
         for (var i = 0; i < count; i++)
         {
+            FetchColliders(i + FetchDistance, count);
             var collider = _colliders[i];
             if (collider.Transform.Parent != collider.BodyResolvedUnder)
             {
@@ -279,6 +285,47 @@ internal sealed class PhysicsWorld
             b.Min = shape.Min - margin;
             b.Max = shape.Max + margin;
             b.Body = bodyIndex;
+        }
+    }
+
+    /// <summary>
+    /// Asks for the collider <paramref name="ahead"/> and for the objects of the one halfway there, whose collider
+    /// was asked for already, so that the loop over the colliders does not wait on each object in turn.
+    /// </summary>
+    private void FetchColliders(int ahead, int count)
+    {
+        if (ahead < count)
+        {
+            CacheHint.Fetch(_colliders[ahead], 4);
+        }
+
+        var halfway = ahead - (FetchDistance / 2);
+        if (halfway < count)
+        {
+            _colliders[halfway].FetchForStep();
+        }
+    }
+
+    /// <summary>
+    /// Asks for the objects the loops over the bodies read, in three stages: the body some slots ahead, the object of
+    /// the one asked for before, then that one's transform, each stage reading only what an earlier one asked for.
+    /// </summary>
+    private void FetchBodies(int index)
+    {
+        var count = _bodies.Count;
+        if (index + FetchDistance < count)
+        {
+            CacheHint.Fetch(_bodies[index + FetchDistance], 2);
+        }
+
+        if (index + (FetchDistance / 2) < count)
+        {
+            CacheHint.Fetch(_bodies[index + (FetchDistance / 2)].GameObject, 2);
+        }
+
+        if (index + 1 < count)
+        {
+            CacheHint.Fetch(_bodies[index + 1].Transform, 4);
         }
     }
 
@@ -352,6 +399,7 @@ internal sealed class PhysicsWorld
                 continue;
             }
 
+            FetchBodies(i);
             var rb = _bodies[i];
             var transform = rb.Transform;
             if (state.Position != state.Start)

@@ -2,12 +2,16 @@ using System.Numerics;
 
 namespace Engine.Physics;
 
-/// <summary>One solid contact packed for the solver. Static sides point at a slot whose weights are zero.</summary>
+/// <summary>
+/// One solid contact packed for the solver. Static sides point at a slot whose weights are zero. Vectors take four
+/// lanes (the last one 0) so that each loads and stores in one instruction; every sum works lane by lane, so x, y
+/// and z come out as they would in three.
+/// </summary>
 internal struct SolverContact
 {
     public int A;
     public int B;
-    public Vector3 Normal;
+    public Vector4 Normal;
     public float Separation;
 
     /// <summary>Normal speed the contact allows: negative while a gap remains, so bodies may close it in this step.</summary>
@@ -15,10 +19,10 @@ internal struct SolverContact
 
     public float NormalMass;
     public float NormalImpulse;
-    public Vector3 FrictionImpulse;
+    public Vector4 FrictionImpulse;
 
     /// <summary>Inverse mass times the free axes, per side.</summary>
-    public Vector3 WeightA;
+    public Vector4 WeightA;
 
-    public Vector3 WeightB;
+    public Vector4 WeightB;
 }
