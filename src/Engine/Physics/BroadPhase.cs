@@ -34,7 +34,7 @@ internal sealed class BroadPhase
         var perCell = 1f / CellSize(colliders);
         var mask = Count(colliders, perCell, out var entries);
         Place(colliders, mask, entries);
-        PairWithinCells(colliders, perCell, _entries.AsSpan(0, entries), output);
+        PairWithinCells(colliders, _entries.AsSpan(0, entries), output);
         PairLarge(colliders, output);
     }
 
@@ -176,13 +176,14 @@ internal sealed class BroadPhase
     }
 
     /// <summary>Pairs each entry with the later entries of its bucket that lie in the same cell.</summary>
-    private void PairWithinCells(ReadOnlySpan<ColliderBounds> colliders, float perCell, ReadOnlySpan<GridEntry> entries, List<CandidatePair> output)
+    private void PairWithinCells(ReadOnlySpan<ColliderBounds> colliders, ReadOnlySpan<GridEntry> entries, List<CandidatePair> output)
     {
         for (var a = 0; a < entries.Length; a++)
         {
             var ea = entries[a];
             var end = _buckets[ea.Bucket];
             ref readonly var ci = ref colliders[ea.Item];
+            ref readonly var cellsI = ref _cells[ea.Item];
             for (var b = a + 1; b < end; b++)
             {
                 ref readonly var eb = ref entries[b];
@@ -198,7 +199,9 @@ internal sealed class BroadPhase
                     continue;
                 }
 
-                if ((int)MathF.Floor(Math.Max(ci.Min.X, cj.Min.X) * perCell) == ea.CellX && (int)MathF.Floor(Math.Max(ci.Min.Z, cj.Min.Z) * perCell) == ea.CellZ)
+                // The cell of the overlap's lower corner is the larger of the two lower cells: scaling and flooring keep order.
+                ref readonly var cellsJ = ref _cells[j];
+                if (Math.Max(cellsI.X0, cellsJ.X0) == ea.CellX && Math.Max(cellsI.Z0, cellsJ.Z0) == ea.CellZ)
                 {
                     var i = ea.Item;
                     output.Add(i < j ? new CandidatePair(i, j) : new CandidatePair(j, i));

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 using Engine.Logging;
 using Engine.Objects;
 
@@ -26,16 +27,29 @@ internal sealed class ContactTracker
 
     public void BeginStep() => _solid.Clear();
 
-    /// <summary>Records that the pair is close this step; the geometry's normal runs from <paramref name="a"/> to <paramref name="b"/>.</summary>
-    public void Found(int step, in ContactSide a, in ContactSide b, in ContactGeometry geometry, bool trigger, bool touching)
+    /// <summary>The pair kept under the key from earlier steps, or null.</summary>
+    public ContactPair? Kept(long key) => _byKey.TryGetValue(key, out var pair) ? pair : null;
+
+    /// <summary>
+    /// Records that the pair is close this step; <paramref name="kept"/> is what <see cref="Kept"/> returned for it
+    /// earlier in the step. The geometry's normal runs from <paramref name="a"/> to <paramref name="b"/>.
+    /// </summary>
+    public void Found(int step, ContactPair? kept, in ContactSide a, in ContactSide b, in ContactGeometry geometry, bool trigger, bool touching)
     {
-        var key = ContactPair.KeyOf(a.Id, b.Id);
-        if (!_byKey.TryGetValue(key, out var pair))
+        var pair = kept;
+        if (pair == null)
         {
-            pair = _spare.Count > 0 ? _spare.Pop() : new ContactPair();
-            pair.Begin(a.Collider, b.Collider, key);
-            _active.Add(pair);
-            _byKey.Add(key, pair);
+            // Looked up again: a pair reported twice in a step was made by its first report.
+            var key = ContactPair.KeyOf(a.Id, b.Id);
+            ref var slot = ref CollectionsMarshal.GetValueRefOrAddDefault(_byKey, key, out _);
+            if (slot == null)
+            {
+                slot = _spare.Count > 0 ? _spare.Pop() : new ContactPair();
+                slot.Begin(a.Collider, b.Collider, key);
+                _active.Add(slot);
+            }
+
+            pair = slot;
         }
 
         pair.SeenStep = step;

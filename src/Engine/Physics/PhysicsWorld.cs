@@ -19,6 +19,7 @@ internal sealed class PhysicsWorld
     private readonly List<ColliderBounds> _bounds = new(256);
     private readonly List<BodyState> _bodyStates = new(256);
     private readonly List<CandidatePair> _candidates = new(1024);
+    private readonly List<CloseContact> _close = new(256);
     private readonly List<Collider> _scratch = new(16);
     private readonly BroadPhase _broadPhase = new();
     private readonly ContactTracker _contacts = new();
@@ -332,6 +333,7 @@ internal sealed class PhysicsWorld
     private void FindContacts(float dt)
     {
         _contacts.BeginStep();
+        _close.Clear();
         var states = CollectionsMarshal.AsSpan(_colliderStates);
         var bodies = CollectionsMarshal.AsSpan(_bodyStates);
         var matrix = _matrix!;
@@ -361,9 +363,34 @@ internal sealed class PhysicsWorld
             var reach = trigger ? 0f : Physics.ContactOffset + ((va - vb).Length() * dt);
             if (geometry.Separation <= reach)
             {
-                var touching = geometry.Separation <= (trigger ? 0f : Physics.ContactOffset);
-                _contacts.Found(_step, Side(candidate.First, sa), Side(candidate.Second, sb), geometry, trigger, touching);
+                _close.Add(new CloseContact
+                {
+                    Candidate = candidate,
+                    Geometry = geometry,
+                    Trigger = trigger,
+                    Touching = geometry.Separation <= (trigger ? 0f : Physics.ContactOffset),
+                    Kept = _contacts.Kept(ContactPair.KeyOf(sa.Id, sb.Id)),
+                });
             }
+        }
+
+        RecordClose(states);
+    }
+
+    /// <summary>Records this step's close pairs in the order found, asking for each kept pair a few pairs ahead.</summary>
+    private void RecordClose(ReadOnlySpan<ColliderState> states)
+    {
+        var close = CollectionsMarshal.AsSpan(_close);
+        for (var i = 0; i < close.Length; i++)
+        {
+            if (i + FetchDistance < close.Length)
+            {
+                CacheHint.Fetch(close[i + FetchDistance].Kept, 3);
+            }
+
+            ref readonly var c = ref close[i];
+            var (first, second) = c.Candidate;
+            _contacts.Found(_step, c.Kept, Side(first, states[first]), Side(second, states[second]), c.Geometry, c.Trigger, c.Touching);
         }
     }
 
