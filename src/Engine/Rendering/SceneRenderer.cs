@@ -171,9 +171,18 @@ internal static class SceneRenderer
                 continue;
             }
 
-            // The sheet holds "_Color" alone from the first such draw on, so it is only overwritten.
+            // The sheet holds "_Color" alone from the first such draw on, so its one value is only overwritten.
             ReplacedMesh.SetDraw(mesh.Mesh, null, mesh.Layer, camera, false, new ReadOnlySpan<Matrix4x4>(in mesh.Model), ShadowCastingMode.On, true);
-            ReplacedMesh.Properties.Set("_Color", ColorId, ShaderPropertyValue.OfVector(mesh.Color.ToVector4()));
+            var color = ShaderPropertyValue.OfVector(mesh.Color.ToVector4());
+            if (ReplacedMesh.Properties.Count == 1)
+            {
+                ReplacedMesh.Properties.SetValueAt(0, color);
+            }
+            else
+            {
+                ReplacedMesh.Properties.Set("_Color", ColorId, color);
+            }
+
             device.DrawMaterial(ReplacedMesh, replacement);
         }
     }

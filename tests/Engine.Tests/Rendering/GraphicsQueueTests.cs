@@ -37,6 +37,37 @@ public sealed class GraphicsQueueTests
     }
 
     [Fact]
+    public void ADrawQueuedAgainNextFrameTakesItsBlocksNewValuesAndNames()
+    {
+        using var engine = Start(out var recorder, out var camera);
+        var material = new Material(Shader.Find("blit"));
+        var block = new MaterialPropertyBlock();
+        var values = new[] { Vector4.One };
+        var frames = new (float F, Vector4 A)[] { (1f, Vector4.One), (2f, Vector4.UnitY) };
+        var recorded = new List<RecordedDraw>();
+        foreach (var (f, a) in frames)
+        {
+            values[0] = a;
+            block.SetFloat("F", f);
+            block.SetVectorArray("A", values);
+            Graphics.DrawMesh(Mesh.Cube, Matrix4x4.Identity, material, 0, camera, 0, block);
+            values[0] = Vector4.Zero;
+            block.SetVectorArray("A", values);
+            engine.Tick();
+            recorded.Add(Assert.Single(recorder.LastDraws));
+        }
+
+        Assert.Equal(frames, recorded.Select(d => (d.Property("F")!.Value.Float, d.Property("A")!.Value.Array![0])));
+
+        block.Clear();
+        block.SetFloat("G", 3f);
+        Graphics.DrawMesh(Mesh.Cube, Matrix4x4.Identity, material, 0, camera, 0, block);
+        engine.Tick();
+        var renamed = Assert.Single(recorder.LastDraws);
+        Assert.Equal((3f, null), (renamed.Property("G")!.Value.Float, renamed.Property("F")));
+    }
+
+    [Fact]
     public void DrawsGoOnlyToTheirCameraAndOnlyWhereItsMaskHoldsTheLayer()
     {
         using var engine = Start(out var recorder, out var first);

@@ -81,12 +81,35 @@ public sealed class ShaderPropertySheet
         _index.Clear();
     }
 
-    /// <summary>Makes this sheet an independent copy of <paramref name="other"/>.</summary>
+    /// <summary>
+    /// Makes this sheet an independent copy of <paramref name="other"/>. A sheet refilled from the same kind of sheet
+    /// every frame already holds its names in order: then only the values are taken.
+    /// </summary>
     internal void CopyFrom(ShaderPropertySheet other)
     {
-        Clear();
-        SetAll(other);
+        if (!HoldsNamesOf(other))
+        {
+            Clear();
+            SetAll(other);
+            return;
+        }
+
+        for (var i = 0; i < other._values.Count; i++)
+        {
+            var value = other._values[i];
+            if (value.Type == ShaderPropertyType.VectorArray)
+            {
+                SetArray(other._names[i], other._ids[i], value.Array.AsSpan(0, value.Count));
+            }
+            else
+            {
+                _values[i] = value;
+            }
+        }
     }
+
+    /// <summary>Replaces the value at <paramref name="index"/>, whose name the caller knows.</summary>
+    internal void SetValueAt(int index, ShaderPropertyValue value) => _values[index] = value;
 
     /// <summary>Sets every value of <paramref name="other"/> here, over any of the same name.</summary>
     internal void SetAll(ShaderPropertySheet other)
@@ -103,5 +126,23 @@ public sealed class ShaderPropertySheet
                 Set(other._names[i], other._ids[i], value);
             }
         }
+    }
+
+    private bool HoldsNamesOf(ShaderPropertySheet other)
+    {
+        if (_names.Count != other._names.Count)
+        {
+            return false;
+        }
+
+        for (var i = 0; i < _names.Count; i++)
+        {
+            if (!string.Equals(_names[i], other._names[i], StringComparison.Ordinal))
+            {
+                return false;
+            }
+        }
+
+        return true;
     }
 }
