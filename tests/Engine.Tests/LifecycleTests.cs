@@ -138,6 +138,48 @@ public sealed class LifecycleTests : IDisposable
     }
 
     [Fact]
+    public void SwitchesMadeDuringTheUpdatesCountForTheRestOfThatSameWalk()
+    {
+        var first = Make("a");
+        var paused = Make("b");
+        var running = Make("c");
+        _engine.Tick();
+        paused.Enabled = false;
+        first.OnUpdate = _ =>
+        {
+            paused.Enabled = true;
+            running.Enabled = false;
+        };
+        CallRecorder.Take();
+
+        _engine.Tick();
+        Assert.Equal(["a:Update", "b:OnEnable", "c:OnDisable", "b:Update", "a:LateUpdate", "b:LateUpdate"], CallRecorder.Without(CallRecorder.Take(), "FixedUpdate"));
+    }
+
+    [Fact]
+    public void BehavioursMadeAfterOthersWereDestroyedGetTheirCallsAndTheGoneOnesNone()
+    {
+        var gone = Enumerable.Range(0, 5).Select(i => Make("gone" + i)).ToList();
+        _engine.Tick();
+        foreach (var recorder in gone)
+        {
+            EngineObject.Destroy(recorder.GameObject);
+        }
+
+        _engine.Tick();
+        var fresh = Make("fresh");
+        fresh.Enabled = false;
+        var other = Make("other");
+        CallRecorder.Take();
+
+        _engine.Tick(2);
+        Assert.Equal(["other:Start", "other:Update", "other:LateUpdate", "other:Update", "other:LateUpdate"], CallRecorder.Without(CallRecorder.Take(), "FixedUpdate"));
+        fresh.Enabled = true;
+        _engine.Tick();
+        Assert.Equal(["fresh:OnEnable", "fresh:Start", "fresh:Update", "other:Update", "fresh:LateUpdate", "other:LateUpdate"], CallRecorder.Without(CallRecorder.Take(), "FixedUpdate"));
+    }
+
+    [Fact]
     public void DestroyTakesEffectAtTheEndOfTheFrame()
     {
         var recorder = Make("a");

@@ -5,16 +5,21 @@ namespace Engine.Loop;
 
 /// <summary>
 /// Behaviours that take one per-frame callback, kept sorted by (execution order, creation order).
-/// Entries join at creation and leave at destruction; the walk skips inactive ones.
-/// Adds made during a walk join after it, so a new behaviour's first call is in a later walk.
+/// Entries join at creation and leave at destruction; the walk skips inactive ones, by their flag in the shared
+/// <see cref="CallableTable"/> before their own state. Adds made during a walk join after it, so a new behaviour's
+/// first call is in a later walk.
 /// </summary>
 internal sealed class CallbackList
 {
     private readonly List<Behaviour> _pendingAdds = [];
+    private readonly CallableTable _table;
     private Behaviour[] _items = new Behaviour[64];
+    private int[] _slots = new int[64];
     private int _count;
     private bool _walking;
     private bool _needsCompaction;
+
+    public CallbackList(CallableTable table) => _table = table;
 
     public int Count => _count;
 
@@ -43,9 +48,15 @@ internal sealed class CallbackList
         try
         {
             var items = _items;
+            var slots = _slots;
             var count = _count;
             for (var i = 0; i < count; i++)
             {
+                if (_table.Flags[slots[i]] == 0)
+                {
+                    continue;
+                }
+
                 var b = items[i];
                 if (!b.EnableCalled || !b.Started || b.IsDestroyed)
                 {
@@ -86,6 +97,7 @@ internal sealed class CallbackList
         if (_count == _items.Length)
         {
             Array.Resize(ref _items, _items.Length * 2);
+            Array.Resize(ref _slots, _items.Length);
         }
 
         var order = behaviour.TypeInfo!.Order;
@@ -98,13 +110,15 @@ internal sealed class CallbackList
         if (index < _count)
         {
             Array.Copy(_items, index, _items, index + 1, _count - index);
+            Array.Copy(_slots, index, _slots, index + 1, _count - index);
         }
 
         _items[index] = behaviour;
+        _slots[index] = behaviour.CallSlot;
         _count++;
     }
 
-    private static int Compare(Behaviour a, int order, long sequence)
+    private static int Compare(Behaviour a, int order, int sequence)
     {
         var byOrder = a.TypeInfo!.Order.CompareTo(order);
         return byOrder != 0 ? byOrder : a.Sequence.CompareTo(sequence);
@@ -117,7 +131,8 @@ internal sealed class CallbackList
         {
             if (!_items[read].IsDestroyed)
             {
-                _items[write++] = _items[read];
+                _items[write] = _items[read];
+                _slots[write++] = _slots[read];
             }
         }
 

@@ -8,13 +8,21 @@ namespace Engine.Loop;
 internal sealed class Lifecycle
 {
     private readonly List<Behaviour> _pendingStart = new(64);
-    private long _sequence;
+    private readonly CallableTable _callable = new();
+    private int _sequence;
 
-    public CallbackList FixedUpdates { get; } = new();
+    public Lifecycle()
+    {
+        FixedUpdates = new CallbackList(_callable);
+        Updates = new CallbackList(_callable);
+        LateUpdates = new CallbackList(_callable);
+    }
 
-    public CallbackList Updates { get; } = new();
+    public CallbackList FixedUpdates { get; }
 
-    public CallbackList LateUpdates { get; } = new();
+    public CallbackList Updates { get; }
+
+    public CallbackList LateUpdates { get; }
 
     public List<Behaviour> ApplicationListeners { get; } = [];
 
@@ -38,6 +46,11 @@ internal sealed class Lifecycle
         behaviour.Sequence = ++_sequence;
         var info = BehaviourTypeInfo.Get(behaviour.GetType());
         behaviour.TypeInfo = info;
+        if (info.HasFixedUpdate || info.HasUpdate || info.HasLateUpdate)
+        {
+            _callable.Claim(behaviour);
+        }
+
         if (info.HasFixedUpdate)
         {
             FixedUpdates.Add(behaviour);
@@ -127,6 +140,7 @@ internal sealed class Lifecycle
         }
 
         b.EnableCalled = true;
+        _callable.Set(b);
         Call(b, static x => x.InvokeOnEnable(), "OnEnable");
         if (!b.Started && !b.StartQueued)
         {
@@ -135,7 +149,7 @@ internal sealed class Lifecycle
         }
     }
 
-    public static void Disable(Behaviour b)
+    private void Disable(Behaviour b)
     {
         if (!b.EnableCalled)
         {
@@ -143,6 +157,7 @@ internal sealed class Lifecycle
         }
 
         b.EnableCalled = false;
+        _callable.Set(b);
         Call(b, static x => x.InvokeOnDisable(), "OnDisable");
     }
 
@@ -151,6 +166,7 @@ internal sealed class Lifecycle
     {
         Disable(b);
         CoroutineScheduler.StopAll(b);
+        _callable.Release(b);
         if (b.Awoken)
         {
             b.Awoken = false;
@@ -179,6 +195,7 @@ internal sealed class Lifecycle
             }
 
             b.Started = true;
+            _callable.Set(b);
             Call(b, static x => x.InvokeStart(), "Start");
         }
 

@@ -17,7 +17,8 @@ public abstract class Behaviour : Component
     internal bool EnableCalled;
     internal bool Started;
     internal bool StartQueued;
-    internal long Sequence;
+    internal int Sequence;
+    internal int CallSlot = -1;
     internal BehaviourTypeInfo? TypeInfo;
     internal List<Coroutine>? Routines;
 
@@ -32,7 +33,13 @@ public abstract class Behaviour : Component
             }
 
             _enabled = value;
-            if (!IsDestroyed && GameObject.IsLive)
+            if (IsDestroyed)
+            {
+                return;
+            }
+
+            GameObject.Transform.HierarchyChanged();
+            if (GameObject.IsLive)
             {
                 Runtime.Current.Lifecycle.OnEnabledChanged(this);
             }

@@ -119,6 +119,7 @@ public sealed class GameObject : EngineObject
         }
 
         ActiveSelf = value;
+        _transform.HierarchyChanged();
         Activation.Refresh(this);
     }
 
@@ -164,7 +165,11 @@ public sealed class GameObject : EngineObject
     }
 
     /// <summary>Drops what was worked out from the component list; every change to the list calls it.</summary>
-    internal void ComponentsChanged() => _contactKinds = -1;
+    internal void ComponentsChanged()
+    {
+        _contactKinds = -1;
+        _transform.HierarchyChanged();
+    }
 
     private void ReplaceTransform(Transform replacement)
     {
@@ -172,8 +177,8 @@ public sealed class GameObject : EngineObject
         replacement.Attach(this);
         replacement.TakeOver(old);
         ComponentList[ComponentList.IndexOf(old)] = replacement;
-        ComponentsChanged();
         _transform = replacement;
+        ComponentsChanged();
         old.IsDestroyed = true;
     }
 

@@ -16,12 +16,26 @@ public class Transform : Component
     private Quaternion _localRotation = Quaternion.Identity;
     private Vector3 _localScale = Vector3.One;
     private bool _dirty = true;
+
+    // Every child is dirty: set when a change marked them all, cleared when one of them refreshes. A parent moved
+    // every frame while its children are not read (views drawn with its matrix) then skips them.
+    private bool _childrenDirty;
     private Matrix4x4 _localToWorld;
     private Quaternion _worldRotation;
     private Vector3 _lossyScale;
 
-    /// <summary>Goes up whenever the world pose becomes stale (this transform or a parent changed); caches of world values compare it.</summary>
+    /// <summary>
+    /// Goes up whenever the world pose changes: at every change of this transform, and when a parent's change makes it
+    /// stale. Caches of world values compare it; a root's pose reads leave it dirty, so its every change counts.
+    /// </summary>
     internal int PoseVersion { get; private set; }
+
+    /// <summary>
+    /// Goes up when the subtree under this transform changes its shape: a child joins, leaves or moves among its
+    /// siblings, an object in it is switched on or off, or gains, loses, enables or disables a component. Whoever keeps
+    /// something worked out from a tree (what a canvas draws) can compare its root's instead of walking it again.
+    /// </summary>
+    internal int HierarchyVersion { get; private set; }
 
     public Transform? Parent
     {
@@ -96,6 +110,12 @@ public class Transform : Component
     {
         get
         {
+            // A root's world matrix carries its local position plus zero (-0 comes out as +0), so it need not be built.
+            if (_parent == null)
+            {
+                return _localPosition + Vector3.Zero;
+            }
+
             Refresh();
             return _localToWorld.Translation;
         }
@@ -111,6 +131,11 @@ public class Transform : Component
     {
         get
         {
+            if (_parent == null)
+            {
+                return _localRotation;
+            }
+
             Refresh();
             return _worldRotation;
         }
@@ -137,6 +162,11 @@ public class Transform : Component
     {
         get
         {
+            if (_parent == null)
+            {
+                return _localScale;
+            }
+
             Refresh();
             return _lossyScale;
         }
@@ -261,8 +291,10 @@ public class Transform : Component
         }
 
         _parent?.ChildList.Remove(this);
+        _parent?.HierarchyChanged();
         _parent = parent;
         parent?.ChildList.Add(this);
+        HierarchyChanged();
 
         if (worldPositionStays)
         {
@@ -312,6 +344,7 @@ public class Transform : Component
         var list = _parent.ChildList;
         list.Remove(this);
         list.Insert(Math.Clamp(index, 0, list.Count), this);
+        _parent.HierarchyChanged();
     }
 
     public void SetAsFirstSibling() => SetSiblingIndex(0);
@@ -382,6 +415,7 @@ public class Transform : Component
     {
         child._parent = this;
         ChildList.Add(child);
+        child.HierarchyChanged();
         child.MarkDirty();
         child.OnPlaced();
     }
@@ -389,19 +423,34 @@ public class Transform : Component
     internal void DetachRaw()
     {
         _parent?.ChildList.Remove(this);
+        _parent?.HierarchyChanged();
         _parent = null;
         MarkDirty();
     }
 
+    /// <summary>Moves the hierarchy version of this transform and of every parent up.</summary>
+    internal void HierarchyChanged()
+    {
+        for (var t = this; t != null; t = t._parent)
+        {
+            t.HierarchyVersion++;
+        }
+    }
+
     protected void MarkDirty()
     {
+        PoseVersion++;
         if (_dirty)
         {
             return;
         }
 
         _dirty = true;
-        PoseVersion++;
+        if (_childrenDirty)
+        {
+            return;
+        }
+
         // A dirty child has marked its own children already.
         var children = ChildList;
         for (var i = 0; i < children.Count; i++)
@@ -411,6 +460,8 @@ public class Transform : Component
                 children[i].MarkDirty();
             }
         }
+
+        _childrenDirty = true;
     }
 
     /// <summary>
@@ -440,6 +491,7 @@ public class Transform : Component
             _localToWorld = local * _parent.LocalToWorldMatrix;
             _worldRotation = Quaternion.Normalize(_parent._worldRotation * _localRotation);
             _lossyScale = _parent._lossyScale * _localScale;
+            _parent._childrenDirty = false;
         }
 
         _dirty = false;
