@@ -18,6 +18,18 @@ public sealed class Canvas : Behaviour
     public int SortingOrder;
     public Camera? WorldCamera;
 
+    /// <summary>
+    /// Promises that the rectangles of this world-space canvas's elements lie inside its own (a bar over an enemy):
+    /// drawing then looks at the canvas's rectangle once, and walks none of it while it is off the screen.
+    /// </summary>
+    public bool GraphicsInsideRect;
+
+    /// <summary>
+    /// Whether taps look into this canvas at all. A canvas of pictures only (a bar over an enemy) turns it off: the
+    /// raycaster then skips it without walking its tree, as it would find no raycast target in it anyway.
+    /// </summary>
+    public bool Raycastable = true;
+
     private static readonly List<Canvas> RootBuffer = [];
     private long _enabledSequence;
     private static long _sequence;

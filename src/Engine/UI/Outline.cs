@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 using Engine.Mathematics;
 using Engine.Objects;
 using Engine.UI.Drawing;
@@ -50,27 +51,34 @@ public sealed class Outline : Behaviour, IMeshModifier
         OriginalVertices.AddRange(vertices);
         OriginalParts.Clear();
         OriginalParts.AddRange(parts);
-        vertices.Clear();
-        parts.Clear();
+        var total = 0;
         foreach (var part in OriginalParts)
         {
-            var start = vertices.Count;
+            total += (offsets.Length + 1) * part.Count;
+        }
+
+        // Written in place over spans: a label is outlined again whenever its words change (a distance counting down).
+        CollectionsMarshal.SetCount(vertices, total);
+        var into = CollectionsMarshal.AsSpan(vertices);
+        var original = CollectionsMarshal.AsSpan(OriginalVertices);
+        parts.Clear();
+        var next = 0;
+        foreach (var part in OriginalParts)
+        {
+            var start = next;
+            var source = original.Slice(part.Start, part.Count);
             foreach (var offset in offsets)
             {
-                for (var i = part.Start; i < part.Start + part.Count; i++)
+                foreach (var v in source)
                 {
-                    var v = OriginalVertices[i];
                     var alpha = UseGraphicAlpha ? EffectColor.A * v.Color.A : EffectColor.A;
-                    vertices.Add(v with { Position = v.Position + offset, Color = EffectColor.WithAlpha(alpha) });
+                    into[next++] = v with { Position = v.Position + offset, Color = EffectColor.WithAlpha(alpha) };
                 }
             }
 
-            for (var i = part.Start; i < part.Start + part.Count; i++)
-            {
-                vertices.Add(OriginalVertices[i]);
-            }
-
-            parts.Add(new UiMeshPart(part.Texture, start, vertices.Count - start));
+            source.CopyTo(into[next..]);
+            next += source.Length;
+            parts.Add(new UiMeshPart(part.Texture, start, next - start));
         }
     }
 }

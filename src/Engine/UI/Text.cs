@@ -34,8 +34,10 @@ public sealed class Text : Graphic, ILayoutElement
     // Counts the layout's refills, so that a kept mesh knows its layout changed.
     private int _layoutVersion;
 
-    // The screen scale the next mesh is built at, measured with its other inputs.
+    // The screen scale and the fonts the next mesh is built with, taken with its other inputs.
     private float _pixelsPerUnit = 1f;
+    private Font? _regularFont;
+    private Font? _boldFont;
 
     public Text()
     {
@@ -49,13 +51,13 @@ public sealed class Text : Graphic, ILayoutElement
 
     public float MinWidth => 0f;
 
-    public float PreferredWidth => TextGenerator.Measure(Content, Settings(FontSize), float.PositiveInfinity).X;
+    public float PreferredWidth => TextGenerator.Measure(Content, Settings(FontSize, ResolvedFont, BoldFont), float.PositiveInfinity).X;
 
     public float FlexibleWidth => -1f;
 
     public float MinHeight => 0f;
 
-    public float PreferredHeight => TextGenerator.Measure(Content, Settings(FontSize), HorizontalOverflow == HorizontalWrapMode.Wrap ? RectTransform.Size.X : float.PositiveInfinity).Y;
+    public float PreferredHeight => TextGenerator.Measure(Content, Settings(FontSize, ResolvedFont, BoldFont), HorizontalOverflow == HorizontalWrapMode.Wrap ? RectTransform.Size.X : float.PositiveInfinity).Y;
 
     public float FlexibleHeight => -1f;
 
@@ -69,10 +71,50 @@ public sealed class Text : Graphic, ILayoutElement
     /// The layout for the current content and rectangle (cached until either changes, then filled again in place, so
     /// laying a label out again allocates nothing).
     /// </summary>
-    public TextLayout CurrentLayout()
+    public TextLayout CurrentLayout() => CurrentLayout(ResolvedFont, BoldFont);
+
+    /// <summary>The id of the link under a screen point, or null.</summary>
+    public string? FindLink(Vector2 screen)
+    {
+        var canvas = Canvas;
+        return canvas != null && canvas.ScreenToLocal(RectTransform, screen, out var local) ? CurrentLayout().LinkAt(local) : null;
+    }
+
+    protected override void AddMeshInputs(MeshInputs inputs)
+    {
+        // Each font is looked up once a frame: a lookup goes through the assets' path cache.
+        var regular = ResolvedFont;
+        var bold = BoldFont;
+        var layout = CurrentLayout(regular, bold);
+        _pixelsPerUnit = PixelsPerUnit(inputs.CanvasMapping);
+        _regularFont = regular;
+        _boldFont = bold;
+        inputs.Add(layout);
+        inputs.Add(_layoutVersion);
+        inputs.Add(regular);
+        inputs.Add(bold);
+        inputs.Add(TextMeshBuilder.RasterSize(layout.FontSize * _pixelsPerUnit));
+
+        // A growing glyph atlas moves the texture coordinates of the glyphs already in it.
+        inputs.Add(PixelTexture.Resizes);
+    }
+
+    protected override void Populate(UiMesh mesh)
+    {
+        // Laid out by the inputs written just before, with the fonts they name.
+        var layout = _layout!;
+        if (layout.Glyphs.Count == 0)
+        {
+            return;
+        }
+
+        TextMeshBuilder.Build(mesh, layout, _regularFont!, _boldFont!, _pixelsPerUnit);
+    }
+
+    private TextLayout CurrentLayout(Font regular, Font bold)
     {
         var rect = RectTransform.Rect;
-        var settings = Settings(FontSize);
+        var settings = Settings(FontSize, regular, bold);
         var key = (Content, rect, settings, ResizeTextMinSize, ResizeTextMaxSize, ResizeTextForBestFit);
         if (_layout != null && _cacheKey == key)
         {
@@ -90,43 +132,11 @@ public sealed class Text : Graphic, ILayoutElement
         return _layout;
     }
 
-    /// <summary>The id of the link under a screen point, or null.</summary>
-    public string? FindLink(Vector2 screen)
-    {
-        var canvas = Canvas;
-        return canvas != null && canvas.ScreenToLocal(RectTransform, screen, out var local) ? CurrentLayout().LinkAt(local) : null;
-    }
-
-    protected override void AddMeshInputs(MeshInputs inputs)
-    {
-        var layout = CurrentLayout();
-        _pixelsPerUnit = PixelsPerUnit(inputs.CanvasMapping);
-        inputs.Add(layout);
-        inputs.Add(_layoutVersion);
-        inputs.Add(ResolvedFont);
-        inputs.Add(BoldFont);
-        inputs.Add(TextMeshBuilder.RasterSize(layout.FontSize * _pixelsPerUnit));
-
-        // A growing glyph atlas moves the texture coordinates of the glyphs already in it.
-        inputs.Add(PixelTexture.Resizes);
-    }
-
-    protected override void Populate(UiMesh mesh)
-    {
-        var layout = CurrentLayout();
-        if (layout.Glyphs.Count == 0)
-        {
-            return;
-        }
-
-        TextMeshBuilder.Build(mesh, layout, ResolvedFont, BoldFont, _pixelsPerUnit);
-    }
-
     private Font BoldFont => Font == null || FontStyle == FontStyle.Bold ? Typography.Font.DefaultBold : Font;
 
-    private TextLayoutSettings Settings(float size) => new(
-        FontStyle == FontStyle.Bold ? BoldFont : ResolvedFont,
-        BoldFont,
+    private TextLayoutSettings Settings(float size, Font regular, Font bold) => new(
+        FontStyle == FontStyle.Bold ? bold : regular,
+        bold,
         size,
         Alignment,
         HorizontalOverflow == HorizontalWrapMode.Wrap,

@@ -14,6 +14,11 @@ internal sealed class UiRaycaster
         for (var c = roots.Count - 1; c >= 0; c--)
         {
             var canvas = roots[c];
+            if (!canvas.Raycastable)
+            {
+                continue;
+            }
+
             UiTree.Collect(canvas, _items);
             for (var i = _items.Count - 1; i >= 0; i--)
             {

@@ -28,12 +28,25 @@ internal sealed class UiRenderer
             // built again for every vertex.
             var mapping = canvas.ScreenMapping;
             var worldSpace = canvas.RenderMode == CanvasRenderMode.WorldSpace;
+            var cull = worldSpace;
+            if (worldSpace && canvas.GraphicsInsideRect)
+            {
+                // One look at the canvas's rectangle answers for every image in it, unless it lies across an edge.
+                var sight = SightOf(in mapping, canvas.RectTransform, screen);
+                if (sight == CanvasSight.Off)
+                {
+                    continue;
+                }
+
+                cull = sight == CanvasSight.Across;
+            }
+
             UiTree.Collect(canvas, _items);
             foreach (var item in _items)
             {
                 try
                 {
-                    if (worldSpace && item.Graphic is Image && item.Clip == null && !OnScreenWithin(in mapping, item.Graphic.RectTransform, screen))
+                    if (cull && item.Graphic is Image && item.Clip == null && !OnScreenWithin(in mapping, item.Graphic.RectTransform, screen))
                     {
                         // An image stays inside its rectangle: one wholly off the screen (a bar over an enemy still
                         // walking in) is skipped before its mesh is built.
@@ -56,6 +69,45 @@ internal sealed class UiRenderer
         {
             device.SetClip(null);
         }
+    }
+
+    /// <summary>
+    /// Where a canvas's rectangle lies against the screen, with a pixel to spare either way: the rectangles inside it map
+    /// inside its screen box, so none of them is on the screen (by <see cref="OnScreenWithin"/>) when it is off, and each
+    /// of them is when it is inside.
+    /// </summary>
+    private static CanvasSight SightOf(in ScreenMapping mapping, RectTransform rect, Rect screen)
+    {
+        const float Spare = 1f;
+        Span<Vector3> corners = stackalloc Vector3[4];
+        rect.GetWorldCorners(corners);
+        float minX = float.MaxValue, minY = float.MaxValue, maxX = float.MinValue, maxY = float.MinValue, nearest = float.MaxValue;
+        foreach (var corner in corners)
+        {
+            var point = mapping.Map(corner);
+            if (!float.IsFinite(point.X) || !float.IsFinite(point.Y) || !(point.Z >= 0f))
+            {
+                return CanvasSight.Across;
+            }
+
+            minX = MathF.Min(minX, point.X);
+            minY = MathF.Min(minY, point.Y);
+            maxX = MathF.Max(maxX, point.X);
+            maxY = MathF.Max(maxY, point.Y);
+            nearest = MathF.Min(nearest, point.Z);
+        }
+
+        // The margin of OnScreenWithin, which grows with the box: the canvas's is the largest.
+        var marginX = (maxX - minX) * 0.1f + Spare;
+        var marginY = (maxY - minY) * 0.1f + Spare;
+        if (maxX + marginX < screen.XMin || minX - marginX > screen.XMax || maxY + marginY < screen.YMin || minY - marginY > screen.YMax)
+        {
+            return CanvasSight.Off;
+        }
+
+        // Wholly inside and clearly in front of the eye (a corner barely in front leaves its inner points in doubt).
+        var inside = minX >= screen.XMin + Spare && maxX <= screen.XMax - Spare && minY >= screen.YMin + Spare && maxY <= screen.YMax - Spare;
+        return inside && nearest > 1e-3f ? CanvasSight.Inside : CanvasSight.Across;
     }
 
     /// <summary>Whether the element's rectangle reaches into the clip box; masked lists skip rows scrolled away.</summary>
@@ -92,6 +144,8 @@ internal sealed class UiRenderer
             return false;
         }
 
+        // A camera's mapping is dear enough to map shared corners once; the overlay's flat one is not.
+        var twins = overlay ? default : mesh.EarlierTwins;
         var matrix = graphic.RectTransform.LocalToWorldMatrix;
         var tint = graphic.StateTint;
         ReadOnlySpan<UiVertex> placed;
@@ -102,7 +156,7 @@ internal sealed class UiRenderer
             // graphic placed from the same values as last frame keeps its vertices from now on.
             if (!placement.IsKept)
             {
-                if (!Place(in mapping, in matrix, vertices, tint, item.Alpha, placement.Begin(vertices.Length)))
+                if (!Place(in mapping, in matrix, vertices, twins, tint, item.Alpha, placement.Begin(vertices.Length)))
                 {
                     return false;
                 }
@@ -125,7 +179,7 @@ internal sealed class UiRenderer
             }
 
             var into = _screen.AsSpan(0, vertices.Length);
-            if (!Place(in mapping, in matrix, vertices, tint, item.Alpha, into))
+            if (!Place(in mapping, in matrix, vertices, twins, tint, item.Alpha, into))
             {
                 return false;
             }
@@ -150,8 +204,11 @@ internal sealed class UiRenderer
         return true;
     }
 
-    /// <summary>Maps a mesh's vertices to the screen with their tint and alpha; false when one falls behind the eye.</summary>
-    private static bool Place(in ScreenMapping mapping, in Matrix4x4 matrix, ReadOnlySpan<UiVertex> vertices, Color tint, float alpha, Span<UiVertex> into)
+    /// <summary>
+    /// Maps a mesh's vertices to the screen with their tint and alpha; false when one falls behind the eye. A vertex with
+    /// an earlier twin (of the mesh's first ones) takes the twin's screen point: the same position maps to the same bits.
+    /// </summary>
+    private static bool Place(in ScreenMapping mapping, in Matrix4x4 matrix, ReadOnlySpan<UiVertex> vertices, ReadOnlySpan<int> twins, Color tint, float alpha, Span<UiVertex> into)
     {
         var local = mapping.From(matrix);
 
@@ -160,10 +217,21 @@ internal sealed class UiRenderer
         for (var i = 0; i < vertices.Length; i++)
         {
             var v = vertices[i];
-            var screen = local.Map(new Vector3(v.Position, 0f));
-            if (!float.IsFinite(screen.X) || screen.Z < 0f)
+            Vector2 position;
+            var twin = i < twins.Length ? twins[i] : -1;
+            if (twin >= 0)
             {
-                return false;
+                position = into[twin].Position;
+            }
+            else
+            {
+                var screen = local.Map(new Vector3(v.Position, 0f));
+                if (!float.IsFinite(screen.X) || screen.Z < 0f)
+                {
+                    return false;
+                }
+
+                position = new Vector2(screen.X, screen.Y);
             }
 
             var color = v.Color;
@@ -173,7 +241,7 @@ internal sealed class UiRenderer
                 color.A *= alpha;
             }
 
-            into[i] = new UiVertex(new Vector2(screen.X, screen.Y), v.Uv, color);
+            into[i] = new UiVertex(position, v.Uv, color);
         }
 
         return true;

@@ -41,6 +41,30 @@ public sealed class EventRoutingTests : IDisposable
     }
 
     [Fact]
+    public void ACanvasClosedToTapsIsPassedOverWithEverythingInIt()
+    {
+        var below = UiFixture.ImageAt("below", _ui.Canvas.RectTransform, new Vector2(400, 400));
+        var closed = new GameObject("Closed").AddComponent<Canvas>();
+        closed.SortingOrder = 5;
+        closed.GameObject.AddComponent<CanvasScaler>();
+        var inside = UiFixture.ImageAt("inside", closed.RectTransform, new Vector2(200, 200));
+        var nested = new GameObject("Nested").AddComponent<Canvas>();
+        nested.Transform.SetParent(inside.Transform);
+        UiFixture.ImageAt("in the nested canvas", nested.RectTransform, new Vector2(100, 100));
+        _ui.Engine.Tick();
+        var hits = new List<RaycastResult>();
+
+        closed.Raycastable = false;
+        EventSystem.RaycastAll(Centre, hits);
+        Assert.Equal([below], hits.Select(h => (Image)h.Graphic!));
+
+        closed.Raycastable = true;
+        EventSystem.RaycastAll(Centre, hits);
+        Assert.Equal(3, hits.Count);
+        Assert.Same(below, hits[^1].Graphic);
+    }
+
+    [Fact]
     public void AClickFiresOnReleaseOverThePressedElementOnly()
     {
         var root = _ui.Canvas.RectTransform;

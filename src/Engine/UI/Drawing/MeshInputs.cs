@@ -19,12 +19,16 @@ public sealed class MeshInputs
     private int _lastObjectCount = -1;
     private bool _changed;
 
+    // Kept by value and handed out as a nullable only when read: most graphics never read it, and the mapping is large.
+    private ScreenMapping _mapping;
+    private bool _hasMapping;
+
     internal MeshInputs()
     {
     }
 
     /// <summary>How the canvas maps to the screen this frame; null when the graphic has no canvas.</summary>
-    public ScreenMapping? CanvasMapping { get; private set; }
+    public ScreenMapping? CanvasMapping => _hasMapping ? _mapping : null;
 
     public void Add(int value)
     {
@@ -97,7 +101,25 @@ public sealed class MeshInputs
 
     internal void Begin(ScreenMapping? canvasMapping)
     {
-        CanvasMapping = canvasMapping;
+        if (canvasMapping is { } mapping)
+        {
+            Begin(in mapping);
+            return;
+        }
+
+        _hasMapping = false;
+        Restart();
+    }
+
+    internal void Begin(in ScreenMapping canvasMapping)
+    {
+        _mapping = canvasMapping;
+        _hasMapping = true;
+        Restart();
+    }
+
+    private void Restart()
+    {
         _valueCount = 0;
         _objectCount = 0;
         _changed = false;

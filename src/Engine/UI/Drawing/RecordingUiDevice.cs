@@ -1,3 +1,6 @@
+using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
+using System.Runtime.Intrinsics;
 using Engine.Mathematics;
 
 namespace Engine.UI.Drawing;
@@ -5,6 +8,8 @@ namespace Engine.UI.Drawing;
 /// <summary>Draws nothing; keeps the last frame's draw calls for tests and counts frames.</summary>
 public sealed class RecordingUiDevice : IUiDevice
 {
+    private static readonly int FloatsPerVertex = Unsafe.SizeOf<UiVertex>() / sizeof(float);
+
     // Two lists swapped each frame, so recording allocates nothing once they have grown.
     private List<UiDrawRecord> _building = [];
     private List<UiDrawRecord> _last = [];
@@ -36,16 +41,21 @@ public sealed class RecordingUiDevice : IUiDevice
             return;
         }
 
-        float minX = float.MaxValue, minY = float.MaxValue, maxX = float.MinValue, maxY = float.MinValue;
-        foreach (var v in triangles)
+        // A vertex starts with its position and texture coordinates: one vector step takes both axes (the coordinates'
+        // lanes are dropped); vector minima and maxima treat NaN and signed zeros as MathF.Min and MathF.Max do.
+        ref var first = ref Unsafe.As<UiVertex, float>(ref MemoryMarshal.GetReference(triangles));
+        var min = Vector128.Create(float.MaxValue);
+        var max = Vector128.Create(float.MinValue);
+        for (var i = 0; i < triangles.Length; i++)
         {
-            minX = MathF.Min(minX, v.Position.X);
-            minY = MathF.Min(minY, v.Position.Y);
-            maxX = MathF.Max(maxX, v.Position.X);
-            maxY = MathF.Max(maxY, v.Position.Y);
+            var head = Vector128.LoadUnsafe(ref first, (nuint)(i * FloatsPerVertex));
+            min = Vector128.Min(min, head);
+            max = Vector128.Max(max, head);
         }
 
-        _building.Add(new UiDrawRecord(triangles.Length, texture, material, _clip, new Rect(minX, minY, maxX - minX, maxY - minY), triangles[0].Color));
+        var minX = min.GetElement(0);
+        var minY = min.GetElement(1);
+        _building.Add(new UiDrawRecord(triangles.Length, texture, material, _clip, new Rect(minX, minY, max.GetElement(0) - minX, max.GetElement(1) - minY), triangles[0].Color));
     }
 
     public void End()

@@ -11,8 +11,17 @@ namespace Engine.UI.Drawing;
 /// </summary>
 public sealed class UiMesh
 {
+    // How far back a vertex at the same position is looked for: a quad repeats two of its corners within six places,
+    // and the next quad of a row shares two more.
+    private const int TwinReach = 8;
+
+    // Twins are looked for among the first vertices only (bars, icons, short numbers), so the mesh never grows them.
+    private const int TwinsKept = 64;
+
     private readonly List<UiVertex> _vertices = new(64);
     private readonly List<UiMeshPart> _parts = new(2);
+    private readonly int[] _twins = new int[TwinsKept];
+    private bool _twinsFound;
 
     public ListView<UiVertex> Vertices => new(_vertices);
 
@@ -23,10 +32,28 @@ public sealed class UiMesh
 
     public bool IsEmpty => _vertices.Count == 0;
 
+    /// <summary>
+    /// For each of the first vertices, a vertex a few places before it at the very same position (-1 for none): placing
+    /// maps such a position once. Valid until the mesh changes.
+    /// </summary>
+    internal ReadOnlySpan<int> EarlierTwins
+    {
+        get
+        {
+            if (!_twinsFound)
+            {
+                FindTwins();
+            }
+
+            return _twins.AsSpan(0, Math.Min(_vertices.Count, TwinsKept));
+        }
+    }
+
     public void Clear()
     {
         _vertices.Clear();
         _parts.Clear();
+        _twinsFound = false;
     }
 
     /// <summary>Vertices added from now on use this texture (null = plain white).</summary>
@@ -56,6 +83,7 @@ public sealed class UiMesh
         _vertices.Add(a);
         _vertices.Add(b);
         _vertices.Add(c);
+        _twinsFound = false;
         var last = _parts[^1];
         _parts[^1] = last with { Count = last.Count + 3 };
     }
@@ -75,5 +103,34 @@ public sealed class UiMesh
     public void AddQuad(Rect rect, Color color) => AddQuad(rect.Min, rect.Max, Vector2.Zero, Vector2.One, color);
 
     /// <summary>Replaces the vertices of the mesh by a changed copy (for modifiers).</summary>
-    public void Rewrite(Action<List<UiVertex>, List<UiMeshPart>> rewrite) => rewrite(_vertices, _parts);
+    public void Rewrite(Action<List<UiVertex>, List<UiMeshPart>> rewrite)
+    {
+        _twinsFound = false;
+        rewrite(_vertices, _parts);
+    }
+
+    private void FindTwins()
+    {
+        var vertices = VertexSpan;
+        var count = Math.Min(vertices.Length, TwinsKept);
+        for (var i = 0; i < count; i++)
+        {
+            // Bit for bit: a negative zero may map otherwise than a positive one.
+            var position = vertices[i].Position;
+            var twin = -1;
+            for (var j = Math.Max(0, i - TwinReach); j < i; j++)
+            {
+                var other = vertices[j].Position;
+                if (BitConverter.SingleToInt32Bits(other.X) == BitConverter.SingleToInt32Bits(position.X) && BitConverter.SingleToInt32Bits(other.Y) == BitConverter.SingleToInt32Bits(position.Y))
+                {
+                    twin = _twins[j] >= 0 ? _twins[j] : j;
+                    break;
+                }
+            }
+
+            _twins[i] = twin;
+        }
+
+        _twinsFound = true;
+    }
 }

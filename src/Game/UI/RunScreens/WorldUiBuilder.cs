@@ -80,6 +80,7 @@ public static class WorldUiBuilder
         var go = new GameObject(name);
         var canvas = go.AddComponent<Canvas>();
         canvas.RenderMode = CanvasRenderMode.WorldSpace;
+        canvas.Raycastable = false;
         var rect = canvas.RectTransform;
         rect.SizeDelta = size;
         rect.LocalScale = new Vector3(WorldScale);
@@ -91,7 +92,9 @@ public static class WorldUiBuilder
     {
         var go = GameObject.CreateTemplate(name);
         var rect = UiElement.EnsureRectTransform(go);
-        go.AddComponent<Canvas>().RenderMode = CanvasRenderMode.WorldSpace;
+        var canvas = go.AddComponent<Canvas>();
+        canvas.RenderMode = CanvasRenderMode.WorldSpace;
+        canvas.Raycastable = false;
         rect.SizeDelta = new Vector2(400f, 100f);
         rect.LocalScale = new Vector3(WorldScale);
         text = go.AddComponent<Text>();

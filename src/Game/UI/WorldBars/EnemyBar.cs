@@ -101,6 +101,10 @@ public sealed class EnemyBar : Behaviour
         rect.LocalScale = new Vector3(WorldUiBuilder.WorldScale);
         _ownCanvas = GameObject.AddComponent<Canvas>();
         _ownCanvas.RenderMode = CanvasRenderMode.WorldSpace;
+
+        // The track fills the canvas's rectangle and the fill stays inside the track; neither takes taps.
+        _ownCanvas.GraphicsInsideRect = true;
+        _ownCanvas.Raycastable = false;
         return RunWidgets.Bar("HP", rect, ScreenKit.Centre, Vector2.Zero, ViewSize, ColorType.Danger);
     }
 }
