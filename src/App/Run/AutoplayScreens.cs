@@ -23,10 +23,14 @@ namespace App.Run;
 /// bonus upgrade (declining it when no ad comes) and the revive, takes the free chest card, leaves the pause menu and
 /// the results, declines the ticket and remove-ads offers, and waits out the placeholder ads and the local network's
 /// full-window ads (closing interstitials once they let it, rewarded ads once watched to their end). At its first
-/// level-up it shuffles the offers with a rewarded ad. It never calls game code to skip a screen.
+/// level-up it shuffles the offers with a rewarded ad. When it seeks a rewarded ad it takes the chest's cards and the
+/// results' tripled coins for one too. It never calls game code to skip a screen.
 /// </summary>
 public sealed class AutoplayScreens : Behaviour
 {
+    /// <summary>Taps on a rewarded option that brought no ad before the bot takes the free one.</summary>
+    public const int RewardedTries = 2;
+
     /// <summary>Real seconds between two taps, so each screen answers first.</summary>
     public float TapInterval = 0.25f;
 
@@ -35,6 +39,12 @@ public sealed class AutoplayScreens : Behaviour
 
     /// <summary>Real seconds between two looks at the screens while there is nothing to tap.</summary>
     public float LookInterval = 0.1f;
+
+    /// <summary>
+    /// Whether every rewarded option is taken (the chest's cards, the results' tripled coins), not only the bonus and
+    /// the revive: a player out to watch an ad. The free option follows when none comes.
+    /// </summary>
+    public bool SeeksRewardedAd;
 
     private static readonly List<RaycastResult> Hits = new(8);
     private static readonly List<Button> Buttons = new(8);
@@ -46,7 +56,8 @@ public sealed class AutoplayScreens : Behaviour
     private bool _pressing;
     private Vector2 _target;
     private float _wait;
-    private int _claimTaps;
+    private Transform? _askedFor;
+    private int _asks;
 
     public int Taps { get; private set; }
 
@@ -108,6 +119,12 @@ public sealed class AutoplayScreens : Behaviour
             return Centre(ClosableAd(ad));
         }
 
+        // A rewarded option's tries count while its screen stays up.
+        if (_askedFor != null && !_askedFor.GameObject.ActiveInHierarchy)
+        {
+            (_askedFor, _asks) = (null, 0);
+        }
+
         var manager = _manager!;
         var hud = manager.uiIngameMenuManager;
         if (_ads?.fakeInter?.parent is { ActiveSelf: true } inter)
@@ -130,14 +147,14 @@ public sealed class AutoplayScreens : Behaviour
             return Centre(removeAdsOffer.closeButton);
         }
 
-        if (manager.uiFailMenuManager?.parent is { ActiveSelf: true })
+        if (manager.uiFailMenuManager is { parent.ActiveSelf: true } fail)
         {
-            return Centre(manager.uiFailMenuManager.claimButtonObject?.Transform);
+            return Results(fail.rewardedButtonObject, fail.claimButtonObject);
         }
 
-        if (manager.uiSuccessMenuManager?.parent is { ActiveSelf: true })
+        if (manager.uiSuccessMenuManager is { parent.ActiveSelf: true } success)
         {
-            return Centre(manager.uiSuccessMenuManager.claimButtonObject?.Transform);
+            return Results(success.rewardedButtonObject, success.claimButtonObject);
         }
 
         if (hud is { RevivePopupShown: true })
@@ -147,23 +164,12 @@ public sealed class AutoplayScreens : Behaviour
 
         if (hud is { BonusPopupShown: true })
         {
-            // When the claim brings no ad (none is loaded), a person takes "no thanks" once it shows.
-            if (_claimTaps >= 2 && Centre(hud.noThanksButton) is { } decline)
-            {
-                _claimTaps = 0;
-                return decline;
-            }
-
-            var claim = Centre(hud.claimButton);
-            _claimTaps += claim != null ? 1 : 0;
-            return claim;
+            return RewardedOr(hud.claimButton?.Transform, hud.noThanksButton?.Transform);
         }
-
-        _claimTaps = 0;
 
         if (manager.uiSkillChestManager is { IsOpen: true } chest)
         {
-            return Centre(chest.getOneButton);
+            return SeeksRewardedAd ? RewardedOr(chest.getAllButton?.Transform, chest.getOneButton?.Transform) : Centre(chest.getOneButton);
         }
 
         if (manager.levelCompleteButton is { ActiveSelf: true } complete)
@@ -191,6 +197,30 @@ public sealed class AutoplayScreens : Behaviour
         var startPanel = !manager.IsStartingSkillSelected && panels != null && panels.OnlyOnePanel(Game.UI.Pause.PausePanelType.StartGame);
         var frozenWithoutPanel = Time.TimeScale == 0f && panels != null && !panels.AnyOpenPanel();
         return startPanel || frozenWithoutPanel ? FreeSpot() : null;
+    }
+
+    /// <summary>The results' tripled coins for an ad when the bot seeks one, else (or when none comes) leaving.</summary>
+    private Vector2? Results(GameObject? rewarded, GameObject? leave) =>
+        SeeksRewardedAd ? RewardedOr(rewarded?.Transform, leave?.Transform) : Centre(leave?.Transform);
+
+    /// <summary>
+    /// The rewarded option until it has been tapped <see cref="RewardedTries"/> times on this showing of its screen
+    /// without an ad coming (none is loaded); then the free option, once it shows.
+    /// </summary>
+    private Vector2? RewardedOr(Transform? rewarded, Transform? free)
+    {
+        if (rewarded != _askedFor)
+        {
+            (_askedFor, _asks) = (rewarded, 0);
+        }
+
+        if (_asks < RewardedTries && Centre(rewarded) is { } ask)
+        {
+            _asks++;
+            return ask;
+        }
+
+        return Centre(free);
     }
 
     /// <summary>The offer button to press: an owned active skill's next level, else a new active skill, else the first shown.</summary>

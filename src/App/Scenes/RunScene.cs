@@ -30,7 +30,7 @@ public sealed class RunScene : IDevScene
     public const string ScenePath = "scenes/run.json";
     public const string RendererTemplate = "templates/blob/blob_renderer.json";
 
-    /// <summary>Game seconds the whole game's autoplay plays a run after its first with care.</summary>
+    /// <summary>Game seconds the autoplay plays with care in the whole game's runs after the first, and in every run of an ad screenshot.</summary>
     public const float HurriedRunSeconds = 90f;
 
     private static readonly ConditionalWeakTable<RunSettings, RunTally> Tallies = [];
@@ -138,9 +138,12 @@ public sealed class RunScene : IDevScene
             autoplay.Init(tally);
 
             // In the whole game a death ends the run, and every run after the first is played in a hurry, so the loop
-            // is back in the menu sooner.
-            autoplay.TakesRevive = settings.Tally == null;
-            if (settings.Tally != null && tally.Runs > 1)
+            // is back in the menu sooner. Out for an ad screenshot, the bot takes every rewarded option, and hurries
+            // from the first run on: a death's revive offer is a rewarded ad even when no level-up brings the bonus.
+            var seeksAd = settings.AdScreenshot != null;
+            autoplay.SeeksRewardedAd = seeksAd;
+            autoplay.TakesRevive = settings.Tally == null || seeksAd;
+            if (seeksAd || (settings.Tally != null && tally.Runs > 1))
             {
                 bot.CarefulSeconds = HurriedRunSeconds;
             }

@@ -1,4 +1,5 @@
 using Engine.Hosting;
+using Engine.Logging;
 using Engine.Loop;
 using Engine.Objects;
 using Standins.Mediation;
@@ -7,7 +8,8 @@ namespace App.Startup;
 
 /// <summary>
 /// Saves one window screenshot once a rewarded ad of the local network has been on screen for half a second (its
-/// countdown running), then quits the game: the proof that ads are drawn over the run.
+/// countdown running), then quits the game: the proof that ads are drawn over the run. A game that ends before one
+/// came logs an error.
 /// </summary>
 public sealed class AdScreenshot : Behaviour
 {
@@ -25,6 +27,14 @@ public sealed class AdScreenshot : Behaviour
         var shot = go.AddComponent<AdScreenshot>();
         shot._network = network;
         shot._path = path;
+    }
+
+    protected override void OnApplicationQuit()
+    {
+        if (!_taken)
+        {
+            Log.Error($"No rewarded ad came on screen before the end: no screenshot saved to {_path}");
+        }
     }
 
     protected override void Update()

@@ -31,6 +31,9 @@ public sealed class Canvas : Behaviour
     public bool Raycastable = true;
 
     private static readonly List<Canvas> RootBuffer = [];
+
+    // Made with the canvas (and never copied by a clone): a pooled bar's first frame on the screen allocates nothing.
+    private readonly CollectedGraphics _collected = new();
     private long _enabledSequence;
     private static long _sequence;
 
@@ -39,6 +42,9 @@ public sealed class Canvas : Behaviour
 
     /// <summary>Whether the tree held a size fitter or a layout group at its last layout pass.</summary>
     internal bool HoldsArrangers { get; set; }
+
+    /// <summary>The graphics of the tree as last collected for drawing and taps (see <see cref="UiTree.Collect(Canvas)"/>).</summary>
+    internal CollectedGraphics Collected => _collected;
 
     /// <summary>How many layout passes walked this tree.</summary>
     internal int Layouts { get; set; }

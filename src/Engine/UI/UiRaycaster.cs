@@ -6,8 +6,6 @@ namespace Engine.UI;
 /// <summary>Finds every raycast-target graphic under a screen point, topmost first.</summary>
 internal sealed class UiRaycaster
 {
-    private readonly List<UiDrawItem> _items = new(256);
-
     public void RaycastAll(List<Canvas> roots, Vector2 screen, List<RaycastResult> results)
     {
         results.Clear();
@@ -19,10 +17,10 @@ internal sealed class UiRaycaster
                 continue;
             }
 
-            UiTree.Collect(canvas, _items);
-            for (var i = _items.Count - 1; i >= 0; i--)
+            var items = UiTree.Collect(canvas);
+            for (var i = items.Count - 1; i >= 0; i--)
             {
-                var item = _items[i];
+                var item = items[i];
                 var graphic = item.Graphic;
                 if (!item.Raycastable || !graphic.RaycastTarget || (item.Clip is { } clip && !clip.Contains(screen)))
                 {

@@ -9,7 +9,6 @@ namespace Engine.UI;
 /// <summary>Draws the canvases: each graphic's mesh placed on the screen, faded by its groups and clipped by its masks.</summary>
 internal sealed class UiRenderer
 {
-    private readonly List<UiDrawItem> _items = new(256);
     private UiVertex[] _screen = new UiVertex[1024];
 
     public int GraphicsDrawn { get; private set; }
@@ -41,8 +40,7 @@ internal sealed class UiRenderer
                 cull = sight == CanvasSight.Across;
             }
 
-            UiTree.Collect(canvas, _items);
-            foreach (var item in _items)
+            foreach (var item in UiTree.Collect(canvas))
             {
                 try
                 {

@@ -54,14 +54,28 @@ internal static class UiTree
         }
     }
 
-    /// <summary>The graphics of a canvas in drawing order (sibling order, depth first).</summary>
-    public static void Collect(Canvas canvas, List<UiDrawItem> items)
+    /// <summary>
+    /// The graphics of a canvas in drawing order (sibling order, depth first), with what their groups and masks impose
+    /// now. The list is the canvas's own, walked again only when the tree changed its shape; valid until the next call.
+    /// </summary>
+    public static List<UiDrawItem> Collect(Canvas canvas)
     {
-        items.Clear();
-        if (canvas.GameObject.ActiveInHierarchy)
+        var kept = canvas.Collected;
+        if (!canvas.GameObject.ActiveInHierarchy)
         {
-            Collect(canvas, canvas.Transform, null, 1f, true, items);
+            kept.Begin(null);
+            return kept.Items;
         }
+
+        var root = canvas.Transform;
+        if (!kept.Holds(root))
+        {
+            kept.Begin(root);
+            Collect(root, -1, kept);
+        }
+
+        kept.Refresh(canvas);
+        return kept.Items;
     }
 
     /// <summary>Fits and arranges an element placed in its parent already, then lays out its children in its rectangle.</summary>
@@ -94,7 +108,7 @@ internal static class UiTree
         }
     }
 
-    private static void Collect(Canvas canvas, Transform node, Rect? clip, float alpha, bool raycastable, List<UiDrawItem> items)
+    private static void Collect(Transform node, int scope, CollectedGraphics kept)
     {
         // One walk over the components finds the group, the mask and the graphics (a node has one graphic at most, mostly).
         var components = node.GameObject.ComponentList;
@@ -121,20 +135,16 @@ internal static class UiTree
             }
         }
 
-        if (group is { Enabled: true })
+        // Enabling or disabling a group or a mask changes the tree's version: the scope is taken either way, and read
+        // as it is at each refresh.
+        if (group != null || mask != null)
         {
-            alpha = group.IgnoreParentGroups ? group.Alpha : alpha * group.Alpha;
-            raycastable = group.IgnoreParentGroups ? group.BlocksRaycasts : raycastable && group.BlocksRaycasts;
-        }
-
-        if (mask is { Enabled: true })
-        {
-            clip = RectMask.Intersect(clip, mask.ScreenRect(canvas) ?? default);
+            scope = kept.AddScope(scope, group, mask);
         }
 
         if (graphics == 1)
         {
-            items.Add(new UiDrawItem(graphic!, clip, alpha, raycastable));
+            kept.Add(graphic!, scope);
         }
         else if (graphics > 1)
         {
@@ -142,7 +152,7 @@ internal static class UiTree
             {
                 if (component is Graphic { Enabled: true, IsDestroyed: false } each)
                 {
-                    items.Add(new UiDrawItem(each, clip, alpha, raycastable));
+                    kept.Add(each, scope);
                 }
             }
         }
@@ -152,7 +162,7 @@ internal static class UiTree
         {
             if (children[i].GameObject.ActiveSelf)
             {
-                Collect(canvas, children[i], clip, alpha, raycastable, items);
+                Collect(children[i], scope, kept);
             }
         }
     }

@@ -113,7 +113,7 @@ public sealed class PlacementTests : IDisposable
 
         public UiFixture Ui { get; } = new();
 
-        public CapturingDevice Device { get; } = new();
+        public CapturingUiDevice Device { get; } = new();
 
         public Engine.Rendering.Camera Camera { get; }
 
@@ -137,24 +137,6 @@ public sealed class PlacementTests : IDisposable
             Ui.Engine.Tick();
             Device.Begin(Ui.Engine.Backend.Width, Ui.Engine.Backend.Height);
             Renderer.Draw(Device, Canvas.Roots, Ui.Engine.Backend.Width, Ui.Engine.Backend.Height);
-        }
-    }
-
-    /// <summary>Keeps a copy of every vertex drawn since the frame began.</summary>
-    private sealed class CapturingDevice : IUiDevice
-    {
-        public List<UiVertex> Vertices { get; } = [];
-
-        public void Begin(int width, int height) => Vertices.Clear();
-
-        public void SetClip(Rect? clip)
-        {
-        }
-
-        public void Draw(ReadOnlySpan<UiVertex> triangles, ITexture? texture, UiMaterial? material) => Vertices.AddRange(triangles);
-
-        public void End()
-        {
         }
     }
 }

@@ -60,29 +60,11 @@ public sealed class WorldCanvasSightTests : IDisposable
     {
         _canvas.GraphicsInsideRect = whole;
         _ui.Engine.Tick();
-        var device = new CapturingDevice();
+        var device = new CapturingUiDevice();
         var (width, height) = (_ui.Engine.Backend.Width, _ui.Engine.Backend.Height);
         device.Begin(width, height);
         new UiRenderer().Draw(device, [_canvas], width, height);
         Assert.Same(_camera, _canvas.ViewCamera);
         return device.Vertices;
-    }
-
-    /// <summary>Keeps a copy of every vertex drawn.</summary>
-    private sealed class CapturingDevice : IUiDevice
-    {
-        public List<UiVertex> Vertices { get; } = [];
-
-        public void Begin(int width, int height) => Vertices.Clear();
-
-        public void SetClip(Rect? clip)
-        {
-        }
-
-        public void Draw(ReadOnlySpan<UiVertex> triangles, ITexture? texture, UiMaterial? material) => Vertices.AddRange(triangles);
-
-        public void End()
-        {
-        }
     }
 }

@@ -38,6 +38,14 @@ public sealed class EnemyBar : Behaviour
     // interface neither lays out nor walks a bar nobody sees.
     private Canvas? _ownCanvas;
 
+    // What the slider was last given, by this bar (its only writer): an enemy's hp stays the same most frames, and
+    // setting a slider reaches into its fill, an object the frame would not touch otherwise.
+    [NonSerialized]
+    private Slider? _shownSlider;
+
+    [NonSerialized]
+    private float _shownHp = float.NaN;
+
     protected override void Awake()
     {
         if (hpSlider == null)
@@ -65,7 +73,13 @@ public sealed class EnemyBar : Behaviour
         if (hpSlider != null)
         {
             var hp = enemy.HpComponent;
-            hpSlider.Value = hp.MaxHp > 0 ? (float)hp.Hp / hp.MaxHp : 0f;
+            var fraction = hp.MaxHp > 0 ? (float)hp.Hp / hp.MaxHp : 0f;
+            if (fraction != _shownHp || !ReferenceEquals(hpSlider, _shownSlider))
+            {
+                hpSlider.Value = fraction;
+                _shownHp = fraction;
+                _shownSlider = hpSlider;
+            }
         }
     }
 
