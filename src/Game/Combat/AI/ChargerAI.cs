@@ -198,14 +198,15 @@ public class ChargerAI : IEnemyAI
     private void Search(float dt)
     {
         var target = _targetCharacter!.Position;
-        var d = Vector3.Distance(Enemy.Position, target);
+        var position = Enemy.Position;
+        var d = Vector3.Distance(position, target);
         if (d <= _params.ChargeStartDistance)
         {
             EnterState(State.StartingToCharge);
             return;
         }
 
-        var direction = Mathx.NormalizedOrZero(EliteSteering.Flat(Enemy.Position, target));
+        var direction = Mathx.NormalizedOrZero(EliteSteering.Flat(position, target));
         var speed = dt > 0f ? MathF.Min((d - _params.ChargeStartDistance) / dt, _params.RunSpeed) : _params.RunSpeed;
         EliteSteering.SetVelocityAndRotation(Enemy, direction * speed, direction, dt);
     }

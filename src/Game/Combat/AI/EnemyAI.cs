@@ -58,11 +58,14 @@ public class EnemyAI : IEnemyAI
             var speed = _enemy.Stats[StatType.MovementSpeedMultiplier] * _enemy.GetSpeed();
             _navigation.Update(_enemy.Position, speed, _target.Position, _touchingPlayer, dt);
             _enemy.SetAnimState(_navigation.Velocity.LengthSquared() == 0f ? EnemyAnimStateType.Attack : EnemyAnimStateType.Run);
-            var damage = _enemy.GetModifiedDps() * dt;
-            if (_touchingPlayer && damage > 0f)
+            if (_touchingPlayer)
             {
-                _target.ApplyDamage(damage);
-                _touchingPlayer = false;
+                var damage = _enemy.GetModifiedDps() * dt;
+                if (damage > 0f)
+                {
+                    _target.ApplyDamage(damage);
+                    _touchingPlayer = false;
+                }
             }
         }
 

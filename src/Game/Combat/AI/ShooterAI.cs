@@ -63,8 +63,10 @@ public class ShooterAI : IEnemyAI
             return;
         }
 
-        var toTarget = EliteSteering.Flat(Enemy.Position, _targetCharacter.Position);
-        var d = Vector3.Distance(Enemy.Position, _targetCharacter.Position);
+        var position = Enemy.Position;
+        var targetPosition = _targetCharacter.Position;
+        var toTarget = EliteSteering.Flat(position, targetPosition);
+        var d = Vector3.Distance(position, targetPosition);
         var direction = Mathx.NormalizedOrZero(toTarget);
         switch (_state)
         {
@@ -95,7 +97,7 @@ public class ShooterAI : IEnemyAI
                 _shootingWeapon.GetCooldown(out var remaining, out _);
                 if (remaining <= 0f)
                 {
-                    _shootingWeapon.Shoot(Enemy.Position, direction);
+                    _shootingWeapon.Shoot(position, direction);
                     _eliteAnimation.Trigger("Attack");
                 }
 

@@ -52,10 +52,6 @@ public sealed class OffScreenObjectManager : Behaviour
 
     public static string CountText(int count) => count < CountTexts.Length ? CountTexts[count] : count.ToString(CultureInfo.InvariantCulture);
 
-    /// <summary>Where the main camera's ray through a screen point meets the ground plane y = 0.</summary>
-    public static Vector3 ScreenToGround(Vector2 screenPoint) =>
-        Camera.Main is { } camera ? OffScreenCalculator.ScreenToGround(camera, screenPoint) : Vector3.Zero;
-
     /// <summary>
     /// Merges every pair whose edge points are closer than <paramref name="threshold"/> into the first of them (midpoint,
     /// summed count, the nearer distance, the normalised summed direction), walking again from the start after each merge.
@@ -177,22 +173,34 @@ public sealed class OffScreenObjectManager : Behaviour
         var height = MathF.Max(1f, Screen.Height);
         topOffset = topArea != null ? 1f - (topArea.Position.Y / height) : 0f;
         bottomOffset = bottomArea != null ? bottomArea.Position.Y / height : 0f;
+        var camera = Camera.Main;
+        if (camera == null)
+        {
+            return;
+        }
+
+        // The camera stands still while the arrows are gathered: its lookup and its mapping are taken once a frame.
+        var mapping = camera.ScreenMapping;
+        var screenSize = new Vector2(Screen.Width, Screen.Height);
+        var offsets = (LeftOffset, RightOffset, topOffset, bottomOffset);
+
         // Every pickup but experience gems: coins as well as the world's own non-experience list.
         var drops = world.Drops;
         for (var i = 0; i < drops.Count; i++)
         {
-            if (drops[i].DropType == DropType.Xp)
+            var drop = drops[i];
+            if (drop.DropType == DropType.Xp)
             {
                 continue;
             }
 
-            var position = drops[i].Transform.Position;
-            if (!OffScreenCalculator.GetOffScreenDir(position, (LeftOffset, RightOffset, topOffset, bottomOffset), out var edge, out var direction))
+            var position = drop.Transform.Position;
+            if (!OffScreenCalculator.GetOffScreenDir(mapping.Map(position), screenSize, offsets, out var edge, out var direction))
             {
                 continue;
             }
 
-            records.Add(new ArrowRecord(edge, direction, 1, Vector3.Distance(position, ScreenToGround(edge))));
+            records.Add(new ArrowRecord(edge, direction, 1, Vector3.Distance(position, OffScreenCalculator.ScreenToGround(camera, edge))));
         }
     }
 }
