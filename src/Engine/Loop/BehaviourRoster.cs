@@ -1,6 +1,7 @@
 using Engine.Hosting;
 using Engine.Logging;
 using Engine.Objects;
+using Engine.Physics;
 
 namespace Engine.Loop;
 
@@ -11,6 +12,9 @@ namespace Engine.Loop;
 public sealed class BehaviourRoster<T>
     where T : Behaviour
 {
+    private const int FetchStep = 4;
+    private const int MemberLines = 4;
+
     private readonly List<T> _members = [];
     private readonly FramePhase _phase;
     private readonly int _order;
@@ -54,6 +58,23 @@ public sealed class BehaviourRoster<T>
         _members.CopyTo(_pass);
         for (var i = 0; i < count; i++)
         {
+            // Members lie all over the heap: each is asked for some members ahead, itself first, then its object, then
+            // its transform, each read only once it has come.
+            if (i + (3 * FetchStep) < count)
+            {
+                CacheHint.Fetch(_pass[i + (3 * FetchStep)], MemberLines);
+            }
+
+            if (i + (2 * FetchStep) < count)
+            {
+                CacheHint.Fetch(_pass[i + (2 * FetchStep)].GameObject, 1);
+            }
+
+            if (i + FetchStep < count)
+            {
+                CacheHint.Fetch(_pass[i + FetchStep].Transform, 3);
+            }
+
             var member = _pass[i];
             _pass[i] = null!;
             if (!member.IsActiveAndEnabled)

@@ -18,6 +18,8 @@ internal sealed class UiRenderer
         var screen = new Rect(0f, 0f, screenWidth, screenHeight);
         GraphicsDrawn = 0;
         Rect? currentClip = null;
+        var mappings = default(CameraMappings);
+
         // Indexed: a foreach over the interface would box its enumerator every frame.
         for (var c = 0; c < roots.Count; c++)
         {
@@ -25,7 +27,7 @@ internal sealed class UiRenderer
 
             // One mapping per canvas: a world-space canvas's camera would otherwise be looked up and its matrices
             // built again for every vertex.
-            var mapping = canvas.ScreenMapping;
+            var mapping = mappings.Of(canvas);
             var worldSpace = canvas.RenderMode == CanvasRenderMode.WorldSpace;
             var cull = worldSpace;
             if (worldSpace && canvas.GraphicsInsideRect)
