@@ -1,7 +1,7 @@
 using Engine.Hosting;
 using Engine.Logging;
+using Engine.Memory;
 using Engine.Objects;
-using Engine.Physics;
 
 namespace Engine.Loop;
 

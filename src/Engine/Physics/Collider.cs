@@ -1,4 +1,5 @@
 using System.Numerics;
+using Engine.Memory;
 using Engine.Objects;
 
 namespace Engine.Physics;

@@ -1,6 +1,7 @@
 using System.Numerics;
 using System.Runtime.InteropServices;
 using Engine.Logging;
+using Engine.Memory;
 using Engine.Objects;
 
 namespace Engine.Physics;

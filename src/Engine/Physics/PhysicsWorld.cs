@@ -1,5 +1,6 @@
 using System.Numerics;
 using System.Runtime.InteropServices;
+using Engine.Memory;
 using Engine.Objects;
 
 namespace Engine.Physics;

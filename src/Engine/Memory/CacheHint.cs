@@ -1,12 +1,12 @@
 using System.Runtime.CompilerServices;
 using System.Runtime.Intrinsics.X86;
 
-namespace Engine.Physics;
+namespace Engine.Memory;
 
 /// <summary>
-/// Asks the processor to load an object's first cache lines ahead of use. The step walks hundreds of objects that the
-/// rest of the frame has pushed out of cache; asking a few objects ahead overlaps those waits. Only a hint: nothing is
-/// read, so a stale or null reference is harmless.
+/// Asks the processor to load an object's first cache lines ahead of use. The frame's loops walk hundreds of objects
+/// that the rest of the frame has pushed out of cache; asking a few objects ahead overlaps those waits. Only a hint:
+/// nothing is read, so a stale or null reference is harmless.
 /// </summary>
 internal static class CacheHint
 {
