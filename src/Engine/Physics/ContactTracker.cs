@@ -1,5 +1,4 @@
 using System.Numerics;
-using System.Runtime.InteropServices;
 using Engine.Logging;
 using Engine.Memory;
 using Engine.Objects;
@@ -16,7 +15,7 @@ internal sealed class ContactTracker
     /// <summary>How many pairs ahead the loop over the pairs asks for them.</summary>
     private const int FetchDistance = 8;
 
-    private readonly Dictionary<long, ContactPair> _byKey = new(256);
+    private readonly PairTable _byKey = new(256);
     private readonly List<ContactPair> _active = new(256);
     private readonly List<ContactPair> _solid = new(256);
     private readonly List<ContactPair> _retired = new(64);
@@ -29,7 +28,10 @@ internal sealed class ContactTracker
     public void BeginStep() => _solid.Clear();
 
     /// <summary>The pair kept under the key from earlier steps, or null.</summary>
-    public ContactPair? Kept(long key) => _byKey.TryGetValue(key, out var pair) ? pair : null;
+    public ContactPair? Kept(long key) => _byKey.Find(key);
+
+    /// <summary>Asks for what <see cref="Kept"/> will read for the key.</summary>
+    public void FetchKept(long key) => _byKey.Fetch(key);
 
     /// <summary>
     /// Records that the pair is close this step; <paramref name="kept"/> is what <see cref="Kept"/> returned for it
@@ -42,15 +44,14 @@ internal sealed class ContactTracker
         {
             // Looked up again: a pair reported twice in a step was made by its first report.
             var key = ContactPair.KeyOf(a.Id, b.Id);
-            ref var slot = ref CollectionsMarshal.GetValueRefOrAddDefault(_byKey, key, out _);
-            if (slot == null)
+            pair = _byKey.Find(key);
+            if (pair == null)
             {
-                slot = _spare.Count > 0 ? _spare.Pop() : new ContactPair();
-                slot.Begin(a.Collider, b.Collider, key);
-                _active.Add(slot);
+                pair = _spare.Count > 0 ? _spare.Pop() : new ContactPair();
+                pair.Begin(a.Collider, b.Collider, key);
+                _byKey.Add(key, pair);
+                _active.Add(pair);
             }
-
-            pair = slot;
         }
 
         pair.SeenStep = step;

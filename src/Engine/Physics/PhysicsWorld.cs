@@ -364,18 +364,42 @@ internal sealed class PhysicsWorld
             var reach = trigger ? 0f : Physics.ContactOffset + ((va - vb).Length() * dt);
             if (geometry.Separation <= reach)
             {
+                var key = ContactPair.KeyOf(sa.Id, sb.Id);
                 _close.Add(new CloseContact
                 {
                     Candidate = candidate,
                     Geometry = geometry,
                     Trigger = trigger,
                     Touching = geometry.Separation <= (trigger ? 0f : Physics.ContactOffset),
-                    Kept = _contacts.Kept(ContactPair.KeyOf(sa.Id, sb.Id)),
+                    Key = key,
                 });
+                // Asked for now, a whole loop before the look-up.
+                _contacts.FetchKept(key);
             }
         }
 
+        FindKept();
         RecordClose(states);
+    }
+
+    /// <summary>
+    /// Looks up the kept pair of each close pair in a tight loop, asking again for the look-ups a few pairs ahead, and
+    /// asks for each kept pair itself, well before the recording writes to it.
+    /// </summary>
+    private void FindKept()
+    {
+        var close = CollectionsMarshal.AsSpan(_close);
+        for (var i = 0; i < close.Length; i++)
+        {
+            if (i + FetchDistance < close.Length)
+            {
+                _contacts.FetchKept(close[i + FetchDistance].Key);
+            }
+
+            var kept = _contacts.Kept(close[i].Key);
+            CacheHint.Fetch(kept, 3);
+            close[i].Kept = kept;
+        }
     }
 
     /// <summary>Records this step's close pairs in the order found, asking for each kept pair a few pairs ahead.</summary>
