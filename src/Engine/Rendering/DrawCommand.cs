@@ -35,9 +35,13 @@ public sealed class DrawCommand
 
     public bool ReceiveShadows { get; private set; }
 
-    internal void Set(Mesh mesh, Material? material, int layer, Camera? camera, bool instanced, ReadOnlySpan<Matrix4x4> matrices, ShaderPropertySheet? properties, ShadowCastingMode shadows, bool receiveShadows)
+    internal void Set(Mesh mesh, Material? material, int layer, Camera? camera, bool instanced, ReadOnlySpan<Matrix4x4> matrices, ShaderPropertySheet? properties, ShadowCastingMode shadows, bool receiveShadows) =>
+        matrices.CopyTo(Set(mesh, material, layer, camera, instanced, matrices.Length, properties, shadows, receiveShadows));
+
+    /// <summary>Sets the draw with room for <paramref name="count"/> matrices, which the caller writes into the returned span.</summary>
+    internal Span<Matrix4x4> Set(Mesh mesh, Material? material, int layer, Camera? camera, bool instanced, int count, ShaderPropertySheet? properties, ShadowCastingMode shadows, bool receiveShadows)
     {
-        SetDraw(mesh, material, layer, camera, instanced, matrices, shadows, receiveShadows);
+        var matrices = SetDraw(mesh, material, layer, camera, instanced, count, shadows, receiveShadows);
         if (properties == null)
         {
             Properties.Clear();
@@ -46,24 +50,29 @@ public sealed class DrawCommand
         {
             Properties.CopyFrom(properties);
         }
+
+        return matrices;
     }
 
     /// <summary>Everything but <see cref="Properties"/>, which the caller keeps or refills itself.</summary>
-    internal void SetDraw(Mesh mesh, Material? material, int layer, Camera? camera, bool instanced, ReadOnlySpan<Matrix4x4> matrices, ShadowCastingMode shadows, bool receiveShadows)
+    internal void SetDraw(Mesh mesh, Material? material, int layer, Camera? camera, bool instanced, ReadOnlySpan<Matrix4x4> matrices, ShadowCastingMode shadows, bool receiveShadows) =>
+        matrices.CopyTo(SetDraw(mesh, material, layer, camera, instanced, matrices.Length, shadows, receiveShadows));
+
+    private Span<Matrix4x4> SetDraw(Mesh mesh, Material? material, int layer, Camera? camera, bool instanced, int count, ShadowCastingMode shadows, bool receiveShadows)
     {
         Mesh = mesh;
         Material = material;
         Layer = layer;
         Camera = camera;
         Instanced = instanced;
-        if (_matrices.Length < matrices.Length)
+        if (_matrices.Length < count)
         {
-            _matrices = new Matrix4x4[Math.Max(matrices.Length, _matrices.Length * 2)];
+            _matrices = new Matrix4x4[Math.Max(count, _matrices.Length * 2)];
         }
 
-        matrices.CopyTo(_matrices);
-        InstanceCount = matrices.Length;
+        InstanceCount = count;
         ShadowCasting = shadows;
         ReceiveShadows = receiveShadows;
+        return _matrices.AsSpan(0, count);
     }
 }

@@ -50,26 +50,41 @@ public static class Graphics
     {
         Validate(mesh, material, layer, submeshIndex);
         ArgumentNullException.ThrowIfNull(matrices);
-        if (!material.EnableInstancing)
-        {
-            throw new InvalidOperationException($"Material '{material.Name}' must enable instancing to be drawn instanced.");
-        }
-
-        if (count < 0 || count > MaxInstanceCount || count > matrices.Length)
-        {
-            throw new ArgumentOutOfRangeException(nameof(count), count, $"An instanced draw takes 0 to {MaxInstanceCount} matrices, at most the array's {matrices.Length}.");
-        }
-
+        ValidateInstanced(material, count, matrices.Length);
         if (count > 0)
         {
             Queue.Add(mesh, material, layer, camera, true, matrices.AsSpan(0, count), properties?.Properties, castShadows, receiveShadows);
         }
     }
 
+    /// <summary>
+    /// Queues an instanced draw for every camera and returns its <paramref name="count"/> matrices for the caller to
+    /// write before the cameras draw; spares the caller a buffer of its own and the copy out of it.
+    /// </summary>
+    internal static Span<Matrix4x4> DrawMeshInstanced(Mesh mesh, Material material, int count, int layer, ShadowCastingMode castShadows, bool receiveShadows)
+    {
+        Validate(mesh, material, layer, 0);
+        ValidateInstanced(material, count, MaxInstanceCount);
+        return count > 0 ? Queue.Add(mesh, material, layer, null, true, count, null, castShadows, receiveShadows) : default;
+    }
+
     internal static void ReleaseDeviceData(Texture texture)
     {
         Device?.Release(texture);
         texture.DeviceData = null;
+    }
+
+    private static void ValidateInstanced(Material material, int count, int capacity)
+    {
+        if (!material.EnableInstancing)
+        {
+            throw new InvalidOperationException($"Material '{material.Name}' must enable instancing to be drawn instanced.");
+        }
+
+        if (count < 0 || count > MaxInstanceCount || count > capacity)
+        {
+            throw new ArgumentOutOfRangeException(nameof(count), count, $"An instanced draw takes 0 to {MaxInstanceCount} matrices, at most the array's {capacity}.");
+        }
     }
 
     private static void Validate(Mesh mesh, Material material, int layer, int submeshIndex)
