@@ -4,7 +4,8 @@ namespace Engine.Rendering;
 
 /// <summary>
 /// Draws queued for the current frame: each is drawn by one camera (or by every camera when none is given) whose
-/// culling mask holds its layer, after that camera's scene meshes. Matrices and property values are copied when queued.
+/// culling mask holds its layer, after that camera's scene meshes. Matrices (but for in-place draws) and property values
+/// are copied when queued.
 /// </summary>
 public static class Graphics
 {
@@ -54,6 +55,30 @@ public static class Graphics
         if (count > 0)
         {
             Queue.Add(mesh, material, layer, camera, true, matrices.AsSpan(0, count), properties?.Properties, castShadows, receiveShadows);
+        }
+    }
+
+    /// <summary>
+    /// Like <see cref="DrawMeshInstanced(Mesh, int, Material, Matrix4x4[], int, MaterialPropertyBlock?, ShadowCastingMode, bool, int, Camera?)"/>,
+    /// but the cameras read <paramref name="matrices"/> themselves instead of a copy taken now: the caller leaves the
+    /// first <paramref name="count"/> of them as they are until this frame has been drawn.
+    /// </summary>
+    public static void DrawMeshInstancedInPlace(
+        Mesh mesh,
+        Material material,
+        Matrix4x4[] matrices,
+        int count,
+        MaterialPropertyBlock? properties = null,
+        ShadowCastingMode castShadows = ShadowCastingMode.On,
+        bool receiveShadows = true,
+        int layer = 0)
+    {
+        Validate(mesh, material, layer, 0);
+        ArgumentNullException.ThrowIfNull(matrices);
+        ValidateInstanced(material, count, matrices.Length);
+        if (count > 0)
+        {
+            Queue.AddShared(mesh, material, layer, null, matrices, count, properties?.Properties, castShadows, receiveShadows);
         }
     }
 

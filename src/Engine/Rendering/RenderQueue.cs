@@ -18,6 +18,10 @@ internal sealed class RenderQueue
     public Span<Matrix4x4> Add(Mesh mesh, Material? material, int layer, Camera? camera, bool instanced, int count, ShaderPropertySheet? properties, ShadowCastingMode shadows, bool receiveShadows) =>
         Next().Set(mesh, material, layer, camera, instanced, count, properties, shadows, receiveShadows);
 
+    /// <summary>Queues an instanced draw that reads the first <paramref name="count"/> of the caller's matrices when drawn.</summary>
+    public void AddShared(Mesh mesh, Material material, int layer, Camera? camera, Matrix4x4[] matrices, int count, ShaderPropertySheet? properties, ShadowCastingMode shadows, bool receiveShadows) =>
+        Next().SetShared(mesh, material, layer, camera, matrices, count, properties, shadows, receiveShadows);
+
     /// <summary>
     /// Frees the commands so that the next frame takes them back in this frame's order: the same draws land on the
     /// same commands, whose matrix buffers are already large enough, instead of wandering and growing them all.
