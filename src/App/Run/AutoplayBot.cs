@@ -94,9 +94,12 @@ public sealed class AutoplayBot : Behaviour
         var nearestEnemy = Vector2.Zero;
         var nearestDistance = float.PositiveInfinity;
         var enemies = world.Enemies;
-        for (var i = 0; i < enemies.Count; i++)
+        var count = enemies.Count;
+        for (var i = 0; i < count; i++)
         {
-            var offset = ground - new Vector2(enemies[i].Position.X, enemies[i].Position.Z);
+            var enemy = enemies[i];
+            var at = enemy.Position;
+            var offset = ground - new Vector2(at.X, at.Z);
             var distance = offset.Length();
             if (distance < 0.001f)
             {
@@ -110,7 +113,7 @@ public sealed class AutoplayBot : Behaviour
             }
 
             // A boss hurts everyone inside its radius: stay out of it and let the weapons work from there.
-            if (enemies[i].IsBoss && distance < enemies[i].BossRadius + BossMargin)
+            if (enemy.IsBoss && distance < enemy.BossRadius + BossMargin)
             {
                 bossAway += offset / distance;
             }

@@ -9,9 +9,9 @@ namespace App.Social;
 
 /// <summary>
 /// The autoplay's hands in the social scene: it joins the running tournament, posts a few scores, reads two inbox
-/// items, then opens the Team tab and joins the first open team offered (unless the player has a team), each by a
-/// press on the scene's button through the event system once the button has been on screen and enabled for a
-/// moment, as a person taps and waits for the answer.
+/// items, then (once that page waits for no answer) opens the Team tab and joins the first open team offered (unless
+/// the player has a team), each by a press on the scene's button through the event system once the button has been on
+/// screen and enabled for a moment, as a person taps and waits for the answer.
 /// </summary>
 public sealed class SocialAutoplay : Behaviour
 {
@@ -87,8 +87,9 @@ public sealed class SocialAutoplay : Behaviour
             return read;
         }
 
-        // Then the Team tab: open it and join the first open team offered, unless already in one.
-        if (_teamJoinPressed || Scene.Team.CurrentTeam != null)
+        // Then the Team tab, once the social page has its answers: open it and join the first open team offered, unless
+        // already in one.
+        if (!Scene.Settled || _teamJoinPressed || Scene.Team.CurrentTeam != null)
         {
             return null;
         }

@@ -45,6 +45,12 @@ public sealed class SocialDevRoot : Behaviour
     private GameObject _teamPage = null!;
     private TeamChatPanel? _chat;
     private int _scoreCount;
+
+    // Requests of the social page still unanswered (join, score, inbox), and whether its first answers came.
+    private int _awaiting;
+    private bool _tournamentShown;
+    private bool _inboxShown;
+    private bool _stopped;
     private readonly List<Button> _readButtons = [];
 
     /// <summary>The backend's base URL; null shows how to start one.</summary>
@@ -64,6 +70,12 @@ public sealed class SocialDevRoot : Behaviour
 
     /// <summary>The shown inbox items' read buttons, top first.</summary>
     public IReadOnlyList<Button> ReadButtons => _readButtons;
+
+    /// <summary>
+    /// Whether the social page has shown the tournament and the inbox and waits for no answer (or could not connect):
+    /// what is on it now is what stays there.
+    /// </summary>
+    public bool Settled => _stopped || (_tournamentShown && _inboxShown && _awaiting == 0);
 
     protected override void Start()
     {
@@ -167,6 +179,7 @@ public sealed class SocialDevRoot : Behaviour
         if (!core.sdkIsReady)
         {
             _status.Content = "The SDK could not open a session with " + Backend;
+            _stopped = true;
             Log.Warning("Social scene: the SDK session did not open.");
             yield break;
         }
@@ -176,6 +189,7 @@ public sealed class SocialDevRoot : Behaviour
         social.OnInitializeFailedCallback = text =>
         {
             _status.Content = "Social start failed: " + text;
+            _stopped = true;
             Log.Warning("Social scene: the social client did not start: " + text);
         };
         social.Init(new SocialConfig(BrontelEnvironment.Development));
@@ -234,6 +248,7 @@ public sealed class SocialDevRoot : Behaviour
 
     private void ShowTournament()
     {
+        _tournamentShown = true;
         var tournament = Running();
         if (tournament == null)
         {
@@ -274,9 +289,11 @@ public sealed class SocialDevRoot : Behaviour
         // Pressed once: the button waits for the answer, so a second tap cannot send a second join.
         _join.Interactable = false;
         _status.Content = "Joining...";
+        _awaiting++;
         tournament.Join(
             board =>
             {
+                _awaiting--;
                 _status.Content = "Joined tournament " + tournament.TournamentId.ToString(CultureInfo.InvariantCulture);
                 Log.Info("Social scene: tournament " + tournament.TournamentId.ToString(CultureInfo.InvariantCulture) + " joined.");
                 ShowTournament();
@@ -284,6 +301,7 @@ public sealed class SocialDevRoot : Behaviour
             },
             text =>
             {
+                _awaiting--;
                 _status.Content = "Join failed: " + text;
                 ShowTournament();
             },
@@ -300,16 +318,19 @@ public sealed class SocialDevRoot : Behaviour
         var score = 250 + (100 * (++_scoreCount % 5));
         _post.Interactable = false;
         _status.Content = "Posting " + score.ToString(CultureInfo.InvariantCulture) + "...";
+        _awaiting++;
         tournament.AddScore(
             score,
             () =>
             {
+                _awaiting--;
                 _status.Content = "Posted " + score.ToString(CultureInfo.InvariantCulture);
                 Log.Info("Social scene: score " + score.ToString(CultureInfo.InvariantCulture) + " posted.");
                 ShowTournament();
             },
             text =>
             {
+                _awaiting--;
                 _status.Content = "Score failed: " + text;
                 ShowTournament();
             });
@@ -317,7 +338,9 @@ public sealed class SocialDevRoot : Behaviour
 
     private async Task LoadInboxAsync()
     {
+        _awaiting++;
         var items = await InboxManager.GetInbox();
+        _awaiting--;
         _readButtons.Clear();
         foreach (Transform child in _inbox.Children.ToList())
         {
@@ -345,13 +368,17 @@ public sealed class SocialDevRoot : Behaviour
             Label("ItemNone", Rect("ItemNoneBox", _inbox, new Vector2(0.5f, 1f), new Vector2(0, -140), new Vector2(940, 60)), "Nothing new.", 30).Color = Secondary;
         }
 
+        _inboxShown = true;
         Log.Info("Social scene: inbox shown with " + items.Count.ToString(CultureInfo.InvariantCulture) + (items.Count == 1 ? " item." : " items."));
     }
 
     private async Task MarkReadAsync(int id, Button read)
     {
         read.Interactable = false;
-        if (await InboxManager.MarkAsRead(id))
+        _awaiting++;
+        var marked = await InboxManager.MarkAsRead(id);
+        _awaiting--;
+        if (marked)
         {
             Log.Info("Social scene: inbox item " + id.ToString(CultureInfo.InvariantCulture) + " read.");
             await LoadInboxAsync();

@@ -80,6 +80,14 @@ public abstract class Graphic : Behaviour
     /// <summary>How many times <see cref="CurrentMesh"/> built the mesh.</summary>
     internal int MeshBuilds { get; private set; }
 
+    /// <summary>Notes the graphic's own objects that drawing reads (itself, its inputs, its mesh) for the next frame.</summary>
+    internal void NoteFor(DrawAhead ahead)
+    {
+        ahead.Note(this, 3);
+        _inputs.NoteFor(ahead);
+        _mesh.NoteFor(ahead);
+    }
+
     /// <summary>What the graphic was last placed on an overlay canvas from, and the placed mesh while it stays.</summary>
     internal PlacedVertices Placed { get; } = new();
 

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 using Engine.Logging;
 using Engine.Mathematics;
 using Engine.Rendering;
@@ -9,6 +10,7 @@ namespace Engine.UI;
 /// <summary>Draws the canvases: each graphic's mesh placed on the screen, faded by its groups and clipped by its masks.</summary>
 internal sealed class UiRenderer
 {
+    private readonly DrawAhead _ahead = new();
     private UiVertex[] _screen = new UiVertex[1024];
 
     public int GraphicsDrawn { get; private set; }
@@ -19,11 +21,15 @@ internal sealed class UiRenderer
         GraphicsDrawn = 0;
         Rect? currentClip = null;
         var mappings = default(CameraMappings);
+        var ahead = _ahead;
+        ahead.BeginFrame();
 
         // Indexed: a foreach over the interface would box its enumerator every frame.
         for (var c = 0; c < roots.Count; c++)
         {
             var canvas = roots[c];
+            ahead.Step();
+            NoteCanvas(ahead, canvas);
 
             // One mapping per canvas: a world-space canvas's camera would otherwise be looked up and its matrices
             // built again for every vertex.
@@ -42,21 +48,25 @@ internal sealed class UiRenderer
                 cull = sight == CanvasSight.Across;
             }
 
-            foreach (var item in UiTree.Collect(canvas))
+            var items = UiTree.Collect(canvas);
+            ahead.Note(canvas.Collected);
+            ahead.Note(items);
+            ahead.Note<UiDrawItem>(CollectionsMarshal.AsSpan(items), 2);
+            foreach (var item in items)
             {
+                ahead.Step();
                 try
                 {
-                    if (cull && item.Graphic is Image && item.Clip == null && !OnScreenWithin(in mapping, item.Graphic.RectTransform, screen))
-                    {
-                        // An image stays inside its rectangle: one wholly off the screen (a bar over an enemy still
-                        // walking in) is skipped before its mesh is built.
-                        continue;
-                    }
-
-                    if (DrawItem(device, in mapping, !worldSpace, item, ref currentClip))
+                    // An image stays inside its rectangle: one wholly off the screen (a bar over an enemy still walking
+                    // in) is skipped before its mesh is built.
+                    var skip = cull && item.Graphic is Image && item.Clip == null && !OnScreenWithin(in mapping, item.Graphic.RectTransform, screen);
+                    if (!skip && DrawItem(device, in mapping, !worldSpace, item, ref currentClip))
                     {
                         GraphicsDrawn++;
                     }
+
+                    // Noted after drawing: a mesh built afresh may have moved its vertices.
+                    NoteGraphic(ahead, item.Graphic);
                 }
                 catch (Exception e)
                 {
@@ -69,6 +79,29 @@ internal sealed class UiRenderer
         {
             device.SetClip(null);
         }
+    }
+
+    /// <summary>What looking at a canvas reads (its mapping and screen box) before its graphics: noted even when it is off.</summary>
+    private static void NoteCanvas(DrawAhead ahead, Canvas canvas)
+    {
+        var root = canvas.RectTransform;
+        ahead.Note(canvas, 2);
+        ahead.Note(canvas.GameObject);
+        ahead.Note(root, 4);
+        ahead.Note(root.Parent, 4);
+    }
+
+    /// <summary>What drawing a graphic read: the graphic's own objects, its object's components and its transforms.</summary>
+    private static void NoteGraphic(DrawAhead ahead, Graphic graphic)
+    {
+        var go = graphic.GameObject;
+        var rect = graphic.RectTransform;
+        graphic.NoteFor(ahead);
+        ahead.Note(go);
+        ahead.Note(go.ComponentList);
+        ahead.Note<Objects.Component>(CollectionsMarshal.AsSpan(go.ComponentList));
+        ahead.Note(rect, 4);
+        ahead.Note(rect.Parent, 4);
     }
 
     /// <summary>

@@ -125,6 +125,13 @@ public sealed class MeshInputs
         _changed = false;
     }
 
+    internal void NoteFor(DrawAhead ahead)
+    {
+        ahead.Note(this);
+        ahead.Note<int>(_values, 2);
+        ahead.Note<object?>(_objects);
+    }
+
     /// <summary>Whether anything differs from the last frame's values; the new values are kept for the next comparison.</summary>
     internal bool End()
     {

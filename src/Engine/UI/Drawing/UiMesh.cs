@@ -49,6 +49,16 @@ public sealed class UiMesh
         }
     }
 
+    internal void NoteFor(DrawAhead ahead)
+    {
+        ahead.Note(this);
+        ahead.Note(_vertices);
+        ahead.Note(VertexSpan, 2);
+        ahead.Note(_parts);
+        ahead.Note<UiMeshPart>(CollectionsMarshal.AsSpan(_parts));
+        ahead.Note<int>(_twins);
+    }
+
     public void Clear()
     {
         _vertices.Clear();
