@@ -152,7 +152,8 @@ internal sealed class BroadPhase
                 for (var iz = cells.Z0; iz <= cells.Z1; iz++)
                 {
                     var bucket = Hash(ix, iz) & mask;
-                    _entries[_buckets[bucket]++] = new GridEntry(i, ix, iz, bucket);
+                    var edges = (ix == cells.X0 ? GridEntry.LowerX : 0) | (iz == cells.Z0 ? GridEntry.LowerZ : 0);
+                    _entries[_buckets[bucket]++] = new GridEntry(i, ix, iz, bucket, edges);
                 }
             }
         }
@@ -183,11 +184,12 @@ internal sealed class BroadPhase
             var ea = entries[a];
             var end = _buckets[ea.Bucket];
             ref readonly var ci = ref colliders[ea.Item];
-            ref readonly var cellsI = ref _cells[ea.Item];
             for (var b = a + 1; b < end; b++)
             {
                 ref readonly var eb = ref entries[b];
-                if (eb.CellX != ea.CellX || eb.CellZ != ea.CellZ)
+                // Both cover this cell, so the overlap's lower corner is in it when, on each axis, one of them starts
+                // here. Tested first: it needs only the entries, and turns a pair away in all but one of the cells it shares.
+                if (eb.CellX != ea.CellX || eb.CellZ != ea.CellZ || (ea.Edges | eb.Edges) != GridEntry.LowerCorner)
                 {
                     continue;
                 }
@@ -199,16 +201,12 @@ internal sealed class BroadPhase
                     continue;
                 }
 
-                // The cell of the overlap's lower corner is the larger of the two lower cells: scaling and flooring keep order.
-                ref readonly var cellsJ = ref _cells[j];
-                if (Math.Max(cellsI.X0, cellsJ.X0) == ea.CellX && Math.Max(cellsI.Z0, cellsJ.Z0) == ea.CellZ)
-                {
-                    var i = ea.Item;
-                    output.Add(i < j ? new CandidatePair(i, j) : new CandidatePair(j, i));
-                }
+                var i = ea.Item;
+                output.Add(i < j ? new CandidatePair(i, j) : new CandidatePair(j, i));
             }
         }
     }
+
     private void PairLarge(ReadOnlySpan<ColliderBounds> colliders, List<CandidatePair> output)
     {
         foreach (var i in _large)

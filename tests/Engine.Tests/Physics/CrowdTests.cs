@@ -9,7 +9,71 @@ public sealed class CrowdTests : IDisposable
 {
     private readonly TestEngine _engine = TestEngine.Start();
 
+    public CrowdTests() => ContactJournal.Entries.Clear();
+
     public void Dispose() => _engine.Dispose();
+
+    /// <summary>
+    /// The bits a packed crowd ends with, and its callbacks in order. The value was taken before the step was made
+    /// faster: a change that reorders pairs or sums in another order moves it, though every other test still passes.
+    /// Bodies of several sizes cover one to four grid cells; some turn, some sit on triggers.
+    /// </summary>
+    [Fact]
+    public void APackedCrowdEndsWithTheSameBitsAsEver()
+    {
+        var random = new Random(11);
+        var bodies = new List<Rigidbody>();
+        for (var i = 0; i < 240; i++)
+        {
+            var angle = (float)(random.NextDouble() * Math.PI * 2);
+            var distance = 4f + ((float)random.NextDouble() * 16f);
+            var radius = 0.3f + ((float)random.NextDouble() * 0.6f);
+            var position = new Vector3(MathF.Cos(angle) * distance, 1, MathF.Sin(angle) * distance);
+            Collider collider = i % 7 == 0 ? Sphere("s" + i, position, radius) : Capsule("c" + i, position, radius, 2f);
+            var constraints = i % 5 == 0 ? RigidbodyConstraints.FreezePositionY : RigidbodyConstraints.FreezePositionY | RigidbodyConstraints.FreezeRotation;
+            bodies.Add(Body(collider.GameObject, gravity: true, constraints));
+            if (i % 16 == 0)
+            {
+                Journal(collider);
+            }
+        }
+
+        for (var i = 0; i < 16; i++)
+        {
+            var angle = i * MathF.PI * 2 / 16;
+            Box("wall" + i, new Vector3(MathF.Cos(angle) * 22, 1, MathF.Sin(angle) * 22), new Vector3(9, 2, 1), Quaternion.CreateFromYawPitchRoll(-angle + (MathF.PI / 2), 0, 0));
+        }
+
+        Journal(Sphere("zone", new Vector3(3, 1, 0), 2f, trigger: true));
+        var hash = new BitHash();
+        for (var step = 0; step < 240; step++)
+        {
+            foreach (var body in bodies)
+            {
+                var toTarget = -body.Position with { Y = 0 };
+                var length = toTarget.Length();
+                var push = length > 0.05f ? toTarget / length * 40f : Vector3.Zero;
+                body.AddForceAtPosition(push, body.Position + new Vector3(0, 0, 0.2f));
+            }
+
+            Step();
+        }
+
+        foreach (var body in bodies)
+        {
+            hash.Add(body.Position);
+            hash.Add(body.Velocity);
+            hash.Add(body.AngularVelocity);
+            hash.Add(body.Rotation);
+        }
+
+        foreach (var entry in ContactJournal.Take())
+        {
+            hash.Add(entry);
+        }
+
+        Assert.Equal("9083959638FDF179", hash.ToString());
+    }
 
     [Fact]
     public void ThreeHundredBodiesCrowdingATargetSettleWithoutDeepOverlap()
