@@ -196,38 +196,45 @@ public sealed class ParticleSystem : Behaviour
             return;
         }
 
+        var material = Material ?? (_defaultMaterial ??= Content.Assets.Load<MaterialAsset>(DefaultMaterialPath).Material);
+        var layer = GameObject.Layer;
+        if (Graphics.SupportsInstancing && material.EnableInstancing)
+        {
+            Fill(Graphics.DrawMeshInstanced(Quad, material, _count, layer, ShadowCastingMode.Off, false));
+            return;
+        }
+
         if (_matrices.Length < _count)
         {
             _matrices = new Matrix4x4[_particles.Length];
         }
 
+        Fill(_matrices.AsSpan(0, _count));
         for (var i = 0; i < _count; i++)
         {
-            ref var p = ref _particles[i];
+            Graphics.DrawMesh(Quad, _matrices[i], material, layer, null, 0, null, ShadowCastingMode.Off, false);
+        }
+    }
+
+    /// <summary>
+    /// The first particles' quads, one per matrix: the quad shader reads the centre from the translation, the side from
+    /// M11 and the colour from the second row. The colour is the lerp from start to end colour written out per channel.
+    /// </summary>
+    private void Fill(Span<Matrix4x4> matrices)
+    {
+        var particles = _particles.AsSpan(0, matrices.Length);
+        var curve = SizeOverLifetime.Length > 0 ? SizeOverLifetime : null;
+        var start = StartColor.ToVector4();
+        var change = EndColor.ToVector4() - start;
+        for (var i = 0; i < particles.Length; i++)
+        {
+            ref readonly var p = ref particles[i];
             var t = p.Lifetime > 0f ? Math.Clamp(p.Age / p.Lifetime, 0f, 1f) : 1f;
-            var size = p.Size * (SizeOverLifetime.Length > 0 ? SizeOverLifetime.Evaluate(t) : 1f);
-            var color = Color.Lerp(StartColor, EndColor, t);
-
-            // The quad shader reads the centre from the translation, the side from M11 and the colour from the second row.
-            _matrices[i] = new Matrix4x4(
-                size, 0f, 0f, 0f,
-                color.R, color.G, color.B, color.A,
-                0f, 0f, 1f, 0f,
-                p.Position.X, p.Position.Y, p.Position.Z, 1f);
-        }
-
-        var material = Material ?? (_defaultMaterial ??= Content.Assets.Load<MaterialAsset>(DefaultMaterialPath).Material);
-        var layer = GameObject.Layer;
-        if (Graphics.SupportsInstancing && material.EnableInstancing)
-        {
-            Graphics.DrawMeshInstanced(Quad, 0, material, _matrices, _count, null, ShadowCastingMode.Off, false, layer);
-        }
-        else
-        {
-            for (var i = 0; i < _count; i++)
-            {
-                Graphics.DrawMesh(Quad, _matrices[i], material, layer, null, 0, null, ShadowCastingMode.Off, false);
-            }
+            ref var m = ref matrices[i];
+            m.X = new Vector4(p.Size * (curve != null ? curve.Evaluate(t) : 1f), 0f, 0f, 0f);
+            m.Y = start + (change * t);
+            m.Z = Vector4.UnitZ;
+            m.W = new Vector4(p.Position, 1f);
         }
     }
 

@@ -11,6 +11,9 @@ public sealed class DrawCommand
 {
     private Matrix4x4[] _matrices = new Matrix4x4[1];
 
+    // The caller's matrices, read in place, when the draw was queued without a copy.
+    private Matrix4x4[]? _shared;
+
     public Mesh Mesh { get; private set; } = Mesh.Cube;
 
     /// <summary>Null for scene meshes drawn with a camera's replacement shader.</summary>
@@ -26,7 +29,7 @@ public sealed class DrawCommand
 
     public int InstanceCount { get; private set; }
 
-    public ReadOnlySpan<Matrix4x4> Matrices => _matrices.AsSpan(0, InstanceCount);
+    public ReadOnlySpan<Matrix4x4> Matrices => (_shared ?? _matrices).AsSpan(0, InstanceCount);
 
     /// <summary>The property block's values at queue time (empty without a block).</summary>
     public ShaderPropertySheet Properties { get; } = new();
@@ -35,9 +38,46 @@ public sealed class DrawCommand
 
     public bool ReceiveShadows { get; private set; }
 
-    internal void Set(Mesh mesh, Material? material, int layer, Camera? camera, bool instanced, ReadOnlySpan<Matrix4x4> matrices, ShaderPropertySheet? properties, ShadowCastingMode shadows, bool receiveShadows)
+    internal void Set(Mesh mesh, Material? material, int layer, Camera? camera, bool instanced, ReadOnlySpan<Matrix4x4> matrices, ShaderPropertySheet? properties, ShadowCastingMode shadows, bool receiveShadows) =>
+        matrices.CopyTo(Set(mesh, material, layer, camera, instanced, matrices.Length, properties, shadows, receiveShadows));
+
+    /// <summary>Sets the draw with room for <paramref name="count"/> matrices, which the caller writes into the returned span.</summary>
+    internal Span<Matrix4x4> Set(Mesh mesh, Material? material, int layer, Camera? camera, bool instanced, int count, ShaderPropertySheet? properties, ShadowCastingMode shadows, bool receiveShadows)
     {
-        SetDraw(mesh, material, layer, camera, instanced, matrices, shadows, receiveShadows);
+        SetFields(mesh, material, layer, camera, instanced, shadows, receiveShadows);
+        TakeProperties(properties);
+        return Reserve(count);
+    }
+
+    /// <summary>Sets an instanced draw that reads the first <paramref name="count"/> of the caller's matrices when drawn.</summary>
+    internal void SetShared(Mesh mesh, Material material, int layer, Camera? camera, Matrix4x4[] matrices, int count, ShaderPropertySheet? properties, ShadowCastingMode shadows, bool receiveShadows)
+    {
+        SetFields(mesh, material, layer, camera, true, shadows, receiveShadows);
+        TakeProperties(properties);
+        _shared = matrices;
+        InstanceCount = count;
+    }
+
+    /// <summary>Everything but <see cref="Properties"/>, which the caller keeps or refills itself.</summary>
+    internal void SetDraw(Mesh mesh, Material? material, int layer, Camera? camera, bool instanced, ReadOnlySpan<Matrix4x4> matrices, ShadowCastingMode shadows, bool receiveShadows)
+    {
+        SetFields(mesh, material, layer, camera, instanced, shadows, receiveShadows);
+        matrices.CopyTo(Reserve(matrices.Length));
+    }
+
+    private void SetFields(Mesh mesh, Material? material, int layer, Camera? camera, bool instanced, ShadowCastingMode shadows, bool receiveShadows)
+    {
+        Mesh = mesh;
+        Material = material;
+        Layer = layer;
+        Camera = camera;
+        Instanced = instanced;
+        ShadowCasting = shadows;
+        ReceiveShadows = receiveShadows;
+    }
+
+    private void TakeProperties(ShaderPropertySheet? properties)
+    {
         if (properties == null)
         {
             Properties.Clear();
@@ -48,22 +88,15 @@ public sealed class DrawCommand
         }
     }
 
-    /// <summary>Everything but <see cref="Properties"/>, which the caller keeps or refills itself.</summary>
-    internal void SetDraw(Mesh mesh, Material? material, int layer, Camera? camera, bool instanced, ReadOnlySpan<Matrix4x4> matrices, ShadowCastingMode shadows, bool receiveShadows)
+    private Span<Matrix4x4> Reserve(int count)
     {
-        Mesh = mesh;
-        Material = material;
-        Layer = layer;
-        Camera = camera;
-        Instanced = instanced;
-        if (_matrices.Length < matrices.Length)
+        if (_matrices.Length < count)
         {
-            _matrices = new Matrix4x4[Math.Max(matrices.Length, _matrices.Length * 2)];
+            _matrices = new Matrix4x4[Math.Max(count, _matrices.Length * 2)];
         }
 
-        matrices.CopyTo(_matrices);
-        InstanceCount = matrices.Length;
-        ShadowCasting = shadows;
-        ReceiveShadows = receiveShadows;
+        _shared = null;
+        InstanceCount = count;
+        return _matrices.AsSpan(0, count);
     }
 }

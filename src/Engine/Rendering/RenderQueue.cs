@@ -11,12 +11,16 @@ internal sealed class RenderQueue
 
     public IReadOnlyList<DrawCommand> Queued => _queued;
 
-    public void Add(Mesh mesh, Material? material, int layer, Camera? camera, bool instanced, ReadOnlySpan<Matrix4x4> matrices, ShaderPropertySheet? properties, ShadowCastingMode shadows, bool receiveShadows)
-    {
-        var command = _free.Count > 0 ? _free.Pop() : new DrawCommand();
-        command.Set(mesh, material, layer, camera, instanced, matrices, properties, shadows, receiveShadows);
-        _queued.Add(command);
-    }
+    public void Add(Mesh mesh, Material? material, int layer, Camera? camera, bool instanced, ReadOnlySpan<Matrix4x4> matrices, ShaderPropertySheet? properties, ShadowCastingMode shadows, bool receiveShadows) =>
+        Next().Set(mesh, material, layer, camera, instanced, matrices, properties, shadows, receiveShadows);
+
+    /// <summary>Queues a draw of <paramref name="count"/> instances whose matrices the caller writes into the returned span.</summary>
+    public Span<Matrix4x4> Add(Mesh mesh, Material? material, int layer, Camera? camera, bool instanced, int count, ShaderPropertySheet? properties, ShadowCastingMode shadows, bool receiveShadows) =>
+        Next().Set(mesh, material, layer, camera, instanced, count, properties, shadows, receiveShadows);
+
+    /// <summary>Queues an instanced draw that reads the first <paramref name="count"/> of the caller's matrices when drawn.</summary>
+    public void AddShared(Mesh mesh, Material material, int layer, Camera? camera, Matrix4x4[] matrices, int count, ShaderPropertySheet? properties, ShadowCastingMode shadows, bool receiveShadows) =>
+        Next().SetShared(mesh, material, layer, camera, matrices, count, properties, shadows, receiveShadows);
 
     /// <summary>
     /// Frees the commands so that the next frame takes them back in this frame's order: the same draws land on the
@@ -30,5 +34,12 @@ internal sealed class RenderQueue
         }
 
         _queued.Clear();
+    }
+
+    private DrawCommand Next()
+    {
+        var command = _free.Count > 0 ? _free.Pop() : new DrawCommand();
+        _queued.Add(command);
+        return command;
     }
 }

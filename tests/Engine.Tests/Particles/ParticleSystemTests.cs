@@ -4,6 +4,7 @@ using Engine.Objects;
 using Engine.Particles;
 using Engine.Rendering;
 using Engine.Rendering.Recording;
+using Engine.Timing;
 using TestSupport;
 
 namespace Engine.Tests.Particles;
@@ -134,6 +135,64 @@ public sealed class ParticleSystemTests : IDisposable
         Assert.Equal(0.5f, m.M23, 2);
         Assert.Equal(0.5f, m.M24, 2);
         Assert.Equal(system.GameObject.Layer, draw.Layer);
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void EachSystemDrawsItsOwnParticlesQuadsExactlyWithOrWithoutInstancing(bool instancing)
+    {
+        var device = (RecordingRenderDevice)_engine.Backend.Device;
+        device.SupportsInstancing = instancing;
+        device.KeepCalls = true;
+        var curve = Engine.Curves.AnimationCurve.EaseInOut(0f, 1f, 1f, 0.25f);
+        ParticleSystem Still(Vector3 at, float size, Color from, Color to)
+        {
+            var system = NewSystem(s =>
+            {
+                s.StartLifetime = new Vector2(0.5f, 0.5f);
+                s.StartSpeed = Vector2.Zero;
+                s.StartSize = new Vector2(size, size);
+                s.StartColor = from;
+                s.EndColor = to;
+                s.SizeOverLifetime = curve;
+                s.ShapeRadius = 0f;
+                s.Bursts = [new ParticleBurst { Count = 2 }];
+            });
+            system.Transform.Position = at;
+            return system;
+        }
+
+        // Two systems of different ages in one frame: each draw must hold its own quads. Particles are born at age 0
+        // in their system's first frame and age by each later frame's step.
+        var (older, younger) = (new Vector3(1f, 2f, 3f), new Vector3(-4f, 5f, 6f));
+        var first = Still(older, 0.75f, new Color(1f, 0.5f, 0.25f, 1f), new Color(0.1f, 0.9f, 0.3f, 0f));
+        var second = first;
+        var ages = (First: 0f, Second: 0f);
+        for (var frame = 0; frame < 12; frame++)
+        {
+            if (frame == 7)
+            {
+                second = Still(younger, 1.5f, new Color(0.2f, 0.4f, 0.6f, 0.8f), new Color(0.9f, 0.1f, 0.7f, 0.2f));
+            }
+
+            _engine.Tick();
+            ages.First += frame > 0 ? Time.DeltaTime : 0f;
+            ages.Second += frame > 7 ? Time.DeltaTime : 0f;
+        }
+
+        Matrix4x4 Quad(ParticleSystem s, Vector3 at, float age)
+        {
+            var t = Math.Clamp(age / 0.5f, 0f, 1f);
+            var c = Color.Lerp(s.StartColor, s.EndColor, t);
+            return new Matrix4x4(s.StartSize.X * curve.Evaluate(t), 0f, 0f, 0f, c.R, c.G, c.B, c.A, 0f, 0f, 1f, 0f, at.X, at.Y, at.Z, 1f);
+        }
+
+        var expected = new[] { Quad(first, older, ages.First), Quad(first, older, ages.First), Quad(second, younger, ages.Second), Quad(second, younger, ages.Second) };
+        var draws = device.LastDraws.Where(d => d.Mesh == "ParticleQuad").ToArray();
+        Assert.All(draws, d => Assert.Equal(instancing, d.Instanced));
+        Assert.Equal(instancing ? 2 : 4, draws.Length);
+        Assert.Equal(expected, draws.SelectMany(d => d.Matrices));
     }
 
     [Fact]

@@ -99,10 +99,41 @@ public sealed class GraphicsQueueTests
         Assert.Throws<InvalidOperationException>(() => Graphics.DrawMeshInstanced(Mesh.Sphere, 0, plain, matrices, 10));
         Assert.Throws<ArgumentOutOfRangeException>(() => Graphics.DrawMeshInstanced(Mesh.Sphere, 0, instanced, matrices, 1024));
         Assert.Throws<ArgumentOutOfRangeException>(() => Graphics.DrawMesh(Mesh.Sphere, Matrix4x4.Identity, instanced, 0, null, 1));
+        Assert.Throws<InvalidOperationException>(() => Graphics.DrawMeshInstancedInPlace(Mesh.Sphere, plain, matrices, 10));
+        Assert.Throws<ArgumentOutOfRangeException>(() => Graphics.DrawMeshInstancedInPlace(Mesh.Sphere, instanced, matrices, 1024));
+        Assert.Throws<ArgumentOutOfRangeException>(() => Graphics.DrawMeshInstancedInPlace(Mesh.Sphere, instanced, new Matrix4x4[5], 6));
         Graphics.DrawMeshInstanced(Mesh.Sphere, 0, instanced, matrices, 1023);
         engine.Tick();
 
         Assert.Equal(1023, Assert.Single(recorder.LastDraws).InstanceCount);
+    }
+
+    [Theory]
+    [InlineData(true, false)]
+    [InlineData(false, true)]
+    public void ACommandReusedBetweenInPlaceAndCopiedDrawsShowsEachFramesOwnMatrices(bool inPlaceFirst, bool inPlaceThen)
+    {
+        using var engine = Start(out var recorder, out _);
+        var material = new Material(Shader.Find("sphere_depth")) { EnableInstancing = true };
+        foreach (var (inPlace, x) in new[] { (inPlaceFirst, 1f), (inPlaceThen, 2f) })
+        {
+            var matrices = new[] { Matrix4x4.CreateTranslation(x, 0f, 0f), Matrix4x4.CreateTranslation(0f, x, 0f), Matrix4x4.Identity };
+            if (inPlace)
+            {
+                Graphics.DrawMeshInstancedInPlace(Mesh.Sphere, material, matrices, 2);
+            }
+            else
+            {
+                Graphics.DrawMeshInstanced(Mesh.Sphere, 0, material, matrices, 2);
+            }
+
+            // Read when the cameras draw in place; a copy keeps what was queued.
+            matrices[1] = Matrix4x4.CreateTranslation(0f, 0f, x);
+            engine.Tick();
+
+            var drawn = Assert.Single(recorder.LastDraws).Matrices;
+            Assert.Equal([matrices[0], inPlace ? matrices[1] : Matrix4x4.CreateTranslation(0f, x, 0f)], drawn);
+        }
     }
 
     [Fact]

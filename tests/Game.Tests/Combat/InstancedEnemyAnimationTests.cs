@@ -78,6 +78,28 @@ public sealed class InstancedEnemyAnimationTests : IDisposable
     }
 
     [Fact]
+    public void ALookWithMoreEnemiesThanOneDrawHoldsIsDrawnInFullDrawsInEnemyOrder()
+    {
+        const int Enemies = 1100;
+        for (var i = 0; i < Enemies; i++)
+        {
+            var enemy = NewEnemy();
+            enemy.Transform.Position = new Vector3(i, 0f, 0f);
+            enemy.Play(0);
+        }
+
+        _engine.Tick();
+
+        // The eyes fill three draws: the first is read from the batch itself, the others from copies of its rest.
+        var bodies = Recorder.LastDraws.Where(d => d.Mesh == "LowPolyBody").ToArray();
+        var eyes = Recorder.LastDraws.Where(d => d.Mesh == EnemyMeshes.Eye.Name && d.Property("_Color")!.Value.Vector == Engine.Mathematics.Color.White.ToVector4()).ToArray();
+        Assert.Equal([1023, 77], bodies.Select(d => d.InstanceCount));
+        Assert.Equal([1023, 1023, 154], eyes.Select(d => d.InstanceCount));
+        Assert.Equal(Enumerable.Range(0, Enemies).Select(i => (float)i), bodies.SelectMany(d => d.Matrices).Select(m => MathF.Round(m.Translation.X)));
+        Assert.Equal(Enumerable.Range(0, 2 * Enemies).Select(i => (float)(i / 2)), eyes.SelectMany(d => d.Matrices).Select(m => MathF.Round(m.Translation.X)));
+    }
+
+    [Fact]
     public void TheBodyHopsWhileRunningAndFasterAtAHigherSpeed()
     {
         var slow = NewEnemy();

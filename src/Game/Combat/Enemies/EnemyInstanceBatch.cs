@@ -38,14 +38,9 @@ internal sealed class EnemyInstanceBatch
         return ref Matrices[Count++];
     }
 
-    /// <summary>The matrices from <paramref name="start"/>, in an array that starts with them.</summary>
+    /// <summary>The matrices from <paramref name="start"/> (past the first draw's), copied into an array that starts with them.</summary>
     public Matrix4x4[] Chunk(int start, int count)
     {
-        if (start == 0)
-        {
-            return Matrices;
-        }
-
         if (_chunk.Length < count)
         {
             _chunk = new Matrix4x4[Graphics.MaxInstanceCount];

@@ -192,7 +192,9 @@ internal static class InstancedEnemyRenderer
             Properties.SetColor("_Ambient", light.Ambient);
             if (Graphics.SupportsInstancing && material.EnableInstancing)
             {
-                for (var start = 0; start < batch.Count; start += Graphics.MaxInstanceCount)
+                // The batch is refilled only in the next frame's walk, so the cameras may read it where it is.
+                Graphics.DrawMeshInstancedInPlace(mesh, material, batch.Matrices, Math.Min(Graphics.MaxInstanceCount, batch.Count), Properties, ShadowCastingMode.On, true, layer);
+                for (var start = Graphics.MaxInstanceCount; start < batch.Count; start += Graphics.MaxInstanceCount)
                 {
                     var n = Math.Min(Graphics.MaxInstanceCount, batch.Count - start);
                     Graphics.DrawMeshInstanced(mesh, 0, material, batch.Chunk(start, n), n, Properties, ShadowCastingMode.On, true, layer);
