@@ -39,11 +39,21 @@ public sealed class SocialAutoplayTests : IDisposable
         var root = EngineObject.FindObjectOfType<SocialDevRoot>()!;
 
         // No pause between frames: on a loaded machine the answers come many frames late, and the bot must wait for
-        // them rather than leave the page with its work half done.
-        var limit = DateTime.UtcNow.AddSeconds(30);
-        while (root.Team?.CurrentTeam == null && DateTime.UtcNow < limit)
+        // them rather than leave the page with its work half done. The frames run on the engine's own context, as in
+        // the game, so the scene's awaits come back to this thread between frames.
+        var previous = SynchronizationContext.Current;
+        SynchronizationContext.SetSynchronizationContext(_engine.Host.MainThread);
+        try
         {
-            _engine.Tick();
+            var limit = DateTime.UtcNow.AddSeconds(30);
+            while (root.Team?.CurrentTeam == null && DateTime.UtcNow < limit)
+            {
+                _engine.Tick();
+            }
+        }
+        finally
+        {
+            SynchronizationContext.SetSynchronizationContext(previous);
         }
 
         var lines = _engine.Log.Messages(LogLevel.Info).ToList();
