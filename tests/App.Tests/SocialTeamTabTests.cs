@@ -1,13 +1,10 @@
 using System.Numerics;
-using App.Scenes;
 using App.Social;
-using DevBackend;
 using Engine.Objects;
 using Engine.UI;
 using Engine.UI.Controls;
 using Sdk.Core;
 using Sdk.Core.Network;
-using Sdk.Social;
 using Sdk.Social.Teams;
 using TestSupport;
 
@@ -16,17 +13,13 @@ namespace App.Tests;
 /// <summary>The social scene's Team tab against an in-process DevBackend, pressed through the event system.</summary>
 public sealed class SocialTeamTabTests : IDisposable
 {
-    private readonly DevBackendServer _backend;
+    private readonly SocialSceneHost _scene = new(autoplay: false);
     private readonly TestEngine _engine;
     private readonly SocialDevRoot _root;
 
     public SocialTeamTabTests()
     {
-        SdkStatics.Reset();
-        _backend = DevBackendServer.Start(new DevBackendOptions { SeedPlayers = 40 });
-        BrontelSettings.UseBackend(_backend.Url);
-        SocialSettings.UseBackend(_backend.Url);
-        _engine = TestEngine.Start(scenes: new SocialScene().CreateDefinition(new RunSettings(false, _backend.Url, true)));
+        _engine = _scene.Engine;
         _engine.Backend.Width = 540;
         _engine.Backend.Height = 960;
         _root = EngineObject.FindObjectOfType<SocialDevRoot>()!;
@@ -35,14 +28,7 @@ public sealed class SocialTeamTabTests : IDisposable
 
     private TeamTab Tab => _root.Team;
 
-    public void Dispose()
-    {
-        _engine.Dispose();
-        _backend.Dispose();
-        SdkStatics.Reset();
-        BrontelSettings.Current = new BrontelSettings();
-        SocialSettings.Current = new SocialSettings();
-    }
+    public void Dispose() => _scene.Dispose();
 
     [Fact]
     public void CreateLeaveAndJoin_ThroughTheTabsButtons()
