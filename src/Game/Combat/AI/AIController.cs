@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Engine.Objects;
 using Game.Combat.Enemies;
 using Game.Combat.Squads;
@@ -278,11 +279,27 @@ public class AIController
             _squadAis[i].Update(dt);
         }
 
+        // The crowd's enemies lie scattered in memory: a tight first pass that only reads their state lets those cache
+        // misses overlap, where the steps below would wait for them one after another.
+        _ = ReadEnemyStates(_enemyAis);
         for (var i = 0; i < _enemyAis.Count; i++)
         {
             var ai = _enemyAis[i];
             ai.Update(dt, ai.Enemy.PhysicsState == PhysicsState.OnGround);
         }
+    }
+
+    /// <summary>Reads every enemy's physics state; kept out of line, so that the compiler keeps the reads.</summary>
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private static int ReadEnemyStates(List<IEnemyAI> ais)
+    {
+        var sum = 0;
+        for (var i = 0; i < ais.Count; i++)
+        {
+            sum += (int)ais[i].Enemy.PhysicsState;
+        }
+
+        return sum;
     }
 
     /// <summary>Detaches every AI from its enemy; no AI's own teardown runs, and squads stay.</summary>
