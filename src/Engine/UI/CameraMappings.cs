@@ -1,5 +1,6 @@
 using Engine.Objects;
 using Engine.Rendering;
+using Engine.UI.Drawing;
 
 namespace Engine.UI;
 
@@ -10,32 +11,32 @@ namespace Engine.UI;
 /// </summary>
 internal struct CameraMappings
 {
+    // What the slot holds for canvases that have no camera of their own to name it by.
+    private static readonly object Overlay = new();
+    private static readonly object NoCamera = new();
+
     private bool _mainFound;
     private Camera? _main;
-    private Camera? _last;
-    private ScreenMapping _lastMapping;
 
-    /// <summary>What <see cref="Canvas.ScreenMapping"/> gives for the canvas at this moment of the pass.</summary>
-    public ScreenMapping Of(Canvas canvas)
+    // The camera (or marker) whose mapping the slot holds; none before the pass's first canvas.
+    private object? _inSlot;
+
+    /// <summary>Puts into the slot what <see cref="Canvas.ScreenMapping"/> gives for the canvas at this moment of the pass.</summary>
+    public void Fill(Canvas canvas, MappingSlot slot)
     {
-        if (canvas.RenderMode == CanvasRenderMode.ScreenSpaceOverlay)
+        var source = canvas.RenderMode == CanvasRenderMode.ScreenSpaceOverlay ? Overlay : (object?)(canvas.WorldCamera.Exists() ? canvas.WorldCamera : Main()) ?? NoCamera;
+        if (ReferenceEquals(source, _inSlot))
         {
-            return ScreenMapping.Flat;
+            return;
         }
 
-        var camera = canvas.WorldCamera.Exists() ? canvas.WorldCamera : Main();
-        if (camera == null)
+        _inSlot = source;
+        slot.Value = source switch
         {
-            return default;
-        }
-
-        if (!ReferenceEquals(camera, _last))
-        {
-            _last = camera;
-            _lastMapping = camera.ScreenMapping;
-        }
-
-        return _lastMapping;
+            Camera camera => camera.ScreenMapping,
+            _ when ReferenceEquals(source, Overlay) => ScreenMapping.Flat,
+            _ => default,
+        };
     }
 
     private Camera? Main()

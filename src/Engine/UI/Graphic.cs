@@ -20,6 +20,7 @@ public abstract class Graphic : Behaviour
 
     // Filled before a fresh build and thrown away (drawing runs on the main thread only).
     private static readonly MeshInputs ScratchInputs = new();
+    private static readonly MappingSlot ScratchMapping = new();
 
     private readonly List<MaskHole> _holes = [];
 
@@ -48,7 +49,13 @@ public abstract class Graphic : Behaviour
     public void BuildMesh(UiMesh mesh)
     {
         var inputs = ScratchInputs;
-        inputs.Begin(Canvas?.ScreenMapping);
+        var canvas = Canvas;
+        if (canvas != null)
+        {
+            ScratchMapping.Value = canvas.ScreenMapping;
+        }
+
+        inputs.Begin(canvas != null ? ScratchMapping : null);
         AddMeshInputs(inputs);
         inputs.End();
         Build(mesh);
@@ -58,7 +65,7 @@ public abstract class Graphic : Behaviour
     /// The mesh as <see cref="BuildMesh"/> makes it, kept from the last call and built again only when one of its
     /// inputs (<see cref="AddMeshInputs"/>, the modifiers', the holes') changed.
     /// </summary>
-    internal UiMesh CurrentMesh(in ScreenMapping canvasMapping)
+    internal UiMesh CurrentMesh(MappingSlot canvasMapping)
     {
         var inputs = _inputs;
         inputs.Begin(canvasMapping);

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Engine.Mathematics;
-using Engine.Rendering;
 using Engine.UI.Drawing;
 using Engine.UI.Layout;
 using Engine.UI.Typography;
@@ -86,7 +85,7 @@ public sealed class Text : Graphic, ILayoutElement
         var regular = ResolvedFont;
         var bold = BoldFont;
         var layout = CurrentLayout(regular, bold);
-        _pixelsPerUnit = PixelsPerUnit(inputs.CanvasMapping);
+        _pixelsPerUnit = PixelsPerUnit(inputs.CanvasMappingSlot);
         _regularFont = regular;
         _boldFont = bold;
         inputs.Add(layout);
@@ -146,13 +145,14 @@ public sealed class Text : Graphic, ILayoutElement
         Color);
 
     /// <summary>Screen pixels per local unit, from the element's scale and its canvas's projection (1 without a canvas).</summary>
-    private float PixelsPerUnit(ScreenMapping? canvasMapping)
+    private float PixelsPerUnit(MappingSlot? canvasMapping)
     {
-        if (canvasMapping is not { } mapping)
+        if (canvasMapping == null)
         {
             return 1f;
         }
 
+        ref readonly var mapping = ref canvasMapping.Value;
         var rect = RectTransform;
         var a = mapping.Map(rect.TransformPoint(Vector3.Zero));
         var b = mapping.Map(rect.TransformPoint(Vector3.UnitY));

@@ -11,6 +11,7 @@ namespace Engine.UI;
 internal sealed class UiRenderer
 {
     private readonly DrawAhead _ahead = new();
+    private readonly MappingSlot _mapping = new();
     private UiVertex[] _screen = new UiVertex[1024];
 
     public int GraphicsDrawn { get; private set; }
@@ -31,9 +32,11 @@ internal sealed class UiRenderer
             ahead.Step();
             NoteCanvas(ahead, canvas);
 
-            // One mapping per canvas: a world-space canvas's camera would otherwise be looked up and its matrices
-            // built again for every vertex.
-            var mapping = mappings.Of(canvas);
+            // One mapping per canvas, read in place by its graphics: a world-space canvas's camera would otherwise be
+            // looked up and its matrices built again for every vertex.
+            var slot = _mapping;
+            mappings.Fill(canvas, slot);
+            ref readonly var mapping = ref slot.Value;
             var worldSpace = canvas.RenderMode == CanvasRenderMode.WorldSpace;
             var cull = worldSpace;
             if (worldSpace && canvas.GraphicsInsideRect)
@@ -60,7 +63,7 @@ internal sealed class UiRenderer
                     // An image stays inside its rectangle: one wholly off the screen (a bar over an enemy still walking
                     // in) is skipped before its mesh is built.
                     var skip = cull && item.Graphic is Image && item.Clip == null && !OnScreenWithin(in mapping, item.Graphic.RectTransform, screen);
-                    if (!skip && DrawItem(device, in mapping, !worldSpace, item, ref currentClip))
+                    if (!skip && DrawItem(device, slot, !worldSpace, item, ref currentClip))
                     {
                         GraphicsDrawn++;
                     }
@@ -157,8 +160,9 @@ internal sealed class UiRenderer
         return box.XMax + marginX >= clip.XMin && box.XMin - marginX <= clip.XMax && box.YMax + marginY >= clip.YMin && box.YMin - marginY <= clip.YMax;
     }
 
-    private bool DrawItem(IUiDevice device, in ScreenMapping mapping, bool overlay, UiDrawItem item, ref Rect? currentClip)
+    private bool DrawItem(IUiDevice device, MappingSlot slot, bool overlay, UiDrawItem item, ref Rect? currentClip)
     {
+        ref readonly var mapping = ref slot.Value;
         if (item.Clip is { } box && (box.Width <= 0f || box.Height <= 0f))
         {
             return false;
@@ -170,7 +174,7 @@ internal sealed class UiRenderer
             return false;
         }
 
-        var mesh = graphic.CurrentMesh(in mapping);
+        var mesh = graphic.CurrentMesh(slot);
         var vertices = mesh.VertexSpan;
         if (vertices.Length == 0)
         {

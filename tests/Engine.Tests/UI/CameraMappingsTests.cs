@@ -7,7 +7,7 @@ namespace Engine.Tests.UI;
 
 /// <summary>
 /// One drawing pass builds each camera's mapping once for the canvases seen through it: canvases through other cameras,
-/// the main one or none among them are each drawn through their own, as when drawn alone.
+/// the main one, none or the overlay among them are each drawn through their own, as when drawn alone.
 /// </summary>
 public sealed class CameraMappingsTests : IDisposable
 {
@@ -21,12 +21,16 @@ public sealed class CameraMappingsTests : IDisposable
         var main = Camera("main", new Vector3(0f, 0f, -10f));
         main.GameObject.Tag = "MainCamera";
         var side = Camera("side", new Vector3(0.5f, 0.2f, -6f));
+        UiFixture.ImageAt("on the overlay", _ui.Canvas.RectTransform, new Vector2(100f, 20f), new Vector2(30f, -40f), raycastTarget: false);
         var canvases = new[]
         {
             WorldCanvas("through side", side, new Vector3(0.1f, 0f, 0f)),
+            _ui.Canvas,
+            WorldCanvas("through side after the overlay", side, new Vector3(-0.1f, 0.2f, 0f)),
             WorldCanvas("through main", null, new Vector3(-0.2f, 0.1f, 0f)),
             WorldCanvas("through side again", side, new Vector3(0f, -0.3f, 0f)),
             WorldCanvas("through main again", null, new Vector3(0.3f, 0.3f, 0f)),
+            _ui.Canvas,
         };
         _ui.Engine.Tick();
 
@@ -37,7 +41,7 @@ public sealed class CameraMappingsTests : IDisposable
         }
 
         Assert.Equal(alone, Draw(canvases));
-        Assert.Equal(4 * 6, alone.Count);
+        Assert.Equal(7 * 6, alone.Count);
     }
 
     private List<UiVertex> Draw(params Canvas[] canvases)

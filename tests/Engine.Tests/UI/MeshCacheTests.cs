@@ -235,7 +235,7 @@ public sealed class MeshCacheTests : IDisposable
         Assert.Equal(times, graphic.MeshBuilds - _builds);
         _builds = graphic.MeshBuilds;
 
-        var kept = graphic.CurrentMesh(graphic.Canvas!.ScreenMapping);
+        var kept = graphic.CurrentMesh(new MappingSlot { Value = graphic.Canvas!.ScreenMapping });
         Assert.Equal(_builds, graphic.MeshBuilds);
         var fresh = new UiMesh();
         graphic.BuildMesh(fresh);

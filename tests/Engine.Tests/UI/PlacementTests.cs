@@ -80,7 +80,7 @@ public sealed class PlacementTests : IDisposable
         var local = mapping.From(graphic.RectTransform.LocalToWorldMatrix);
         var alpha = graphic == _scene.Bar || !_scene.Group.Enabled ? 1f : _scene.Group.Alpha;
         var placed = new List<UiVertex>();
-        foreach (var v in graphic.CurrentMesh(in mapping).Vertices)
+        foreach (var v in graphic.CurrentMesh(new MappingSlot { Value = mapping }).Vertices)
         {
             var screen = local.Map(new Vector3(v.Position, 0f));
             var color = v.Color * graphic.StateTint;

@@ -19,16 +19,18 @@ public sealed class MeshInputs
     private int _lastObjectCount = -1;
     private bool _changed;
 
-    // Kept by value and handed out as a nullable only when read: most graphics never read it, and the mapping is large.
-    private ScreenMapping _mapping;
-    private bool _hasMapping;
+    // The slot of the canvas being drawn, held only while the inputs are written.
+    private MappingSlot? _mapping;
 
     internal MeshInputs()
     {
     }
 
     /// <summary>How the canvas maps to the screen this frame; null when the graphic has no canvas.</summary>
-    public ScreenMapping? CanvasMapping => _hasMapping ? _mapping : null;
+    public ScreenMapping? CanvasMapping => _mapping?.Value;
+
+    /// <summary>The canvas mapping as a slot to read in place; null when the graphic has no canvas.</summary>
+    internal MappingSlot? CanvasMappingSlot => _mapping;
 
     public void Add(int value)
     {
@@ -99,27 +101,9 @@ public sealed class MeshInputs
     /// <summary>The mesh depends on something not written here (it must be built again every frame).</summary>
     public void Untracked() => _changed = true;
 
-    internal void Begin(ScreenMapping? canvasMapping)
-    {
-        if (canvasMapping is { } mapping)
-        {
-            Begin(in mapping);
-            return;
-        }
-
-        _hasMapping = false;
-        Restart();
-    }
-
-    internal void Begin(in ScreenMapping canvasMapping)
+    internal void Begin(MappingSlot? canvasMapping)
     {
         _mapping = canvasMapping;
-        _hasMapping = true;
-        Restart();
-    }
-
-    private void Restart()
-    {
         _valueCount = 0;
         _objectCount = 0;
         _changed = false;
@@ -135,6 +119,7 @@ public sealed class MeshInputs
     /// <summary>Whether anything differs from the last frame's values; the new values are kept for the next comparison.</summary>
     internal bool End()
     {
+        _mapping = null;
         var changed = _changed || _valueCount != _lastValueCount || _objectCount != _lastObjectCount;
         _lastValueCount = _valueCount;
         _lastObjectCount = _objectCount;
