@@ -19,6 +19,9 @@ public class ChargerAI : IEnemyAI
 
     private readonly EliteAnimation _animation;
     private readonly ChargerAIParams _params;
+
+    // The enemy's own transform, read every frame without the hop through its object.
+    private readonly Transform _transform;
     private ICharacter? _targetCharacter;
     private State _state = State.Searching;
     private GameObject? _telegraph;
@@ -31,6 +34,7 @@ public class ChargerAI : IEnemyAI
     {
         _animation = animation;
         Enemy = enemy;
+        _transform = enemy.GameObject.Transform;
         _params = parameters;
     }
 
@@ -119,7 +123,7 @@ public class ChargerAI : IEnemyAI
         }
 
         _state = State.Hitting;
-        var n = Mathx.NormalizedOrZero(EliteSteering.Flat(Enemy.Position, _targetCharacter.Position));
+        var n = Mathx.NormalizedOrZero(EliteSteering.Flat(_transform.Position, _targetCharacter.Position));
         var p = n * Vector3.Dot(_chargingDir * _params.ChargeSpeed, n);
         if (_targetCharacter is PlayerScript player)
         {
@@ -141,7 +145,7 @@ public class ChargerAI : IEnemyAI
             return;
         }
 
-        var n = Mathx.NormalizedOrZero(EliteSteering.Flat(Enemy.Position, other.Position));
+        var n = Mathx.NormalizedOrZero(EliteSteering.Flat(_transform.Position, other.Position));
         KnockAway(other, EliteSteering.Launch(n * Vector3.Dot(Enemy.Velocity, n)), Enemy.GetModifiedDps() * _params.FriendlyDamageMultiplier);
     }
 
@@ -174,11 +178,11 @@ public class ChargerAI : IEnemyAI
                 break;
             case State.StartingToCharge:
                 _chargingTimer = _params.ChargingTime;
-                _chargingDir = _targetCharacter != null ? Mathx.NormalizedOrZero(EliteSteering.Flat(Enemy.Position, _targetCharacter.Position)) : Enemy.Forward;
+                _chargingDir = _targetCharacter != null ? Mathx.NormalizedOrZero(EliteSteering.Flat(_transform.Position, _targetCharacter.Position)) : _transform.Forward;
                 RemoveTelegraph();
                 if (_params.TelegraphPrefab != null)
                 {
-                    _telegraph = GameObjectFactory.Instance.Instantiate(_params.TelegraphPrefab, Enemy.Position, Quaternion.Identity, false, false);
+                    _telegraph = GameObjectFactory.Instance.Instantiate(_params.TelegraphPrefab, _transform.Position, Quaternion.Identity, false, false);
                     PlaceTelegraph(0f);
                 }
 
@@ -198,7 +202,7 @@ public class ChargerAI : IEnemyAI
     private void Search(float dt)
     {
         var target = _targetCharacter!.Position;
-        var position = Enemy.Position;
+        var position = _transform.Position;
         var d = Vector3.Distance(position, target);
         if (d <= _params.ChargeStartDistance)
         {
@@ -208,7 +212,7 @@ public class ChargerAI : IEnemyAI
 
         var direction = Mathx.NormalizedOrZero(EliteSteering.Flat(position, target));
         var speed = dt > 0f ? MathF.Min((d - _params.ChargeStartDistance) / dt, _params.RunSpeed) : _params.RunSpeed;
-        EliteSteering.SetVelocityAndRotation(Enemy, direction * speed, direction, dt);
+        EliteSteering.SetVelocityAndRotation(Enemy, _transform, direction * speed, direction, dt);
     }
 
     private void Aim(float dt)
@@ -220,12 +224,12 @@ public class ChargerAI : IEnemyAI
             return;
         }
 
-        var toTarget = EliteSteering.Flat(Enemy.Position, _targetCharacter!.Position);
+        var toTarget = EliteSteering.Flat(_transform.Position, _targetCharacter!.Position);
         var c = toTarget.Length();
         var u = c > 0f ? toTarget / c : Vector3.Zero;
         _chargingDir = Mathx.NormalizedOrZero(_chargingDir + ((u - _chargingDir) * dt * AimFollowRate));
         _chargingDistance = 2f * c;
-        EliteSteering.SetVelocityAndRotation(Enemy, Vector3.Zero, c > 0f ? _chargingDir : Enemy.Forward, dt);
+        EliteSteering.SetVelocityAndRotation(Enemy, _transform, Vector3.Zero, c > 0f ? _chargingDir : _transform.Forward, dt);
         _telegraphDistance = c * Math.Clamp((_params.ChargingTime - _chargingTimer) / _params.ChargingTime, 0f, 1f);
         PlaceTelegraph(_telegraphDistance);
     }
@@ -250,7 +254,7 @@ public class ChargerAI : IEnemyAI
             RemoveTelegraph();
         }
 
-        EliteSteering.SetVelocityAndRotation(Enemy, _chargingDir * speed, _chargingDir, dt);
+        EliteSteering.SetVelocityAndRotation(Enemy, _transform, _chargingDir * speed, _chargingDir, dt);
         _chargingDistance -= speed * dt;
     }
 
@@ -262,7 +266,7 @@ public class ChargerAI : IEnemyAI
             return;
         }
 
-        var start = Enemy.Position;
+        var start = _transform.Position;
         var transform = _telegraph.Transform;
         transform.Position = start + (_chargingDir * length * 0.5f) + (Mathx.Up * TelegraphHeight);
         if (_chargingDir != Vector3.Zero)

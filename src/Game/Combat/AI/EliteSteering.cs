@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine.Mathematics;
+using Engine.Objects;
 using Game.Combat.Enemies;
 
 namespace Game.Combat.AI;
@@ -9,13 +10,16 @@ internal static class EliteSteering
 {
     private const float TurnRate = 10f;
 
-    /// <summary>Sets the velocity and turns the facing toward <paramref name="forward"/> by dt × 10 of the way, on the ground plane.</summary>
-    public static void SetVelocityAndRotation(IEnemy enemy, Vector3 velocity, Vector3 forward, float dt)
+    /// <summary>
+    /// Sets the velocity and turns the facing toward <paramref name="forward"/> by dt × 10 of the way, on the ground plane;
+    /// <paramref name="transform"/> is the enemy's own.
+    /// </summary>
+    public static void SetVelocityAndRotation(IEnemy enemy, Transform transform, Vector3 velocity, Vector3 forward, float dt)
     {
-        var current = enemy.Forward;
+        var current = transform.Forward;
         var facing = current + ((forward - current) * dt * TurnRate);
         facing.Y = 0f;
-        var rotation = facing.LengthSquared() > 1e-12f ? Mathx.LookRotation(facing, Mathx.Up) : enemy.GameObject.Transform.Rotation;
+        var rotation = facing.LengthSquared() > 1e-12f ? Mathx.LookRotation(facing, Mathx.Up) : transform.Rotation;
         enemy.SetVelocityAndRotation(velocity, rotation);
     }
 

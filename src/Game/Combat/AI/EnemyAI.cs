@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine.Mathematics;
+using Engine.Objects;
 using Game.Combat.Enemies;
 using Game.Combat.Squads;
 using Game.Skills;
@@ -16,6 +17,9 @@ public class EnemyAI : IEnemyAI
     private ICharacter? _target;
     private bool _touchingPlayer;
     private IEnemy _enemy = null!;
+
+    // The enemy's own transform, held so that the crowd's loop reads its position without the hop through its object.
+    private Transform _transform = null!;
     private IAINavigation _navigation = null!;
 
     public IEnemy Enemy => _enemy;
@@ -31,6 +35,7 @@ public class EnemyAI : IEnemyAI
     public void OnInit(IEnemy enemy, IAINavigation navigation, Vector3 forward, float targetUpdateCooldown)
     {
         _enemy = enemy;
+        _transform = enemy.GameObject.Transform;
         _navigation = navigation;
         navigation.OnInit(targetUpdateCooldown, forward);
         _target = null;
@@ -56,7 +61,7 @@ public class EnemyAI : IEnemyAI
         if (_target != null)
         {
             var speed = _enemy.Stats[StatType.MovementSpeedMultiplier] * _enemy.GetSpeed();
-            _navigation.Update(_enemy.Position, speed, _target.Position, _touchingPlayer, dt);
+            _navigation.Update(_transform.Position, speed, _target.Position, _touchingPlayer, dt);
             _enemy.SetAnimState(_navigation.Velocity.LengthSquared() == 0f ? EnemyAnimStateType.Attack : EnemyAnimStateType.Run);
             if (_touchingPlayer)
             {

@@ -24,6 +24,9 @@ public class JumperAI2 : IEnemyAI
 
     private readonly JumperAIParams _params;
     private readonly EliteAnimation _eliteAnimation;
+
+    // The enemy's own transform, read every frame without the hop through its object.
+    private readonly Transform _transform;
     private Vector3 _jumpTarget;
     private Vector3 _jumpStartPosition;
     private float _currentAirDuration;
@@ -38,6 +41,7 @@ public class JumperAI2 : IEnemyAI
     {
         _eliteAnimation = animation;
         Enemy = enemy;
+        _transform = enemy.GameObject.Transform;
         _params = parameters;
         _groundTimer = parameters.GroundWaitTime;
         if (animation.EventListener is { } listener)
@@ -96,7 +100,7 @@ public class JumperAI2 : IEnemyAI
 
         if (DebugDraw && DebugLines.Visible)
         {
-            DrawHelper.DrawCircle(Enemy.Position, _params.StompRadius, 16, Color.Yellow);
+            DrawHelper.DrawCircle(_transform.Position, _params.StompRadius, 16, Color.Yellow);
             DrawHelper.DrawCircle(_jumpTarget, _params.StompRadius, 16, Color.Red);
         }
 
@@ -157,7 +161,7 @@ public class JumperAI2 : IEnemyAI
     {
         Log.Debug("Stomp");
         RemoveTelegraph();
-        var position = Enemy.Position;
+        var position = _transform.Position;
         if (_params.StompParticle != null)
         {
             var effect = GameObjectFactory.Instance.Instantiate(_params.StompParticle, position + (Mathx.Up * TelegraphHeight), true, false);
@@ -203,7 +207,7 @@ public class JumperAI2 : IEnemyAI
 
     private void Wait(float dt)
     {
-        var v = _targetCharacter != null ? EliteSteering.Flat(Enemy.Position, _targetCharacter.Position) : Vector3.Zero;
+        var v = _targetCharacter != null ? EliteSteering.Flat(_transform.Position, _targetCharacter.Position) : Vector3.Zero;
         if (v.Length() > _params.JumpStartDistance)
         {
             v = Vector3.Normalize(v) * _params.JumpStartDistance;
@@ -211,7 +215,7 @@ public class JumperAI2 : IEnemyAI
 
         if (v != Vector3.Zero)
         {
-            EliteSteering.SetVelocityAndRotation(Enemy, Vector3.Zero, v, dt);
+            EliteSteering.SetVelocityAndRotation(Enemy, _transform, Vector3.Zero, v, dt);
         }
 
         _groundTimer -= dt;
@@ -220,8 +224,8 @@ public class JumperAI2 : IEnemyAI
             return;
         }
 
-        _jumpTarget = Enemy.Position + v;
-        _jumpStartPosition = Enemy.Position;
+        _jumpTarget = _transform.Position + v;
+        _jumpStartPosition = _transform.Position;
         _horizontalVel = (_jumpTarget - _jumpStartPosition) / _params.MovementDuration;
         _state = State.Jumping;
         _currentAirDuration = 0f;
@@ -240,7 +244,7 @@ public class JumperAI2 : IEnemyAI
     {
         _currentAirDuration += dt;
         var heading = _jumpTarget - _jumpStartPosition;
-        EliteSteering.SetVelocityAndRotation(Enemy, _onAir ? _horizontalVel : Vector3.Zero, heading != Vector3.Zero ? heading : Enemy.Forward, dt);
+        EliteSteering.SetVelocityAndRotation(Enemy, _transform, _onAir ? _horizontalVel : Vector3.Zero, heading != Vector3.Zero ? heading : _transform.Forward, dt);
         if (_currentAirDuration >= _params.JumpDuration)
         {
             _state = State.OnGround;

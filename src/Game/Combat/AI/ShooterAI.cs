@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine.Mathematics;
+using Engine.Objects;
 using Game.Combat.Enemies;
 
 namespace Game.Combat.AI;
@@ -15,6 +16,9 @@ public class ShooterAI : IEnemyAI
     private readonly ShooterAIParams _params;
     private readonly IShootingWeapon _shootingWeapon;
     private readonly EliteAnimation _eliteAnimation;
+
+    // The enemy's own transform, read every frame without the hop through its object.
+    private readonly Transform _transform;
     private State _state = State.SearchingTarget;
     private ICharacter? _targetCharacter;
 
@@ -22,6 +26,7 @@ public class ShooterAI : IEnemyAI
     {
         _eliteAnimation = animation;
         Enemy = enemy;
+        _transform = enemy.GameObject.Transform;
         _params = parameters;
         _shootingWeapon = weapon;
     }
@@ -63,7 +68,7 @@ public class ShooterAI : IEnemyAI
             return;
         }
 
-        var position = Enemy.Position;
+        var position = _transform.Position;
         var targetPosition = _targetCharacter.Position;
         var toTarget = EliteSteering.Flat(position, targetPosition);
         var d = Vector3.Distance(position, targetPosition);
@@ -78,7 +83,7 @@ public class ShooterAI : IEnemyAI
                 }
 
                 var speed = dt > 0f ? MathF.Min(d / dt, _params.MovementSpeed) : _params.MovementSpeed;
-                EliteSteering.SetVelocityAndRotation(Enemy, direction * speed, direction, dt);
+                EliteSteering.SetVelocityAndRotation(Enemy, _transform, direction * speed, direction, dt);
                 break;
             case State.Shooting:
                 if (d < _params.SafetyRadius)
@@ -93,7 +98,7 @@ public class ShooterAI : IEnemyAI
                     return;
                 }
 
-                EliteSteering.SetVelocityAndRotation(Enemy, Vector3.Zero, direction, dt);
+                EliteSteering.SetVelocityAndRotation(Enemy, _transform, Vector3.Zero, direction, dt);
                 _shootingWeapon.GetCooldown(out var remaining, out _);
                 if (remaining <= 0f)
                 {
@@ -110,7 +115,7 @@ public class ShooterAI : IEnemyAI
                 }
 
                 var away = d < MinDistance ? Mathx.Right : -direction;
-                EliteSteering.SetVelocityAndRotation(Enemy, away * _params.MovementSpeed, away, dt);
+                EliteSteering.SetVelocityAndRotation(Enemy, _transform, away * _params.MovementSpeed, away, dt);
                 break;
             default:
                 throw new ArgumentOutOfRangeException(nameof(_state), _state, null);

@@ -80,4 +80,19 @@ public sealed class AIReuseTests : IDisposable
         Assert.All(chasers, c => Assert.IsType<AINavigation>(((EnemyAI)c.AI!).Navigation));
         Assert.All(chasers, c => Assert.Null(((EnemyAI)c.AI!).FormationSlot));
     }
+
+    [Fact]
+    public void AChaserBrainTakenOverByAnotherEnemySteersItsNewBodyFromWhereThatOneStands()
+    {
+        var first = _f.Spawn(CombatFixture.EnemyTemplate("First"), Vector3.Zero);
+        var brain = first.AI!;
+        _f.World.DestroyEnemy(first);
+        var second = _f.Spawn(CombatFixture.EnemyTemplate("Second"), new Vector3(20f, 0f, 0f));
+        Assert.Same(brain, second.AI);
+
+        second.AI!.SetTarget(new FakeCharacter { Position = Vector3.Zero });
+        _f.Step(30);
+
+        Assert.InRange(second.Transform.Position.X, 0f, 19f);
+    }
 }
