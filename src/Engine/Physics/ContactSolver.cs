@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.Intrinsics;
 using Engine.Memory;
 
 namespace Engine.Physics;
@@ -23,17 +24,35 @@ internal sealed class ContactSolver
     /// <summary>How many pairs ahead the loops over the pairs ask for them.</summary>
     private const int FetchDistance = 8;
 
-    private SolverContact[] _contacts = new SolverContact[256];
-    private ContactPair[] _pairs = new ContactPair[256];
-    private Vector4[] _velocities = new Vector4[257];
+    private SolverContact[] _contacts = new SolverContact[257];
+    private ContactPair[] _pairs = new ContactPair[257];
+    private Vector4[] _velocities = new Vector4[258];
     private Vector4[] _moves = new Vector4[257];
     private int _count;
+
+    private SolverBlock[] _blocks = new SolverBlock[128];
+    private int _blockCount;
+
+    /// <summary>Per body slot, how many levels its contacts so far take.</summary>
+    private int[] _slotLevels = new int[257];
+
+    /// <summary>Per contact, its level.</summary>
+    private int[] _lanes = new int[257];
+
+    /// <summary>
+    /// Per lane of the blocks, its contact; the spare contact past the last pads a level's last block. There are
+    /// fewer levels than contacts, so a lane per contact and padding fit in <see cref="SolverBlock.Lanes"/> lanes each.
+    /// </summary>
+    private int[] _laneContacts = new int[257 * SolverBlock.Lanes];
+
+    /// <summary>Per level, its size, then the next free lane in it.</summary>
+    private int[] _levelLanes = new int[257];
 
     public void SolveVelocities(List<ContactPair> pairs, Span<BodyState> bodies, float dt)
     {
         Load(pairs, bodies, dt);
         var contacts = _contacts.AsSpan(0, _count);
-        var velocities = _velocities.AsSpan(0, bodies.Length + 1);
+        var velocities = _velocities.AsSpan(0, bodies.Length + 2);
         foreach (ref var c in contacts)
         {
             var warm = (c.Normal * c.NormalImpulse) + c.FrictionImpulse;
@@ -41,14 +60,17 @@ internal sealed class ContactSolver
             velocities[c.B] += warm * c.WeightB;
         }
 
+        Schedule(bodies.Length + 1);
+        var blocks = _blocks.AsSpan(0, _blockCount);
         for (var iteration = 0; iteration < VelocityIterations; iteration++)
         {
-            foreach (ref var c in contacts)
+            foreach (ref var block in blocks)
             {
-                SolveOne(ref c, velocities);
+                block.Solve(velocities);
             }
         }
 
+        KeepImpulses();
         for (var i = 0; i < bodies.Length; i++)
         {
             bodies[i].Velocity = velocities[i].AsVector3();
@@ -102,46 +124,77 @@ internal sealed class ContactSolver
         }
     }
 
-    /// <summary>One contact's impulses, on its two sides' velocities (always two different slots: see <see cref="Load"/>).</summary>
-    private static void SolveOne(ref SolverContact c, Span<Vector4> velocities)
+    /// <summary>
+    /// Puts the contacts into blocks of lanes that share no body. A contact's level is one past the levels its two
+    /// sides have taken so far, and the levels run in order, so every body still meets its contacts in their order and
+    /// the velocities come out as solving the contacts one by one gives them. The static slot counts as a side like
+    /// any other. The slot after the <paramref name="slots"/> real ones takes the padding.
+    /// </summary>
+    private void Schedule(int slots)
     {
-        // Held in registers until the end: the next contact often waits on these velocities.
-        var va = velocities[c.A];
-        var vb = velocities[c.B];
-        var n = c.Normal;
-        var relative = vb - va;
-        var total = MathF.Max(c.NormalImpulse + ((c.AllowedSpeed - Dot(relative, n)) * c.NormalMass), 0f);
-        var change = n * (total - c.NormalImpulse);
-        c.NormalImpulse = total;
-        va -= change * c.WeightA;
-        vb += change * c.WeightB;
-
-        relative = vb - va;
-        var sliding = relative - (n * Dot(relative, n));
-        var speedSquared = Dot(sliding, sliding);
-        var wanted = c.FrictionImpulse;
-        if (speedSquared >= 1e-12f)
+        var slotLevels = _slotLevels.AsSpan(0, slots);
+        slotLevels.Clear();
+        var levels = 0;
+        for (var i = 0; i < _count; i++)
         {
-            var k = Dot(sliding, (c.WeightA + c.WeightB) * sliding) / speedSquared;
-            if (k > 1e-9f)
+            ref readonly var c = ref _contacts[i];
+            var level = Math.Max(slotLevels[c.A], slotLevels[c.B]);
+            slotLevels[c.A] = level + 1;
+            slotLevels[c.B] = level + 1;
+            _lanes[i] = level;
+            levels = Math.Max(levels, level + 1);
+        }
+
+        var levelLanes = _levelLanes.AsSpan(0, levels);
+        levelLanes.Clear();
+        for (var i = 0; i < _count; i++)
+        {
+            levelLanes[_lanes[i]]++;
+        }
+
+        var lane = 0;
+        foreach (ref var next in levelLanes)
+        {
+            var size = next;
+            next = lane;
+            lane += (size + SolverBlock.Lanes - 1) / SolverBlock.Lanes * SolverBlock.Lanes;
+        }
+
+        _blockCount = lane / SolverBlock.Lanes;
+        if (_blocks.Length < _blockCount)
+        {
+            _blocks = new SolverBlock[_blockCount * 2];
+        }
+
+        var laneContacts = _laneContacts.AsSpan(0, lane);
+        laneContacts.Fill(_count);
+        _contacts[_count] = new SolverContact { A = slots, B = slots };
+        for (var i = 0; i < _count; i++)
+        {
+            laneContacts[levelLanes[_lanes[i]]++] = i;
+        }
+
+        for (var i = 0; i < laneContacts.Length; i++)
+        {
+            _blocks[i / SolverBlock.Lanes].Put(i % SolverBlock.Lanes, _contacts[laneContacts[i]]);
+        }
+    }
+
+    /// <summary>Copies the impulses the blocks ended with back to the contacts, for the next step to start from.</summary>
+    private void KeepImpulses()
+    {
+        var laneContacts = _laneContacts.AsSpan(0, _blockCount * SolverBlock.Lanes);
+        for (var i = 0; i < laneContacts.Length; i++)
+        {
+            var contact = laneContacts[i];
+            if (contact < _count)
             {
-                wanted -= sliding / k;
+                ref readonly var block = ref _blocks[i / SolverBlock.Lanes];
+                var lane = i % SolverBlock.Lanes;
+                _contacts[contact].NormalImpulse = block.NormalImpulse.GetElement(lane);
+                _contacts[contact].FrictionImpulse = new Vector4(block.FrictionImpulse.Get(lane), 0f);
             }
         }
-
-        // Clamped even when nothing slides: a warm-started friction impulse must go once the bodies stop pressing,
-        // or it pushes a body that has just stopped away from what it rests against.
-        var limit = Friction * total;
-        var lengthSquared = Dot(wanted, wanted);
-        if (lengthSquared > limit * limit)
-        {
-            wanted *= limit / MathF.Sqrt(lengthSquared);
-        }
-
-        var friction = wanted - c.FrictionImpulse;
-        c.FrictionImpulse = wanted;
-        velocities[c.A] = va - (friction * c.WeightA);
-        velocities[c.B] = vb + (friction * c.WeightB);
     }
 
     /// <summary>
@@ -157,16 +210,20 @@ internal sealed class ContactSolver
     /// </summary>
     private void Load(List<ContactPair> pairs, Span<BodyState> bodies, float dt)
     {
-        if (_contacts.Length < pairs.Count)
+        if (_contacts.Length < pairs.Count + 1)
         {
-            _contacts = new SolverContact[pairs.Count * 2];
+            _contacts = new SolverContact[(pairs.Count * 2) + 1];
             _pairs = new ContactPair[_contacts.Length];
+            _lanes = new int[_contacts.Length];
+            _levelLanes = new int[_contacts.Length + 1];
+            _laneContacts = new int[_contacts.Length * SolverBlock.Lanes];
         }
 
-        if (_velocities.Length < bodies.Length + 1)
+        if (_velocities.Length < bodies.Length + 2)
         {
-            _velocities = new Vector4[(bodies.Length * 2) + 1];
+            _velocities = new Vector4[(bodies.Length * 2) + 2];
             _moves = new Vector4[_velocities.Length];
+            _slotLevels = new int[_velocities.Length];
         }
 
         var staticSlot = bodies.Length;
@@ -176,6 +233,7 @@ internal sealed class ContactSolver
         }
 
         _velocities[staticSlot] = Vector4.Zero;
+        _velocities[staticSlot + 1] = Vector4.Zero;
         var inverseDt = 1f / dt;
         _count = 0;
         for (var i = 0; i < pairs.Count; i++)

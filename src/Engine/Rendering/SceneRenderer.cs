@@ -148,10 +148,27 @@ internal static class SceneRenderer
             }
 
             layers |= 1 << layer;
+
+            // Most entries hold last frame's renderer, material and mesh already: storing them again would cost a write
+            // barrier each.
             ref var mesh = ref _meshes[_meshCount++];
-            mesh.Renderer = renderer;
-            mesh.Material = renderer.Material;
-            mesh.Mesh = renderer.ResolvedMesh;
+            if (!ReferenceEquals(mesh.Renderer, renderer))
+            {
+                mesh.Renderer = renderer;
+            }
+
+            var material = renderer.Material;
+            if (!ReferenceEquals(mesh.Material, material))
+            {
+                mesh.Material = material;
+            }
+
+            var resolved = renderer.ResolvedMesh;
+            if (!ReferenceEquals(mesh.Mesh, resolved))
+            {
+                mesh.Mesh = resolved;
+            }
+
             mesh.Model = renderer.Transform.LocalToWorldMatrix;
             mesh.Color = renderer.Color;
             mesh.Layer = layer;

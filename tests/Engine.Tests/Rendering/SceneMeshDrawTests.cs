@@ -27,6 +27,7 @@ public sealed class SceneMeshDrawTests
     [InlineData("moved to the side layer")]
     [InlineData("moved to a layer no camera films")]
     [InlineData("given a material")]
+    [InlineData("material taken off")]
     [InlineData("mesh changed")]
     [InlineData("plain camera's mask narrowed")]
     [InlineData("replacement camera switched off")]
@@ -79,6 +80,9 @@ public sealed class SceneMeshDrawTests
                 break;
             case "given a material":
                 c.Material = renderers[3].Material;
+                break;
+            case "material taken off":
+                renderers[3].Material = null;
                 break;
             case "mesh changed":
                 c.BuiltInMesh = "sphere";
