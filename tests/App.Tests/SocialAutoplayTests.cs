@@ -23,7 +23,9 @@ public sealed class SocialAutoplayTests : IDisposable
         SynchronizationContext.SetSynchronizationContext(_scene.Engine.Host.MainThread);
         try
         {
-            var limit = DateTime.UtcNow.AddSeconds(30);
+            // A bound, not a goal: it takes about a second idle, but a CI machine loaded by parallel test runs once
+            // needed more than 30.
+            var limit = DateTime.UtcNow.AddSeconds(120);
             while (root.Team?.CurrentTeam == null && DateTime.UtcNow < limit)
             {
                 _scene.Engine.Tick();
