@@ -49,12 +49,7 @@ public sealed class GameAdsTests : IDisposable
         // The first game's interstitial cooldown is 180 s of play; 15 minutes leave room for the run's screens.
         for (var frame = 0; frame < 60 * 60 * 15 && !(Closed(ids.InterstitialAdUnitAndroid) && Closed(ids.RewardedAdUnitAndroid)); frame++)
         {
-            _engine.Tick();
-            var limit = DateTime.UtcNow.AddSeconds(10);
-            while (BrontelHttp.InFlight > 0 && DateTime.UtcNow < limit)
-            {
-                Thread.Sleep(1);
-            }
+            TickAndWait();
         }
 
         Console.WriteLine($"interstitial and rewarded closed by {Time.UnscaledElapsed:0} s");
@@ -64,7 +59,12 @@ public sealed class GameAdsTests : IDisposable
         Assert.Empty(_engine.Errors);
 
         // What has been sent by now: the records of the ads and of their revenue, and the revenue to attribution.
-        _engine.Tick(120);
+        // These frames wait for their answers too: a loaded machine can answer later than 120 frames take.
+        for (var frame = 0; frame < 120; frame++)
+        {
+            TickAndWait();
+        }
+
         var records = _backend.RequestsTo(ApiPaths.AdEvent).Where(r => r.Status == 200).Select(r => (string?)r.Inner?["type"]).ToHashSet();
         Assert.Superset(
             new HashSet<string?> { "AdEvent_OnInterstitialShownEvent", "AdEvent_OnInterstitialDismissedEvent", "AdEvent_OnRewardedVideoShownEvent", "AdEvent_OnRewardedVideoReceivedRewardEvent", "AdEvent_OnRewardedVideoClosedEvent" },
@@ -80,6 +80,16 @@ public sealed class GameAdsTests : IDisposable
         var revenue = AttributionService.Shared.Calls.Named("TrackAdRevenue").ToList();
         Assert.Contains(revenue, c => (string?)c[4] == ids.InterstitialAdUnitAndroid);
         Assert.Contains(revenue, c => (string?)c[4] == ids.RewardedAdUnitAndroid);
+    }
+
+    private void TickAndWait()
+    {
+        _engine.Tick();
+        var limit = DateTime.UtcNow.AddSeconds(10);
+        while (BrontelHttp.InFlight > 0 && DateTime.UtcNow < limit)
+        {
+            Thread.Sleep(1);
+        }
     }
 
     internal static void Reset()
