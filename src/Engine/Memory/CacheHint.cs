@@ -8,7 +8,7 @@ namespace Engine.Memory;
 /// that the rest of the frame has pushed out of cache; asking a few objects ahead overlaps those waits. Only a hint:
 /// nothing is read, so a stale or null reference is harmless.
 /// </summary>
-internal static class CacheHint
+public static class CacheHint
 {
     private const int LineSize = 64;
 

@@ -175,6 +175,56 @@ public sealed class InstancedEnemyAnimationTests : IDisposable
     }
 
     [Theory]
+    [InlineData("parts cleared")]
+    [InlineData("parts added")]
+    [InlineData("enemies destroyed")]
+    [InlineData("enemies switched off")]
+    [InlineData("crowd grown")]
+    public void ACrowdWhosePartsOrMembersChangeBetweenFramesIsDrawnInFull(string change)
+    {
+        // More enemies than the walk looks ahead, so that last frame's steps are read for ones changed since.
+        var crowd = Enumerable.Range(0, 24).Select(_ => NewEnemy()).ToList();
+        foreach (var enemy in crowd)
+        {
+            enemy.Parts.Add(new EnemyBodyPart());
+            enemy.Parts.Add(new EnemyBodyPart { FollowsBody = false });
+            enemy.Play(0);
+        }
+
+        _engine.Tick();
+        for (var i = 0; i < crowd.Count; i += 2)
+        {
+            switch (change)
+            {
+                case "parts cleared":
+                    crowd[i].Parts.Clear();
+                    break;
+                case "parts added":
+                    crowd[i].Parts.AddRange([new EnemyBodyPart(), new EnemyBodyPart(), new EnemyBodyPart()]);
+                    break;
+                case "enemies destroyed":
+                    EngineObject.Destroy(crowd[i].GameObject);
+                    break;
+                case "enemies switched off":
+                    crowd[i].GameObject.SetActive(false);
+                    break;
+                case "crowd grown":
+                    var grown = NewEnemy();
+                    grown.Parts.Add(new EnemyBodyPart());
+                    grown.Play(0);
+                    crowd.Add(grown);
+                    break;
+            }
+        }
+
+        _engine.Tick(2);
+
+        var drawn = crowd.Where(e => e.IsActiveAndEnabled).ToArray();
+        Assert.Equal(drawn.Length, Recorder.LastDraws.Where(d => d.Mesh == "LowPolyBody").Sum(d => d.InstanceCount));
+        Assert.Equal(drawn.Sum(e => e.Parts.Count), Recorder.LastDraws.Where(d => d.Mesh == "Cube").Sum(d => d.InstanceCount));
+    }
+
+    [Theory]
     [InlineData("body colour")]
     [InlineData("eye colour")]
     [InlineData("pupil colour")]

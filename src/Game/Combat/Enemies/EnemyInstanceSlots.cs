@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine.Mathematics;
+using Engine.Memory;
 using Engine.Rendering;
 
 namespace Game.Combat.Enemies;
@@ -11,8 +12,18 @@ namespace Game.Combat.Enemies;
 /// </summary>
 internal sealed class EnemyInstanceSlots
 {
+    // Cache lines of one entry of the parts' memo: a name, three vectors, a mesh and a matrix.
+    private const int PartLines = 2;
+
     private (Mesh? Mesh, Color Color, int Layer, EnemyInstanceBatch? Batch)[] _batches = [];
     private (string? Name, Vector3 Position, Vector3 Size, Vector3 Rotation, Mesh? Mesh, Matrix4x4 Local)[] _parts = [];
+
+    /// <summary>Asks for the memo of the first <paramref name="parts"/> parts ahead of their draw.</summary>
+    public void FetchArrays(int parts)
+    {
+        CacheHint.Fetch(_parts, 1 + (parts * PartLines));
+        CacheHint.Fetch(_batches, 1 + (parts / 2));
+    }
 
     /// <summary>The batch of the part in <paramref name="slot"/>, found in <paramref name="batches"/> when its key changed.</summary>
     public EnemyInstanceBatch Batch(int slot, Mesh mesh, Color color, int layer, Dictionary<(Mesh Mesh, Color Color, int Layer), EnemyInstanceBatch> batches)

@@ -3,6 +3,7 @@ using System.Runtime.CompilerServices;
 using Engine.Content;
 using Engine.Loop;
 using Engine.Mathematics;
+using Engine.Memory;
 using Engine.Objects;
 using Engine.Rendering;
 using Engine.Timing;
@@ -22,6 +23,7 @@ internal static class InstancedEnemyRenderer
     private static readonly Dictionary<(Mesh Mesh, Color Color, int Layer), EnemyInstanceBatch> Batches = [];
     private static readonly Dictionary<(Mesh Body, Color BodyColor, Color EyeColor, Color PupilColor, int Layer), EnemyLook> Looks = [];
     private static readonly MaterialPropertyBlock Properties = new();
+    private static readonly EnemyDrawAhead Ahead = new();
     private static Material? _material;
 
     public static void Add(InstancedEnemyAnimation animation) => Animations.Add(animation);
@@ -30,7 +32,9 @@ internal static class InstancedEnemyRenderer
 
     private static void DrawAll()
     {
+        Ahead.Begin();
         Animations.ForEachEnabled(Animate);
+        Ahead.End();
         Submit();
     }
 
@@ -38,6 +42,7 @@ internal static class InstancedEnemyRenderer
     {
         if (animation.IsDataLoaded)
         {
+            Ahead.FetchAhead();
             AddInstances(animation, animation.Advance(Time.DeltaTime));
         }
     }
@@ -50,7 +55,7 @@ internal static class InstancedEnemyRenderer
         var height = size.Y * stretch;
 
         // Lean and sway turn the body about its base; the hop and the leap lift the whole rig.
-        var world = WorldOf(animation.Transform);
+        var world = WorldOf(animation);
         var turn = Matrix4x4.CreateFromYawPitchRoll(0f, pose.Lean * MathF.PI / 180f, pose.Sway * MathF.PI / 180f);
         var rig = Lifted(turn, (pose.Bob * size.Y) + pose.Lift, world);
         var layer = animation.GameObject.Layer;
@@ -74,12 +79,18 @@ internal static class InstancedEnemyRenderer
 
     /// <summary>
     /// An enemy's view usually sits on its origin unturned and unscaled: its world matrix is then its parent's, and its
-    /// own refresh (a product and a turn's normalisation each frame the enemy moves) is spared.
+    /// own refresh (a product and a turn's normalisation each frame the enemy moves) is spared. The transform read is
+    /// noted for the next frame's walk to ask for ahead.
     /// </summary>
-    private static Matrix4x4 WorldOf(Transform view) =>
-        view.Parent is { } parent && view.LocalPosition == Vector3.Zero && view.LocalRotation == Quaternion.Identity && view.LocalScale == Vector3.One
-            ? parent.LocalToWorldMatrix
-            : view.LocalToWorldMatrix;
+    private static Matrix4x4 WorldOf(InstancedEnemyAnimation animation)
+    {
+        var view = animation.Transform;
+        var source = view.Parent is { } parent && view.LocalPosition == Vector3.Zero && view.LocalRotation == Quaternion.Identity && view.LocalScale == Vector3.One
+            ? parent
+            : view;
+        Ahead.Record(source, animation);
+        return source.LocalToWorldMatrix;
+    }
 
     /// <summary>Parts that follow the body ride on the rig; the others stand on the ground, lifted only by a leap.</summary>
     private static void AddParts(InstancedEnemyAnimation animation, float lift, in Matrix4x4 world, in Matrix4x4 rig, int layer)
