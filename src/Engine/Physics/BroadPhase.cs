@@ -1,3 +1,5 @@
+using System.Runtime.InteropServices;
+
 namespace Engine.Physics;
 
 /// <summary>
@@ -176,35 +178,41 @@ internal sealed class BroadPhase
         return ((long)cells.X1 - cells.X0 + 1) * ((long)cells.Z1 - cells.Z0 + 1) <= MaxCellsPerCollider;
     }
 
-    /// <summary>Pairs each entry with the later entries of its bucket that lie in the same cell.</summary>
+    /// <summary>
+    /// Pairs each entry with the later entries of its bucket that lie in the same cell. Each later entry is tested in
+    /// full and its pair written, then kept or written over: the tests' outcomes are too random for branches.
+    /// </summary>
     private void PairWithinCells(ReadOnlySpan<ColliderBounds> colliders, ReadOnlySpan<GridEntry> entries, List<CandidatePair> output)
     {
+        var count = output.Count;
+        var pairs = CollectionsMarshal.AsSpan(output);
         for (var a = 0; a < entries.Length; a++)
         {
             var ea = entries[a];
             var end = _buckets[ea.Bucket];
-            ref readonly var ci = ref colliders[ea.Item];
+            if (count + (end - a) > pairs.Length)
+            {
+                // Room for the rest of the bucket; the list grows only past its capacity.
+                CollectionsMarshal.SetCount(output, Math.Max(output.Capacity, count + (end - a)));
+                pairs = CollectionsMarshal.AsSpan(output);
+            }
+
+            var i = ea.Item;
+            ref readonly var ci = ref colliders[i];
             for (var b = a + 1; b < end; b++)
             {
                 ref readonly var eb = ref entries[b];
-                // Both cover this cell, so the overlap's lower corner is in it when, on each axis, one of them starts
-                // here. Tested first: it needs only the entries, and turns a pair away in all but one of the cells it shares.
-                if (eb.CellX != ea.CellX || eb.CellZ != ea.CellZ || (ea.Edges | eb.Edges) != GridEntry.LowerCorner)
-                {
-                    continue;
-                }
-
                 var j = eb.Item;
                 ref readonly var cj = ref colliders[j];
-                if ((ci.IsStatic & cj.IsStatic) | !ColliderBounds.Overlap(ci, cj))
-                {
-                    continue;
-                }
-
-                var i = ea.Item;
-                output.Add(i < j ? new CandidatePair(i, j) : new CandidatePair(j, i));
+                // Both cover this cell, so the overlap's lower corner is in it when, on each axis, one of them starts here.
+                var keep = (eb.CellX == ea.CellX) & (eb.CellZ == ea.CellZ) & ((ea.Edges | eb.Edges) == GridEntry.LowerCorner)
+                    & !(ci.IsStatic & cj.IsStatic) & ColliderBounds.Overlap(ci, cj);
+                pairs[count] = new CandidatePair(Math.Min(i, j), Math.Max(i, j));
+                count += keep ? 1 : 0;
             }
         }
+
+        CollectionsMarshal.SetCount(output, count);
     }
 
     private void PairLarge(ReadOnlySpan<ColliderBounds> colliders, List<CandidatePair> output)

@@ -61,9 +61,18 @@ internal sealed class ContactPair
         FrictionImpulse = Vector3.Zero;
     }
 
-    /// <summary>This step's bodies of the pair's two sides, <paramref name="a"/> being side A.</summary>
+    /// <summary>
+    /// This step's bodies of the pair's two sides, <paramref name="a"/> being side A. A kept pair's bodies nearly
+    /// always stay, so they are written only when one changed: each reference written costs a write barrier.
+    /// </summary>
     public void SetBodies(in ContactSide a, in ContactSide b)
     {
+        if ((BodyIndexA == a.BodyIndex) & (BodyIndexB == b.BodyIndex) & (BodyA == a.Body) & (BodyB == b.Body)
+            & (BodyElsewhereA == a.BodyElsewhere) & (BodyElsewhereB == b.BodyElsewhere))
+        {
+            return;
+        }
+
         BodyIndexA = a.BodyIndex;
         BodyIndexB = b.BodyIndex;
         BodyA = a.Body;

@@ -181,8 +181,17 @@ internal sealed class ContactTracker
 
     private static void Fill(Collision record, Collider other, Rigidbody? otherBody, in ContactGeometry g, Vector3 normal, Vector3 relative, Vector3 impulse)
     {
-        record.Collider = other;
-        record.Rigidbody = otherBody;
+        // A kept pair keeps its sides: written again, each reference would cost a write barrier for nothing.
+        if (record.Collider != other)
+        {
+            record.Collider = other;
+        }
+
+        if (record.Rigidbody != otherBody)
+        {
+            record.Rigidbody = otherBody;
+        }
+
         record.Point = g.Point;
         record.Normal = normal;
         record.Separation = g.Separation;

@@ -12,8 +12,9 @@ public readonly struct ScreenMapping
 {
     private readonly Matrix4x4 _toView;
     private readonly Matrix4x4 _projection;
-    private readonly int _pixelWidth;
-    private readonly int _pixelHeight;
+
+    // The pixel size as floats once: mapping a point converts neither.
+    private readonly Vector2 _pixels;
     private readonly bool _camera;
     private readonly bool _flat;
 
@@ -21,8 +22,7 @@ public readonly struct ScreenMapping
     {
         _toView = worldToCamera;
         _projection = projection;
-        _pixelWidth = pixelWidth;
-        _pixelHeight = pixelHeight;
+        _pixels = new Vector2(pixelWidth, pixelHeight);
         _camera = true;
     }
 
@@ -67,7 +67,8 @@ public readonly struct ScreenMapping
             return new Vector3(0, 0, view.Z);
         }
 
-        var ndc = new Vector2(clip.X / clip.W, clip.Y / clip.W);
-        return new Vector3((ndc.X * 0.5f + 0.5f) * _pixelWidth, (ndc.Y * 0.5f + 0.5f) * _pixelHeight, view.Z);
+        // Both axes in one vector step: each lane takes the very operations (and roundings) of a scalar one.
+        var screen = (new Vector2(clip.X, clip.Y) / clip.W * 0.5f + new Vector2(0.5f)) * _pixels;
+        return new Vector3(screen, view.Z);
     }
 }

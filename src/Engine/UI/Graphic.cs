@@ -29,6 +29,10 @@ public abstract class Graphic : Behaviour
     private readonly UiMesh _mesh = new();
     private bool _hasMesh;
 
+    // The transform, at its hierarchy version, whose object was last found to hold no mesh modifier.
+    private Transform? _noModifiersOn;
+    private int _noModifiersAt;
+
     /// <summary>The tint of a selectable's state over <see cref="Color"/>; the designer's colour stays as set.</summary>
     public Color StateTint { get; internal set; } = Color.White;
 
@@ -153,13 +157,26 @@ public abstract class Graphic : Behaviour
 
     private void AddModifierInputs(MeshInputs inputs)
     {
-        foreach (var component in GameObject.Components)
+        // Most objects hold no modifier: the walk is skipped while the component list stays as it was when it found
+        // none (every change to the list, and every switch of a component, moves the transform's hierarchy version).
+        var transform = GameObject.Transform;
+        if (!ReferenceEquals(_noModifiersOn, transform) || _noModifiersAt != transform.HierarchyVersion)
         {
-            if (component is IMeshModifier modifier and Behaviour { Enabled: true })
+            var any = false;
+            foreach (var component in GameObject.Components)
             {
-                inputs.Add(modifier);
-                modifier.AddMeshInputs(inputs);
+                if (component is IMeshModifier modifier)
+                {
+                    any = true;
+                    if (component is Behaviour { Enabled: true })
+                    {
+                        inputs.Add(modifier);
+                        modifier.AddMeshInputs(inputs);
+                    }
+                }
             }
+
+            (_noModifiersOn, _noModifiersAt) = any ? (null, 0) : (transform, transform.HierarchyVersion);
         }
 
         foreach (var hole in _holes)

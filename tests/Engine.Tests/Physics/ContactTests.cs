@@ -110,6 +110,28 @@ public sealed class ContactTests : IDisposable
     }
 
     [Fact]
+    public void AKeptContactFollowsTheBodiesItsCollidersGainAndLose()
+    {
+        var ground = Box("ground", new Vector3(0, -0.5f, 0), new Vector3(10, 1, 10));
+        var ball = Sphere("ball", new Vector3(0, 0.5f, 0));
+        Body(ball.GameObject, gravity: true);
+        var seen = new List<Rigidbody?>();
+        var journal = Journal(ball);
+        journal.OnStay = c => seen.Add(c.Rigidbody);
+        Step(5);
+
+        var groundBody = Body(ground.GameObject);
+        groundBody.IsKinematic = true;
+        Step(2);
+        groundBody.Enabled = false;
+        Step(2);
+
+        // Each step's records name the body the ground has in that step, while the pair stays the same.
+        Assert.Equal([.. Enumerable.Repeat<Rigidbody?>(null, 4), groundBody, groundBody, null, null], seen);
+        Assert.Single(ContactJournal.Take(), e => e.Contains("CollisionEnter"));
+    }
+
+    [Fact]
     public void SwitchingToTriggerEndsTheCollisionAndBeginsATriggerOverlap()
     {
         var zone = Box("zone", Vector3.Zero, new Vector3(2, 2, 2));

@@ -143,6 +143,32 @@ public sealed class MeshCacheTests : IDisposable
     }
 
     [Fact]
+    public void AnImageWithoutModifiersNoticesEachOneComingSwitchingAndGoing()
+    {
+        var image = FilledImage(outline: false);
+        _ui.Engine.Tick(3);
+        AssertBuiltOnceMore(image, 0);
+
+        // Each step, taken after frames without modifiers (or with one switched off), and the builds it must cause.
+        var outline = image.GameObject.AddComponent<Outline>();
+        outline.Enabled = false;
+        _ui.Engine.Tick(2);
+        AssertBuiltOnceMore(image, 0);
+        outline.Enabled = true;
+        _ui.Engine.Tick(2);
+        AssertBuiltOnceMore(image, 1);
+        outline.EffectDistance = new Vector2(4f, -4f);
+        _ui.Engine.Tick(2);
+        AssertBuiltOnceMore(image, 1);
+        EngineObject.Destroy(outline);
+        _ui.Engine.Tick(2);
+        AssertBuiltOnceMore(image, 1);
+        image.GameObject.AddComponent<Outline>();
+        _ui.Engine.Tick(2);
+        AssertBuiltOnceMore(image, 1);
+    }
+
+    [Fact]
     public void AGraphicWithAHoleIsCutAfreshEachFrameAndWholeAgainWhenTheHoleGoes()
     {
         var image = FilledImage();
@@ -195,8 +221,8 @@ public sealed class MeshCacheTests : IDisposable
         }
     }
 
-    /// <summary>A sliced, filled image in a parent of its own, with an outline, drawn once.</summary>
-    private Image FilledImage()
+    /// <summary>A sliced, filled image in a parent of its own, with an outline unless told otherwise, drawn once.</summary>
+    private Image FilledImage(bool outline = true)
     {
         var parent = UiFixture.Element("parent", _ui.Canvas.RectTransform, new Vector2(400f, 200f));
         var image = UiFixture.ImageAt("image", parent, Vector2.Zero);
@@ -205,7 +231,11 @@ public sealed class MeshCacheTests : IDisposable
         image.Sprite = new Sprite(new PixelTexture(16, 16), border: new Vector4(4f));
         image.Type = ImageType.Filled;
         image.FillAmount = 0.75f;
-        image.GameObject.AddComponent<Outline>();
+        if (outline)
+        {
+            image.GameObject.AddComponent<Outline>();
+        }
+
         Settle(image);
         return image;
     }
