@@ -118,6 +118,14 @@ internal sealed class BroadPhase
                 Array.Resize(ref _counted, _counted.Length * 2);
             }
 
+            var wide = cells.X1 - cells.X0;
+            var deep = cells.Z1 - cells.Z0;
+            if ((uint)wide <= 1 && (uint)deep <= 1)
+            {
+                entries = CountBlock(i, cells.X0, cells.Z0, wide, deep, mask, entries);
+                continue;
+            }
+
             for (var ix = cells.X0; ix <= cells.X1; ix++)
             {
                 for (var iz = cells.Z0; iz <= cells.Z1; iz++)
@@ -131,6 +139,35 @@ internal sealed class BroadPhase
         }
 
         return mask;
+    }
+
+    /// <summary>
+    /// Counts the cells of a collider covering at most two columns and two rows, in the loops' order, without their
+    /// branches: all four cells of the block are written, and the cursor and the counts move only for the covered
+    /// ones, so a cell past the collider's is written over and counts nothing. Returns the new end of the entries.
+    /// </summary>
+    private int CountBlock(int item, int x0, int z0, int wide, int deep, int mask, int entries)
+    {
+        var x1 = x0 + 1;
+        var z1 = z0 + 1;
+        var b0 = Hash(x0, z0) & mask;
+        var b1 = Hash(x0, z1) & mask;
+        var b2 = Hash(x1, z0) & mask;
+        var b3 = Hash(x1, z1) & mask;
+        var buckets = _buckets;
+        buckets[b0]++;
+        buckets[b1] += deep;
+        buckets[b2] += wide;
+        buckets[b3] += wide & deep;
+        var counted = _counted;
+        counted[entries] = new GridEntry(item, x0, z0, b0, GridEntry.LowerCorner);
+        entries++;
+        counted[entries] = new GridEntry(item, x0, z1, b1, GridEntry.LowerX);
+        entries += deep;
+        counted[entries] = new GridEntry(item, x1, z0, b2, GridEntry.LowerZ);
+        entries += wide;
+        counted[entries] = new GridEntry(item, x1, z1, b3, 0);
+        return entries + (wide & deep);
     }
 
     /// <summary>
