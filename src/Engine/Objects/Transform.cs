@@ -37,6 +37,12 @@ public class Transform : Component
     /// </summary>
     internal int HierarchyVersion { get; private set; }
 
+    /// <summary>
+    /// Goes up when a transform with children, or one of an interface element (which may hold a canvas), changes parent:
+    /// a canvas keeps which canvas lies above it until this moves. A plain leaf's moves leave it.
+    /// </summary>
+    internal static int Relinks { get; private set; }
+
     public Transform? Parent
     {
         get => _parent;
@@ -295,6 +301,7 @@ public class Transform : Component
         _parent = parent;
         parent?.ChildList.Add(this);
         HierarchyChanged();
+        Relinked();
 
         if (worldPositionStays)
         {
@@ -398,6 +405,7 @@ public class Transform : Component
 
         old.ChildList.Clear();
         old._parent = null;
+        Relinks++;
         MarkDirty();
     }
 
@@ -416,6 +424,7 @@ public class Transform : Component
         child._parent = this;
         ChildList.Add(child);
         child.HierarchyChanged();
+        child.Relinked();
         child.MarkDirty();
         child.OnPlaced();
     }
@@ -425,7 +434,17 @@ public class Transform : Component
         _parent?.ChildList.Remove(this);
         _parent?.HierarchyChanged();
         _parent = null;
+        Relinked();
         MarkDirty();
+    }
+
+    private void Relinked()
+    {
+        // Only an interface element's transform (a subclass) may hold a canvas.
+        if (ChildList.Count > 0 || GetType() != typeof(Transform))
+        {
+            Relinks++;
+        }
     }
 
     /// <summary>Moves the hierarchy version of this transform and of every parent up.</summary>
