@@ -1,6 +1,7 @@
 using App.Social;
 using Engine.Logging;
 using Engine.Objects;
+using Sdk.Core.Network;
 
 namespace App.Tests;
 
@@ -29,6 +30,14 @@ public sealed class SocialAutoplayTests : IDisposable
             while (root.Team?.CurrentTeam == null && DateTime.UtcNow < limit)
             {
                 _scene.Engine.Tick();
+
+                // The SDK's start bounds its waits in game time (the session's open, the scene's wait for it), which
+                // frames without a pause would run out before slow answers come: until the social client has its
+                // player, each frame waits for its requests' answers.
+                while (!Started() && BrontelHttp.InFlight > 0 && DateTime.UtcNow < limit)
+                {
+                    Thread.Sleep(1);
+                }
             }
         }
         finally
@@ -38,10 +47,19 @@ public sealed class SocialAutoplayTests : IDisposable
 
         var lines = _scene.Engine.Log.Messages(LogLevel.Info).ToList();
         int Last(string start) => lines.FindLastIndex(l => l.StartsWith(start, StringComparison.Ordinal));
-        Assert.NotNull(root.Team?.CurrentTeam);
+
+        // What the scene said, warned and failed at tells a slow answer from a lost one.
+        var story = string.Join(
+            "\n",
+            lines.Where(l => l.StartsWith("Social scene: ", StringComparison.Ordinal))
+                .Concat(_scene.Engine.Warnings.Select(w => "warning: " + w))
+                .Concat(_scene.Engine.Errors.Select(e => "error: " + e)));
+        Assert.True(root.Team?.CurrentTeam != null, $"no team after {_scene.Engine.Clock.Now:0.0} s of game time:\n{story}");
         Assert.Equal(SocialAutoplay.ScoresToPost, lines.Count(l => l.StartsWith("Social scene: score ", StringComparison.Ordinal)));
         Assert.Equal(SocialAutoplay.ItemsToRead, lines.Count(l => l.StartsWith("Social scene: inbox item ", StringComparison.Ordinal)));
-        Assert.True(Last("Social scene: inbox item ") < Last("Social scene: joined team"), string.Join("\n", lines));
+        Assert.True(Last("Social scene: inbox item ") < Last("Social scene: joined team"), story);
         Assert.Empty(_scene.Engine.Errors);
     }
+
+    private static bool Started() => !string.IsNullOrEmpty(Sdk.Social.Social.Instance.GetPlayer().socialId);
 }

@@ -24,9 +24,10 @@ public sealed class SocialSceneHost : IDisposable
 
     public void Dispose()
     {
+        // The chat is closed before its server goes: a server that drops it first would have it reconnecting.
         Engine.Dispose();
-        Backend.Dispose();
         SdkStatics.Reset();
+        Backend.Dispose();
         BrontelSettings.Current = new BrontelSettings();
         SocialSettings.Current = new SocialSettings();
     }

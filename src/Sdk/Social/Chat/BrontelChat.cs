@@ -35,6 +35,9 @@ public static class BrontelChat
     /// <summary>The limits of the connection's waits; set before the first connect.</summary>
     public static ChatLimits Limits { get; set; } = ChatLimits.Default;
 
+    /// <summary>Makes the socket of a new connection from the limits; tests give a scripted one.</summary>
+    internal static Func<ChatLimits, IWebSocketClient> SocketFactory { get; set; } = NewSystemSocket;
+
     public static WebSocketState ConnectionState => _chatClientInstance?.ConnectionState ?? WebSocketState.Closed;
 
     public static ChatClient? Client => _chatClientInstance;
@@ -197,7 +200,10 @@ public static class BrontelChat
         _explicitDisconnect = false;
         OnConnectionStatusChanged = null;
         Limits = ChatLimits.Default;
+        SocketFactory = NewSystemSocket;
     }
+
+    private static IWebSocketClient NewSystemSocket(ChatLimits limits) => new SystemWebSocketClient(limits);
 
     private static void InitializeWebSocket()
     {
@@ -218,7 +224,7 @@ public static class BrontelChat
         {
             _explicitDisconnect = false;
             BrontelLog.Log(Tag, "Creating WebSocket client instance...");
-            var socket = new SystemWebSocketClient(Limits);
+            var socket = SocketFactory(Limits);
             socket.OnError += text => BrontelLog.LogError(Tag, "Native WebSocket error: " + text);
             _nativeClientInstance = socket;
             BrontelLog.Log(Tag, "Creating ChatClient instance...");
@@ -279,6 +285,14 @@ public static class BrontelChat
 
     private static void HandleChatClientConnectionStatusChanged(object? sender, ConnectionStatusEventArgs args)
     {
+        // A client torn down or replaced can still report from its socket's thread, with the handlers it listed
+        // before: its news is not the current connection's.
+        if (sender is not ChatClient client || !ReferenceEquals(client, _chatClientInstance))
+        {
+            BrontelLog.Log(Tag, string.Format(CultureInfo.InvariantCulture, "Ignoring a status change of a replaced ChatClient: IsConnected={0}, Reason='{1}'", args.IsConnected, args.Reason));
+            return;
+        }
+
         BrontelLog.Log(Tag, string.Format(CultureInfo.InvariantCulture, "HandleChatClientConnectionStatusChanged: IsConnected={0}, Reason='{1}'. Current State: {2}, ExplicitDisconnect: {3}", args.IsConnected, args.Reason, ConnectionState, _explicitDisconnect));
         RaiseStatus(args.IsConnected);
         if (args.IsConnected)
@@ -293,7 +307,7 @@ public static class BrontelChat
             BrontelLog.Log(Tag, "Connection lost. Initiating reconnection process due to ChatClient status change.");
             _reconnectionAttempts = 0;
             _isAttemptingReconnection = true;
-            _ = StartReconnectionLoopAsync();
+            _ = StartReconnectionLoopAsync(client);
         }
         else
         {
@@ -319,12 +333,14 @@ public static class BrontelChat
     private static void HandleChatClientError(object? sender, Protocol.ErrorEventArgs args) =>
         BrontelLog.LogError(Tag, string.Format(CultureInfo.InvariantCulture, "ChatClient Error: {0} - {1}. Current State: {2}", args.Title, args.Message, ConnectionState));
 
-    private static async Task StartReconnectionLoopAsync()
+    /// <summary>Reconnects <paramref name="client"/>; it stops once the chat has been reset or has another client.</summary>
+    private static async Task StartReconnectionLoopAsync(ChatClient client)
     {
         _reconnectionCts?.Cancel();
         var loop = new CancellationTokenSource();
         _reconnectionCts = loop;
         var token = loop.Token;
+        bool Replaced() => !ReferenceEquals(client, _chatClientInstance);
         BrontelLog.Log(Tag, "Starting Reconnection Loop.");
         try
         {
@@ -332,6 +348,12 @@ public static class BrontelChat
             {
                 if (token.IsCancellationRequested)
                 {
+                    break;
+                }
+
+                if (Replaced())
+                {
+                    BrontelLog.Log(Tag, "Reconnection loop stopping: its ChatClient was replaced.");
                     break;
                 }
 
@@ -345,9 +367,9 @@ public static class BrontelChat
                 var delay = ReconnectionDelay(attempt);
                 BrontelLog.Log(Tag, string.Format(CultureInfo.InvariantCulture, "Reconnection attempt {0}/{1}. Waiting {2}ms.", attempt, Limits.MaxReconnectionAttempts, (long)delay.TotalMilliseconds));
                 await Task.Delay(delay, Limits.Clock, token);
-                if (token.IsCancellationRequested || ConnectionState == WebSocketState.Open || _explicitDisconnect || _isConnecting)
+                if (token.IsCancellationRequested || Replaced() || ConnectionState == WebSocketState.Open || _explicitDisconnect || _isConnecting)
                 {
-                    BrontelLog.Log(Tag, string.Format(CultureInfo.InvariantCulture, "Reconnection loop stopping after delay: Cancelled={0}, Open={1}, ExplicitDisconnect={2}, IsConnecting={3}", token.IsCancellationRequested, ConnectionState == WebSocketState.Open, _explicitDisconnect, _isConnecting));
+                    BrontelLog.Log(Tag, string.Format(CultureInfo.InvariantCulture, "Reconnection loop stopping after delay: Cancelled={0}, Replaced={1}, Open={2}, ExplicitDisconnect={3}, IsConnecting={4}", token.IsCancellationRequested, Replaced(), ConnectionState == WebSocketState.Open, _explicitDisconnect, _isConnecting));
                     break;
                 }
 

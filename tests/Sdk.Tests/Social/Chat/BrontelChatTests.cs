@@ -150,6 +150,69 @@ public sealed class BrontelChatTests : IDisposable
         Assert.True(chat.Await(BrontelChat.ConnectAsync));
     }
 
+    public static TheoryData<string, bool> TeardownMoments => new()
+    {
+        // As the loss is first handled: the next start of the chat makes a new client at once.
+        { "HandleChatClientConnectionStatusChanged: IsConnected=False", true },
+        { "HandleChatClientConnectionStatusChanged: IsConnected=False", false },
+
+        // Once the reconnection has been decided, before it starts.
+        { "Connection lost. Initiating reconnection process due to ChatClient status change.", false },
+        { "Connection lost. Initiating reconnection process due to ChatClient status change.", true },
+    };
+
+    /// <summary>
+    /// A connection's loss is handled on its socket's thread while the process resets the social client (as a new
+    /// process starts) and perhaps starts the chat again: the lost connection is not reconnected, the new one is left
+    /// to its own start.
+    /// </summary>
+    [Theory]
+    [MemberData(nameof(TeardownMoments))]
+    public void ALossHandledWhileTheSocialClientIsReset_StartsNoReconnection(string moment, bool nextStart)
+    {
+        var chat = Start();
+        ScriptedSocket? lost = null;
+        BrontelChat.SocketFactory = _ => lost = new ScriptedSocket();
+        Assert.True(chat.Await(BrontelChat.ConnectAsync));
+        int? tornAt = null;
+        void TearDown()
+        {
+            tornAt = chat.Log.Entries.Count;
+            SocialStatics.Reset();
+            BrontelChat.Limits = chat.Limits;
+            BrontelChat.SocketFactory = _ => new ScriptedSocket { Refuses = true };
+            if (nextStart)
+            {
+                _ = BrontelChat.ConnectAsync();
+            }
+        }
+
+        using (Log.AddSink(e =>
+        {
+            if (tornAt == null && e.Message.StartsWith("<" + Tag + "> " + moment, StringComparison.Ordinal))
+            {
+                TearDown();
+            }
+        }))
+        {
+            var socketThread = new Thread(() => lost!.Close("connection lost"));
+            socketThread.Start();
+            socketThread.Join();
+        }
+
+        Assert.NotNull(tornAt);
+        foreach (var delay in new[] { 2, 4, 8, 16, 30 })
+        {
+            chat.Advance(TimeSpan.FromSeconds(delay));
+        }
+
+        chat.Idle();
+        var after = chat.Log.Entries.Skip(tornAt.Value).Select(e => e.Message).ToList();
+        Assert.Equal(nextStart ? 1 : 0, after.Count(m => m == "<" + Tag + "> ConnectAsync called"));
+        Assert.DoesNotContain(after, m => m.StartsWith("<" + Tag + "> Reconnection attempt ", StringComparison.Ordinal));
+        Assert.False(BrontelChat.IsAttemptingReconnection);
+    }
+
     [Fact]
     public void SocialStart_WithThePlainChatSwitch_OpensTheConnectionAndThePersonalChannel()
     {

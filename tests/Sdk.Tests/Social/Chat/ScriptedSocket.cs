@@ -23,9 +23,19 @@ public sealed class ScriptedSocket : IWebSocketClient
 
     public Exception? SendFailure { get; set; }
 
+    /// <summary>Connects stay closed, as against a server that refuses them.</summary>
+    public bool Refuses { get; init; }
+
+    public int ConnectCalls { get; private set; }
+
     public Task ConnectAsync(string url, IReadOnlyDictionary<string, string> headers)
     {
-        Open();
+        ConnectCalls++;
+        if (!Refuses)
+        {
+            Open();
+        }
+
         return Task.CompletedTask;
     }
 
