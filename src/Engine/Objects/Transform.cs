@@ -12,6 +12,11 @@ public class Transform : Component
 {
     internal readonly List<Transform> ChildList = new(0);
     private Transform? _parent;
+
+    // The children once more, each linking the next, in no set order: a pose change walks them without reading the
+    // list and its array, two cache lines per parent that the rest of the frame has pushed out.
+    private Transform? _firstChild;
+    private Transform? _nextSibling;
     private Vector3 _localPosition;
     private Quaternion _localRotation = Quaternion.Identity;
     private Vector3 _localScale = Vector3.One;
@@ -297,9 +302,11 @@ public class Transform : Component
         }
 
         _parent?.ChildList.Remove(this);
+        _parent?.Unlink(this);
         _parent?.HierarchyChanged();
         _parent = parent;
         parent?.ChildList.Add(this);
+        parent?.Link(this);
         HierarchyChanged();
         Relinked();
 
@@ -395,15 +402,19 @@ public class Transform : Component
         if (_parent != null)
         {
             _parent.ChildList[_parent.ChildList.IndexOf(old)] = this;
+            _parent.Unlink(old);
+            _parent.Link(this);
         }
 
         foreach (var child in old.ChildList)
         {
             child._parent = this;
             ChildList.Add(child);
+            Link(child);
         }
 
         old.ChildList.Clear();
+        old._firstChild = null;
         old._parent = null;
         Relinks++;
         MarkDirty();
@@ -423,6 +434,7 @@ public class Transform : Component
     {
         child._parent = this;
         ChildList.Add(child);
+        Link(child);
         child.HierarchyChanged();
         child.Relinked();
         child.MarkDirty();
@@ -432,6 +444,7 @@ public class Transform : Component
     internal void DetachRaw()
     {
         _parent?.ChildList.Remove(this);
+        _parent?.Unlink(this);
         _parent?.HierarchyChanged();
         _parent = null;
         Relinked();
@@ -471,16 +484,37 @@ public class Transform : Component
         }
 
         // A dirty child has marked its own children already.
-        var children = ChildList;
-        for (var i = 0; i < children.Count; i++)
+        for (var child = _firstChild; child != null; child = child._nextSibling)
         {
-            if (!children[i]._dirty)
+            if (!child._dirty)
             {
-                children[i].MarkDirty();
+                child.MarkDirty();
             }
         }
 
         _childrenDirty = true;
+    }
+
+    private void Link(Transform child)
+    {
+        child._nextSibling = _firstChild;
+        _firstChild = child;
+    }
+
+    /// <summary>Takes the child out of the links; one that is not in them is left alone.</summary>
+    private void Unlink(Transform child)
+    {
+        ref var link = ref _firstChild;
+        while (link != null && link != child)
+        {
+            link = ref link._nextSibling;
+        }
+
+        if (link != null)
+        {
+            link = child._nextSibling;
+            child._nextSibling = null;
+        }
     }
 
     /// <summary>

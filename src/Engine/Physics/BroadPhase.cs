@@ -1,4 +1,5 @@
 using System.Runtime.InteropServices;
+using System.Runtime.Intrinsics;
 
 namespace Engine.Physics;
 
@@ -17,8 +18,10 @@ internal sealed class BroadPhase
 
     // Per bucket: first its count, then the slot of its next entry, so after placing the end of its entries.
     private int[] _buckets = new int[1024];
+
+    // The entries in collider order as counted, then filed by bucket.
+    private GridEntry[] _counted = new GridEntry[1024];
     private GridEntry[] _entries = new GridEntry[1024];
-    private CellBlock[] _cells = new CellBlock[256];
     private bool[] _isLarge = new bool[256];
 
     /// <summary>Tests every pair instead; the baseline the grid is measured against.</summary>
@@ -35,7 +38,7 @@ internal sealed class BroadPhase
 
         var perCell = 1f / CellSize(colliders);
         var mask = Count(colliders, perCell, out var entries);
-        Place(colliders, mask, entries);
+        Place(mask, entries);
         PairWithinCells(colliders, _entries.AsSpan(0, entries), output);
         PairLarge(colliders, output);
     }
@@ -75,8 +78,8 @@ internal sealed class BroadPhase
     }
 
     /// <summary>
-    /// First pass of a counting sort of (cell, collider) entries into hash buckets: keeps each collider's cells,
-    /// counts entries per bucket and sorts out the colliders too large for the grid. Returns the bucket mask.
+    /// First pass of a counting sort of (cell, collider) entries into hash buckets: lists the entries, counts them per
+    /// bucket and sorts out the colliders too large for the grid. Returns the bucket mask.
     /// </summary>
     private int Count(ReadOnlySpan<ColliderBounds> colliders, float perCell, out int entries)
     {
@@ -84,7 +87,6 @@ internal sealed class BroadPhase
         if (_isLarge.Length < colliders.Length)
         {
             _isLarge = new bool[colliders.Length * 2];
-            _cells = new CellBlock[_isLarge.Length];
         }
 
         var buckets = _buckets.Length;
@@ -111,13 +113,19 @@ internal sealed class BroadPhase
             }
 
             _isLarge[i] = false;
-            _cells[i] = cells;
+            if (entries + MaxCellsPerCollider > _counted.Length)
+            {
+                Array.Resize(ref _counted, _counted.Length * 2);
+            }
+
             for (var ix = cells.X0; ix <= cells.X1; ix++)
             {
                 for (var iz = cells.Z0; iz <= cells.Z1; iz++)
                 {
-                    _buckets[Hash(ix, iz) & mask]++;
-                    entries++;
+                    var bucket = Hash(ix, iz) & mask;
+                    var edges = (ix == cells.X0 ? GridEntry.LowerX : 0) | (iz == cells.Z0 ? GridEntry.LowerZ : 0);
+                    _buckets[bucket]++;
+                    _counted[entries++] = new GridEntry(i, ix, iz, bucket, edges);
                 }
             }
         }
@@ -125,39 +133,33 @@ internal sealed class BroadPhase
         return mask;
     }
 
-    /// <summary>Files the entries bucket by bucket, each bucket's in collider order.</summary>
-    private void Place(ReadOnlySpan<ColliderBounds> colliders, int mask, int entries)
+    /// <summary>
+    /// Files the entries bucket by bucket, each bucket's in collider order, in one flat pass over the counted entries:
+    /// the loops over each collider's cells, whose lengths the processor cannot guess, run only while counting.
+    /// </summary>
+    private void Place(int mask, int entries)
     {
         if (_entries.Length < entries)
         {
             _entries = new GridEntry[Math.Max(entries, _entries.Length * 2)];
         }
 
-        var sum = 0;
-        for (var b = 0; b <= mask; b++)
+        // Four buckets at a time (there are at least 1024, a power of two): their sums within the four, plus all before.
+        var before = Vector128<int>.Zero;
+        foreach (ref var counts in MemoryMarshal.Cast<int, Vector128<int>>(_buckets.AsSpan(0, mask + 1)))
         {
-            var count = _buckets[b];
-            _buckets[b] = sum;
-            sum += count;
+            var sums = counts + Vector128.Shuffle(counts, Vector128.Create(4, 0, 1, 2));
+            sums += Vector128.Shuffle(sums, Vector128.Create(4, 4, 0, 1));
+            var ends = before + sums;
+            counts = ends - counts;
+            before = Vector128.Shuffle(ends, Vector128.Create(3));
         }
 
-        for (var i = 0; i < colliders.Length; i++)
+        var buckets = _buckets;
+        var placed = _entries;
+        foreach (ref readonly var entry in _counted.AsSpan(0, entries))
         {
-            if (_isLarge[i])
-            {
-                continue;
-            }
-
-            var cells = _cells[i];
-            for (var ix = cells.X0; ix <= cells.X1; ix++)
-            {
-                for (var iz = cells.Z0; iz <= cells.Z1; iz++)
-                {
-                    var bucket = Hash(ix, iz) & mask;
-                    var edges = (ix == cells.X0 ? GridEntry.LowerX : 0) | (iz == cells.Z0 ? GridEntry.LowerZ : 0);
-                    _entries[_buckets[bucket]++] = new GridEntry(i, ix, iz, bucket, edges);
-                }
-            }
+            placed[buckets[entry.Bucket]++] = entry;
         }
     }
 
