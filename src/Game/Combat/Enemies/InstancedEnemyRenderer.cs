@@ -47,7 +47,10 @@ internal static class InstancedEnemyRenderer
         }
     }
 
-    private static void AddInstances(InstancedEnemyAnimation animation, EnemyPose pose)
+    // Not inlined into the walk's step: with the clips' advance and the transform's refresh there too, the JIT ran out
+    // of inlining budget and called the small matrix helpers below instead of inlining them.
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private static void AddInstances(InstancedEnemyAnimation animation, in EnemyPose pose)
     {
         var size = animation.BodySize;
         var stretch = Math.Max(0.2f, 1f - pose.Squash);
@@ -80,8 +83,10 @@ internal static class InstancedEnemyRenderer
     /// <summary>
     /// An enemy's view usually sits on its origin unturned and unscaled: its world matrix is then its parent's, and its
     /// own refresh (a product and a turn's normalisation each frame the enemy moves) is spared. The transform read is
-    /// noted for the next frame's walk to ask for ahead.
+    /// noted for the next frame's walk to ask for ahead. Not inlined, so that the refresh takes none of the drawer's
+    /// inlining budget.
     /// </summary>
+    [MethodImpl(MethodImplOptions.NoInlining)]
     private static Matrix4x4 WorldOf(InstancedEnemyAnimation animation)
     {
         var view = animation.Transform;
