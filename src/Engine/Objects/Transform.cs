@@ -42,6 +42,12 @@ public class Transform : Component
     /// </summary>
     internal int HierarchyVersion { get; private set; }
 
+    /// <summary>
+    /// Goes up when a transform with children, or one of an interface element (which may hold a canvas), changes parent:
+    /// a canvas keeps which canvas lies above it until this moves. A plain leaf's moves leave it.
+    /// </summary>
+    internal static int Relinks { get; private set; }
+
     public Transform? Parent
     {
         get => _parent;
@@ -302,6 +308,7 @@ public class Transform : Component
         parent?.ChildList.Add(this);
         parent?.Link(this);
         HierarchyChanged();
+        Relinked();
 
         if (worldPositionStays)
         {
@@ -409,6 +416,7 @@ public class Transform : Component
         old.ChildList.Clear();
         old._firstChild = null;
         old._parent = null;
+        Relinks++;
         MarkDirty();
     }
 
@@ -428,6 +436,7 @@ public class Transform : Component
         ChildList.Add(child);
         Link(child);
         child.HierarchyChanged();
+        child.Relinked();
         child.MarkDirty();
         child.OnPlaced();
     }
@@ -438,7 +447,17 @@ public class Transform : Component
         _parent?.Unlink(this);
         _parent?.HierarchyChanged();
         _parent = null;
+        Relinked();
         MarkDirty();
+    }
+
+    private void Relinked()
+    {
+        // Only an interface element's transform (a subclass) may hold a canvas.
+        if (ChildList.Count > 0 || GetType() != typeof(Transform))
+        {
+            Relinks++;
+        }
     }
 
     /// <summary>Moves the hierarchy version of this transform and of every parent up.</summary>

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Engine.Objects;
 using Engine.Rendering;
+using Engine.UI.Drawing;
 
 namespace Engine.UI;
 
@@ -36,6 +37,15 @@ public sealed class Canvas : Behaviour
     private readonly CollectedGraphics _collected = new();
     private long _enabledSequence;
     private static long _sequence;
+
+    // Canvases woken or destroyed: with the transforms' relinks, all that can change which canvas lies above another.
+    private static int _comings;
+    private int _aboveAtRelinks = -1;
+    private int _aboveAtComings = -1;
+    private Canvas? _above;
+
+    /// <summary>Where drawing noted what this canvas read, for hints ahead of it in the next frame.</summary>
+    internal AheadRows Ahead;
 
     /// <summary>Whether the tree may lay out otherwise than at its last layout pass (see <see cref="UiTree.LayoutAll"/>).</summary>
     internal bool LayoutStale { get; set; } = true;
@@ -79,7 +89,7 @@ public sealed class Canvas : Behaviour
             roots.Clear();
             foreach (var canvas in enabled)
             {
-                if (canvas.IsRoot)
+                if (canvas.NoneEnabledAbove())
                 {
                     roots.Add(canvas);
                 }
@@ -95,8 +105,7 @@ public sealed class Canvas : Behaviour
         {
             for (var t = Transform.Parent; t != null; t = t.Parent)
             {
-                // A canvas always sits on a rect transform: the components of plain ones (a character's) need no look.
-                if (t is RectTransform && t.GameObject.GetComponent<Canvas>() is { Enabled: true })
+                if (CanvasOf(t) is { Enabled: true })
                 {
                     return false;
                 }
@@ -104,6 +113,43 @@ public sealed class Canvas : Behaviour
 
             return true;
         }
+    }
+
+    /// <summary>
+    /// The canvas of the nearest parent that holds one. Kept until a transform with something below it changes parent
+    /// or a canvas wakes or goes: every canvas above an active one is awake, so none can come or go unseen.
+    /// </summary>
+    private Canvas? Above
+    {
+        get
+        {
+            if (_aboveAtRelinks != Transform.Relinks || _aboveAtComings != _comings)
+            {
+                _above = null;
+                for (var t = Transform.Parent; t != null && _above == null; t = t.Parent)
+                {
+                    _above = CanvasOf(t);
+                }
+
+                (_aboveAtRelinks, _aboveAtComings) = (Transform.Relinks, _comings);
+            }
+
+            return _above;
+        }
+    }
+
+    /// <summary>What <see cref="IsRoot"/> answers, for an enabled canvas, from the canvases kept above each.</summary>
+    private bool NoneEnabledAbove()
+    {
+        for (var above = Above; above != null; above = above.Above)
+        {
+            if (above.Enabled)
+            {
+                return false;
+            }
+        }
+
+        return true;
     }
 
     /// <summary>The camera a world-space canvas is seen through; null for overlay canvases or when there is none.</summary>
@@ -180,7 +226,13 @@ public sealed class Canvas : Behaviour
         return true;
     }
 
-    protected override void Awake() => UiElement.EnsureRectTransform(GameObject);
+    protected override void Awake()
+    {
+        _comings++;
+        UiElement.EnsureRectTransform(GameObject);
+    }
+
+    protected override void OnDestroy() => _comings++;
 
     protected override void OnEnable()
     {
@@ -205,7 +257,14 @@ public sealed class Canvas : Behaviour
         RectTransform.SetRootPose(new Vector3(screenWidth * 0.5f, screenHeight * 0.5f, 0f), ScaleFactor, new Vector2(screenWidth, screenHeight) / ScaleFactor);
     }
 
-    internal static void ResetAll() => EnabledCanvases.Clear();
+    internal static void ResetAll()
+    {
+        _comings++;
+        EnabledCanvases.Clear();
+    }
+
+    // A canvas always sits on a rect transform: the components of plain ones (a character's) need no look.
+    private static Canvas? CanvasOf(Transform t) => t is RectTransform ? t.GameObject.GetComponent<Canvas>() : null;
 
     /// <summary>World-space canvases first, then by sorting order, then by when they were enabled.</summary>
     private static int DrawingOrder(Canvas a, Canvas b)

@@ -24,12 +24,16 @@ internal sealed class UiRenderer
         var mappings = default(CameraMappings);
         var ahead = _ahead;
         ahead.BeginFrame();
+        for (var c = 0; c < roots.Count; c++)
+        {
+            ahead.Expect(ref roots[c].Ahead);
+        }
 
         // Indexed: a foreach over the interface would box its enumerator every frame.
         for (var c = 0; c < roots.Count; c++)
         {
             var canvas = roots[c];
-            ahead.Step();
+            ahead.StepCanvas(ref canvas.Ahead);
             NoteCanvas(ahead, canvas);
 
             // One mapping per canvas, read in place by its graphics: a world-space canvas's camera would otherwise be
@@ -57,7 +61,7 @@ internal sealed class UiRenderer
             ahead.Note<UiDrawItem>(CollectionsMarshal.AsSpan(items), 2);
             foreach (var item in items)
             {
-                ahead.Step();
+                ahead.StepGraphic(ref canvas.Ahead);
                 try
                 {
                     // An image stays inside its rectangle: one wholly off the screen (a bar over an enemy still walking
