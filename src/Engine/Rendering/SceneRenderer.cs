@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.Intrinsics;
 using Engine.Memory;
 using Engine.Rendering.Shaders;
 
@@ -21,6 +22,9 @@ internal static class SceneRenderer
     private static readonly int ColorId = ShaderPropertyIds.Id("_Color");
     private static SceneMesh[] _meshes = new SceneMesh[64];
     private static int _meshCount;
+
+    // The colour the replaced mesh's sheet holds, compared by its bits.
+    private static Vector4 _replacedColor;
 
     public static void DrawCameras(IRenderDevice device)
     {
@@ -210,17 +214,20 @@ internal static class SceneRenderer
                 continue;
             }
 
-            // The sheet holds "_Color" alone from the first such draw on, so its one value is only overwritten.
+            // The sheet holds "_Color" alone from the first such draw on, so its one value is only overwritten; and
+            // not even that while meshes in a row share their colour (a property value is a large struct to copy).
             ReplacedMesh.SetDraw(mesh.Mesh, null, mesh.Layer, camera, false, new ReadOnlySpan<Matrix4x4>(in mesh.Model), ShadowCastingMode.On, true);
-            var color = ShaderPropertyValue.OfVector(mesh.Color.ToVector4());
-            if (ReplacedMesh.Properties.Count == 1)
+            var color = mesh.Color.ToVector4();
+            if (ReplacedMesh.Properties.Count != 1)
             {
-                ReplacedMesh.Properties.SetValueAt(0, color);
+                ReplacedMesh.Properties.Set("_Color", ColorId, ShaderPropertyValue.OfVector(color));
             }
-            else
+            else if (color.AsVector128().AsInt32() != _replacedColor.AsVector128().AsInt32())
             {
-                ReplacedMesh.Properties.Set("_Color", ColorId, color);
+                ReplacedMesh.Properties.SetValueAt(0, ShaderPropertyValue.OfVector(color));
             }
+
+            _replacedColor = color;
 
             device.DrawMaterial(ReplacedMesh, replacement);
         }

@@ -21,6 +21,8 @@ public sealed class SceneMeshDrawTests
     [InlineData("nothing")]
     [InlineData("moved")]
     [InlineData("recoloured")]
+    [InlineData("recoloured as its neighbour")]
+    [InlineData("all one colour but one")]
     [InlineData("disabled")]
     [InlineData("disabled and enabled again")]
     [InlineData("added")]
@@ -57,6 +59,17 @@ public sealed class SceneMeshDrawTests
                 c.Transform.Position = new Vector3(3, 5, 0);
                 break;
             case "recoloured":
+                c.Color = new Color(0.1f, 0.9f, 0.2f);
+                break;
+            case "recoloured as its neighbour":
+                c.Color = renderers[1].Color;
+                break;
+            case "all one colour but one":
+                foreach (var renderer in renderers)
+                {
+                    renderer.Color = renderers[0].Color;
+                }
+
                 c.Color = new Color(0.1f, 0.9f, 0.2f);
                 break;
             case "disabled":
