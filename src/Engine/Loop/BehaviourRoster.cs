@@ -1,3 +1,4 @@
+using Engine.Collections;
 using Engine.Hosting;
 using Engine.Logging;
 using Engine.Memory;
@@ -41,7 +42,7 @@ public sealed class BehaviourRoster<T>
         _members.Add(member);
     }
 
-    public void Remove(T member) => _members.Remove(member);
+    public void Remove(T member) => _members.RemoveSame(member);
 
     /// <summary>
     /// Calls the action on every member that is active and enabled when its turn comes. Members may join, leave or

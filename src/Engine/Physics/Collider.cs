@@ -24,6 +24,9 @@ public abstract class Collider : Behaviour
 
     internal Transform? BodyResolvedUnder;
 
+    /// <summary>Whether <see cref="Body"/> sits on another object (a parent); fixed for a body, so kept when it is found.</summary>
+    internal bool BodyElsewhere;
+
     private WorldShape _shape;
     private Transform? _shapeTransform;
     private int _shapePoseVersion;
@@ -69,7 +72,11 @@ public abstract class Collider : Behaviour
     {
         CacheHint.Fetch(GameObject, 2);
         CacheHint.Fetch(_shapeTransform, 4);
-        CacheHint.Fetch(Body, 2);
+        // A static collider has no body, and a hint at address zero still costs a page-table walk.
+        if (Body != null)
+        {
+            CacheHint.Fetch(Body, 2);
+        }
     }
 
     /// <summary>Throws when a size read from content is not a positive, finite number.</summary>

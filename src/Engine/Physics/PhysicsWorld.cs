@@ -107,6 +107,7 @@ internal sealed class PhysicsWorld
         SwapRemove(_colliders, collider.WorldIndex, static (c, i) => c.WorldIndex = i);
         collider.WorldIndex = -1;
         collider.Body = null;
+        collider.BodyElsewhere = false;
     }
 
     public void Add(Rigidbody body)
@@ -195,7 +196,9 @@ internal sealed class PhysicsWorld
 
     private static void Attach(Collider collider)
     {
-        collider.Body = FindBody(collider.Transform);
+        var body = FindBody(collider.Transform);
+        collider.Body = body;
+        collider.BodyElsewhere = body != null && body.GameObject != collider.GameObject;
         collider.BodyResolvedUnder = collider.Transform.Parent;
     }
 
@@ -259,7 +262,8 @@ internal sealed class PhysicsWorld
         {
             FetchColliders(i + FetchDistance, count);
             var collider = _colliders[i];
-            if (collider.Transform.Parent != collider.BodyResolvedUnder)
+            var go = collider.GameObject;
+            if (go.Transform.Parent != collider.BodyResolvedUnder)
             {
                 Attach(collider);
             }
@@ -268,11 +272,10 @@ internal sealed class PhysicsWorld
             state.Shape = collider.CurrentShape();
             ref readonly var shape = ref state.Shape;
             var rigidbody = collider.Body;
-            var go = collider.GameObject;
             var bodyIndex = rigidbody?.WorldIndex ?? -1;
             state.Id = collider.RegistrationId;
             state.Body = bodyIndex;
-            state.BodyElsewhere = rigidbody != null && rigidbody.GameObject != go;
+            state.BodyElsewhere = collider.BodyElsewhere;
             state.Layer = go.Layer;
             state.IsTrigger = collider.IsTrigger;
             var margin = new Vector3(Physics.ContactOffset);

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Engine.Collections;
 using Engine.Logging;
 using Engine.Mathematics;
 using Engine.Objects;
@@ -167,7 +168,7 @@ public class World
     public void DestroyEnemy(EnemyScript enemyScript)
     {
         _aiController.RemoveEnemy(enemyScript);
-        if (!_enemies.Contains(enemyScript))
+        if (_enemies.IndexOfSame(enemyScript) < 0)
         {
             return;
         }
@@ -297,7 +298,7 @@ public class World
     private static bool DestroyAndRemove<T>(T instance, List<T> list)
         where T : Component, IPooledGameObject
     {
-        var index = list.IndexOf(instance);
+        var index = list.IndexOfSame(instance);
         if (index < 0)
         {
             return false;

@@ -109,6 +109,61 @@ public sealed class ContactTests : IDisposable
         Assert.True(root.Transform.Position.X < 0f, "the wall pushed the body through its child collider");
     }
 
+    public static TheoryData<string, bool> ParentBodyChanges => new()
+    {
+        { "the parent's body is switched on", true },
+        { "the parent's body is switched off", false },
+        { "moved under the parent with a body", true },
+        { "moved out from under it", false },
+        { "given a body of its own", false },
+    };
+
+    /// <summary>A child collider touches a trigger; the object of its body, when that is a parent, hears it too, as the body stands in each step.</summary>
+    [Theory]
+    [MemberData(nameof(ParentBodyChanges))]
+    public void AChildColliderIsHeardOnTheObjectOfItsBodyOfThatStep(string change, bool heardAfter)
+    {
+        var hero = new GameObject("hero");
+        var body = Body(hero);
+        body.Enabled = change != "the parent's body is switched on";
+        var bare = new GameObject("bare");
+        Journal(hero.Transform, "hero");
+        Journal(bare.Transform, "bare");
+        var child = Sphere("hitbox", Vector3.Zero);
+        Journal(child);
+        child.Transform.SetParent(change == "moved under the parent with a body" ? bare.Transform : hero.Transform, false);
+        var zone = Sphere("zone", new Vector3(0.5f, 0, 0), trigger: true);
+        Body(zone.GameObject).IsKinematic = true;
+
+        Step(2);
+        var before = ContactJournal.Take();
+        switch (change)
+        {
+            case "the parent's body is switched on":
+                body.Enabled = true;
+                break;
+            case "the parent's body is switched off":
+                body.Enabled = false;
+                break;
+            case "moved under the parent with a body":
+                child.Transform.SetParent(hero.Transform, false);
+                break;
+            case "given a body of its own":
+                Body(child.GameObject).IsKinematic = true;
+                break;
+            default:
+                child.Transform.SetParent(bare.Transform, false);
+                break;
+        }
+
+        Step();
+        var after = ContactJournal.Take();
+        Assert.Single(after, e => e.StartsWith("hitbox:", StringComparison.Ordinal));
+        Assert.Equal(!heardAfter, before.Any(e => e.StartsWith("hero:", StringComparison.Ordinal)));
+        Assert.Equal(heardAfter, after.Any(e => e.StartsWith("hero:", StringComparison.Ordinal)));
+        Assert.DoesNotContain(before.Concat(after), e => e.StartsWith("bare:", StringComparison.Ordinal));
+    }
+
     [Fact]
     public void AKeptContactFollowsTheBodiesItsCollidersGainAndLose()
     {

@@ -1,5 +1,6 @@
 using System.Numerics;
 using System.Runtime.CompilerServices;
+using Engine.Collections;
 using Engine.Objects;
 using Game.Combat.Enemies;
 using Game.Combat.Squads;
@@ -195,7 +196,7 @@ public class AIController
             return;
         }
 
-        _enemyAis.Remove(ai);
+        _enemyAis.RemoveSame(ai);
         ai.Destroy();
         enemy.AI = null;
         switch (ai)
@@ -244,7 +245,7 @@ public class AIController
     {
         if (_squadToAiMapping.Remove(squad, out var ai))
         {
-            _squadAis.Remove(ai);
+            _squadAis.RemoveSame(ai);
             if (ai is ChargingSquadAI charging)
             {
                 _spareSquadAis.Push(charging);
