@@ -54,7 +54,19 @@ public class MeshRenderer : Behaviour
 
     protected override void OnEnable() => EnabledRenderers.Add(this);
 
-    protected override void OnDisable() => EnabledRenderers.Remove(this);
+    // Searched by reference from the end: the renderers switched off are mostly among the last switched on, and a
+    // reference check reads none of the other renderers.
+    protected override void OnDisable()
+    {
+        for (var i = EnabledRenderers.Count - 1; i >= 0; i--)
+        {
+            if (ReferenceEquals(EnabledRenderers[i], this))
+            {
+                EnabledRenderers.RemoveAt(i);
+                return;
+            }
+        }
+    }
 
     internal static void ResetAll() => EnabledRenderers.Clear();
 }
