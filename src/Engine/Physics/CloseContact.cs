@@ -1,8 +1,8 @@
 namespace Engine.Physics;
 
 /// <summary>
-/// A candidate pair found close this step, with its geometry, its key and the pair kept for it from earlier steps
-/// (null when new); gathered before the pairs are looked up and recorded so that both can ask for what they read ahead.
+/// A candidate pair found close this step, with its geometry and its key; gathered before the pairs are looked up and
+/// recorded so that both can ask for what they read ahead. Holds no reference, so adding one is a plain copy.
 /// </summary>
 internal struct CloseContact
 {
@@ -11,5 +11,4 @@ internal struct CloseContact
     public bool Trigger;
     public bool Touching;
     public long Key;
-    public ContactPair? Kept;
 }

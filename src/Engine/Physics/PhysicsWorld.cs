@@ -26,6 +26,9 @@ internal sealed class PhysicsWorld
     private readonly ContactTracker _contacts = new();
     private readonly ContactSolver _solver = new();
     private LayerCollisionMatrix? _matrix;
+
+    // The pair kept from earlier steps for each close pair, by the same index (null when new).
+    private ContactPair?[] _kept = new ContactPair?[256];
     private Vector3 _gravity;
     private int _nextRegistrationId;
     private int _step;
@@ -392,6 +395,12 @@ internal sealed class PhysicsWorld
     private void FindKept()
     {
         var close = CollectionsMarshal.AsSpan(_close);
+        if (_kept.Length < close.Length)
+        {
+            _kept = new ContactPair?[close.Length * 2];
+        }
+
+        var kept = _kept;
         for (var i = 0; i < close.Length; i++)
         {
             if (i + FetchDistance < close.Length)
@@ -399,9 +408,13 @@ internal sealed class PhysicsWorld
                 _contacts.FetchKept(close[i + FetchDistance].Key);
             }
 
-            var kept = _contacts.Kept(close[i].Key);
-            CacheHint.Fetch(kept, 3);
-            close[i].Kept = kept;
+            var pair = _contacts.Kept(close[i].Key);
+            if (pair != null)
+            {
+                CacheHint.Fetch(pair, 3);
+            }
+
+            kept[i] = pair;
         }
     }
 
@@ -409,16 +422,17 @@ internal sealed class PhysicsWorld
     private void RecordClose(ReadOnlySpan<ColliderState> states)
     {
         var close = CollectionsMarshal.AsSpan(_close);
+        var kept = _kept;
         for (var i = 0; i < close.Length; i++)
         {
-            if (i + FetchDistance < close.Length)
+            if (i + FetchDistance < close.Length && kept[i + FetchDistance] is { } ahead)
             {
-                CacheHint.Fetch(close[i + FetchDistance].Kept, 3);
+                CacheHint.Fetch(ahead, 3);
             }
 
             ref readonly var c = ref close[i];
             var (first, second) = c.Candidate;
-            _contacts.Found(_step, c.Kept, Side(first, states[first]), Side(second, states[second]), c.Geometry, c.Trigger, c.Touching);
+            _contacts.Found(_step, kept[i], Side(first, states[first]), Side(second, states[second]), c.Geometry, c.Trigger, c.Touching);
         }
     }
 

@@ -1,4 +1,7 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
+using System.Runtime.Intrinsics;
+using System.Runtime.Intrinsics.X86;
 
 namespace Engine.Rendering;
 
@@ -70,5 +73,89 @@ public readonly struct ScreenMapping
         // Both axes in one vector step: each lane takes the very operations (and roundings) of a scalar one.
         var screen = (new Vector2(clip.X, clip.Y) / clip.W * 0.5f + new Vector2(0.5f)) * _pixels;
         return new Vector3(screen, view.Z);
+    }
+
+    /// <summary>
+    /// Maps the first <paramref name="count"/> points (x, y, 0) into screen x and y, four at a time with the very
+    /// operations <see cref="Map"/> takes for one; false when one falls behind the eye or off to infinity (as a placed
+    /// vertex may not). The points come in steps of four: four x, then their four y; the steps and
+    /// <paramref name="into"/> run whole steps of four past the count.
+    /// </summary>
+    internal bool MapOnPlane(ReadOnlySpan<float> steps, int count, Span<Vector2> into)
+    {
+        if (!_camera)
+        {
+            return MapOneByOne(steps, 0, count, into);
+        }
+
+        var floats = MemoryMarshal.Cast<Vector2, float>(into);
+        for (var i = 0; i < count; i += 4)
+        {
+            var valid = (1 << Math.Min(4, count - i)) - 1;
+            var x = Vector128.Create(steps[(2 * i)..]);
+            var y = Vector128.Create(steps[(2 * i + 4)..]);
+
+            // Vector3.Transform and Vector4.Transform lane by lane: a row times x, then y and z (and w) multiplied in and
+            // added, each rounded once, then the last row added.
+            var z = Vector128<float>.Zero;
+            var viewX = Vector128.Create(_toView.M41) + Vector128.MultiplyAddEstimate(z, Vector128.Create(_toView.M31), Vector128.MultiplyAddEstimate(y, Vector128.Create(_toView.M21), x * Vector128.Create(_toView.M11)));
+            var viewY = Vector128.Create(_toView.M42) + Vector128.MultiplyAddEstimate(z, Vector128.Create(_toView.M32), Vector128.MultiplyAddEstimate(y, Vector128.Create(_toView.M22), x * Vector128.Create(_toView.M12)));
+            var viewZ = Vector128.Create(_toView.M43) + Vector128.MultiplyAddEstimate(z, Vector128.Create(_toView.M33), Vector128.MultiplyAddEstimate(y, Vector128.Create(_toView.M23), x * Vector128.Create(_toView.M13)));
+            var w = Vector128.Create(1f);
+            var clipX = Vector128.MultiplyAddEstimate(w, Vector128.Create(_projection.M41), Vector128.MultiplyAddEstimate(viewZ, Vector128.Create(_projection.M31), Vector128.MultiplyAddEstimate(viewY, Vector128.Create(_projection.M21), viewX * Vector128.Create(_projection.M11))));
+            var clipY = Vector128.MultiplyAddEstimate(w, Vector128.Create(_projection.M42), Vector128.MultiplyAddEstimate(viewZ, Vector128.Create(_projection.M32), Vector128.MultiplyAddEstimate(viewY, Vector128.Create(_projection.M22), viewX * Vector128.Create(_projection.M12))));
+            var clipW = Vector128.MultiplyAddEstimate(w, Vector128.Create(_projection.M44), Vector128.MultiplyAddEstimate(viewZ, Vector128.Create(_projection.M34), Vector128.MultiplyAddEstimate(viewY, Vector128.Create(_projection.M24), viewX * Vector128.Create(_projection.M14))));
+            if ((Vector128.LessThan(Vector128.Abs(clipW), Vector128.Create(1e-12f)).ExtractMostSignificantBits() & valid) != 0)
+            {
+                // A point on the eye's plane maps to the corner: the lone mapping says how.
+                if (!MapOneByOne(steps, i, Math.Min(count, i + 4), into))
+                {
+                    return false;
+                }
+
+                continue;
+            }
+
+            var half = Vector128.Create(0.5f);
+            var screenX = (clipX / clipW * half + half) * Vector128.Create(_pixels.X);
+            var screenY = (clipY / clipW * half + half) * Vector128.Create(_pixels.Y);
+            var wrong = ~Vector128.LessThan(Vector128.Abs(screenX), Vector128.Create(float.PositiveInfinity)) | Vector128.LessThan(viewZ, z);
+            if ((wrong.ExtractMostSignificantBits() & valid) != 0)
+            {
+                return false;
+            }
+
+            if (Sse.IsSupported)
+            {
+                Sse.UnpackLow(screenX, screenY).CopyTo(floats[(2 * i)..]);
+                Sse.UnpackHigh(screenX, screenY).CopyTo(floats[(2 * i + 4)..]);
+            }
+            else
+            {
+                for (var k = 0; k < 4; k++)
+                {
+                    into[i + k] = new Vector2(screenX.GetElement(k), screenY.GetElement(k));
+                }
+            }
+        }
+
+        return true;
+    }
+
+    private bool MapOneByOne(ReadOnlySpan<float> steps, int from, int to, Span<Vector2> into)
+    {
+        for (var i = from; i < to; i++)
+        {
+            var at = ((i >> 2) << 3) | (i & 3);
+            var screen = Map(new Vector3(steps[at], steps[at + 4], 0f));
+            if (!float.IsFinite(screen.X) || screen.Z < 0f)
+            {
+                return false;
+            }
+
+            into[i] = new Vector2(screen.X, screen.Y);
+        }
+
+        return true;
     }
 }

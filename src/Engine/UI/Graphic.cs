@@ -92,11 +92,11 @@ public abstract class Graphic : Behaviour
     internal int MeshBuilds { get; private set; }
 
     /// <summary>Notes the graphic's own objects that drawing reads (itself, its inputs, its mesh) for the next frame.</summary>
-    internal void NoteFor(DrawAhead ahead)
+    internal void NoteFor(DrawAhead ahead, bool throughCamera)
     {
         ahead.Note(this, 3);
         _inputs.NoteFor(ahead);
-        _mesh.NoteFor(ahead);
+        _mesh.NoteFor(ahead, throughCamera);
     }
 
     /// <summary>What the graphic was last placed on an overlay canvas from, and the placed mesh while it stays.</summary>

@@ -14,6 +14,9 @@ internal sealed class UiRenderer
     private readonly MappingSlot _mapping = new();
     private UiVertex[] _screen = new UiVertex[1024];
 
+    // The screen points of a mesh's distinct corners, while it is placed.
+    private readonly Vector2[] _corners = new Vector2[MeshCorners.Kept];
+
     public int GraphicsDrawn { get; private set; }
 
     public void Draw(IUiDevice device, IReadOnlyList<Canvas> roots, int screenWidth, int screenHeight)
@@ -73,7 +76,7 @@ internal sealed class UiRenderer
                     }
 
                     // Noted after drawing: a mesh built afresh may have moved its vertices.
-                    NoteGraphic(ahead, item.Graphic);
+                    NoteGraphic(ahead, item.Graphic, worldSpace);
                 }
                 catch (Exception e)
                 {
@@ -99,11 +102,11 @@ internal sealed class UiRenderer
     }
 
     /// <summary>What drawing a graphic read: the graphic's own objects, its object's components and its transforms.</summary>
-    private static void NoteGraphic(DrawAhead ahead, Graphic graphic)
+    private static void NoteGraphic(DrawAhead ahead, Graphic graphic, bool throughCamera)
     {
         var go = graphic.GameObject;
         var rect = graphic.RectTransform;
-        graphic.NoteFor(ahead);
+        graphic.NoteFor(ahead, throughCamera);
         ahead.Note(go);
         ahead.Note(go.ComponentList);
         ahead.Note<Objects.Component>(CollectionsMarshal.AsSpan(go.ComponentList));
@@ -186,7 +189,7 @@ internal sealed class UiRenderer
         }
 
         // A camera's mapping is dear enough to map shared corners once; the overlay's flat one is not.
-        var twins = overlay ? default : mesh.EarlierTwins;
+        var corners = overlay ? null : mesh.Corners;
         var matrix = graphic.RectTransform.LocalToWorldMatrix;
         var tint = graphic.StateTint;
         ReadOnlySpan<UiVertex> placed;
@@ -197,7 +200,7 @@ internal sealed class UiRenderer
             // graphic placed from the same values as last frame keeps its vertices from now on.
             if (!placement.IsKept)
             {
-                if (!Place(in mapping, in matrix, vertices, twins, tint, item.Alpha, placement.Begin(vertices.Length)))
+                if (!Place(in mapping, in matrix, vertices, corners, tint, item.Alpha, placement.Begin(vertices.Length)))
                 {
                     return false;
                 }
@@ -220,7 +223,7 @@ internal sealed class UiRenderer
             }
 
             var into = _screen.AsSpan(0, vertices.Length);
-            if (!Place(in mapping, in matrix, vertices, twins, tint, item.Alpha, into))
+            if (!Place(in mapping, in matrix, vertices, corners, tint, item.Alpha, into))
             {
                 return false;
             }
@@ -246,45 +249,53 @@ internal sealed class UiRenderer
     }
 
     /// <summary>
-    /// Maps a mesh's vertices to the screen with their tint and alpha; false when one falls behind the eye. A vertex with
-    /// an earlier twin (of the mesh's first ones) takes the twin's screen point: the same position maps to the same bits.
+    /// Maps a mesh's vertices to the screen with their tint and alpha; false when one falls behind the eye. Given the
+    /// mesh's corners, its first vertices take the screen points of their corners, each mapped once: the same position
+    /// maps to the same bits.
     /// </summary>
-    private static bool Place(in ScreenMapping mapping, in Matrix4x4 matrix, ReadOnlySpan<UiVertex> vertices, ReadOnlySpan<int> twins, Color tint, float alpha, Span<UiVertex> into)
+    private bool Place(in ScreenMapping mapping, in Matrix4x4 matrix, ReadOnlySpan<UiVertex> vertices, MeshCorners? corners, Color tint, float alpha, Span<UiVertex> into)
     {
         var local = mapping.From(matrix);
 
         // Multiplying by one changes no channel: most graphics are drawn untinted and unfaded.
         var plain = tint == Color.White && alpha == 1f;
-        for (var i = 0; i < vertices.Length; i++)
+        var shared = 0;
+        if (corners != null)
+        {
+            var screen = _corners.AsSpan();
+            if (!local.MapOnPlane(corners.Columns, corners.Count, screen))
+            {
+                return false;
+            }
+
+            var of = corners.Of;
+            shared = of.Length;
+            for (var i = 0; i < of.Length; i++)
+            {
+                var v = vertices[i];
+                into[i] = new UiVertex(screen[of[i]], v.Uv, plain ? v.Color : Tinted(v.Color, tint, alpha));
+            }
+        }
+
+        for (var i = shared; i < vertices.Length; i++)
         {
             var v = vertices[i];
-            Vector2 position;
-            var twin = i < twins.Length ? twins[i] : -1;
-            if (twin >= 0)
+            var screen = local.Map(new Vector3(v.Position, 0f));
+            if (!float.IsFinite(screen.X) || screen.Z < 0f)
             {
-                position = into[twin].Position;
-            }
-            else
-            {
-                var screen = local.Map(new Vector3(v.Position, 0f));
-                if (!float.IsFinite(screen.X) || screen.Z < 0f)
-                {
-                    return false;
-                }
-
-                position = new Vector2(screen.X, screen.Y);
+                return false;
             }
 
-            var color = v.Color;
-            if (!plain)
-            {
-                color *= tint;
-                color.A *= alpha;
-            }
-
-            into[i] = new UiVertex(position, v.Uv, color);
+            into[i] = new UiVertex(new Vector2(screen.X, screen.Y), v.Uv, plain ? v.Color : Tinted(v.Color, tint, alpha));
         }
 
         return true;
+    }
+
+    private static Color Tinted(Color color, Color tint, float alpha)
+    {
+        color *= tint;
+        color.A *= alpha;
+        return color;
     }
 }

@@ -11,17 +11,10 @@ namespace Engine.UI.Drawing;
 /// </summary>
 public sealed class UiMesh
 {
-    // How far back a vertex at the same position is looked for: a quad repeats two of its corners within six places,
-    // and the next quad of a row shares two more.
-    private const int TwinReach = 8;
-
-    // Twins are looked for among the first vertices only (bars, icons, short numbers), so the mesh never grows them.
-    private const int TwinsKept = 64;
-
     private readonly List<UiVertex> _vertices = new(64);
     private readonly List<UiMeshPart> _parts = new(2);
-    private readonly int[] _twins = new int[TwinsKept];
-    private bool _twinsFound;
+    private readonly MeshCorners _corners = new();
+    private bool _cornersFound;
 
     public ListView<UiVertex> Vertices => new(_vertices);
 
@@ -32,38 +25,39 @@ public sealed class UiMesh
 
     public bool IsEmpty => _vertices.Count == 0;
 
-    /// <summary>
-    /// For each of the first vertices, a vertex a few places before it at the very same position (-1 for none): placing
-    /// maps such a position once. Valid until the mesh changes.
-    /// </summary>
-    internal ReadOnlySpan<int> EarlierTwins
+    /// <summary>The distinct positions of the first vertices, and which one each of them is at; valid until the mesh changes.</summary>
+    internal MeshCorners Corners
     {
         get
         {
-            if (!_twinsFound)
+            if (!_cornersFound)
             {
-                FindTwins();
+                _corners.Find(VertexSpan);
+                _cornersFound = true;
             }
 
-            return _twins.AsSpan(0, Math.Min(_vertices.Count, TwinsKept));
+            return _corners;
         }
     }
 
-    internal void NoteFor(DrawAhead ahead)
+    internal void NoteFor(DrawAhead ahead, bool throughCamera)
     {
         ahead.Note(this);
         ahead.Note(_vertices);
         ahead.Note(VertexSpan, 2);
         ahead.Note(_parts);
         ahead.Note<UiMeshPart>(CollectionsMarshal.AsSpan(_parts));
-        ahead.Note<int>(_twins);
+        if (throughCamera)
+        {
+            ahead.Note(_corners, 3);
+        }
     }
 
     public void Clear()
     {
         _vertices.Clear();
         _parts.Clear();
-        _twinsFound = false;
+        _cornersFound = false;
     }
 
     /// <summary>Vertices added from now on use this texture (null = plain white).</summary>
@@ -93,7 +87,7 @@ public sealed class UiMesh
         _vertices.Add(a);
         _vertices.Add(b);
         _vertices.Add(c);
-        _twinsFound = false;
+        _cornersFound = false;
         var last = _parts[^1];
         _parts[^1] = last with { Count = last.Count + 3 };
     }
@@ -115,32 +109,7 @@ public sealed class UiMesh
     /// <summary>Replaces the vertices of the mesh by a changed copy (for modifiers).</summary>
     public void Rewrite(Action<List<UiVertex>, List<UiMeshPart>> rewrite)
     {
-        _twinsFound = false;
+        _cornersFound = false;
         rewrite(_vertices, _parts);
-    }
-
-    private void FindTwins()
-    {
-        var vertices = VertexSpan;
-        var count = Math.Min(vertices.Length, TwinsKept);
-        for (var i = 0; i < count; i++)
-        {
-            // Bit for bit: a negative zero may map otherwise than a positive one.
-            var position = vertices[i].Position;
-            var twin = -1;
-            for (var j = Math.Max(0, i - TwinReach); j < i; j++)
-            {
-                var other = vertices[j].Position;
-                if (BitConverter.SingleToInt32Bits(other.X) == BitConverter.SingleToInt32Bits(position.X) && BitConverter.SingleToInt32Bits(other.Y) == BitConverter.SingleToInt32Bits(position.Y))
-                {
-                    twin = _twins[j] >= 0 ? _twins[j] : j;
-                    break;
-                }
-            }
-
-            _twins[i] = twin;
-        }
-
-        _twinsFound = true;
     }
 }
