@@ -34,6 +34,24 @@ public sealed class SameItemTests
         Assert.True(rest.Count == list.Count && rest.Zip(list).All(p => ReferenceEquals(p.First, p.Second)), name);
     }
 
+    [Theory]
+    [InlineData("twice: the last", new[] { 1, 2, 1 }, 1, 2)]
+    [InlineData("behind a lookalike", new[] { 0, 1, 2 }, 1, 1)]
+    [InlineData("absent among lookalikes", new[] { 0, 1 }, 2, -1)]
+    public void RemovesTheLastOfTheItemItself(string name, int[] members, int item, int expected)
+    {
+        var pool = new[] { new Lookalike(), new Lookalike(), new Lookalike() };
+        var list = members.Select(m => pool[m]).ToList();
+        var rest = list.ToList();
+        if (expected >= 0)
+        {
+            rest.RemoveAt(expected);
+        }
+
+        Assert.Equal(expected >= 0, list.RemoveLastSame(pool[item]));
+        Assert.True(rest.Count == list.Count && rest.Zip(list).All(p => ReferenceEquals(p.First, p.Second)), name);
+    }
+
     /// <summary>Equal to every other one, as a value type's wrapper might be.</summary>
     private sealed class Lookalike
     {

@@ -37,4 +37,24 @@ public static class SameItem
         list.RemoveAt(index);
         return true;
     }
+
+    /// <summary>
+    /// Removes the last element that is <paramref name="item"/> itself, searching from the end (where the latest added
+    /// lie), keeping the others' order.
+    /// </summary>
+    public static bool RemoveLastSame<T>(this List<T> list, T item)
+        where T : class
+    {
+        var items = CollectionsMarshal.AsSpan(list);
+        for (var i = items.Length - 1; i >= 0; i--)
+        {
+            if (ReferenceEquals(items[i], item))
+            {
+                list.RemoveAt(i);
+                return true;
+            }
+        }
+
+        return false;
+    }
 }

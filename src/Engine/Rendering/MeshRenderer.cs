@@ -1,3 +1,4 @@
+using Engine.Collections;
 using Engine.Mathematics;
 using Engine.Objects;
 using Engine.Rendering.Shaders;
@@ -54,19 +55,8 @@ public class MeshRenderer : Behaviour
 
     protected override void OnEnable() => EnabledRenderers.Add(this);
 
-    // Searched by reference from the end: the renderers switched off are mostly among the last switched on, and a
-    // reference check reads none of the other renderers.
-    protected override void OnDisable()
-    {
-        for (var i = EnabledRenderers.Count - 1; i >= 0; i--)
-        {
-            if (ReferenceEquals(EnabledRenderers[i], this))
-            {
-                EnabledRenderers.RemoveAt(i);
-                return;
-            }
-        }
-    }
+    // From the end: the renderers switched off are mostly among the last switched on.
+    protected override void OnDisable() => EnabledRenderers.RemoveLastSame(this);
 
     internal static void ResetAll() => EnabledRenderers.Clear();
 }
