@@ -107,7 +107,7 @@ public sealed class OfferTests
         Assert.Equal(oldName, Utils.GetFileNameFromUrl(shortUrl));
         var longName = Utils.GetFileNameFromUrl(longUrl);
         Assert.InRange(longName.Length, 1, 64);
-        Assert.Equal([longName, oldName], Directory.GetFiles(folder).Select(Path.GetFileName).Order(StringComparer.Ordinal));
+        Assert.Equal(new[] { longName, oldName }.Order(StringComparer.Ordinal), Directory.GetFiles(folder).Select(Path.GetFileName).Order(StringComparer.Ordinal));
         Assert.Equal([longUrl, shortUrl], OfferAssetManager.GetInstance().offerUrls.Order(StringComparer.Ordinal));
         Assert.Equal(["/assets/offers/background.png"], h.Backend.Requests.Where(r => r.Method == "GET").Select(r => r.Path));
 
