@@ -46,6 +46,9 @@ public sealed class AutoplayScreens : Behaviour
     /// </summary>
     public bool SeeksRewardedAd;
 
+    /// <summary>Whether the bot takes the first card of every offer as it comes, as a newcomer might, and never shuffles.</summary>
+    public bool TakesFirstOffer;
+
     private static readonly List<RaycastResult> Hits = new(8);
     private static readonly List<Button> Buttons = new(8);
 
@@ -179,7 +182,7 @@ public sealed class AutoplayScreens : Behaviour
 
         if (manager.uiUpgradeMenuManager is { } choice && choice.GameObject.ActiveSelf)
         {
-            if (!_shuffled && manager.IsStartingSkillSelected && Centre(choice.shuffleButton) is { } shuffle)
+            if (!_shuffled && !TakesFirstOffer && manager.IsStartingSkillSelected && Centre(choice.shuffleButton) is { } shuffle)
             {
                 _shuffled = true;
                 return shuffle;
@@ -223,7 +226,10 @@ public sealed class AutoplayScreens : Behaviour
         return Centre(free);
     }
 
-    /// <summary>The offer button to press: an owned active skill's next level, else a new active skill, else the first shown.</summary>
+    /// <summary>
+    /// The offer button to press: an owned active skill's next level, else a new active skill, else the first shown; the
+    /// first shown whatever it is when the bot takes the first offer.
+    /// </summary>
     private Vector2? ChooseOffer(UIUpgradeMenuManager choice)
     {
         UIUpgradeButton? best = null;
@@ -235,7 +241,7 @@ public sealed class AutoplayScreens : Behaviour
                 continue;
             }
 
-            var rank = offer.IsActive && offer.Level > 0 ? 0 : offer.IsActive ? 1 : 2;
+            var rank = TakesFirstOffer ? 0 : offer.IsActive && offer.Level > 0 ? 0 : offer.IsActive ? 1 : 2;
             if (rank < bestRank)
             {
                 best = button;
