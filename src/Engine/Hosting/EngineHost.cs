@@ -74,7 +74,7 @@ public sealed class EngineHost : IDisposable
         Application.IsHeadless = options.Headless;
         Rng.InitState(options.Seed ?? Environment.TickCount);
 
-        IClock clock = options.Headless ? new FixedClock(options.FixedFrameStep) : new RealClock();
+        IClock clock = options.Headless || options.FixedClock ? new FixedClock(options.FixedFrameStep) : new RealClock();
         Time.Reset(clock);
         IPlatformBackend backend = options.Headless
             ? new HeadlessBackend(options.Width, options.Height)
