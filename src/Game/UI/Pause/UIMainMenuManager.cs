@@ -1,5 +1,6 @@
 using Engine.Input;
 using Engine.Objects;
+using Game.Core.Debugging;
 using Game.Core.Studio;
 using Game.Meta;
 using Game.Skills;
@@ -40,7 +41,7 @@ public sealed class UIMainMenuManager : YurnBehaviour
         }
 
         // Development key: M adds 100000 Money.
-        if (Input.GetKeyDown(Key.M))
+        if (DebugKeys.Down(Key.M))
         {
             _dataManager?.EarnCurrency(CurrencyType.Money, 100000, TransactionMoneyType.None);
         }
