@@ -55,7 +55,10 @@ public sealed class UIManager : Behaviour
     public UIRemoveAdsPopup? uiRemoveAdsPopup;
     public UILevelUpTitle[] levelUpTitles = [];
 
-    /// <summary>The continue button shown before each level-up choice when "level_up_continue_button" is on.</summary>
+    /// <summary>
+    /// The continue screen shown before each level-up choice when "level_up_continue_button" is on; its button's click is
+    /// <see cref="UpgradeUIOpen"/>, bound where the screen is built.
+    /// </summary>
     public GameObject? levelCompleteButton;
 
     private readonly List<LevelUpEvent> _levelUpEvents = [];
@@ -135,10 +138,6 @@ public sealed class UIManager : Behaviour
         uiClickEventFire?.Init(eventHub);
         PrefabPoolSystem.Init();
         _currentLevelUpTitle = PickTitle(levelUpTitles, RemoteManager.LevelUpTitleIndex);
-        if (levelCompleteButton?.GetComponentInChildren<Button>() is { } continueButton)
-        {
-            continueButton.OnClick.AddListener(UpgradeUIOpen);
-        }
     }
 
     /// <summary>The title variant at the index, or the first one (with a warning) when the index lies outside them.</summary>

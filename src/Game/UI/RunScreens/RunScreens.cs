@@ -28,7 +28,7 @@ public static class RunScreens
         var hud = HudBuilder.Build(hudCanvas, out var startOverlay, out var bossWarning, out var removeAds, out var tickets);
 
         var panels = ScreenKit.Canvas("Run Panels", PanelsSortingOrder);
-        var choice = ChoiceScreenBuilder.Build(panels, moneySkill, out var titles, out var startingTitle, out var levelComplete);
+        var choice = ChoiceScreenBuilder.Build(panels, moneySkill, out var titles, out var startingTitle, out var levelComplete, out var continueButton);
         hud.uiUpgradeMenuManager = choice;
         ChoiceScreenBuilder.BuildBonusPopup(panels, hud);
         PopupBuilder.BuildRevive(panels, hud);
@@ -50,6 +50,7 @@ public static class RunScreens
         manager.levelUpTitles = titles;
         manager.startingSkillTitle = startingTitle;
         manager.levelCompleteButton = levelComplete;
+        continueButton.OnClick.AddListener(manager.UpgradeUIOpen);
         manager.bossWarning = bossWarning;
         manager.removeAdsButton = removeAds;
         manager.uiTicketManager = tickets;
