@@ -4,10 +4,11 @@ using Game.Core.Debugging;
 using Game.Core.Studio;
 using Game.Meta;
 using Game.Skills;
+using Game.UI.InGame;
 
 namespace Game.UI.Pause;
 
-/// <summary>The run's opening overlay: open from the start, gone at the first tap outside the interface.</summary>
+/// <summary>The run's opening overlay: open from the start, gone at the first tap outside the interface (a movement key counts, see <see cref="RunTap"/>).</summary>
 public sealed class UIMainMenuManager : YurnBehaviour
 {
     public GameObject? parent;
@@ -35,7 +36,7 @@ public sealed class UIMainMenuManager : YurnBehaviour
 
     protected override void Update()
     {
-        if (_isOpen && Input.GetPointerButtonDown(0) && !Extension.IsPointerOverUIElement())
+        if (_isOpen && RunTap.Pressed)
         {
             TurnOff();
         }

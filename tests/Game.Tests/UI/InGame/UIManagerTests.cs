@@ -292,7 +292,6 @@ public sealed class UIManagerTests : IDisposable
         Assert.Contains(_f.Run.Engine.Warnings, w => w.Contains("level_up_title_index", StringComparison.Ordinal));
     }
 
-    /// <summary>A level-up, its delay, and its first offer pressed; the level the chosen skill has now.</summary>
     [Fact]
     public void WithTheContinueButtonOnAPressOnContinueShowsTheChoiceBuiltBehindItAndAsksForAnInterstitial()
     {
@@ -326,6 +325,7 @@ public sealed class UIManagerTests : IDisposable
         Assert.Empty(_f.Run.Engine.Errors);
     }
 
+    /// <summary>A level-up, its delay, and its first offer pressed; the level the chosen skill has now.</summary>
     private int LevelUpAndChoose()
     {
         _f.Run.Hub.FireEvent(new LevelUpEvent(_f.Hero, _f.Hero.Level + 1));
