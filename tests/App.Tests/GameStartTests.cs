@@ -1,6 +1,7 @@
 using App.Scenes;
 using App.Startup;
 using DevBackend;
+using Engine.Hosting;
 using Engine.Scenes;
 using Engine.Timing;
 using Game.Services;
@@ -117,12 +118,7 @@ public sealed class GameStartTests : IDisposable
 
     private static void Reset()
     {
-        SdkStatics.Reset();
-        BrontelSettings.Current = new BrontelSettings();
-        BrontelAndroid.Bridge = new DesktopNativeBridge();
-        NativePluginService.Shared = new NativePluginService();
-        ConsentPlatformService.Shared = new ConsentPlatformService();
-        RemoteManager.ResetToDefaults();
+        ProcessState.ResetAll();
     }
 
     private void Backend(DevBackendOptions options)

@@ -72,7 +72,7 @@ public static class Time
         _fixedAtLevelLoad = FixedElapsed;
     }
 
-    internal static void Reset(IClock clock)
+    internal static void Reset(IClock? clock)
     {
         Clock = clock;
         _timeScale = 1f;

@@ -123,6 +123,8 @@ public sealed partial class MultiBlobRenderer : Behaviour
     /// <summary>The live renderer; set when created, cleared when destroyed.</summary>
     public static MultiBlobRenderer? Instance { get; private set; }
 
+    internal static void ResetInstance() => Instance = null;
+
     public Camera? MainCamera { get; private set; }
 
     public Camera? SceneDepthCamera { get; private set; }
