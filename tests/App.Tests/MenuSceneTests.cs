@@ -158,6 +158,28 @@ public sealed class MenuSceneTests : IDisposable
         Assert.Empty(_engine.Errors);
     }
 
+    [Fact]
+    public void TheMenusHeroStandsWhole_EveryChainNodeAtItsRestLengthFromItsParent_AndItsBoundsAreLogged()
+    {
+        OpenMenu();
+        _engine.Tick(90);
+        var view = Root.CharacterViewManager!;
+        var rig = view.createdCharacter!.GetComponent<Game.Blob.BlobCharacterRenderer>()!;
+        var chains = rig.Nodes.Select(n => n.Copy.GetComponent<Game.Blob.ElasticTreeNode>()).OfType<Game.Blob.ElasticTreeNode>().ToList();
+        Assert.Equal(3, chains.Count);
+        foreach (var node in chains.SelectMany(c => c.Logic!.Nodes))
+        {
+            var parent = node.Transform.Parent!;
+            Assert.Equal(node.LocalPos.Length(), parent.InverseTransformPoint(node.Transform.Position).Length(), 3);
+            Assert.True(node.Transform.Position.Y > 0f, $"{node.Transform.Name} stands at y {node.Transform.Position.Y}");
+        }
+
+        var size = view.HeroBounds()!.Value;
+        Assert.True(size.X < 5f && size.Y < 5f && size.Z < 5f && size.Y > 1f, $"the hero's spheres span {size}");
+        Assert.Single(_engine.Log.Messages(LogLevel.Info), m => m.StartsWith("Menu hero bounds: ", StringComparison.Ordinal));
+        Assert.Empty(_engine.Errors);
+    }
+
     [Theory]
     [InlineData(true, true, false)]
     [InlineData(false, false, true)]
