@@ -75,7 +75,7 @@ public sealed class SocialChatPanelTests : IDisposable
         Assert.Equal("Disconnected", Panel.Status.Content);
         Assert.DoesNotContain(Missed, Panel.Messages.Content, StringComparison.Ordinal);
 
-        var errorsWhileAway = _engine.Errors.Count();
+        var errorsWhileAway = SettledErrorCount();
         _engine.Backend.Focused = false;
         _engine.Tick();
         _engine.Backend.Focused = true;
@@ -85,8 +85,8 @@ public sealed class SocialChatPanelTests : IDisposable
         Until(() => Panel.Status.Content.StartsWith("Team chat open: you and ", StringComparison.Ordinal), "the buddy back");
         Assert.False(Panel.RetryButton.GameObject.ActiveInHierarchy);
 
-        // The refused attempts were logged as errors; the return itself logs none.
-        Assert.Equal(errorsWhileAway, _engine.Errors.Count());
+        // The return itself logs no error.
+        Assert.Empty(_engine.Errors.Skip(errorsWhileAway));
     }
 
     [Fact]
@@ -158,6 +158,26 @@ public sealed class SocialChatPanelTests : IDisposable
         client.SendMessageAsync(ChatTypes.TeamChannelPrefix + teamId, ChatTypes.Connect, ConnectPayload.Instance, false).Wait(TimeSpan.FromSeconds(10));
         var ack = client.SendMessageAsync(ChatTypes.TeamChannelPrefix + teamId, ChatTypes.NewMessage, new NewMessagePayload { Body = text }, true).Result;
         Assert.NotNull(ack);
+
+        // Closed before it is disposed: a close cut short by the disposal is logged as an error.
+        client.DisconnectAsync().Wait(TimeSpan.FromSeconds(10));
+    }
+
+    /// <summary>The errors logged so far, counted once none has come for 30 frames (sockets log from their own threads).</summary>
+    private int SettledErrorCount()
+    {
+        var count = _engine.Errors.Count();
+        var still = 0;
+        Until(
+            () =>
+            {
+                var now = _engine.Errors.Count();
+                still = now == count ? still + 1 : 0;
+                count = now;
+                return still > 30;
+            },
+            "the errors to stop");
+        return count;
     }
 
     private static int FreePort()
