@@ -79,7 +79,7 @@ public static class ResultScreenBuilder
     {
         const float side = UILootManager.TileSide;
         var height = (rows * side) + ((rows + 1) * ScreenKit.Spacing);
-        var area = ScreenKit.Panel("Loot", panel, ScreenKit.Top, new Vector2(0f, top - (height / 2f)), new Vector2(840f, height), ColorType.RowOdd);
+        var area = ScreenKit.Panel("Loot", panel, ScreenKit.Top, new Vector2(0f, top), new Vector2(840f, height), ColorType.RowOdd);
         var list = ScreenKit.ScrollList("Drops", area.Transform, 0f, new Vector2(side, side));
         var grid = area.GameObject.AddComponent<UILootManager>();
         grid.contentParent = list.Content;
