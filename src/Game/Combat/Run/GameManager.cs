@@ -324,6 +324,7 @@ public class GameManager : Behaviour, IWorldListener
         _eventHub?.Destroy();
         _eventHub = null;
         _dropCollectionSystem?.Destroy();
+        _world?.QueryManager.Destroy();
     }
 
     private IEnumerator WaitForBundle()

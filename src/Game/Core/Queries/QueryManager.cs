@@ -112,12 +112,16 @@ public class QueryManager
         return (best, bestDistance);
     }
 
-    /// <summary>Drops one holder from every result; the lists stay with the results.</summary>
+    /// <summary>
+    /// Drops one holder from every result and gives the results' lists back to the process-wide pools: the world that
+    /// asked is gone, and its lists would otherwise stay lent, with what they last held, for the rest of the process.
+    /// </summary>
     public void Destroy()
     {
         ReleaseAll(_enemyQueries);
         ReleaseAll(_xpDropQueries);
         ReleaseAll(_colliderQueries);
+        Array.Clear(_colliders);
     }
 
     /// <summary>The overlap query into the shared buffer, doubling the buffer while a query fills it (ten queries at most).</summary>
@@ -153,6 +157,10 @@ public class QueryManager
         foreach (var result in results)
         {
             result.Release();
+            if (result.Entities != null)
+            {
+                result.Destroy();
+            }
         }
     }
 
