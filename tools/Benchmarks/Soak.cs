@@ -8,6 +8,8 @@ using Engine.Hosting;
 using Engine.Memory;
 using Engine.Scenes;
 using Engine.Timing;
+using Sdk.Core;
+using Sdk.Social;
 
 namespace Benchmarks;
 
@@ -26,9 +28,22 @@ public sealed class Soak
 
     public sealed record Reading(int Run, long HeapBytes, int Objects, int InScenes, long RssBytes, double GameSeconds);
 
-    /// <summary>Plays until <paramref name="runs"/> runs have come back to the menu, reading at each checkpoint.</summary>
+    /// <summary>
+    /// Plays until <paramref name="runs"/> runs have come back to the menu, reading at each checkpoint. The SDK talks to a
+    /// DevBackend process on loopback, as a player's game talks to its backend: offline (--offline) its queue keeps every
+    /// analytics request of the session in memory until its bound, which the readings would count.
+    /// </summary>
     public static IReadOnlyList<Reading> Play(int runs, IReadOnlyCollection<int> checkpoints, TextWriter output, string name)
     {
+        var offline = Environment.GetCommandLineArgs().Contains("--offline");
+        using var backend = offline ? null : LocalBackendProcess.Start();
+        output.WriteLine($"{name}: {(backend == null ? "offline, no backend" : "the SDK against a DevBackend process at " + backend.Url)}");
+        if (backend != null)
+        {
+            BrontelSettings.UseBackend(backend.Url);
+            SocialSettings.UseBackend(backend.Url);
+        }
+
         var directory = Path.Combine(Path.GetTempPath(), "jelly-bench-soak-" + Guid.NewGuid().ToString("N"));
         var readings = new List<Reading>();
         ObjectCensus.Start();
@@ -39,7 +54,7 @@ public sealed class Soak
         try
         {
             using var host = EngineHost.Start(new EngineOptions { Headless = true, LogToConsole = false, DataDirectory = directory, Seed = 12 });
-            SceneManager.SetBuildList(GameScenes.BuildList(new RunSettings(true, null, true) { Tally = tally }));
+            SceneManager.SetBuildList(GameScenes.BuildList(new RunSettings(true, backend?.Url, true) { Tally = tally }));
             host.LoadSceneNow(0);
             var finished = 0;
             var runStarted = 0.0;
