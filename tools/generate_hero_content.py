@@ -269,6 +269,8 @@ def template_json():
             {"$type": "Engine.Animation.Animator", "controller": {"asset": f"{CLIP_DIR}/controller.json"}},
             # The run's character catalog finds the armature and the state speeds here.
             {"$type": "Game.Blob.BlobCharacterViewDef", "rootBone": {"ref": "Hips"}, "idleAnimationSpeed": 1, "runAnimationSpeed": 1.4},
+            # Unless heroes move each in their own way (a remote switch), the shared set plays at speed 1.
+            {"$type": "Game.Meta.Heroes.DefaultAnimationSet", "overrideController": {"asset": f"{CLIP_DIR}/controller.json"}},
         ],
         "children": [bone_json("Hips")],
     }

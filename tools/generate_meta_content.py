@@ -301,11 +301,12 @@ HEROES = [
 HERO_MAX_LEVEL = 80
 
 
-def variant_bones(colours, scales, reach):
+def variant_bones(base, colours, scales, reach):
+    """The first hero's bones in a hero's colours and proportions; base is the first hero's own list."""
     body, belly, limb, accent = colours
     swap = {hero.BODY: body, hero.BELLY: belly, hero.LIMB: limb, hero.PINK: accent}
     bones = []
-    for name, parent, position, scale, colour, spacing, elastic in hero.BONES:
+    for name, parent, position, scale, colour, spacing, elastic in base:
         if name in ("EarLTip", "EarRTip", "TailTip"):
             position = tuple(v * reach for v in position)
         bones.append((name, parent, position, scales.get(name, scale), swap.get(colour, colour), spacing, elastic))
@@ -316,7 +317,7 @@ def write_heroes():
     original = copy.deepcopy(hero.BONES)
     for hid, name, unlock, amount, product, colours, scales, reach, base, personal, globals_, cost in HEROES:
         key = slug(name)
-        hero.BONES[:] = variant_bones(colours, scales, reach)
+        hero.BONES[:] = variant_bones(original, colours, scales, reach)
         view = hero.template_json()
         view["name"] = f"{name}View"
         write(f"templates/heroes/{key}/view.json", view)

@@ -141,7 +141,9 @@ bool gather(vec3 ro, vec3 rd, inout float t0, inout float t1, out float minRadiu
     float first = 1.0e30;
     float last = 0.0;
     int count = min(BlobCount, MAX_BLOBS);
-    for (int i = 0; i < count && hitCount < MAX_HITS; i++)
+    // No early exit from this loop: a software rasteriser shades many pixels as one, and a loop that some of them
+    // leave early must read each sphere pixel by pixel instead of once for all.
+    for (int i = 0; i < count; i++)
     {
         vec4 s = Blobs[i];
         vec3 oc = s.xyz - ro;
@@ -149,22 +151,15 @@ bool gather(vec3 ro, vec3 rd, inout float t0, inout float t1, out float minRadiu
         float d2 = dot(oc, oc) - tc * tc;
         float inv2 = s.w * s.w;
         float r2 = 1.0 / inv2;
-        if (d2 >= r2)
+        float halfChord = sqrt(max(r2 - d2, 0.0));
+        if (d2 < r2 && tc + halfChord >= t0 && tc - halfChord <= t1 && hitCount < MAX_HITS)
         {
-            continue;
+            hitEntry[hitCount] = tc - halfChord;
+            hits[hitCount++] = vec4(tc, d2, inv2, float(i));
+            first = min(first, tc - halfChord);
+            last = max(last, tc + halfChord);
+            minRadius = min(minRadius, sqrt(r2));
         }
-
-        float halfChord = sqrt(r2 - d2);
-        if (tc + halfChord < t0 || tc - halfChord > t1)
-        {
-            continue;
-        }
-
-        hitEntry[hitCount] = tc - halfChord;
-        hits[hitCount++] = vec4(tc, d2, inv2, float(i));
-        first = min(first, tc - halfChord);
-        last = max(last, tc + halfChord);
-        minRadius = min(minRadius, sqrt(r2));
     }
 
     t0 = max(t0, first);

@@ -1,6 +1,9 @@
 #version 330
 // Depth spheres of one set, moved from the set's rectangle on screen into its slot of the atlas.
 // SourceRectData and DestRectData are (x, y, width, height) as fractions of the target.
+// The fragment stage intersects the sphere exactly, so the mesh only has to cover the sphere's outline: the unit quad
+// of the x-z plane ("plane") is turned to face the camera and sized to the cone of rays that meet the sphere, two
+// triangles where a cube would take twelve and cover each pixel twice.
 layout(location = 0) in vec3 vertexPosition;
 #ifdef INSTANCING_ON
 layout(location = 8) in mat4 instanceTransform;
@@ -8,6 +11,7 @@ layout(location = 8) in mat4 instanceTransform;
 uniform mat4 matModel;
 #endif
 uniform mat4 matViewProjection;
+uniform vec4 CameraWorldPos;
 uniform vec4 SourceRectData;
 uniform vec4 DestRectData;
 
@@ -22,13 +26,35 @@ void main()
 #else
     mat4 model = matModel;
 #endif
-    vec4 world = model * vec4(vertexPosition, 1.0);
-    vWorld = world.xyz;
     vCenter = model[3].xyz;
-    // The mesh has a diameter of 1, so the scale is the diameter.
+    // The model scale is the diameter.
     vRadius = 0.5 * length(model[0].xyz);
 
-    vec4 clip = matViewProjection * world;
+    vec3 eye = CameraWorldPos.xyz;
+    vec3 toCenter = vCenter - eye;
+    float d2 = dot(toCenter, toCenter);
+    float r2 = vRadius * vRadius;
+    vec4 clip;
+    if (d2 - r2 <= 1.0e-4 * d2)
+    {
+        // The camera is inside the sphere: every ray meets it, so the quad covers the whole view.
+        clip = vec4(vertexPosition.xz * 2.0, 0.0, 1.0);
+        vec4 world = inverse(matViewProjection) * clip;
+        vWorld = world.xyz / world.w;
+    }
+    else
+    {
+        float d = sqrt(d2);
+        vec3 n = toCenter / d;
+        vec3 side = normalize(cross(abs(n.y) < 0.99 ? vec3(0.0, 1.0, 0.0) : vec3(1.0, 0.0, 0.0), n));
+        vec3 up = cross(n, side);
+        // Behind the sphere, so that the near plane never cuts the quad of a sphere it leaves visible.
+        float t = d + vRadius;
+        float halfSize = t * vRadius / sqrt(d2 - r2);
+        vWorld = eye + n * t + (side * vertexPosition.x + up * vertexPosition.z) * (2.0 * halfSize);
+        clip = matViewProjection * vec4(vWorld, 1.0);
+    }
+
     // uv' = dst.xy + (uv - src.xy) * dst.zw / src.zw is affine in normalised device coordinates, so it can be
     // applied before the perspective divide.
     vec2 a = DestRectData.zw / SourceRectData.zw;

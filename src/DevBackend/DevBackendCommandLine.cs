@@ -7,7 +7,17 @@ namespace DevBackend;
 /// </summary>
 public static class DevBackendCommandLine
 {
-    public const string Usage = "usage: DevBackend [--port N] [--game-id ID] [--secret SECRET] [--compliance tos,vppa,ccpa,gdpr,blocked|none] [--country CC] [--min-app-version V] [--db PATH] [--remote KEY=VALUE]...";
+    public const string Usage = "usage: DevBackend [--port N] [--game-id ID] [--secret SECRET] [--compliance tos,vppa,ccpa,gdpr,blocked|none] [--country CC] [--min-app-version V] [--db PATH] [--recorded-requests N] [--remote KEY=VALUE]...";
+
+    /// <summary>What <c>--help</c> prints: the usage and what a maintainer must know about the state kept.</summary>
+    public const string Help = Usage + """
+
+          --db PATH              keep the social state and the last SDK user id handed out in this SQLite file, so that
+                                 ids never repeat across restarts; without it both live in memory and the ids start
+                                 again at dev-user-0001 with every start
+          --recorded-requests N  how many of the newest requests are kept for inspection (default 1000; each kept body
+                                 is cut to 64 KiB, and a body over 4 MiB is refused with 413)
+        """;
 
     /// <summary>The local-play defaults: the usual port, one console line per request, 300 seeded players.</summary>
     public static DevBackendOptions Defaults { get; } = new() { Port = 5080, LogRequests = true, SeedPlayers = 300 };
@@ -20,7 +30,7 @@ public static class DevBackendCommandLine
         for (var i = 0; i < args.Count; i++)
         {
             var flag = args[i];
-            if (flag is not ("--port" or "--game-id" or "--secret" or "--compliance" or "--country" or "--min-app-version" or "--db" or "--remote"))
+            if (flag is not ("--port" or "--game-id" or "--secret" or "--compliance" or "--country" or "--min-app-version" or "--db" or "--recorded-requests" or "--remote"))
             {
                 error = $"unknown option '{flag}'";
                 return null;
@@ -42,6 +52,18 @@ public static class DevBackendCommandLine
                 }
 
                 options = options with { Port = port };
+                continue;
+            }
+
+            if (flag == "--recorded-requests")
+            {
+                if (!int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out var kept) || kept < 1)
+                {
+                    error = $"--recorded-requests needs a whole number above 0, got '{value}'";
+                    return null;
+                }
+
+                options = options with { RecordedRequestLimit = kept };
                 continue;
             }
 

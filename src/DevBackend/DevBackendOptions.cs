@@ -55,4 +55,13 @@ public sealed record DevBackendOptions
 
     /// <summary>Echo one line per request (method, path, status) to the console; never headers or bodies.</summary>
     public bool LogRequests { get; init; }
+
+    /// <summary>How many of the newest requests are kept for <see cref="DevBackendServer.Requests"/>.</summary>
+    public int RecordedRequestLimit { get; init; } = 1_000;
+
+    /// <summary>A kept request's body is cut to this many bytes (its decoded records dropped with it).</summary>
+    public int RecordedBodyLimit { get; init; } = 64 * 1024;
+
+    /// <summary>A body longer than this is refused with 413 before it is read; the longest real body is far shorter.</summary>
+    public long MaxBodyBytes { get; init; } = 4 * 1024 * 1024;
 }

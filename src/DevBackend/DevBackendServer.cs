@@ -14,12 +14,17 @@ using Microsoft.Extensions.DependencyInjection;
 namespace DevBackend;
 
 /// <summary>
-/// A local publisher backend on 127.0.0.1: checks the <c>GameID</c> header and the body's signature (401
-/// otherwise), reads the body as sent (no decompression despite its encoding header), decodes the doubly
-/// encoded <c>data</c>, records every request and answers each path of the protocol, or as a path's script says.
+/// A local publisher backend on 127.0.0.1: refuses a body over its size limit (413) before reading it, checks the
+/// <c>GameID</c> header and the body's signature (401 otherwise), reads the body as sent (no decompression despite
+/// its encoding header), decodes the doubly encoded <c>data</c> strictly (400 with the reason for anything
+/// malformed), keeps the newest requests in a bounded ring and answers each path of the protocol, or as a path's
+/// script says. Its own faults answer 500 with a JSON error and are logged.
 /// </summary>
 public sealed class DevBackendServer : IDisposable, IAsyncDisposable
 {
+    /// <summary>An unsigned GET: the recorded ring's size and bounds, for tools that watch the backend's memory.</summary>
+    public const string StatusPath = "/devbackend/status";
+
     private readonly WebApplication _app;
     private readonly DevBackendOptions _options;
     private readonly ProtocolAnswers _answers;
@@ -29,17 +34,19 @@ public sealed class DevBackendServer : IDisposable, IAsyncDisposable
     private readonly ReportPage _reportPage;
     private readonly ChatServer _chat;
     private readonly object _gate = new();
-    private readonly List<RecordedRequest> _requests = [];
+    private readonly RecordedRequests _requests;
     private readonly Dictionary<string, PathScript> _scripts = new(StringComparer.Ordinal);
     private PathScript? _everyPath;
+
     private bool _disposed;
     private bool _stopping;
 
     private DevBackendServer(DevBackendOptions options)
     {
         _options = options;
-        _answers = new ProtocolAnswers(options, Live);
+        _requests = new RecordedRequests(options.RecordedRequestLimit, options.RecordedBodyLimit);
         _socialStore = new SocialStore(options.DbPath, TimeProvider.System);
+        _answers = new ProtocolAnswers(options, Live, new UserIdCounter(_socialStore));
         SocialSeed.Seed(_socialStore, options.SeedPlayers);
         _teamStore = new TeamStore(_socialStore);
         TeamSeed.Seed(_socialStore);
@@ -67,16 +74,11 @@ public sealed class DevBackendServer : IDisposable, IAsyncDisposable
     /// <summary>The WebSocket chat server on the same port.</summary>
     public ChatServer Chat => _chat;
 
-    public IReadOnlyList<RecordedRequest> Requests
-    {
-        get
-        {
-            lock (_gate)
-            {
-                return _requests.ToArray();
-            }
-        }
-    }
+    /// <summary>The newest requests, oldest first; see <see cref="Recorded"/> for the bound.</summary>
+    public IReadOnlyList<RecordedRequest> Requests => _requests.ToArray();
+
+    /// <summary>The ring the requests are kept in: its bounds and what it holds now.</summary>
+    public RecordedRequests Recorded => _requests;
 
     /// <summary>Starts a backend and waits until it listens.</summary>
     public static DevBackendServer Start(DevBackendOptions? options = null)
@@ -124,13 +126,7 @@ public sealed class DevBackendServer : IDisposable, IAsyncDisposable
         }
     }
 
-    public void ClearRequests()
-    {
-        lock (_gate)
-        {
-            _requests.Clear();
-        }
-    }
+    public void ClearRequests() => _requests.Clear();
 
     public void Dispose() => Task.Run(DisposeAsync).GetAwaiter().GetResult();
 
@@ -150,6 +146,7 @@ public sealed class DevBackendServer : IDisposable, IAsyncDisposable
         _socialStore.Dispose();
     }
 
+    /// <summary>The envelope and the record in its <c>data</c> string (the envelope itself when it has none).</summary>
     private static (JsonNode? Outer, JsonNode? Inner) Decode(byte[] body)
     {
         if (body.Length == 0)
@@ -157,14 +154,44 @@ public sealed class DevBackendServer : IDisposable, IAsyncDisposable
             return (null, null);
         }
 
-        var outer = JsonNode.Parse(body);
+        var outer = StrictJson.Parse(body);
+        var inner = outer;
         if (outer is JsonObject envelope && envelope["data"] is JsonValue data && data.GetValueKind() == JsonValueKind.String)
         {
             var text = data.GetValue<string>();
-            return (outer, text.Length == 0 ? null : JsonNode.Parse(text));
+            inner = text.Length == 0 ? null : StrictJson.Parse(text);
         }
 
-        return (outer, outer);
+        return inner is null or JsonObject ? (outer, inner) : throw new BadRequestException("the request record must be a JSON object");
+    }
+
+    /// <summary>An error body in the form of the path's family: the social API's {"error_code", "msg"}, else {"error"}.</summary>
+    private static string ErrorBody(string path, int status, string message) => SocialAnswers.Handles(path)
+        ? new JsonObject { ["error_code"] = status == StatusCodes.Status400BadRequest ? 1002 : status, ["msg"] = message }.ToJsonString()
+        : new JsonObject { ["error"] = message }.ToJsonString();
+
+    /// <summary>The body, or null when it is longer than <paramref name="limit"/>: reading stops there.</summary>
+    private static async Task<byte[]?> ReadBodyAsync(HttpRequest request, long limit, CancellationToken token)
+    {
+        if (request.ContentLength > limit)
+        {
+            return null;
+        }
+
+        using var buffer = new MemoryStream();
+        var chunk = new byte[16 * 1024];
+        int read;
+        while ((read = await request.Body.ReadAsync(chunk, token).ConfigureAwait(false)) > 0)
+        {
+            if (buffer.Length + read > limit)
+            {
+                return null;
+            }
+
+            buffer.Write(chunk, 0, read);
+        }
+
+        return buffer.ToArray();
     }
 
     private static async Task WriteAsync(HttpContext context, int status, string? body)
@@ -185,6 +212,19 @@ public sealed class DevBackendServer : IDisposable, IAsyncDisposable
             return;
         }
 
+        try
+        {
+            await AnswerAsync(context).ConfigureAwait(false);
+        }
+        catch (Exception e) when (e is OperationCanceledException or IOException or BadHttpRequestException && context.RequestAborted.IsCancellationRequested)
+        {
+            // The client went away while it was being answered.
+        }
+    }
+
+    private async Task AnswerAsync(HttpContext context)
+    {
+
         if (ChatServer.Handles(context.Request.Path.Value ?? "/"))
         {
             await _chat.HandleAsync(context).ConfigureAwait(false);
@@ -202,10 +242,24 @@ public sealed class DevBackendServer : IDisposable, IAsyncDisposable
             return;
         }
 
-        using var buffer = new MemoryStream();
-        await request.Body.CopyToAsync(buffer, context.RequestAborted).ConfigureAwait(false);
+        var path = request.Path.Value ?? "/";
+        if (request.Method == "GET" && path == StatusPath)
+        {
+            await WriteAsync(context, StatusCodes.Status200OK, Status()).ConfigureAwait(false);
+            return;
+        }
+
         var headers = request.Headers.ToDictionary(h => h.Key, h => h.Value.ToString(), StringComparer.OrdinalIgnoreCase);
-        var record = new RecordedRequest(request.Method, request.Path.Value ?? "/", headers, buffer.ToArray());
+        if (await ReadBodyAsync(request, _options.MaxBodyBytes, context.RequestAborted).ConfigureAwait(false) is not { } body)
+        {
+            // Not kept, nor read further: the connection closes rather than take in the rest.
+            Finish(new RecordedRequest(request.Method, path, headers, [], request.ContentLength ?? _options.MaxBodyBytes + 1), StatusCodes.Status413PayloadTooLarge);
+            context.Response.Headers.Connection = "close";
+            await WriteAsync(context, StatusCodes.Status413PayloadTooLarge, ErrorBody(path, 413, $"the body is longer than {_options.MaxBodyBytes} bytes")).ConfigureAwait(false);
+            return;
+        }
+
+        var record = new RecordedRequest(request.Method, path, headers, body);
         if (SocialAnswers.IsHealthCheck(record.Method, record.Path))
         {
             Finish(record, StatusCodes.Status200OK);
@@ -226,8 +280,9 @@ public sealed class DevBackendServer : IDisposable, IAsyncDisposable
 
         if (!IsSigned(record))
         {
-            // Refused before any script is taken: an unsigned request neither waits nor uses up a script's count.
-            Finish(record, StatusCodes.Status401Unauthorized);
+            // Refused before any script is taken: an unsigned request neither waits nor uses up a script's count, and
+            // is kept without its body.
+            Finish(new RecordedRequest(record.Method, record.Path, headers, [], body.Length), StatusCodes.Status401Unauthorized);
             await WriteAsync(context, StatusCodes.Status401Unauthorized, """{"error":"unauthorized"}""").ConfigureAwait(false);
             return;
         }
@@ -246,7 +301,7 @@ public sealed class DevBackendServer : IDisposable, IAsyncDisposable
             }
         }
 
-        var (status, body) = await RespondAsync(record, script).ConfigureAwait(false);
+        var (status, answer) = await RespondAsync(record, script).ConfigureAwait(false);
         Finish(record, status);
         if (status == 0)
         {
@@ -254,7 +309,7 @@ public sealed class DevBackendServer : IDisposable, IAsyncDisposable
             return;
         }
 
-        await WriteAsync(context, status, body).ConfigureAwait(false);
+        await WriteAsync(context, status, answer).ConfigureAwait(false);
     }
 
     private async Task<(int Status, string? Body)> RespondAsync(RecordedRequest record, PathScript? script)
@@ -262,21 +317,35 @@ public sealed class DevBackendServer : IDisposable, IAsyncDisposable
         try
         {
             (record.Outer, record.Inner) = Decode(record.Body);
+            return script switch
+            {
+                { DropConnection: true } => (0, null),
+                { MalformedBody: true } => (script.Status ?? 200, """{"user_id": "dev-user-broken", "remote_config_json": """),
+                { Status: not null } or { Body: not null } => (script.Status ?? 200, script.Body ?? "{}"),
+                _ when SocialAnswers.Handles(record.Path) => await _social.AnswerAsync(record.Method, record.Path, record.Inner).ConfigureAwait(false),
+                _ => _answers.Answer(record.Method, record.Path, record.Inner),
+            };
         }
-        catch (JsonException)
+        catch (BadRequestException e)
         {
-            return (StatusCodes.Status400BadRequest, """{"error":"body is not valid JSON"}""");
+            return (StatusCodes.Status400BadRequest, ErrorBody(record.Path, 400, SocialAnswers.Handles(record.Path) ? "bad request: " + e.Message : e.Message));
         }
-
-        return script switch
+        catch (Exception e)
         {
-            { DropConnection: true } => (0, null),
-            { MalformedBody: true } => (script.Status ?? 200, """{"user_id": "dev-user-broken", "remote_config_json": """),
-            { Status: not null } or { Body: not null } => (script.Status ?? 200, script.Body ?? "{}"),
-            _ when SocialAnswers.Handles(record.Path) => await _social.AnswerAsync(record.Method, record.Path, record.Inner).ConfigureAwait(false),
-            _ => _answers.Answer(record.Method, record.Path, record.Inner),
-        };
+            ServerFaults.Report(record.Method + " " + record.Path, e);
+            return (StatusCodes.Status500InternalServerError, ErrorBody(record.Path, 500, "internal server error"));
+        }
     }
+
+    /// <summary>The ring's bounds and what it holds, for a load test watching the backend from outside.</summary>
+    private string Status() => new JsonObject
+    {
+        ["recorded_requests"] = _requests.Count,
+        ["recorded_bytes"] = _requests.Bytes,
+        ["recorded_request_limit"] = _requests.Limit,
+        ["recorded_body_limit"] = _requests.BodyLimit,
+        ["max_body_bytes"] = _options.MaxBodyBytes,
+    }.ToJsonString();
 
     private bool IsSigned(RecordedRequest record) =>
         record.Header("GameID") == _options.GameId && RequestSignature.IsValid(record.Body, record.Header("Authorization"), _options.GameSecret);
@@ -309,10 +378,7 @@ public sealed class DevBackendServer : IDisposable, IAsyncDisposable
     private void Finish(RecordedRequest record, int status)
     {
         record.Status = status;
-        lock (_gate)
-        {
-            _requests.Add(record);
-        }
+        _requests.Add(record);
 
         if (_options.LogRequests)
         {

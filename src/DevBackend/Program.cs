@@ -2,6 +2,12 @@ using System.Runtime.InteropServices;
 using DevBackend;
 
 // Local play: dotnet run --project src/DevBackend [-- --port N --game-id ID --secret SECRET --db PATH]
+if (args.Any(a => a is "--help" or "-h"))
+{
+    Console.WriteLine(DevBackendCommandLine.Help);
+    return 0;
+}
+
 var options = DevBackendCommandLine.Parse(args, out var error);
 if (options == null)
 {

@@ -7,12 +7,10 @@ using System.Text.RegularExpressions;
 namespace DevBackend;
 
 /// <summary>The backend's normal answer to each path of the protocol, as valid records with development values.</summary>
-internal sealed partial class ProtocolAnswers(DevBackendOptions options, Live.LiveServices live)
+internal sealed partial class ProtocolAnswers(DevBackendOptions options, Live.LiveServices live, UserIdCounter userIds)
 {
     private static readonly JsonSerializerOptions Plain = new() { Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping };
     private const string Ok = "{}";
-    private readonly object _gate = new();
-    private int _users;
 
     public (int Status, string? Body) Answer(string method, string path, JsonNode? inner)
     {
@@ -35,7 +33,7 @@ internal sealed partial class ProtocolAnswers(DevBackendOptions options, Live.Li
         return path switch
         {
             "/v3/open" => Open(inner),
-            "/v4/user" => (200, OpenResponse(NewUserId(), forUser: true).ToJsonString(Plain)),
+            "/v4/user" => (200, OpenResponse(userIds.Next(), forUser: true).ToJsonString(Plain)),
             "/health_check" => (200, """{"retry_period":300,"retry_count":4}"""),
             "/v3/settings" => (200, Settings()),
             "/v3/gdpr/pin" => (200, Pin()),
@@ -133,14 +131,13 @@ internal sealed partial class ProtocolAnswers(DevBackendOptions options, Live.Li
 
     private (int, string?) Open(JsonNode? inner)
     {
-        if (inner?["hash"]?.GetValueKind() == JsonValueKind.String
-            && inner["hash"]!.GetValue<string>() == options.OpenHash)
+        if (RecordFields.Text(inner, "hash") == options.OpenHash)
         {
             return (204, null);
         }
 
-        var known = inner?["user_id"]?.GetValueKind() == JsonValueKind.String ? inner["user_id"]!.GetValue<string>() : string.Empty;
-        return (200, OpenResponse(known.Length > 0 ? known : NewUserId()).ToJsonString(Plain));
+        var known = RecordFields.Text(inner, "user_id") ?? string.Empty;
+        return (200, OpenResponse(known.Length > 0 ? known : userIds.Next()).ToJsonString(Plain));
     }
 
     private JsonObject InternalConfig()
@@ -161,14 +158,6 @@ internal sealed partial class ProtocolAnswers(DevBackendOptions options, Live.Li
         }
 
         return config;
-    }
-
-    private string NewUserId()
-    {
-        lock (_gate)
-        {
-            return "dev-user-" + (++_users).ToString("D4", CultureInfo.InvariantCulture);
-        }
     }
 
     private JsonObject OpenResponse(string userId, bool forUser = false)

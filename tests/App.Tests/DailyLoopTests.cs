@@ -23,7 +23,6 @@ public sealed class DailyLoopTests : IDisposable
 
     public DailyLoopTests()
     {
-        StoreService.Shared = new StoreService();
         var settings = new RunSettings(true, null, true);
         _engine = TestEngine.Start(11, null, new RunScene().CreateDefinition(settings), new MetaScene().CreateDefinition(settings));
         _engine.Backend.Width = 540;
@@ -33,7 +32,6 @@ public sealed class DailyLoopTests : IDisposable
     public void Dispose()
     {
         _engine.Dispose();
-        StoreService.Shared = new StoreService();
     }
 
     [Fact]

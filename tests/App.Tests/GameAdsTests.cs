@@ -2,6 +2,7 @@ using System.Text.Json.Nodes;
 using App.Scenes;
 using App.Startup;
 using DevBackend;
+using Engine.Hosting;
 using Engine.Timing;
 using Game.Services;
 using Sdk.Ads;
@@ -27,10 +28,8 @@ public sealed class GameAdsTests : IDisposable
 
     public GameAdsTests()
     {
-        Reset();
         _backend = DevBackendServer.Start(new DevBackendOptions());
-        BrontelSettings.UseBackend(_backend.Url);
-        _engine = TestEngine.Start(7, null, GameScenes.BuildList(new RunSettings(Autoplay: true, Backend: _backend.Url, Headless: true)).ToArray());
+        _engine = TestEngine.Start(() => BrontelSettings.UseBackend(_backend.Url), 7, null, GameScenes.BuildList(new RunSettings(Autoplay: true, Backend: _backend.Url, Headless: true)).ToArray());
     }
 
     public void Dispose()
@@ -94,12 +93,6 @@ public sealed class GameAdsTests : IDisposable
 
     internal static void Reset()
     {
-        SdkStatics.Reset();
-        BrontelSettings.Current = new BrontelSettings();
-        BrontelAndroid.Bridge = new DesktopNativeBridge();
-        NativePluginService.Shared = new NativePluginService();
-        ConsentPlatformService.Shared = new ConsentPlatformService();
-        AttributionService.Shared = new AttributionService();
-        RemoteManager.ResetToDefaults();
+        ProcessState.ResetAll();
     }
 }

@@ -1,6 +1,7 @@
 using App.Scenes;
 using App.Startup;
 using DevBackend;
+using Engine.Hosting;
 using Engine.Scenes;
 using Engine.Timing;
 using Game.Services;
@@ -26,6 +27,9 @@ public sealed class GameStartTests : IDisposable
     {
         Reset();
         _engine = TestEngine.Start(7, null, GameScenes.BuildList(new RunSettings(Autoplay: true, Backend: null, Headless: true)).ToArray());
+
+        // The SDK's clock follows the fixed frames: the open's wait, counted on it when headless, is game time here.
+        Utils.Clock = new EngineTimeProvider(_engine.Clock, DateTimeOffset.UnixEpoch.AddDays(20_000));
         SceneManager.SceneLoaded += Loaded;
     }
 
@@ -35,6 +39,7 @@ public sealed class GameStartTests : IDisposable
         _backend?.Dispose();
         _engine.Dispose();
         Reset();
+        Utils.Clock = TimeProvider.System;
     }
 
     [Fact]
@@ -117,12 +122,7 @@ public sealed class GameStartTests : IDisposable
 
     private static void Reset()
     {
-        SdkStatics.Reset();
-        BrontelSettings.Current = new BrontelSettings();
-        BrontelAndroid.Bridge = new DesktopNativeBridge();
-        NativePluginService.Shared = new NativePluginService();
-        ConsentPlatformService.Shared = new ConsentPlatformService();
-        RemoteManager.ResetToDefaults();
+        ProcessState.ResetAll();
     }
 
     private void Backend(DevBackendOptions options)

@@ -27,20 +27,25 @@ public sealed class MenuSceneTests : IDisposable
 {
     private const int StartUp = 1;
     private const int Menu = 2;
-    private readonly TestEngine _engine;
+    private TestEngine _engine;
 
     public MenuSceneTests()
     {
         RemoteManager.ResetToDefaults();
-        var settings = new RunSettings(false, null, true);
+        _engine = Start(new RunSettings(false, null, true));
+    }
+
+    private static TestEngine Start(RunSettings settings)
+    {
         var startUp = new SceneDefinition("start-up", null, () =>
         {
             new GameObject("BrontelCore").AddComponent<BrontelCore>();
             new GameObject("Analytics").AddComponent<AnalyticsManager>();
         });
-        _engine = TestEngine.Start(7, null, [new SceneDefinition("empty"), startUp, .. new MenuScene().CreateBuildList(settings)]);
-        _engine.Backend.Width = 540;
-        _engine.Backend.Height = 960;
+        var engine = TestEngine.Start(7, null, [new SceneDefinition("empty"), startUp, .. new MenuScene().CreateBuildList(settings)]);
+        engine.Backend.Width = 540;
+        engine.Backend.Height = 960;
+        return engine;
     }
 
     private MainSceneInitManager Root => EngineObject.FindObjectOfType<MainSceneInitManager>()!;
@@ -132,6 +137,46 @@ public sealed class MenuSceneTests : IDisposable
         _engine.Host.LoadSceneNow(Menu);
         _engine.Tick(3);
         Assert.Equal(1, _engine.Log.Messages(LogLevel.Info).Count(m => m == "SystemSupport"));
+        Assert.Empty(_engine.Errors);
+    }
+
+    [Fact]
+    public void TheWorldPageNamesTheChapterThatPlayStarts_AChapterOfTheCommandLineIncluded()
+    {
+        OpenMenu(record: r => r.newChapter = 2);
+        Assert.Equal("CHAPTER 3", UI.mainPanelManager!.worldUIManager!.chapterText!.Content);
+
+        _engine.Dispose();
+        _engine = Start(new RunSettings(false, null, true) { ChapterIndex = 1 });
+        OpenMenu(record: r => r.newChapter = 0);
+        var world = UI.mainPanelManager!.worldUIManager!;
+        Assert.Equal("CHAPTER 2", world.chapterText!.Content);
+        Assert.StartsWith("Island Dunes", Root.IslandManager!.Island!.Name, StringComparison.Ordinal);
+        Tap(world.playButton!);
+        _engine.Tick(3);
+        Assert.Equal(1, EngineObject.FindObjectOfType<Game.Combat.Run.GameManager>()!.ChapterIndex);
+        Assert.Empty(_engine.Errors);
+    }
+
+    [Fact]
+    public void TheMenusHeroStandsWhole_EveryChainNodeAtItsRestLengthFromItsParent_AndItsBoundsAreLogged()
+    {
+        OpenMenu();
+        _engine.Tick(90);
+        var view = Root.CharacterViewManager!;
+        var rig = view.createdCharacter!.GetComponent<Game.Blob.BlobCharacterRenderer>()!;
+        var chains = rig.Nodes.Select(n => n.Copy.GetComponent<Game.Blob.ElasticTreeNode>()).OfType<Game.Blob.ElasticTreeNode>().ToList();
+        Assert.Equal(3, chains.Count);
+        foreach (var node in chains.SelectMany(c => c.Logic!.Nodes))
+        {
+            var parent = node.Transform.Parent!;
+            Assert.Equal(node.LocalPos.Length(), parent.InverseTransformPoint(node.Transform.Position).Length(), 3);
+            Assert.True(node.Transform.Position.Y > 0f, $"{node.Transform.Name} stands at y {node.Transform.Position.Y}");
+        }
+
+        var size = view.HeroBounds()!.Value;
+        Assert.True(size.X < 5f && size.Y < 5f && size.Z < 5f && size.Y > 1f, $"the hero's spheres span {size}");
+        Assert.Single(_engine.Log.Messages(LogLevel.Info), m => m.StartsWith("Menu hero bounds: ", StringComparison.Ordinal));
         Assert.Empty(_engine.Errors);
     }
 

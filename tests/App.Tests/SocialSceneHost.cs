@@ -1,5 +1,6 @@
 using App.Scenes;
 using DevBackend;
+using Engine.Hosting;
 using Sdk.Core;
 using Sdk.Social;
 using TestSupport;
@@ -11,11 +12,14 @@ public sealed class SocialSceneHost : IDisposable
 {
     public SocialSceneHost(bool autoplay)
     {
-        SdkStatics.Reset();
         Backend = DevBackendServer.Start(new DevBackendOptions { SeedPlayers = 40 });
-        BrontelSettings.UseBackend(Backend.Url);
-        SocialSettings.UseBackend(Backend.Url);
-        Engine = TestEngine.Start(scenes: new SocialScene().CreateDefinition(new RunSettings(autoplay, Backend.Url, true)));
+        Engine = TestEngine.Start(
+            () =>
+            {
+                BrontelSettings.UseBackend(Backend.Url);
+                SocialSettings.UseBackend(Backend.Url);
+            },
+            scenes: new SocialScene().CreateDefinition(new RunSettings(autoplay, Backend.Url, true)));
     }
 
     public DevBackendServer Backend { get; }
@@ -26,9 +30,7 @@ public sealed class SocialSceneHost : IDisposable
     {
         // The chat is closed before its server goes: a server that drops it first would have it reconnecting.
         Engine.Dispose();
-        SdkStatics.Reset();
+        ProcessState.ResetAll();
         Backend.Dispose();
-        BrontelSettings.Current = new BrontelSettings();
-        SocialSettings.Current = new SocialSettings();
     }
 }

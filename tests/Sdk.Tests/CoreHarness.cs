@@ -5,6 +5,7 @@ using Sdk.Core.Events;
 using Sdk.Core.Logging;
 using Sdk.Core.Network;
 using Sdk.Core.Queue;
+using TestSupport;
 
 namespace Sdk.Tests;
 

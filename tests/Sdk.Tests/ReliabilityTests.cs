@@ -85,7 +85,8 @@ public sealed class ReliabilityTests(ITestOutputHelper output)
 
     private static CoreHarness Start(Dictionary<string, JsonNode?> internalConfig)
     {
-        var h = QueueTests.Opened(new DevBackendOptions { InternalConfig = internalConfig });
+        // Every attempt of the outage is counted afterwards: the backend keeps them all, not its usual newest thousand.
+        var h = QueueTests.Opened(new DevBackendOptions { InternalConfig = internalConfig, RecordedRequestLimit = 100_000 });
         h.Engine.Clock.Step = FrameSeconds;
         return h;
     }

@@ -55,6 +55,29 @@ public sealed class SessionTests
     }
 
     [Fact]
+    public void Headless_TheOpenWaitCountsTheClock_NotGameTimeRunningAheadOfIt()
+    {
+        using var h = new CoreHarness();
+        var clock = new FixedTimeProvider(CoreHarness.Epoch);
+        Utils.Clock = clock;
+        h.Backend.Script(ApiPaths.Open, new PathScript { Delay = TimeSpan.FromSeconds(60) });
+        bool OpenReported() => h.Queue.Pending().Any(r => (string?)JsonNode.Parse(r.data)!["type"] == "open_request");
+        Brontel.Init(false, true);
+
+        // Twenty seconds of fixed steps while the clock moves nine: the start still waits for the open.
+        for (var i = 0; i < 1_200; i++)
+        {
+            clock.Now += TimeSpan.FromSeconds(9.0 / 1_200);
+            h.Engine.Tick();
+        }
+
+        Assert.False(OpenReported());
+        clock.Now += TimeSpan.FromSeconds(1.5);
+        h.Engine.Tick(2);
+        Assert.True(OpenReported());
+    }
+
+    [Fact]
     public void SecondStart_WithTheSameAnswerCached_IsAnsweredByHashAndReusesIt()
     {
         using var h = QueueTests.Opened();

@@ -29,8 +29,15 @@ public sealed class TestEngine : IDisposable
 
     public FixedClock Clock => Host.FixedClock!;
 
-    /// <summary>Starts an engine with the given scenes in the build list (one empty scene by default) and loads the first.</summary>
-    public static TestEngine Start(int seed = 1, string? dataDirectory = null, params SceneDefinition[] scenes)
+    /// <summary>
+    /// Starts an engine with the given scenes in the build list (one empty scene by default) and loads the first.
+    /// The start forgets every process-wide state, settings too.
+    /// </summary>
+    public static TestEngine Start(int seed = 1, string? dataDirectory = null, params SceneDefinition[] scenes) =>
+        Start(static () => { }, seed, dataDirectory, scenes);
+
+    /// <summary>As <see cref="Start(int, string?, SceneDefinition[])"/>, with the settings the first scene reads as it starts set by <paramref name="configure"/>.</summary>
+    public static TestEngine Start(Action configure, int seed = 1, string? dataDirectory = null, params SceneDefinition[] scenes)
     {
         var directory = dataDirectory ?? Path.Combine(Path.GetTempPath(), "jelly-test-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(directory);
@@ -40,6 +47,7 @@ public sealed class TestEngine : IDisposable
         var runnerContext = SynchronizationContext.Current;
         var host = EngineHost.StartHeadless(directory, seed);
         SynchronizationContext.SetSynchronizationContext(runnerContext);
+        configure();
         SceneManager.SetBuildList(scenes.Length > 0 ? scenes : [new SceneDefinition("test")]);
         host.LoadSceneNow(0);
         return new TestEngine(host, directory, log);

@@ -28,6 +28,8 @@ public static class Measurement
         using var backend = DevBackendServer.Start(new DevBackendOptions
         {
             Compliance = ComplianceOptions.None,
+            // The deliveries are counted from what the backend kept: all of them, not its usual newest thousand.
+            RecordedRequestLimit = 1_000_000,
             InternalConfig = new Dictionary<string, System.Text.Json.Nodes.JsonNode?> { ["request_logic_enabled"] = false },
         });
 

@@ -63,6 +63,7 @@ public sealed class MenuScene : IDevScene
         root.characterCatalog = Assets.Load<BlobCharacterCatalog>(CatalogPath);
         root.storeItemRepository = StoreItemRepository.LoadShipped();
         root.eventHubHolder = EventHubHolder.Shared;
+        root.chapterIndexOverride = settings.ChapterIndex;
         rootObject.SetActive(true);
         renderer.SetActive(true);
         settings.Tally?.MenuBuilt(root);

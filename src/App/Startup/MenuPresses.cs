@@ -8,7 +8,10 @@ using Game.UI;
 
 namespace App.Startup;
 
-/// <summary>Presses a fixed list of menu buttons in turn through the event system, each once it has been on screen a moment.</summary>
+/// <summary>
+/// Presses a fixed list of menu buttons in turn through the event system, each once it has been on screen a moment,
+/// logging each press ("Menu press: NAME").
+/// </summary>
 public sealed class MenuPresses : Behaviour
 {
     private readonly Queue<Func<MainSceneInitManager, Button?>> _steps = new();
@@ -54,6 +57,7 @@ public sealed class MenuPresses : Behaviour
         }
 
         _steps.Dequeue();
+        Engine.Logging.Log.Info("Menu press: " + button.GameObject.Name);
         Input.PointerOverride = (FingerPress.Middle(button), true);
         _held = true;
     }

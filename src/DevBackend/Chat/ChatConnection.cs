@@ -6,13 +6,15 @@ namespace DevBackend.Chat;
 
 /// <summary>
 /// One client's socket: what the server sends goes through one queue and one writer, in order, as text frames of
-/// at most the fragment size each.
+/// at most the fragment size each. A client that lets <see cref="MaxQueued"/> messages pile up unread is cut off,
+/// so that one stalled reader holds no memory without bound.
 /// </summary>
 public sealed class ChatConnection
 {
+    public const int MaxQueued = 10_000;
     private readonly WebSocket _socket;
     private readonly int _fragmentBytes;
-    private readonly Channel<string> _outgoing = Channel.CreateUnbounded<string>(new UnboundedChannelOptions { SingleReader = true });
+    private readonly Channel<string> _outgoing = Channel.CreateBounded<string>(new BoundedChannelOptions(MaxQueued) { SingleReader = true });
 
     public ChatConnection(WebSocket socket, string socialId, int fragmentBytes)
     {
@@ -25,8 +27,14 @@ public sealed class ChatConnection
 
     public WebSocket Socket => _socket;
 
-    /// <summary>Queues one message; dropped when the connection has ended.</summary>
-    public void Send(string json) => _outgoing.Writer.TryWrite(json);
+    /// <summary>Queues one message; dropped when the connection has ended, and the connection ended when its queue is full.</summary>
+    public void Send(string json)
+    {
+        if (!_outgoing.Writer.TryWrite(json) && _outgoing.Writer.TryComplete())
+        {
+            _socket.Abort();
+        }
+    }
 
     /// <summary>Ends the writer once what is queued has gone out.</summary>
     public void Complete() => _outgoing.Writer.TryComplete();

@@ -6,17 +6,21 @@ namespace DevBackend.Chat;
 /// <summary>The client's requests: each is checked, carried out and answered with "acked" or "denied".</summary>
 public sealed partial class ChatServer
 {
-    /// <summary>One request of <paramref name="connection"/>; runs under the hub lock.</summary>
-    private void Handle(ChatConnection connection, string text)
+    /// <summary>
+    /// One request of <paramref name="connection"/>, answered whatever it holds: a malformed envelope or a fault while
+    /// carrying it out is denied with the reason. Runs under the hub lock.
+    /// </summary>
+    private void Handle(ChatConnection connection, byte[] request)
     {
         JsonObject? envelope;
         try
         {
-            envelope = JsonNode.Parse(text) as JsonObject;
+            envelope = StrictJson.Parse(request, "request") as JsonObject;
         }
-        catch (JsonException)
+        catch (BadRequestException e)
         {
-            envelope = null;
+            Deny(connection, Recovered(request, "channel") ?? PlayerPrefix + connection.SocialId, Recovered(request, "id"), "malformed request: " + e.Message);
+            return;
         }
 
         var id = Text(envelope, "id");
@@ -35,22 +39,54 @@ public sealed partial class ChatServer
             return;
         }
 
-        var denial = type switch
+        string? denial;
+        try
         {
-            "connect" => Join(connection, channel, id),
-            "history_requested" => SendHistory(connection, channel, id, payload),
-            "new_message" => PostText(connection, channel, id, payload),
-            "request_help" => RequestHelp(connection, channel, id, payload),
-            "send_help" => SendHelp(connection, channel, id, payload),
-            "grant_reward" => GrantReward(connection, channel, id, payload),
-            "claim_reward" => ClaimReward(connection, channel, id, payload),
-            _ => "unknown request type",
-        };
+            denial = Carry(connection, channel, id, type, payload);
+        }
+        catch (Exception e)
+        {
+            ServerFaults.Report($"the chat's {type} request", e);
+            denial = "the server failed on this request";
+        }
+
         if (denial != null)
         {
             Deny(connection, channel, id, denial);
         }
     }
+
+    /// <summary>The first top-level text member of an envelope that is not valid, for the denial's address; null when there is none.</summary>
+    private static string? Recovered(byte[] request, string name)
+    {
+        try
+        {
+            using var document = JsonDocument.Parse(request);
+            if (document.RootElement.ValueKind != JsonValueKind.Object)
+            {
+                return null;
+            }
+
+            var first = document.RootElement.EnumerateObject().FirstOrDefault(p => p.NameEquals(name)).Value;
+            return first.ValueKind == JsonValueKind.String ? first.GetString() : null;
+        }
+        catch (Exception e) when (e is JsonException or InvalidOperationException)
+        {
+            return null;
+        }
+    }
+
+    private string? Carry(ChatConnection connection, string channel, string id, string type, JsonObject payload) => type switch
+    {
+        "connect" => Join(connection, channel, id),
+        "history_requested" => SendHistory(connection, channel, id, payload),
+        "new_message" => PostText(connection, channel, id, payload),
+        "request_help" => RequestHelp(connection, channel, id, payload),
+        "send_help" => SendHelp(connection, channel, id, payload),
+        "grant_reward" => GrantReward(connection, channel, id, payload),
+        "claim_reward" => ClaimReward(connection, channel, id, payload),
+        _ => "unknown request type",
+    };
 
     private bool MayUse(string socialId, string channel)
     {

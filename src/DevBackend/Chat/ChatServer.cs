@@ -1,5 +1,4 @@
 using System.Net.WebSockets;
-using System.Text;
 using System.Text.Json;
 using System.Text.Json.Nodes;
 using System.Threading.Channels;
@@ -257,9 +256,9 @@ public sealed partial class ChatServer : IDisposable
             message.Write(buffer, 0, result.Count);
             if (result.EndOfMessage)
             {
-                var text = Encoding.UTF8.GetString(message.GetBuffer(), 0, (int)message.Length);
+                var request = message.ToArray();
                 message.SetLength(0);
-                _work.Writer.TryWrite(() => Handle(connection, text));
+                _work.Writer.TryWrite(() => Handle(connection, request));
             }
         }
     }
@@ -293,9 +292,10 @@ public sealed partial class ChatServer : IDisposable
                     work();
                 }
             }
-            catch (Exception e) when (e is InvalidOperationException or Microsoft.Data.Sqlite.SqliteException or ObjectDisposedException)
+            catch (Exception e)
             {
-                Console.Error.WriteLine("chat work failed: " + e.Message);
+                // A request's own faults are answered in Handle; this is a notice's. The loop serves everyone: it goes on.
+                ServerFaults.Report("the chat's work loop", e);
             }
         }
     }

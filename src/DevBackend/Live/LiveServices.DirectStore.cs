@@ -7,16 +7,19 @@ namespace DevBackend.Live;
 
 /// <summary>
 /// The direct store: products, checkouts with escrow codes, a checkout page that a browser "completes" with one
-/// link, and the payments waiting for the game until it marks them processed.
+/// link, and the payments waiting for the game until it marks them processed. A payment is listed and marked by
+/// its owner only; open checkouts lapse at their expiry, and at most <see cref="MaxOpenCheckouts"/> are kept.
 /// </summary>
 public sealed partial class LiveServices
 {
     public const string DirectStorePrefix = "/v3/direct_store/";
     public const string CheckoutPagePath = "/checkout-v3";
     public const string CheckoutCompletePath = "/checkout-v3/complete";
+    public const int MaxOpenCheckouts = 1_000;
+    private static readonly TimeSpan CheckoutLifetime = TimeSpan.FromMinutes(30);
 
     private readonly List<(string Id, double Price)> _products = [("gem_pack_small", 0.99), ("gem_pack_large", 4.99)];
-    private readonly Dictionary<string, (string User, string Product)> _checkouts = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, (string User, string Product, DateTimeOffset Expiry)> _checkouts = new(StringComparer.Ordinal);
     private readonly List<(string User, string Transaction, string Product)> _payments = [];
     private readonly HashSet<string> _processed = new(StringComparer.Ordinal);
     private int _transactions;
@@ -38,7 +41,7 @@ public sealed partial class LiveServices
     {
         lock (_gate)
         {
-            if (!_checkouts.Remove(code, out var checkout))
+            if (!_checkouts.Remove(code, out var checkout) || checkout.Expiry <= DateTimeOffset.UtcNow)
             {
                 return false;
             }
@@ -66,7 +69,7 @@ public sealed partial class LiveServices
         {
             lock (_gate)
             {
-                if (code == null || !_checkouts.TryGetValue(code, out var checkout))
+                if (code == null || !_checkouts.TryGetValue(code, out var checkout) || checkout.Expiry <= DateTimeOffset.UtcNow)
                 {
                     return Html(404, "Checkout not found", "This checkout has expired or does not exist.");
                 }
@@ -94,15 +97,17 @@ public sealed partial class LiveServices
             case "list_products":
                 return (200, new JsonArray([.. _products.Select(p => (JsonNode)new JsonObject { ["product_id"] = p.Id, ["price"] = p.Price })]).ToJsonString(Plain));
             case "start_checkout":
-                var product = (string?)inner?["product_id"] ?? string.Empty;
+                var product = RecordFields.Text(inner, "product_id") ?? string.Empty;
                 if (_products.All(p => p.Id != product))
                 {
                     return (400, """{"error":"unknown product"}""");
                 }
 
                 var code = Convert.ToHexStringLower(RandomNumberGenerator.GetBytes(12));
-                _checkouts[code] = (user, product);
-                return (200, new JsonObject { ["escrow_code"] = code, ["expiry"] = DateTimeOffset.UtcNow.AddMinutes(30).ToUnixTimeSeconds() }.ToJsonString(Plain));
+                var expiry = DateTimeOffset.UtcNow + CheckoutLifetime;
+                KeepRoomForACheckout();
+                _checkouts[code] = (user, product, expiry);
+                return (200, new JsonObject { ["escrow_code"] = code, ["expiry"] = expiry.ToUnixTimeSeconds() }.ToJsonString(Plain));
             case "list_ds_payments":
                 var waiting = _payments.Where(p => p.User == user && !_processed.Contains(p.Transaction)).Select(p => (JsonNode)new JsonObject
                 {
@@ -111,9 +116,10 @@ public sealed partial class LiveServices
                 });
                 return (200, new JsonArray([.. waiting]).ToJsonString(Plain));
             case "mark_ds_payment_processed":
-                var id = (string?)inner?["transaction_id"] ?? string.Empty;
-                if (_payments.All(p => p.Transaction != id))
+                var id = RecordFields.Text(inner, "transaction_id") ?? string.Empty;
+                if (!_payments.Any(p => p.Transaction == id && p.User == user))
                 {
+                    // Another player's payment reads as unknown: its id says nothing to whoever guessed it.
                     return (404, """{"error":"unknown transaction"}""");
                 }
 
@@ -121,6 +127,21 @@ public sealed partial class LiveServices
                 return (200, "{}");
             default:
                 return (404, """{"error":"unknown path"}""");
+        }
+    }
+
+    /// <summary>Drops lapsed checkouts, and the one nearest its expiry while the open ones are at their limit.</summary>
+    private void KeepRoomForACheckout()
+    {
+        var now = DateTimeOffset.UtcNow;
+        foreach (var lapsed in _checkouts.Where(c => c.Value.Expiry <= now).Select(c => c.Key).ToList())
+        {
+            _checkouts.Remove(lapsed);
+        }
+
+        if (_checkouts.Count >= MaxOpenCheckouts)
+        {
+            _checkouts.Remove(_checkouts.MinBy(c => c.Value.Expiry).Key);
         }
     }
 }

@@ -70,8 +70,8 @@ public sealed partial class LiveServices
                 return (200, new JsonObject { ["version"] = version, ["storage_data"] = data }.ToJsonString(Plain));
             case "/v3/storage/sync":
                 var previous = _storage.TryGetValue(user, out var stored) ? stored.Version : 0;
-                var next = inner?["version"]?.GetValueKind() == JsonValueKind.Number ? inner["version"]!.GetValue<int>() : previous + 1;
-                var text = inner?["storage_data"]?.GetValueKind() == JsonValueKind.String ? inner["storage_data"]!.GetValue<string>() : string.Empty;
+                var next = (int?)RecordFields.Whole(inner, "version", 0, int.MaxValue) ?? RecordFields.Sum32(previous, 1, "version");
+                var text = RecordFields.Text(inner, "storage_data") ?? string.Empty;
                 _storage[user] = (next, text);
                 return (200, new JsonObject { ["version"] = next.ToString(CultureInfo.InvariantCulture) }.ToJsonString(Plain));
             case "/api/v2/collectibles":
@@ -82,7 +82,12 @@ public sealed partial class LiveServices
         if (path.StartsWith("/api/v2/collectibles/", StringComparison.Ordinal) && path.EndsWith("/claim", StringComparison.Ordinal)
             && int.TryParse(path["/api/v2/collectibles/".Length..^"/claim".Length], NumberStyles.Integer, CultureInfo.InvariantCulture, out var id))
         {
-            _claims.Add((user, id));
+            // A claim of a collectible that does not exist changes nothing, so the claims kept stay within users times collectibles.
+            if (_collectibles.Any(c => (int)c["id"]! == id))
+            {
+                _claims.Add((user, id));
+            }
+
             return (200, "{}");
         }
 

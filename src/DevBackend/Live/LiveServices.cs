@@ -48,5 +48,5 @@ public sealed partial class LiveServices
         }
     }
 
-    private static string UserOf(JsonNode? inner) => (string?)inner?["user_id"] is { Length: > 0 } user ? user : "(no user)";
+    private static string UserOf(JsonNode? inner) => RecordFields.Text(inner, "user_id") is { Length: > 0 } user ? user : "(no user)";
 }

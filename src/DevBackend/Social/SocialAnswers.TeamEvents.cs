@@ -40,6 +40,18 @@ public sealed partial class SocialAnswers
                     return Error(400, 4204, "The co-op event is not running");
                 }
 
+                var added = Number(request.Body, "score");
+                RecordFields.Sum32(
+                    SocialStore.Scalar(
+                        request.Connection,
+                        request.Transaction,
+                        "SELECT COALESCE((SELECT score FROM coop_scores WHERE coop_event_id = $e AND schedule_id = $s AND team_id = $t AND social_id = $sid), 0)",
+                        ("$e", eventId),
+                        ("$s", coop.ScheduleId),
+                        ("$t", membership.TeamId),
+                        ("$sid", request.SocialId)),
+                    added,
+                    "the member's co-op score");
                 SocialStore.Run(
                     request.Connection,
                     request.Transaction,
@@ -51,7 +63,7 @@ public sealed partial class SocialAnswers
                     ("$s", coop.ScheduleId),
                     ("$t", membership.TeamId),
                     ("$sid", request.SocialId),
-                    ("$v", Number(request.Body, "score")));
+                    ("$v", added));
                 return (201, null);
             case "/set_claimed":
                 return Claim(request, eventId, coop.ScheduleId, membership.TeamId);
@@ -107,7 +119,7 @@ public sealed partial class SocialAnswers
         {
             while (reader.Read())
             {
-                members.Add(new JsonObject { ["social_id"] = reader.GetString(0), ["score"] = reader.GetInt32(1), ["player_info"] = PlayerInfo(reader, 2, request.Now) });
+                members.Add(new JsonObject { ["social_id"] = reader.GetString(0), ["score"] = Stored.Int32(reader, 1), ["player_info"] = PlayerInfo(reader, 2, request.Now) });
             }
         }
 
@@ -236,6 +248,18 @@ public sealed partial class SocialAnswers
                     return Error(400, 4302, "That phase is not running");
                 }
 
+                var score = Number(request.Body, "score");
+                RecordFields.Sum32(
+                    SocialStore.Scalar(
+                        request.Connection,
+                        request.Transaction,
+                        "SELECT COALESCE((SELECT score FROM war_scores WHERE war_id = $w AND team_id = $t AND phase = $p AND social_id = $sid), 0)",
+                        ("$w", warId),
+                        ("$t", membership.TeamId),
+                        ("$p", phase),
+                        ("$sid", request.SocialId)),
+                    score,
+                    "the member's war score");
                 SocialStore.Run(
                     request.Connection,
                     request.Transaction,
@@ -247,7 +271,7 @@ public sealed partial class SocialAnswers
                     ("$t", membership.TeamId),
                     ("$p", phase),
                     ("$sid", request.SocialId),
-                    ("$v", Number(request.Body, "score")));
+                    ("$v", score));
                 return (200, new JsonObject { ["state"] = WarStateJson(request, warId, war, membership.TeamId, enemy) }.ToJsonString(Plain));
             default:
                 return Error(404, 404, "unknown path");

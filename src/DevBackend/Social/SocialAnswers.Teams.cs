@@ -18,6 +18,7 @@ public sealed partial class SocialAnswers
     private const int NameLength = 24;
     private const int DescriptionLength = 120;
     private const int MaxCapacity = 50;
+    private const int SearchLength = 64;
 
     private static bool IsTeamRoute(string route) =>
         route.StartsWith("/team/", StringComparison.Ordinal)
@@ -93,8 +94,8 @@ public sealed partial class SocialAnswers
 
             team = new JsonObject
             {
-                ["badge"] = reader.GetInt32(0),
-                ["capacity"] = reader.GetInt32(1),
+                ["badge"] = Stored.Int32(reader, 0),
+                ["capacity"] = Stored.Int32(reader, 1),
                 ["description"] = reader.GetString(2),
                 ["name"] = reader.GetString(3),
                 ["required_level"] = reader.GetInt32(4),
@@ -175,7 +176,7 @@ public sealed partial class SocialAnswers
         {
             while (reader.Read())
             {
-                rows.Add(MemberRow(reader, reader.GetString(1), reader.GetInt32(2), reader.GetInt32(3), reader.GetInt32(4), reader.GetInt32(5), now));
+                rows.Add(MemberRow(reader, reader.GetString(1), reader.GetInt32(2), Stored.Int32(reader, 3), Stored.Int32(reader, 4), Stored.Int32(reader, 5), now));
             }
         }
 
@@ -236,8 +237,8 @@ public sealed partial class SocialAnswers
         {
             ["player_name"] = reader.GetString(first),
             ["profile_picture"] = reader.GetString(first + 1),
-            ["status"] = reader.GetInt32(first + 2),
-            ["badge"] = reader.GetInt32(first + 3),
+            ["status"] = Stored.Int32(reader, first + 2),
+            ["badge"] = Stored.Int32(reader, first + 3),
             ["country"] = reader.GetString(first + 4),
             ["level"] = reader.GetInt64(first + 5),
             ["is_online"] = lastSeen > 0 && now - lastSeen <= TeamStore.OnlineSeconds,
@@ -288,6 +289,12 @@ public sealed partial class SocialAnswers
     private static List<string> Searched(Request request)
     {
         var term = Text(request.Body, "search") ?? string.Empty;
+        if (term.Length > SearchLength)
+        {
+            // Longer than any name or id, and a pattern that long is more than the database's matcher takes.
+            throw new BadRequestException($"search has at most {SearchLength} characters");
+        }
+
         var pattern = "%" + term.Replace("\\", "\\\\", StringComparison.Ordinal).Replace("%", "\\%", StringComparison.Ordinal).Replace("_", "\\_", StringComparison.Ordinal) + "%";
         return TeamIds(
             request,
@@ -675,7 +682,9 @@ public sealed partial class SocialAnswers
         }
 
         var stat = Text(request.Body, "stat_meta_id") ?? string.Empty;
-        var value = Number(request.Body, "incr_val");
+        var value = Number32(request.Body, "incr_val");
+        CheckStatSum(request, "team_stats", "team_id", membership.TeamId, stat, value);
+        CheckStatSum(request, "player_stats", "social_id", request.SocialId, stat, value);
         SocialStore.Run(request.Connection, request.Transaction, UpsertStat("team_stats", "team_id"), ("$k", membership.TeamId), ("$s", stat), ("$v", value), ("$set", false));
         SocialStore.Run(request.Connection, request.Transaction, UpsertStat("player_stats", "social_id"), ("$k", request.SocialId), ("$s", stat), ("$v", value), ("$set", false));
         return (201, null);
@@ -704,15 +713,34 @@ public sealed partial class SocialAnswers
             key = request.SocialId;
         }
 
+        var stat = Text(request.Body, "stat_meta_id") ?? string.Empty;
+        var value = Number(request.Body, "val");
+        if (op == "incr")
+        {
+            CheckStatSum(request, team ? "team_stats" : "player_stats", team ? "team_id" : "social_id", key, stat, value);
+        }
+
         SocialStore.Run(
             request.Connection,
             request.Transaction,
             team ? UpsertStat("team_stats", "team_id") : UpsertStat("player_stats", "social_id"),
             ("$k", key),
-            ("$s", Text(request.Body, "stat_meta_id") ?? string.Empty),
-            ("$v", Number(request.Body, "val")),
+            ("$s", stat),
+            ("$v", value),
             ("$set", op == "set"));
         return (201, null);
+    }
+
+    /// <summary>Refuses an increment that would carry a stat past the 64-bit range its wire record holds.</summary>
+    private static void CheckStatSum(Request request, string table, string keyColumn, string key, string stat, long added)
+    {
+        var current = SocialStore.Scalar(
+            request.Connection, request.Transaction, $"SELECT COALESCE((SELECT value FROM {table} WHERE {keyColumn} = $k AND stat_meta_id = $s), 0)", ("$k", key), ("$s", stat));
+        var sum = (Int128)current + added;
+        if (sum < long.MinValue || sum > long.MaxValue)
+        {
+            throw new BadRequestException("the stat would leave the range of a 64-bit whole number");
+        }
     }
 
     private (int, string?) TopStat(Request request, bool team)

@@ -52,7 +52,7 @@ public sealed partial class SocialAnswers
             "/join" => Join(request, tournamentId, scheduleId, state),
             "/score" or "/scores" or "/add_match" when state != 1 => Error(400, state == 0 ? 4002 : 4003, state == 0 ? "Tournament has not started" : "Tournament has ended"),
             "/score" or "/scores" or "/add_match" when !joined => Error(400, 4001, "Join the tournament first"),
-            "/score" => (200, new JsonObject { ["added_score"] = AddScores(request, tournamentId, scheduleId, [(Number(request.Body, "score"), request.Now, true)]) }.ToJsonString(Plain)),
+            "/score" => (200, new JsonObject { ["added_score"] = AddScores(request, tournamentId, scheduleId, [(Number32(request.Body, "score"), request.Now, true)]) }.ToJsonString(Plain)),
             "/scores" => (200, new JsonObject { ["added_score"] = AddScores(request, tournamentId, scheduleId, BulkScores(request.Body)) }.ToJsonString(Plain)),
             "/add_match" => AddMatch(request, tournamentId, scheduleId),
             "/list_matches" => (200, Matches(request, tournamentId, scheduleId).ToJsonString(Plain)),
@@ -136,8 +136,8 @@ public sealed partial class SocialAnswers
             ("$s", scheduleId));
 
     private static List<(long Score, long Date, bool Online)> BulkScores(JsonNode? body) =>
-        body?["player_scores"] is JsonArray scores
-            ? [.. scores.Select(s => (Number(s, "score"), Number(s, "date"), s?["online"]?.GetValue<bool>() ?? false))]
+        RecordFields.List(body, "player_scores") is { } scores
+            ? [.. scores.Select(s => ((long)Number32(s, "score"), Number(s, "date"), RecordFields.Flag(s, "online") ?? false))]
             : [];
 
     private (int, string?) Join(Request request, long tournamentId, long scheduleId, int state)
@@ -158,9 +158,20 @@ public sealed partial class SocialAnswers
         return (200, new JsonObject { ["board_players"] = TournamentBoard(request, tournamentId, scheduleId) }.ToJsonString(Plain));
     }
 
-    /// <summary>Records every score and adds them to the player's entry; the sum is what was added.</summary>
+    /// <summary>
+    /// Records every score and adds them to the player's entry; the sum is what was added. A sum or a total that
+    /// would leave the 32-bit range the wire carries is refused before anything is written.
+    /// </summary>
     private static long AddScores(Request request, long tournamentId, long scheduleId, List<(long Score, long Date, bool Online)> scores)
     {
+        var total = SocialStore.Scalar(
+            request.Connection,
+            request.Transaction,
+            "SELECT score FROM tournament_entries WHERE tournament_id = $t AND schedule_id = $s AND social_id = $sid",
+            ("$t", tournamentId),
+            ("$s", scheduleId),
+            ("$sid", request.SocialId));
+        RecordFields.Sum32(total, scores.Aggregate(0, (sum, s) => RecordFields.Sum32(sum, s.Score, "the sum of the scores")), "the tournament score");
         var sum = 0L;
         foreach (var (score, date, online) in scores)
         {
@@ -190,7 +201,13 @@ public sealed partial class SocialAnswers
 
     private (int, string?) AddMatch(Request request, long tournamentId, long scheduleId)
     {
-        var updates = request.Body?["score_updates"] as JsonArray ?? [];
+        var updates = RecordFields.List(request.Body, "score_updates") ?? [];
+        foreach (var update in updates)
+        {
+            // Checked as they are stored, so that listing the matches later reads only sound records.
+            _ = (Text(update, "social_id"), Number32(update, "score"));
+        }
+
         SocialStore.Run(
             request.Connection,
             request.Transaction,

@@ -38,38 +38,32 @@ public sealed partial class SocialAnswers(SocialStore store, TeamStore teams)
         }
 
         var route = path[ApiBase.Length..];
-        try
+        if (IsRead(route))
         {
-            if (IsRead(route))
+            // A known player's read, once its presence is noted for this second, changes nothing: it runs beside the
+            // writes. A first sight creates the player and a new second moves the presence on, so those write.
+            var read = store.Query((connection, transaction) =>
+                KnownPlayer(connection, transaction, userId) is { } known && SeenAt(connection, transaction, known) == store.Now
+                    ? Route(new Request(connection, transaction, known, inner, store.Now), route)
+                    : ((int, string?)?)null);
+            if (read is { } answer)
             {
-                // A known player's read, once its presence is noted for this second, changes nothing: it runs beside the
-                // writes. A first sight creates the player and a new second moves the presence on, so those write.
-                var read = store.Query((connection, transaction) =>
-                    KnownPlayer(connection, transaction, userId) is { } known && SeenAt(connection, transaction, known) == store.Now
-                        ? Route(new Request(connection, transaction, known, inner, store.Now), route)
-                        : ((int, string?)?)null);
-                if (read is { } answer)
-                {
-                    return answer;
-                }
+                return answer;
             }
+        }
 
-            var written = await store.WriteAsync((connection, transaction) =>
-            {
-                var socialId = PlayerOf(connection, transaction, userId, store.Now);
-                TeamStore.Seen(connection, transaction, socialId, store.Now);
-                var request = new Request(connection, transaction, socialId, inner, store.Now);
-                var result = Route(request, route);
-                teams.Stage(request.Notices);
-                return result;
-            }).ConfigureAwait(false);
-            teams.Flush();
-            return written;
-        }
-        catch (Exception e) when (e is FormatException or InvalidOperationException or JsonException)
+        // A malformed body fails inside its own savepoint: nothing of it is kept, the player's first sight included.
+        var written = await store.WriteAsync((connection, transaction) =>
         {
-            return Error(400, 1002, "bad request: " + e.Message);
-        }
+            var socialId = PlayerOf(connection, transaction, userId, store.Now);
+            TeamStore.Seen(connection, transaction, socialId, store.Now);
+            var request = new Request(connection, transaction, socialId, inner, store.Now);
+            var result = Route(request, route);
+            teams.Stage(request.Notices);
+            return result;
+        }).ConfigureAwait(false);
+        teams.Flush();
+        return written;
     }
 
     /// <summary>Paths that only read: they are answered beside the writes.</summary>
@@ -101,11 +95,12 @@ public sealed partial class SocialAnswers(SocialStore store, TeamStore teams)
     private static (int, string?) Error(int status, long code, string message) =>
         (status, new JsonObject { ["error_code"] = code, ["msg"] = message }.ToJsonString(Plain));
 
-    private static string? Text(JsonNode? node, string name) =>
-        node?[name] is JsonValue value && value.GetValueKind() == JsonValueKind.String ? value.GetValue<string>() : null;
+    private static string? Text(JsonNode? node, string name) => RecordFields.Text(node, name);
 
-    private static long Number(JsonNode? node, string name) =>
-        node?[name] is JsonValue value && value.GetValueKind() == JsonValueKind.Number ? value.GetValue<long>() : 0;
+    private static long Number(JsonNode? node, string name) => RecordFields.Whole(node, name) ?? 0;
+
+    /// <summary>A score, a count or a flag word the wire carries in 32 bits; 0 when absent.</summary>
+    private static int Number32(JsonNode? node, string name) => RecordFields.Int32(node, name) ?? 0;
 
     private static string? KnownPlayer(SqliteConnection connection, SqliteTransaction transaction, string userId)
     {
@@ -153,10 +148,10 @@ public sealed partial class SocialAnswers(SocialStore store, TeamStore teams)
             ["social_id"] = reader.GetString(2),
             ["profile_picture"] = reader.GetString(3),
             ["content"] = reader.GetString(4),
-            ["status"] = reader.GetInt32(5),
-            ["badge"] = reader.GetInt32(6),
+            ["status"] = Stored.Int32(reader, 5),
+            ["badge"] = Stored.Int32(reader, 6),
             ["level"] = reader.GetInt64(7),
-            ["server_id"] = reader.GetInt32(8),
+            ["server_id"] = Stored.Int32(reader, 8),
             ["team"] = PlayerTeamJson(connection, transaction, socialId, now),
             ["stats"] = StatsJson(connection, transaction, socialId),
         };
@@ -171,13 +166,13 @@ public sealed partial class SocialAnswers(SocialStore store, TeamStore teams)
             ["country"] = reader.GetString(first + 1),
             ["social_id"] = reader.GetString(first + 2),
             ["profile_picture"] = reader.GetString(first + 3),
-            ["status"] = reader.GetInt32(first + 4),
-            ["badge"] = reader.GetInt32(first + 5),
+            ["status"] = Stored.Int32(reader, first + 4),
+            ["badge"] = Stored.Int32(reader, first + 5),
         };
         if (score is { } value)
         {
             row["score"] = value;
-            row["server_id"] = reader.GetInt32(first + 6);
+            row["server_id"] = Stored.Int32(reader, first + 6);
         }
         else
         {
@@ -198,7 +193,7 @@ public sealed partial class SocialAnswers(SocialStore store, TeamStore teams)
         using var reader = command.ExecuteReader();
         while (reader.Read())
         {
-            rows.Add(Row(reader, 1, reader.GetInt32(0)));
+            rows.Add(Row(reader, 1, Stored.Int32(reader, 0)));
         }
 
         return rows;
@@ -223,9 +218,9 @@ public sealed partial class SocialAnswers(SocialStore store, TeamStore teams)
             ("$name", Text(body, "player_name")),
             ("$picture", Text(body, "profile_picture")),
             ("$content", Text(body, "content")),
-            ("$status", Number(body, "status")),
-            ("$badge", Number(body, "badge")),
-            ("$level", Number(body, "level")),
+            ("$status", Number32(body, "status")),
+            ("$badge", Number32(body, "badge")),
+            ("$level", Number32(body, "level")),
             ("$sid", request.SocialId));
         return (200, PlayerJson(request.Connection, request.Transaction, request.SocialId, request.Now)!.ToJsonString(Plain));
     }
@@ -291,8 +286,8 @@ public sealed partial class SocialAnswers(SocialStore store, TeamStore teams)
         }
 
         var operation = Text(request.Body, "operation");
-        var score = Number(request.Body, "score");
-        OwnRow(request, boardId);
+        var score = Number32(request.Body, "score");
+        var current = (int)OwnRow(request, boardId)["score"]!;
         var sql = operation switch
         {
             "set" when next != 0 => null,
@@ -308,6 +303,11 @@ public sealed partial class SocialAnswers(SocialStore store, TeamStore teams)
         if (sql.Length == 0)
         {
             return Error(400, 3002, "operation must be 'set' or 'incr'");
+        }
+
+        if (operation == "incr")
+        {
+            RecordFields.Sum32(current, score, "the board score");
         }
 
         SocialStore.Run(request.Connection, request.Transaction, sql, ("$score", score), ("$b", boardId), ("$sid", request.SocialId));

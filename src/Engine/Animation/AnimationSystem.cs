@@ -27,6 +27,13 @@ internal static class AnimationSystem
 
     public static void Remove(Animator animator) => Animators.Remove(animator);
 
+    internal static void Reset()
+    {
+        Animators.Clear();
+        Array.Clear(_pass);
+        _hookedRuntime = null;
+    }
+
     private static void EvaluateAll()
     {
         // Event receivers may enable or disable animators; walk a copy of this frame's list.

@@ -15,11 +15,16 @@ internal static class AudioSystem
 
     public static bool Paused { get; private set; }
 
+    internal static void Reset()
+    {
+        Device = new SilentAudioDevice();
+        Paused = false;
+        Playing.Clear();
+    }
+
     public static void Install(IAudioDevice device)
     {
         Device = device;
-        Paused = false;
-        Playing.Clear();
         ContentReader.RegisterReader(static (e, c) =>
             e.ValueKind == JsonValueKind.String ? AudioClip.Load(e.GetString()!) : throw c.Error("a sound is the path of a WAV or OGG file"));
         EngineHost.AddSystem(FramePhase.EndOfFrame, 0, Update);

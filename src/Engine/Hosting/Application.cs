@@ -35,13 +35,14 @@ public static class Application
         ExitCode = exitCode;
     }
 
-    internal static void Reset(bool headless)
+    internal static void Reset()
     {
         IsFocused = true;
         IsPaused = false;
-        IsHeadless = headless;
+        IsHeadless = true;
         QuitRequested = false;
         ExitCode = 0;
         TargetFrameRate = 60;
+        ProductName = string.Empty;
     }
 }

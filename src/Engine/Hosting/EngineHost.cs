@@ -54,15 +54,11 @@ public sealed class EngineHost : IDisposable
     public static EngineHost Start(EngineOptions options)
     {
         Current?.Dispose();
-        Log.ConsoleEnabled = options.LogToConsole;
-        Log.ResetRepeats();
+
+        // Where content and data live are settings of the process: kept when the options name none.
         if (options.AssetsRoot != null)
         {
             Assets.Root = options.AssetsRoot;
-        }
-        else
-        {
-            Assets.ClearCache();
         }
 
         if (options.DataDirectory != null)
@@ -70,12 +66,9 @@ public sealed class EngineHost : IDisposable
             DataDirectory.Path = options.DataDirectory;
         }
 
-        Preferences.Reload();
-        Runtime.Reset();
-        PhysicsWorld.Reset();
-        Input.Input.Reset();
-        ResetRenderState();
-        Application.Reset(options.Headless);
+        ProcessState.ResetAll();
+        Log.ConsoleEnabled = options.LogToConsole;
+        Application.IsHeadless = options.Headless;
         Rng.InitState(options.Seed ?? Environment.TickCount);
 
         IClock clock = options.Headless ? new FixedClock(options.FixedFrameStep) : new RealClock();
@@ -328,20 +321,5 @@ public sealed class EngineHost : IDisposable
 
         Application.IsFocused = focused;
         runtime.BroadcastApplication(b => b.InvokeApplicationFocus(focused), "OnApplicationFocus");
-    }
-
-    private static void ResetRenderState()
-    {
-        Camera.ResetAll();
-        MeshRenderer.ResetAll();
-        DirectionalLight.ResetAll();
-        RenderSettings.Reset();
-        QualitySettings.Reset();
-        Shader.ResetAll();
-        Graphics.Queue.Clear();
-        Graphics.Device = null;
-        DebugLines.Visible = false;
-        DebugLines.Clear();
-        RenderingContent.Register();
     }
 }

@@ -60,7 +60,7 @@ public static class Time
 
     internal static IClock? Clock { get; set; }
 
-    internal static void Reset(IClock clock)
+    internal static void Reset(IClock? clock)
     {
         Clock = clock;
         _timeScale = 1f;

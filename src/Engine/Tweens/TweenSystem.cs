@@ -12,9 +12,10 @@ internal static class TweenSystem
 
     public static IReadOnlyList<Tween> All => Active;
 
+    internal static void Reset() => Active.Clear();
+
     public static void Install()
     {
-        Active.Clear();
         EngineHost.AddSystem(FramePhase.AfterRoutines, 0, Update);
     }
 

@@ -24,16 +24,22 @@ internal static class UiSystem
 
     public static int GraphicsDrawn => Renderer.GraphicsDrawn;
 
+    /// <summary>Forgets the canvases, the pointer's state and the immediate-mode widgets of the last host.</summary>
+    internal static void Reset()
+    {
+        Device = new RecordingUiDevice();
+        Canvas.ResetAll();
+        MaskHoles.Clear();
+        EventSystem.Reset();
+        Gui.Reset();
+    }
+
     public static void Install(IUiDevice device)
     {
         Device = device;
         KeyframeReader.Register();
         Sprite.RegisterReader();
         Font.RegisterReader();
-        Canvas.ResetAll();
-        MaskHoles.Clear();
-        EventSystem.Reset();
-        Gui.Reset();
         EngineHost.AddSystem(FramePhase.EarlyUpdate, 0, Route);
         EngineHost.AddSystem(FramePhase.Render, RenderOrder, Draw);
     }

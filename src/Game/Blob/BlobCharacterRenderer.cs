@@ -43,6 +43,23 @@ public sealed class BlobCharacterRenderer : Behaviour
     /// <summary>The nodes in build order: entry i is the node whose <see cref="BlobEditorNode.Id"/> is i.</summary>
     public IReadOnlyList<(GameObject? Original, GameObject Copy, bool IsSimulated)> Nodes => _nodes;
 
+    /// <summary>The box around every sphere where the nodes are now; false before the node tree is built.</summary>
+    public bool TryGetBounds(out Vector3 min, out Vector3 max)
+    {
+        (min, max) = (new Vector3(float.MaxValue), new Vector3(float.MinValue));
+        foreach (var node in _spheres)
+        {
+            if (node.Exists())
+            {
+                var reach = new Vector3(node.Radius * ScaleMult);
+                min = Vector3.Min(min, node.Transform.Position - reach);
+                max = Vector3.Max(max, node.Transform.Position + reach);
+            }
+        }
+
+        return min.X <= max.X;
+    }
+
     /// <summary>The number of ancestors of a scene object (0 for a scene root).</summary>
     public static int GetDepth(Transform node)
     {

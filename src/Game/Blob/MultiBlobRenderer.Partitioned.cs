@@ -42,6 +42,9 @@ public sealed partial class MultiBlobRenderer
     private Vector3[] _innerCorners = new Vector3[64];
 
     [NonSerialized]
+    private readonly BlitMeshes _blitMeshes = new();
+
+    [NonSerialized]
     private bool _warnedLargeSet;
 
     /// <summary>Grid cells (X, Y) across a screen rectangle: cells as large as the window's longer side over <see cref="CellsPerDim"/>.</summary>
@@ -214,7 +217,7 @@ public sealed partial class MultiBlobRenderer
         ObjectPoolGroup.Release(areaData);
         if ((DepthBlitMaterial ?? BlitMaterial) is { } blit)
         {
-            _film.DrawComposite(BoxMesh, BoxMatrix(blobGroup), blit, _blobCubeLayer, BlitCamera);
+            _film.DrawComposite(BuildBlitMesh(grid!), Matrix4x4.Identity, blit, _blobCubeLayer, BlitCamera);
         }
 
         ObjectPoolGroup.Release(grid!);
@@ -255,14 +258,7 @@ public sealed partial class MultiBlobRenderer
                     tmpIndexFlags[elements[e]] = true;
                 }
 
-                var a = i + w * j;
-                var b = i + w * (j + 1);
-                tmpTriangleList.Add(a);
-                tmpTriangleList.Add(b + 1);
-                tmpTriangleList.Add(a + 1);
-                tmpTriangleList.Add(a);
-                tmpTriangleList.Add(b);
-                tmpTriangleList.Add(b + 1);
+                AddCellTriangles(tmpTriangleList, i, j, w);
             }
         }
 
@@ -318,6 +314,48 @@ public sealed partial class MultiBlobRenderer
         return _innerCorners.AsSpan(0, count);
     }
 
+    /// <summary>
+    /// The two triangles of cell (i, j) over the proxy surface's points, <paramref name="w"/> to a row: with
+    /// a = i + w·j and b = a + w, (a, b + 1, a + 1) and (a, b, b + 1).
+    /// </summary>
+    private static void AddCellTriangles(PooledList<int> triangles, int i, int j, int w)
+    {
+        var a = i + w * j;
+        var b = i + w * (j + 1);
+        triangles.Add(a);
+        triangles.Add(b + 1);
+        triangles.Add(a + 1);
+        triangles.Add(a);
+        triangles.Add(b);
+        triangles.Add(b + 1);
+    }
+
+    /// <summary>
+    /// The set's cells that hold spheres, as one mesh over its proxy surface: the areas drew nowhere else, so the blit
+    /// through it puts the same pixels into the frame as one through the set's box, and skips the box's empty rest.
+    /// </summary>
+    private Mesh BuildBlitMesh(ScreenGrid<int> grid)
+    {
+        var (x, y) = grid.Dim;
+        var triangles = ObjectPoolGroup.Allocate<PooledList<int>>();
+        for (var i = 0; i < x; i++)
+        {
+            for (var j = 0; j < y; j++)
+            {
+                if (grid.GetCellAtAddress(i, j) != null)
+                {
+                    AddCellTriangles(triangles, i, j, x + 1);
+                }
+            }
+        }
+
+        var mesh = _blitMeshes.Next();
+        mesh.SetVertices(_innerCorners.AsSpan(0, (x + 1) * (y + 1)));
+        mesh.SetIndices(triangles.AsSpan());
+        ObjectPoolGroup.Release(triangles);
+        return mesh;
+    }
+
     private bool DrawAreasOfMethod3(BlobContainer set, int count, Material material, Vector4 source, Vector4 destination, PooledList<RenderData> frameRenderData)
     {
         var lightDir = new Vector4(LightDirection, 0f);
@@ -363,7 +401,7 @@ public sealed partial class MultiBlobRenderer
         ObjectPoolGroup.Release(areaData);
         if (BlitMaterial != null)
         {
-            _film.DrawComposite(BoxMesh, BoxMatrix(set), BlitMaterial, 0, MainCamera);
+            _film.DrawComposite(BuildBlitMesh(grid!), Matrix4x4.Identity, BlitMaterial, 0, MainCamera);
         }
 
         ObjectPoolGroup.Release(grid!);
@@ -420,9 +458,10 @@ public sealed partial class MultiBlobRenderer
         for (var k = 0; k < areas.Count; k++)
         {
             var area = areas[k];
-            if (CreateRenderDataForRegion(grid, area.min, area.max, totalBlobCount, innerCorners, flags, indices, div) is { } data)
+            var before = areaData.Count;
+            AddRegion(grid, area.min, area.max, totalBlobCount, innerCorners, flags, indices, div, areaData);
+            if (areaData.Count > before)
             {
-                areaData.Add(data);
                 cost += area.score;
             }
         }
@@ -431,6 +470,49 @@ public sealed partial class MultiBlobRenderer
         ObjectPoolGroup.Release(flags);
         ObjectPoolGroup.Release(areas);
         return areaData;
+    }
+
+    /// <summary>
+    /// Adds the render data of one area; an area that touches more spheres than the shaders take is cut in two across
+    /// its longer side, again and again down to single cells, so that no sphere of it is left out of the field.
+    /// </summary>
+    private void AddRegion(
+        ScreenGrid<int> grid,
+        (int x, int y) min,
+        (int x, int y) max,
+        int totalBlobCount,
+        ReadOnlySpan<Vector3> innerCorners,
+        PooledList<bool> flags,
+        PooledList<int> indices,
+        (int x, int y) div,
+        PooledList<RenderData> areaData)
+    {
+        if (CreateRenderDataForRegion(grid, min, max, totalBlobCount, innerCorners, flags, indices, div) is not { } data)
+        {
+            return;
+        }
+
+        var width = max.x - min.x + 1;
+        var height = max.y - min.y + 1;
+        if (data.SphereCount <= MaxSphereCount || (width == 1 && height == 1))
+        {
+            areaData.Add(data);
+            return;
+        }
+
+        data.Release();
+        if (width >= height)
+        {
+            var cut = min.x + (width / 2) - 1;
+            AddRegion(grid, min, (cut, max.y), totalBlobCount, innerCorners, flags, indices, div, areaData);
+            AddRegion(grid, (cut + 1, min.y), max, totalBlobCount, innerCorners, flags, indices, div, areaData);
+        }
+        else
+        {
+            var cut = min.y + (height / 2) - 1;
+            AddRegion(grid, min, (max.x, cut), totalBlobCount, innerCorners, flags, indices, div, areaData);
+            AddRegion(grid, (min.x, cut + 1), max, totalBlobCount, innerCorners, flags, indices, div, areaData);
+        }
     }
 
     /// <summary>A set over <see cref="MaxTotalSphereCount"/> spheres is cut to that many, with one warning for the renderer's life.</summary>
@@ -460,12 +542,6 @@ public sealed partial class MultiBlobRenderer
     {
         Shader.SetGlobalVector(BlobShaderProperties.CameraWorldPos, new Vector4(SceneDepthCamera!.Transform.Position, 0f));
         Shader.SetGlobalVector(BlobShaderProperties.CameraForward, new Vector4(SceneDepthCamera.Transform.Forward, 0f));
-    }
-
-    private static Matrix4x4 BoxMatrix(IBlobContainer set)
-    {
-        var (min, max) = CalculateBlobBB(set);
-        return Matrix4x4.CreateScale(max - min) * Matrix4x4.CreateTranslation((min + max) * 0.5f);
     }
 
     private static Vector3 Cast(Camera camera, Vector2 screen, float distance)

@@ -123,6 +123,8 @@ public sealed partial class MultiBlobRenderer : Behaviour
     /// <summary>The live renderer; set when created, cleared when destroyed.</summary>
     public static MultiBlobRenderer? Instance { get; private set; }
 
+    internal static void ResetInstance() => Instance = null;
+
     public Camera? MainCamera { get; private set; }
 
     public Camera? SceneDepthCamera { get; private set; }
@@ -426,11 +428,12 @@ public sealed partial class MultiBlobRenderer : Behaviour
             BlobSetCuller.CullAndSort(_blobGroupsToVisualize, MainCamera.Exists() ? MainCamera!.Transform.Position : Vector3.Zero, DrawDistance);
             if (DrawingEnabled && _started && step == FilmStep.Compose)
             {
-                _film.DrawComposites(BoxMesh);
+                _film.DrawComposites();
             }
             else if (DrawingEnabled && _started && step is FilmStep.Whole or FilmStep.Blobs)
             {
                 UpdateOption();
+                _blitMeshes.Rewind();
                 try
                 {
                     switch (RenderMethod)

@@ -35,6 +35,8 @@ public sealed class SingletonBlobRenderer : Behaviour
     /// <summary>The live instance; set when created, cleared when destroyed.</summary>
     public static SingletonBlobRenderer? Instance { get; private set; }
 
+    internal static void ResetInstance() => Instance = null;
+
     public MultiBlobRenderer? Renderer => _multiBlobRenderer;
 
     public void Init(MultiBlobRenderer multiBlobRenderer) => _multiBlobRenderer = multiBlobRenderer;

@@ -18,6 +18,14 @@ public class VibrationManager : YurnBehaviour
     /// <summary>Where patterns are played; the desktop has no haptics.</summary>
     public static IHapticDevice Device { get; set; } = new SilentHapticDevice();
 
+    internal static void Reset()
+    {
+        _dataManager = null;
+        _active = false;
+        _hapticTime = 0f;
+        Device = new SilentHapticDevice();
+    }
+
     /// <summary>The player's haptics switch.</summary>
     public static bool Active => _active;
 

@@ -6,8 +6,8 @@ namespace Sdk.Ads;
 /// </summary>
 public static class IronSourceEvents
 {
-    // Subscribers may attach to every event; none is raised in this process.
-#pragma warning disable CS0067
+    // Subscribers may attach to every event; none is raised in this process, and only the reset assigns them.
+#pragma warning disable CS0067, CS0414
     public static event Action<IronSourceImpressionData>? onImpressionDataReadyEvent;
 
     public static event Action<IronSourceImpressionData>? onImpressionSuccessEvent;
@@ -100,11 +100,62 @@ public static class IronSourceEvents
 
     public static event Action<string>? onSegmentReceivedEvent;
 
-#pragma warning restore CS0067
 
     /// <summary>How many handlers are attached to the four open and close events of the full-screen formats; for tests of subscribers.</summary>
     public static int SubscriberCount =>
         Count(onInterstitialAdOpenedEvent) + Count(onInterstitialAdClosedEvent) + Count(onRewardedVideoAdOpenedEvent) + Count(onRewardedVideoAdClosedEvent);
 
     private static int Count(Delegate? handlers) => handlers?.GetInvocationList().Length ?? 0;
+
+    /// <summary>Drops every handler, so no object of an earlier host stays reachable through them.</summary>
+    internal static void Reset()
+    {
+        onImpressionDataReadyEvent = null;
+        onImpressionSuccessEvent = null;
+        onSdkInitializationCompletedEvent = null;
+        onRewardedVideoAdShowFailedEvent = null;
+        onRewardedVideoAdOpenedEvent = null;
+        onRewardedVideoAdClosedEvent = null;
+        onRewardedVideoAdStartedEvent = null;
+        onRewardedVideoAdEndedEvent = null;
+        onRewardedVideoAdRewardedEvent = null;
+        onRewardedVideoAdClickedEvent = null;
+        onRewardedVideoAvailabilityChangedEvent = null;
+        onRewardedVideoAdLoadFailedEvent = null;
+        onRewardedVideoAdReadyEvent = null;
+        onRewardedVideoAdOpenedDemandOnlyEvent = null;
+        onRewardedVideoAdClosedDemandOnlyEvent = null;
+        onRewardedVideoAdLoadedDemandOnlyEvent = null;
+        onRewardedVideoAdRewardedDemandOnlyEvent = null;
+        onRewardedVideoAdShowFailedDemandOnlyEvent = null;
+        onRewardedVideoAdClickedDemandOnlyEvent = null;
+        onRewardedVideoAdLoadFailedDemandOnlyEvent = null;
+        onInterstitialAdReadyEvent = null;
+        onInterstitialAdLoadFailedEvent = null;
+        onInterstitialAdOpenedEvent = null;
+        onInterstitialAdClosedEvent = null;
+        onInterstitialAdShowSucceededEvent = null;
+        onInterstitialAdShowFailedEvent = null;
+        onInterstitialAdClickedEvent = null;
+        onInterstitialAdReadyDemandOnlyEvent = null;
+        onInterstitialAdOpenedDemandOnlyEvent = null;
+        onInterstitialAdClosedDemandOnlyEvent = null;
+        onInterstitialAdLoadFailedDemandOnlyEvent = null;
+        onInterstitialAdClickedDemandOnlyEvent = null;
+        onInterstitialAdShowFailedDemandOnlyEvent = null;
+        onOfferwallAvailableEvent = null;
+        onOfferwallOpenedEvent = null;
+        onOfferwallAdCreditedEvent = null;
+        onGetOfferwallCreditsFailedEvent = null;
+        onOfferwallClosedEvent = null;
+        onOfferwallShowFailedEvent = null;
+        onBannerAdLoadedEvent = null;
+        onBannerAdLeftApplicationEvent = null;
+        onBannerAdScreenDismissedEvent = null;
+        onBannerAdScreenPresentedEvent = null;
+        onBannerAdClickedEvent = null;
+        onBannerAdLoadFailedEvent = null;
+        onSegmentReceivedEvent = null;
+    }
+#pragma warning restore CS0067, CS0414
 }

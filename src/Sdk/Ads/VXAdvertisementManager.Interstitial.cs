@@ -5,6 +5,7 @@ using Sdk.Ads.Mediation;
 using Sdk.Ads.PostBid;
 using Sdk.Ads.Records;
 using Sdk.Core;
+using Sdk.Core.DynamicEvents;
 using Sdk.Core.Logging;
 using static Sdk.Ads.Records.VexorInterstitialAd;
 
@@ -527,7 +528,7 @@ public sealed partial class VXAdvertisementManager
         else
         {
             OnVexorAdsInterstitialDismissedEvent?.Invoke();
-            CountWatchedInterstitial();
+            VexorEventUtils.GetInstance().SendInterstitialEvents();
         }
 
         StartCoroutine(Brontel.ResetSoundWithDelay());

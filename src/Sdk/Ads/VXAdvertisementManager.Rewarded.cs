@@ -5,7 +5,7 @@ using Sdk.Ads.Mediation;
 using Sdk.Ads.PostBid;
 using Sdk.Ads.Records;
 using Sdk.Core;
-using Sdk.Core.Counters;
+using Sdk.Core.DynamicEvents;
 using Sdk.Core.Logging;
 using Sdk.Core.Remote;
 using static Sdk.Ads.Records.VexorRewardedAd;
@@ -239,20 +239,6 @@ public sealed partial class VXAdvertisementManager
     {
         BrontelLog.Log(BidFloorTag, "showRewardedVideo, " + which);
         return unit;
-    }
-
-    private static void CountWatchedRewarded()
-    {
-        var counters = MetaDataUtils.GetInstance();
-        counters.IncrementByOne(MetaDataUtils.RewardedCountKey);
-        counters.IncrementByOne(MetaDataUtils.SessionRewardedCountKey);
-    }
-
-    private static void CountWatchedInterstitial()
-    {
-        var counters = MetaDataUtils.GetInstance();
-        counters.IncrementByOne(MetaDataUtils.InterstitialCountKey);
-        counters.IncrementByOne(MetaDataUtils.SessionInterstitialCountKey);
     }
 
     private bool IsReplacementInFlight(string unit) => _isRewardedReplacementInFlight && unit == _replacementRequestedUnitId;
@@ -493,7 +479,7 @@ public sealed partial class VXAdvertisementManager
 
         Report("OnRewardedVideoReceivedRewardEvent", Ilrd.CreateIlrd(info, VXAdFormat.RewardedAd, rewardedAdCycleId, false));
         OnVexorAdsRewardedVideoReceivedRewardEvent?.Invoke(info.NetworkName);
-        CountWatchedRewarded();
+        VexorEventUtils.GetInstance().SendRewardedEvents();
     }
 
     private void OnRewardedVideoClosedEvent(string unit, MediationAdInfo info)
@@ -537,7 +523,7 @@ public sealed partial class VXAdvertisementManager
             _isRewardAvailable = true;
             BrontelLog.Log(GrantTag, "Granting reward on dismiss");
             OnVexorAdsRewardedVideoReceivedRewardEvent?.Invoke(info.NetworkName);
-            CountWatchedRewarded();
+            VexorEventUtils.GetInstance().SendRewardedEvents();
             grantedOnDismiss = true;
         }
 
@@ -630,7 +616,7 @@ public sealed partial class VXAdvertisementManager
         }
 
         _vexorRewardedAd = RefreshAd();
-        CountWatchedRewarded();
+        VexorEventUtils.GetInstance().SendRewardedEvents();
         _isRewardAvailable = true;
         OnVexorAdsRewardedVideoReceivedRewardEvent?.Invoke(info.NetworkName);
         CheckReward(_vexorRewardedAd);

@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Globalization;
+using Engine.Hosting;
 using Engine.Routines;
 using Engine.Timing;
 using Sdk.Core.Counters;
@@ -14,7 +15,10 @@ namespace Sdk.Core;
 
 public sealed partial class BrontelCore
 {
-    /// <summary>Seconds of game time the start waits for the open request before it goes on with the cached answer.</summary>
+    /// <summary>
+    /// Seconds the start waits for the open request before it goes on with the cached answer: game time in a window,
+    /// real time headless, where fixed steps run game time far ahead of the clock.
+    /// </summary>
     public const float OpenWaitSeconds = 10f;
 
     private const string InitTag = "BRONTEL INIT";
@@ -152,25 +156,34 @@ public sealed partial class BrontelCore
         State.idfv = BrontelAndroid.GetDeviceUniqueIdentifier();
         State.idfa = BrontelAndroid.FetchAdId();
         StartCoroutine(OpenRequest());
-        while (openRequestWaiting && Time.Elapsed - gameStart < OpenWaitSeconds)
+        while (openRequestWaiting && OpenWaited(gameStart, wallStart) < OpenWaitSeconds)
         {
             yield return null;
         }
 
-        // The open's answer is applied first: a user answer that arrives within the request's first step would
-        // otherwise be overwritten by the open's empty user id.
-        var openJson = TakeOpenResponse(remote);
+        // The user request forgets the stored id when it is made; the open's answer then takes its id back, so an
+        // offline start keeps the last known id. A user answer always wins, even one that came within the request's
+        // first step.
+        string? answeredUser = null;
         if (!openRequestSucceded)
         {
             StartCoroutine(UserOps.CreateOrGetNewUser(
                 response =>
                 {
-                    if (response.responseCode == 200 && response.data != null)
+                    // An answer without an id would leave the session with none.
+                    if (response.responseCode == 200 && response.data is { user_id.Length: > 0 })
                     {
-                        TakeUserId(response.data.user_id);
+                        answeredUser = response.data.user_id;
+                        TakeUserId(answeredUser);
                     }
                 },
                 error => BrontelLog.Log("COMPLIANCE", "Error on new user creation: " + error)));
+        }
+
+        var openJson = TakeOpenResponse(remote);
+        if (answeredUser != null)
+        {
+            TakeUserId(answeredUser);
         }
 
         Brontel.Event(
@@ -382,9 +395,14 @@ public sealed partial class BrontelCore
         Brontel.Event("fallback_open_response", -1, Params.New(), string.Empty);
     }
 
+    private static double OpenWaited(float gameStart, long wallStart) =>
+        Application.IsHeadless ? (Utils.Timestamp() - wallStart) / 1000.0 : Time.Elapsed - gameStart;
+
+    /// <summary>A user answer: the id the session's records carry from now on, kept for the next start.</summary>
     private void TakeUserId(string? id)
     {
         State.userId = id ?? string.Empty;
+        Utils.SaveToFile(UserOps.UserIdFile, State.userId);
         if (PalcorPublishingBrontelAdapter != null)
         {
             PalcorPublishingBrontelAdapter.VexorUserId = State.userId;

@@ -38,9 +38,32 @@ internal static class SdkStatics
         Platform.IdfaConsentResult.Reset();
         PopupUIStyleConfig.Reset();
         PopupStyleApplier.TitleOutlineLinearNormalizedIds.Clear();
+        PopupStyleApplier.IsLinearColorSpace = false;
         BrontelPopupManager.Reset();
         Brontel.Reset();
         Social.SocialStatics.Reset();
         BrontelState.Current = new BrontelState();
+        BrontelThirdPartyIds.Reset();
+        IronSourceEvents.Reset();
+        Startup.BrontelUI.Reset();
+        Ads.Adapters.VexorAdsAndroid.Reset();
+        LiveOps.OfferUIManager.Reset();
+    }
+
+    /// <summary>The settings a new process starts with: hosts, clock, reachability, native bridge, browser, ad network.</summary>
+    public static void ResetSettings()
+    {
+        BrontelSettings.Current = new BrontelSettings();
+        Social.SocialSettings.Current = new Social.SocialSettings();
+        Utils.Clock = TimeProvider.System;
+        Utils.Reachability = System.Net.NetworkInformation.NetworkInterface.GetIsNetworkAvailable;
+        Platform.BrontelAndroid.Bridge = new Platform.DesktopNativeBridge();
+        Platform.SystemBrowser.Opener = Platform.SystemBrowser.Launch;
+        Payments.BrontelConstants.IsDevUrlEnabled = false;
+        Review.BrontelStoreReview.Service = null;
+        VXAdvertisementManager.Network = null;
+        VXAdvertisementManager.AmazonPreBid = null;
+        VXAdvertisementManager.TimerFactory = () => new SystemOneSecondTimer();
+        VXAdvertisementManager.SegmentConditionEvaluator = new DynamicEvents.ExpressionParser().EvaluateExpression;
     }
 }

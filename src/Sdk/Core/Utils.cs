@@ -13,6 +13,11 @@ public static class Utils
 {
     private const int PreviewLength = 200;
 
+    /// <summary>The longest file name the usual file systems take.</summary>
+    private const int MaxFileNameLength = 255;
+
+    private const string HashedNameSuffix = ".sha256";
+
     /// <summary>The clock of time stamps and local dates; tests replace it.</summary>
     internal static TimeProvider Clock { get; set; } = TimeProvider.System;
 
@@ -100,8 +105,21 @@ public static class Utils
         }
     }
 
-    /// <summary>The cache file name of a downloaded image: the URL's UTF-8 bytes in URL-safe Base64, so no name nests or breaks.</summary>
-    public static string GetFileNameFromUrl(string url) => System.Buffers.Text.Base64Url.EncodeToString(Encoding.UTF8.GetBytes(url ?? string.Empty));
+    /// <summary>
+    /// The cache file name of a downloaded image: the URL's UTF-8 bytes in URL-safe Base64, so no name nests or
+    /// breaks; a URL of 189 bytes or more is named by its SHA-256 instead.
+    /// </summary>
+    public static string GetFileNameFromUrl(string url)
+    {
+        var bytes = Encoding.UTF8.GetBytes(url ?? string.Empty);
+        var name = System.Buffers.Text.Base64Url.EncodeToString(bytes);
+
+        // A name the file system cannot take with the write's temporary suffix gets the URL's hash instead; the dot
+        // keeps it apart from every Base64 name, and shorter URLs keep the names their files already have.
+        return name.Length <= MaxFileNameLength - AtomicFile.TempSuffix.Length
+            ? name
+            : System.Buffers.Text.Base64Url.EncodeToString(SHA256.HashData(bytes)) + HashedNameSuffix;
+    }
 
     /// <summary>The full path of a folder in the data directory.</summary>
     public static string GetSubdirectoryPath(string folder) => DataFiles.FullPath(folder);

@@ -51,6 +51,8 @@ public sealed class LocalAdScreen : Behaviour
 
     public bool CanClose => _close.ActiveSelf;
 
+    internal static void Reset() => _opened = null;
+
     private static Sprite Rounded => _rounded ??= new Sprite(FileTexture.Load("sprites/ui/button.png"), border: new Vector4(20), name: "rounded");
 
     internal static LocalAdScreen Open(LocalMediationNetwork network, LocalAd ad)

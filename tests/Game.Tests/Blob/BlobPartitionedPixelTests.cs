@@ -19,11 +19,15 @@ public sealed class BlobPartitionedPixelTests
 {
     private static readonly Color Sky = new(0.1f, 0.2f, 0.3f);
 
-    [DisplayFact]
-    public void TwoThousandSpheresInOneSetByMethodTwoLookLikeTwentySetsOfAHundredByMethodZero()
+    /// <summary>With a budget of one area, the set's one area is cut down until no cut holds more than a draw takes.</summary>
+    [DisplayTheory]
+    [InlineData(2, 40)]
+    [InlineData(3, 40)]
+    [InlineData(3, 1)]
+    public void TwoThousandSpheresInOneSetByAPartitionedMethodLookLikeTwentySetsOfAHundredByMethodZero(int method, int maxAreaCount)
     {
-        var direct = Draw(method: 0, oneSet: false, out var directErrors);
-        var partitioned = Draw(method: 2, oneSet: true, out var partitionedErrors);
+        var direct = Draw(method: 0, oneSet: false, maxAreaCount, out var directErrors);
+        var partitioned = Draw(method, oneSet: true, maxAreaCount, out var partitionedErrors);
 
         Assert.Empty(directErrors);
         Assert.Empty(partitionedErrors);
@@ -50,7 +54,7 @@ public sealed class BlobPartitionedPixelTests
     }
 
     /// <summary>Draws a few frames of twenty clusters before a backdrop in a 270x480 window; returns the last frame.</summary>
-    private static ScreenPixels Draw(int method, bool oneSet, out List<string> errors)
+    private static ScreenPixels Draw(int method, bool oneSet, int maxAreaCount, out List<string> errors)
     {
         var directory = Path.Combine(Path.GetTempPath(), "jelly-pixels-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(directory);
@@ -58,7 +62,7 @@ public sealed class BlobPartitionedPixelTests
         using var log = new LogCapture();
         using (var host = EngineHost.Start(new EngineOptions { Headless = false, Width = 270, Height = 480, DataDirectory = directory, LogToConsole = false, Seed = 1 }))
         {
-            SceneManager.SetBuildList([new SceneDefinition("pixels", Build: () => BuildScene(method, oneSet))]);
+            SceneManager.SetBuildList([new SceneDefinition("pixels", Build: () => BuildScene(method, oneSet, maxAreaCount))]);
             host.LoadSceneNow(0);
             using var capture = EngineHost.AddSystem(FramePhase.EndOfFrame, 0, () => pixels = ScreenCapture.ReadPixels());
             for (var i = 0; i < 4; i++)
@@ -76,7 +80,7 @@ public sealed class BlobPartitionedPixelTests
     private static bool Close(Color a, Color b, float tolerance) =>
         MathF.Abs(a.R - b.R) < tolerance && MathF.Abs(a.G - b.G) < tolerance && MathF.Abs(a.B - b.B) < tolerance;
 
-    private static void BuildScene(int method, bool oneSet)
+    private static void BuildScene(int method, bool oneSet, int maxAreaCount)
     {
         ContentTypes.RegisterAssembly(typeof(MultiBlobRenderer).Assembly);
         RenderSettings.SkyColor = Sky;
@@ -93,7 +97,7 @@ public sealed class BlobPartitionedPixelTests
         renderer.Init(new NullDataManagerForMultiBlobRenderer(false), null);
         renderer.RenderMethod = method;
         renderer.CellsPerDim = 20;
-        renderer.MaxAreaCount = 40;
+        renderer.MaxAreaCount = maxAreaCount;
         rendererObject.SetActive(true);
         new GameObject("Clusters").AddComponent<Clusters>().OneSet = oneSet;
     }

@@ -2,6 +2,7 @@ using System.Numerics;
 using Engine.Input;
 using Engine.Logging;
 using Engine.Rendering;
+using Engine.Rendering.Targets;
 using Game.Blob;
 using Game.Blob.Partitioning;
 using Game.Core.Geometry;
@@ -157,6 +158,74 @@ public sealed class MultiBlobRendererPartitionedTests
     [Theory]
     [InlineData(2)]
     [InlineData(3)]
+    public void AnAreaOverTheShadersLimitIsCutUntilEverySphereOfItIsDrawn(int method)
+    {
+        // A budget of one area leaves the whole set to one area of 300 spheres: more than one draw can take.
+        using var f = BlobRendererFixture.Start(configure: r => r.MaxAreaCount = 1);
+        f.Renderer.RenderMethod = method;
+        var spheres = Cluster(-4f, 100).Concat(Cluster(0f, 100)).Concat(Cluster(4f, 100)).ToArray();
+        f.Submit(spheres);
+
+        f.Engine.Tick();
+
+        var areas = f.DrawsOf("BlobRenderCamera");
+        Assert.True(areas.Count >= 3, $"{areas.Count} areas");
+        Assert.All(areas, a => Assert.InRange(a.Property(BlobShaderProperties.BlobCount)!.Value.Int, 1, MultiBlobRenderer.MaxSphereCount));
+        var drawn = areas.SelectMany(a => a.Property(BlobShaderProperties.Blobs)!.Value.Array!.Take(a.Property(BlobShaderProperties.BlobCount)!.Value.Int)).ToHashSet();
+        Assert.Equal(spheres.Select(s => new Vector4(s.Center, 1f / s.Radius)).ToHashSet(), drawn);
+    }
+
+    [Theory]
+    [InlineData(2, "BlitCamera")]
+    [InlineData(3, "Main Camera")]
+    public void EachSetIsBlitThroughItsAreasCellsAndAComposeStepBlitsTheCellsOfItsBlobsStep(int method, string blitCamera)
+    {
+        using var f = BlobRendererFixture.Start(renderCamera: true, configure: r =>
+        {
+            r.MaxAreaCount = 8;
+            QualitySettings.RenderTargetInterval = 2;
+            Camera.Main!.TargetTexture = new RenderTexture(270, 480, 24);
+        });
+        f.Renderer.RenderMethod = method;
+        var filmed = new Dictionary<float, (Vector3[] Vertices, int Triangles)>();
+        var composed = 0;
+        for (var frame = 0; frame < 6; frame++)
+        {
+            // The near set moves every frame: a blit mesh refilled before its compose step, or shared by the two sets,
+            // would show another place.
+            f.Submit([.. Cluster(-3f + (0.3f * frame), 60, z: 5f)]);
+            f.Submit([.. Cluster(1f, 60, z: 8f)]);
+            f.Engine.Tick();
+            var areas = f.DrawsOf("BlobRenderCamera");
+            if (areas.Count > 0)
+            {
+                filmed = areas.GroupBy(a => a.Property(BlobShaderProperties.Blobs)!.Value.Array![0].Z)
+                    .ToDictionary(g => g.Key, g => (g.First().Geometry.Vertices, g.Sum(a => a.Geometry.Indices.Length / 3)));
+                Assert.Equal(2, filmed.Count);
+            }
+
+            // Farthest set first.
+            var blits = f.DrawsOf(blitCamera).Where(d => d.Shader.StartsWith("blit", StringComparison.Ordinal)).ToList();
+            if (blits.Count > 0)
+            {
+                Assert.Equal(2, blits.Count);
+                foreach (var (blit, z) in blits.Zip([8f, 5f]))
+                {
+                    Assert.Equal(filmed[z].Vertices, blit.Geometry.Vertices);
+                    Assert.Equal(filmed[z].Triangles, blit.Geometry.Indices.Length / 3);
+                    Assert.Equal(Matrix4x4.Identity, blit.Matrices[0]);
+                }
+
+                composed += areas.Count == 0 ? 1 : 0;
+            }
+        }
+
+        Assert.True(composed >= 2, $"{composed} compose steps");
+    }
+
+    [Theory]
+    [InlineData(2)]
+    [InlineData(3)]
     public void ASetOutsideTheViewDrawsNothingAndCastsNoShadow(int method)
     {
         using var f = BlobRendererFixture.Start();
@@ -205,8 +274,8 @@ public sealed class MultiBlobRendererPartitionedTests
         Assert.Contains("Cost: 0", f.Engine.Log.Messages(LogLevel.Info));
     }
 
-    private static IEnumerable<Sphere> Cluster(float x, int count) =>
-        Enumerable.Range(0, count).Select(i => BlobRendererFixture.At(x + (i % 10) * 0.1f, (i / 10) * 0.1f - 0.75f, 5, 0.3f));
+    private static IEnumerable<Sphere> Cluster(float x, int count, float z = 5f) =>
+        Enumerable.Range(0, count).Select(i => BlobRendererFixture.At(x + (i % 10) * 0.1f, (i / 10) * 0.1f - 0.75f, z, 0.3f));
 
     private static void AssertOnRay(Camera camera, Vector2 screen, float distance, Vector3 point)
     {

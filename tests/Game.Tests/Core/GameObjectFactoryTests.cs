@@ -13,7 +13,6 @@ public sealed class GameObjectFactoryTests : IDisposable
 
     public GameObjectFactoryTests()
     {
-        _factory.Clear();
         _template = GameObject.CreateTemplate("Enemy");
         _template.AddComponent<Pooled>();
         _template.Transform.LocalScale = new Vector3(2f, 2f, 2f);

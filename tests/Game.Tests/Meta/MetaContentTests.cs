@@ -77,6 +77,21 @@ public sealed class MetaContentTests : IDisposable
     }
 
     [Fact]
+    public void EachHerosBodyHasItsPortraitsColour_AndEveryViewCarriesTheDefaultAnimationSet()
+    {
+        foreach (var hero in CharacterRepository.LoadShipped().characterDataList)
+        {
+            var view = hero.blobCharacter.ViewDef!.GameObject;
+            Assert.NotNull(view.GetComponent<DefaultAnimationSet>()?.overrideController);
+            var spine = view.Transform.Find("Hips/Spine")!.GameObject.GetComponent<MovementTrackerScript>()!;
+            var body = Hue(spine.Color.R, spine.Color.G, spine.Color.B);
+            var portrait = PortraitHue(Engine.UI.Drawing.PngDecoder.Decode(Assets.ReadBytes("sprites/heroes/" + hero.characterName.ToLowerInvariant() + ".png"), hero.characterName));
+            var apart = MathF.Abs(body - portrait);
+            Assert.True(MathF.Min(apart, 360f - apart) < 20f, $"{hero.characterName}: body hue {body:0}, portrait hue {portrait:0}");
+        }
+    }
+
+    [Fact]
     public void TheTalentsCanAllBeBoughtInOrderAndPriceRises()
     {
         var talents = UpgradeUIRepository.LoadShipped();
@@ -146,5 +161,35 @@ public sealed class MetaContentTests : IDisposable
         Assert.Equal((512, 512, 24), (chest.RenderTexture!.Width, chest.RenderTexture.Height, chest.RenderTexture.DepthBits));
         var lid = chest.Transform.Find("Body/Lid")!.LocalRotation;
         Assert.True(2f * MathF.Acos(MathF.Min(1f, MathF.Abs(lid.W))) * 180f / MathF.PI > 100f, "the lid stands open");
+    }
+
+    /// <summary>The most common hue of the portrait's strongly coloured pixels, in 10-degree steps.</summary>
+    private static float PortraitHue(Engine.UI.Drawing.PixelTexture picture)
+    {
+        var bins = new int[36];
+        for (var i = 0; i + 3 < picture.Pixels.Length; i += 4)
+        {
+            var (r, g, b, a) = (picture.Pixels[i] / 255f, picture.Pixels[i + 1] / 255f, picture.Pixels[i + 2] / 255f, picture.Pixels[i + 3]);
+            var (max, min) = (MathF.Max(r, MathF.Max(g, b)), MathF.Min(r, MathF.Min(g, b)));
+            if (a > 200 && max > 0.4f && max - min > 0.3f * max)
+            {
+                bins[(int)(Hue(r, g, b) / 10f) % 36]++;
+            }
+        }
+
+        return (Array.IndexOf(bins, bins.Max()) * 10f) + 5f;
+    }
+
+    private static float Hue(float r, float g, float b)
+    {
+        var (max, min) = (MathF.Max(r, MathF.Max(g, b)), MathF.Min(r, MathF.Min(g, b)));
+        var d = max - min;
+        if (d <= 0f)
+        {
+            return 0f;
+        }
+
+        var h = max == r ? (g - b) / d : max == g ? 2f + ((b - r) / d) : 4f + ((r - g) / d);
+        return ((h * 60f) + 360f) % 360f;
     }
 }

@@ -7,10 +7,11 @@ namespace Game.Tests.Services;
 
 public sealed class RemoteManagerTests : SaveTestBase
 {
-    private readonly RemoteConfig _config = RemoteConfig.GetInstance();
+    private readonly RemoteConfig _config;
 
     public RemoteManagerTests()
     {
+        _config = RemoteConfig.GetInstance();
         _config.variables.Clear();
     }
 

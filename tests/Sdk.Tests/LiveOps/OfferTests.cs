@@ -86,6 +86,39 @@ public sealed class OfferTests
         Assert.Equal(urls.Length, OfferAssetManager.GetInstance().offerUrls.Count);
     }
 
+    [Fact]
+    public void ALongImageUrl_IsCachedUnderAHashedName_WhileAShortOnesOldNameStillCounts()
+    {
+        using var h = new CoreHarness(Options());
+        var folder = Path.Combine(h.Engine.DataDirectory, OfferAssetManager.AssetFolder);
+        var shortUrl = h.Backend.Live.ImageUrl("gem");
+        var longUrl = h.Backend.Live.ImageUrl("background") + "?v=";
+        longUrl += new string('7', 300 - longUrl.Length);
+        var oldName = System.Buffers.Text.Base64Url.EncodeToString(System.Text.Encoding.UTF8.GetBytes(shortUrl));
+        Directory.CreateDirectory(folder);
+        File.WriteAllBytes(Path.Combine(folder, oldName), [1]);
+        var assets = h.Backend.Live.Assets;
+        assets["image_urls"] = new JsonArray(shortUrl, longUrl);
+        h.Backend.Live.Assets = assets;
+        h.Core.AddAdapters(new BrontelLiveOpsManager());
+        h.Open();
+        h.Settle(4);
+
+        Assert.Equal(oldName, Utils.GetFileNameFromUrl(shortUrl));
+        var longName = Utils.GetFileNameFromUrl(longUrl);
+        Assert.InRange(longName.Length, 1, 64);
+        Assert.Equal(new[] { longName, oldName }.Order(StringComparer.Ordinal), Directory.GetFiles(folder).Select(Path.GetFileName).Order(StringComparer.Ordinal));
+        Assert.Equal([longUrl, shortUrl], OfferAssetManager.GetInstance().offerUrls.Order(StringComparer.Ordinal));
+        Assert.Equal(["/assets/offers/background.png"], h.Backend.Requests.Where(r => r.Method == "GET").Select(r => r.Path));
+
+        h.Restart();
+        h.Core.AddAdapters(new BrontelLiveOpsManager());
+        h.Open();
+        h.Settle(4);
+        Assert.Single(h.Backend.Requests, r => r.Method == "GET");
+        Assert.Equal(2, OfferAssetManager.GetInstance().offerUrls.Count);
+    }
+
     [Theory]
     [InlineData("""{"anim_urls":[],"purchase_options":[{"name":"a","type":"iap","value":"p"}]}""", false)]
     [InlineData("""{"image_urls":[],"anim_urls":[],"purchase_options":[{"name":"a","type":"iap","value":"p"}]}""", true)]

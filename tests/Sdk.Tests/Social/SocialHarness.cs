@@ -4,6 +4,7 @@ using Sdk.Core;
 using Sdk.Core.Network;
 using Sdk.Core.Session;
 using Sdk.Social;
+using TestSupport;
 
 namespace Sdk.Tests.Social;
 

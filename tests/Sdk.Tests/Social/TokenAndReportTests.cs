@@ -53,6 +53,27 @@ public sealed class TokenAndReportTests : IDisposable
     }
 
     [Theory]
+    [InlineData("2036-06-01T00:00:00Z")]
+    [InlineData("2037-02-01T00:00:00Z")]
+    [InlineData("2100-01-01T00:00:00Z")]
+    public void Token_CarriesItsTimesInFull_AndTheServerAcceptsItAtAnyDate(string madeAt)
+    {
+        var now = DateTimeOffset.Parse(madeAt, System.Globalization.CultureInfo.InvariantCulture);
+        Utils.Clock = new FixedTimeProvider(now);
+        var iat = now.ToUnixTimeSeconds();
+
+        var token = JwtHelper.GenerateJwtToken("user-7", "game-1", Secret, null);
+
+        // The very bytes a hand-made token has, whose numbers are those of the 32-bit form wherever that form held.
+        var claims = "{\"sub\":\"user-7\",\"iss\":\"game-1\",\"iat\":" + iat + ",\"exp\":" + (iat + 31_104_000) + "}";
+        var signed = Base64UrlEncoder.Encode("""{"alg":"HS256","typ":"JWT"}""") + "." + Base64UrlEncoder.Encode(claims);
+        var signature = Base64UrlEncoder.Encode(System.Security.Cryptography.HMACSHA256.HashData(Encoding.UTF8.GetBytes(Secret), Encoding.UTF8.GetBytes(signed)));
+        Assert.Equal(signed + "." + signature, token);
+        Assert.Equal("user-7", DevBackend.Chat.ChatTokenCheck.Subject(token, "game-1", Secret, iat));
+        Assert.Null(DevBackend.Chat.ChatTokenCheck.Subject(token, "game-1", Secret, iat + 31_104_000));
+    }
+
+    [Theory]
     [InlineData(null)]
     [InlineData("")]
     public void Token_WithoutASocialIdHasFourClaims(string? socialId)

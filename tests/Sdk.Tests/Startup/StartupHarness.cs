@@ -5,6 +5,7 @@ using Engine.Timing;
 using Sdk.Core;
 using Sdk.Core.Network;
 using Sdk.Core.Startup;
+using TestSupport;
 
 namespace Sdk.Tests.Startup;
 

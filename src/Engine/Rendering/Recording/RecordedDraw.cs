@@ -19,6 +19,9 @@ public sealed record RecordedDraw(
 {
     public int InstanceCount => Matrices.Length;
 
+    /// <summary>The mesh's vertices and triangle indices when it was drawn (a mesh refilled later does not change them).</summary>
+    public (Vector3[] Vertices, int[] Indices) Geometry { get; init; } = ([], []);
+
     /// <summary>A property of the draw's block, else null.</summary>
     public ShaderPropertyValue? Property(string name) => Properties.TryGetValue(name, out var value) ? value : null;
 }

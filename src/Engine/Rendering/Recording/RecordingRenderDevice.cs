@@ -103,7 +103,10 @@ public sealed class RecordingRenderDevice : IRenderDevice
             draw.Matrices.ToArray(),
             properties,
             draw.ShadowCasting,
-            draw.ReceiveShadows));
+            draw.ReceiveShadows)
+        {
+            Geometry = (draw.Mesh.Vertices.AsSpan(0, draw.Mesh.VertexCount).ToArray(), draw.Mesh.Indices.AsSpan(0, draw.Mesh.IndexCount).ToArray()),
+        });
         Keep($"draw {draw.Mesh.Name} with {shader.Name} x{draw.InstanceCount}");
     }
 

@@ -10,7 +10,7 @@ namespace Game.Blob.Drawing;
 /// </summary>
 internal sealed class BlobFilmSchedule
 {
-    private readonly List<(Matrix4x4 Box, Material Material, int Layer, Camera? Camera)> _composites = [];
+    private readonly List<(Mesh Mesh, Matrix4x4 Matrix, Material Material, int Layer, Camera? Camera)> _composites = [];
     private int? _lastFilmedFrame;
     private FilmStep _cameraStep = FilmStep.Whole;
     private bool _composeDue;
@@ -78,24 +78,27 @@ internal sealed class BlobFilmSchedule
         return step;
     }
 
-    /// <summary>Queues a draw that puts blobs into the render camera's picture; in a blobs step it is kept for the compose step instead.</summary>
-    public void DrawComposite(Mesh boxMesh, Matrix4x4 box, Material material, int layer, Camera? camera)
+    /// <summary>
+    /// Queues a draw that puts blobs into the render camera's picture; in a blobs step it is kept for the compose step
+    /// instead, so the mesh must keep its shape until then.
+    /// </summary>
+    public void DrawComposite(Mesh mesh, Matrix4x4 matrix, Material material, int layer, Camera? camera)
     {
         if (Step == FilmStep.Blobs)
         {
-            _composites.Add((box, material, layer, camera));
+            _composites.Add((mesh, matrix, material, layer, camera));
             return;
         }
 
-        Graphics.DrawMesh(boxMesh, box, material, layer, camera);
+        Graphics.DrawMesh(mesh, matrix, material, layer, camera);
     }
 
     /// <summary>Queues the draws kept from the blobs step.</summary>
-    public void DrawComposites(Mesh boxMesh)
+    public void DrawComposites()
     {
-        foreach (var (box, material, layer, camera) in _composites)
+        foreach (var (mesh, matrix, material, layer, camera) in _composites)
         {
-            Graphics.DrawMesh(boxMesh, box, material, layer, camera);
+            Graphics.DrawMesh(mesh, matrix, material, layer, camera);
         }
 
         _composites.Clear();

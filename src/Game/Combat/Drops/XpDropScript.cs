@@ -9,6 +9,8 @@ public class XpDropScript : Behaviour, IPooledGameObject
     // Shared by all pickups, so that neighbours animate out of step.
     private static float _phase;
 
+    internal static void Reset() => _phase = 0f;
+
     public DropType DropType;
 
     /// <summary>Experience points, coins before multipliers, percent of max HP or a range in units, by kind.</summary>

@@ -17,6 +17,8 @@ public class GroundTelegraph : Behaviour
     private const float RingInner = 0.88f;
 
     private static readonly List<GroundTelegraph> Shown = [];
+
+    internal static void Reset() => Shown.Clear();
     private static Mesh? _ring;
     private static Mesh? _disc;
 

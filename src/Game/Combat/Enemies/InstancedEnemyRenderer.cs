@@ -26,6 +26,13 @@ internal static class InstancedEnemyRenderer
     private static readonly EnemyDrawAhead Ahead = new();
     private static Material? _material;
 
+    /// <summary>Forgets the batches and looks built for the last host's meshes.</summary>
+    internal static void Reset()
+    {
+        Batches.Clear();
+        Looks.Clear();
+    }
+
     public static void Add(InstancedEnemyAnimation animation) => Animations.Add(animation);
 
     public static void Remove(InstancedEnemyAnimation animation) => Animations.Remove(animation);

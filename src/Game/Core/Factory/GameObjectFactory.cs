@@ -14,6 +14,8 @@ public sealed class GameObjectFactory : IGameObjectFactory
 {
     private static GameObjectFactory? _instance;
 
+    internal static void Reset() => _instance = null;
+
     private readonly Dictionary<GameObject, GameObjectPool> _templateMapping = new(ReferenceEqualityComparer.Instance);
     private GameObject? _factoryObject;
     private int _frameCount;

@@ -15,6 +15,8 @@ public static class GeomUtils
     private static Random? _generator;
     private static EngineHost? _generatorHost;
 
+    internal static void Reset() => (_generator, _generatorHost) = (null, null);
+
     // A stream of its own, seeded from the shared one when first used in each engine run, so that a seeded run draws
     // the same values whatever ran in the process before it.
     private static Random Generator

@@ -162,7 +162,7 @@ public sealed class PigUIPopup : Behaviour
         {
             if (timerText != null)
             {
-                timerText.Content = string.Create(CultureInfo.InvariantCulture, $"Refreshes in {left.Hours}:{left.Minutes}:{left.Seconds}");
+                timerText.Content = string.Create(CultureInfo.InvariantCulture, $"Refreshes in {(int)left.TotalHours}:{left.Minutes}:{left.Seconds}");
             }
         }
         else

@@ -92,9 +92,12 @@ public sealed class UIStoreItem : Behaviour
         Show(goldBackground, goldAmountText, item.hasGold, Number(item.GetGoldAmount()));
         Show(ticketBackground, ticketCountText, item.hasTickets, Number(item.ticketAmount));
         Show(gemBackground, gemAmountText, item.hasGem, Number(item.gemAmount));
-        var heroes = characterRepo.characterDataList;
-        var heroName = item.characterID >= 0 && item.characterID < heroes.Length ? heroes[item.characterID].characterName : string.Empty;
-        Show(characterBackground, characterNameText, item.hasCharacter, heroName);
+        var hero = characterRepo.characterDataList.FirstOrDefault(h => h.id == item.characterID);
+        Show(characterBackground, characterNameText, item.hasCharacter, hero?.characterName ?? string.Empty);
+        if (characterBackground?.Transform.Find("Icon")?.GameObject.GetComponent<Image>() is { } heroIcon && hero?.portrait is { } portrait)
+        {
+            heroIcon.Sprite = portrait;
+        }
         if (iapButton != null)
         {
             iapButton.SetButtonClick(PurchaseButton);

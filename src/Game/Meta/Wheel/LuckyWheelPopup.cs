@@ -73,6 +73,15 @@ public sealed class LuckyWheelPopup : Behaviour
 
     public bool IsSpinning { get; private set; }
 
+    /// <summary>The wheel's angle in degrees, unwrapped while it turns.</summary>
+    public float Angle => _angle;
+
+    /// <summary>The degrees the last spin turns.</summary>
+    public float LastTurn { get; private set; }
+
+    /// <summary>The pointer's knocks during the last spin.</summary>
+    public int Knocks { get; private set; }
+
     /// <summary>The reward popup of the last currency prize, or none.</summary>
     public RewardPopupUI? LastRewardPopup { get; private set; }
 
@@ -228,28 +237,37 @@ public sealed class LuckyWheelPopup : Behaviour
         Spin(element);
     }
 
-    /// <summary>Turns the wheel so the piece stops under the pointer, knocking the pointer at every piece passed.</summary>
+    /// <summary>
+    /// Turns the wheel forwards from where it stands so the piece stops under the pointer after the extra full turns,
+    /// knocking the pointer at every piece boundary passed.
+    /// </summary>
     public void Spin(PrizeElement element)
     {
         var pieceAngle = 360f / pieceCount;
-        var target = (pieceAngle * element.index) + (rotateCount * 360f);
-        var lastRotate = 0f;
+        var start = Wrap(_angle);
+        SetAngle(start);
+        var turn = SpinTurn(start, element.index, pieceAngle, rotateCount);
+        LastTurn = turn;
+        Knocks = 0;
+        Log.Info(string.Create(CultureInfo.InvariantCulture, $"Wheel spin: piece {element.index}, turned {turn:0} degrees"));
+        var lastPiece = PieceUnderPointer(start, pieceAngle, pieceCount);
         IsSpinning = true;
         _spinTween?.Kill();
-        _spinTween = Tweening.To(() => _angle, SetAngle, target, rotateTime)
+        _spinTween = Tweening.To(() => _angle, SetAngle, start + turn, rotateTime)
             .SetEase(spinCurve ?? Engine.Curves.AnimationCurve.EaseInOut(0f, 0f, 1f, 1f))
             .SetUnscaled()
             .SetTarget(this)
             .OnUpdate(() =>
             {
-                var z = ((_angle % 360f) + 360f) % 360f;
-                if (MathF.Round(z / pieceAngle, MidpointRounding.ToEven) != MathF.Round(lastRotate / pieceAngle, MidpointRounding.ToEven))
+                var piece = PieceUnderPointer(Wrap(_angle), pieceAngle, pieceCount);
+                if (piece != lastPiece)
                 {
+                    Knocks++;
                     indicator?.AddForce();
                     _eventHub?.FireEvent(default(LuckyWheelRollEvent));
                 }
 
-                lastRotate = z;
+                lastPiece = piece;
             })
             .OnComplete(() =>
             {
@@ -260,6 +278,27 @@ public sealed class LuckyWheelPopup : Behaviour
 
                 StartCoroutine(YurnCoroutine.Wait(PaySeconds, () => Pay(element)));
             });
+    }
+
+    /// <summary>
+    /// The degrees a spin turns from <paramref name="from"/> (0 to 360): the extra full turns, then on to the piece's
+    /// angle, always forwards.
+    /// </summary>
+    public static float SpinTurn(float from, int index, float pieceAngle, float rotateCount) =>
+        (rotateCount * 360f) + Wrap((pieceAngle * index) - from);
+
+    /// <summary>
+    /// The piece under the pointer at a wheel angle (0 to 360), rounded half to even; the seam at 360 is piece 0, so
+    /// passing it is no knock of its own.
+    /// </summary>
+    public static int PieceUnderPointer(float angle, float pieceAngle, int pieceCount) =>
+        (int)MathF.Round(angle / pieceAngle, MidpointRounding.ToEven) % Math.Max(1, pieceCount);
+
+    /// <summary>An angle in degrees brought into 0 (included) to 360.</summary>
+    public static float Wrap(float degrees)
+    {
+        var wrapped = degrees % 360f;
+        return wrapped < 0f ? wrapped + 360f : wrapped;
     }
 
     /// <summary>Pays the element's prize: a chest opened at once, or the currency shown in a reward popup and earned.</summary>

@@ -32,6 +32,9 @@ public class AnalyticsManager : Behaviour, IDataLogger
 
     public bool analyticsInitialized;
 
+    private float _playingSince;
+    private bool _paused;
+
     /// <summary>Where the events go; the outside services unless a test listens in.</summary>
     public IAnalyticsParties Parties { get; set; } = new OutsideAnalytics();
 
@@ -264,24 +267,34 @@ public class AnalyticsManager : Behaviour, IDataLogger
     public void RefreshLuckyWheelData(int chapter, int openedCount) => Parties.SdkEvent("refresh_lucky_wheel", chapter, Params.New().Set("OpenedCount", openedCount));
 
     /// <summary>
-    /// Going to the background (once the sink has started) reports the time since the process started, adds it to
-    /// the saved play time and sends at most one play-time milestone not sent before.
+    /// Going to the background (once the sink has started) reports the time since the process started, adds the time
+    /// played since the last resume (or the start) to the saved play time and sends at most one play-time milestone not
+    /// sent before. Coming back starts the next stretch.
     /// </summary>
     public void ApplicationPause(bool pauseStatus, DataManager dataManager)
     {
-        if (!analyticsInitialized || !pauseStatus)
+        var seconds = Time.RealtimeSinceStartup;
+        if (!pauseStatus)
+        {
+            _paused = false;
+            _playingSince = seconds;
+            return;
+        }
+
+        if (!analyticsInitialized)
         {
             return;
         }
 
-        var seconds = Time.RealtimeSinceStartup;
         var spent = TimeSpentThresholds.LastOrDefault(threshold => threshold < seconds);
         if (spent > 0)
         {
             Parties.AppEvent("TimeSpend" + Text(spent));
         }
 
-        dataManager.AddTotalPlayTime(seconds);
+        // A second pause without a resume between (the window closing while out of focus) adds nothing more.
+        dataManager.AddTotalPlayTime(_paused ? 0f : MathF.Max(0f, seconds - _playingSince));
+        _paused = true;
         var data = dataManager.GameData;
         foreach (var limit in PlayTimeLimits)
         {

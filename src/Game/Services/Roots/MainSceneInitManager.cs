@@ -63,6 +63,9 @@ public sealed class MainSceneInitManager : SceneRoot
     public StoreItemRepository? storeItemRepository;
     public EventHubHolder? eventHubHolder;
 
+    /// <summary>The chapter index every run plays when set (0 or more), which the World page then names.</summary>
+    public int chapterIndexOverride = -1;
+
     private DataManager? _dataManager;
     private EventHub? _eventHub;
     private IAPManager? _iapManager;
@@ -191,7 +194,13 @@ public sealed class MainSceneInitManager : SceneRoot
         Required(_analyticsWrapper).Init(_dataManager, _adWrapper!, _eventHub, _statCalculator);
         Required(_vibrationManager).Init(_dataManager);
         Required(_characterViewManager).Init(_dataManager, _eventHub, heroes);
-        Required(_islandManager).Init(_dataManager, _eventHub);
+        Required(_islandManager).chapterIndexOverride = chapterIndexOverride;
+        _islandManager!.Init(_dataManager, _eventHub);
+        if (mainUI?.mainPanelManager?.worldUIManager is { } world)
+        {
+            world.chapterIndexOverride = chapterIndexOverride;
+        }
+
         _renderCameraControl!.Init(_eventHub);
         var texture = _renderCameraControl.TargetTexture ?? throw new InvalidOperationException("The menu's render camera has no target texture.");
         Required(mainUI).Init(_dataManager, _inventory, items, _eventHub, talents, heroes, _analyticsWrapper!, _adWrapper!, _iapManager, texture, Required(storeItemRepository), _uiNotificationSystem, _questManager!);

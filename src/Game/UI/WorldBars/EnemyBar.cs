@@ -32,6 +32,9 @@ public sealed class EnemyBar : Behaviour
     private static int _mappingCameraId;
     private static ScreenMapping _mapping;
 
+    /// <summary>Forgets the mapping of the last host's camera: its frame numbers start again.</summary>
+    internal static void ResetMapping() => (_mappingFrame, _mappingCamera) = (-1, null);
+
     private Transform? _transform;
 
     // The world-space canvas this bar built for itself; switched off while the enemy is far off the screen, so that the

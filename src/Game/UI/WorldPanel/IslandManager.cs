@@ -18,6 +18,9 @@ public sealed class IslandManager : YurnBehaviour
     public List<GameObject> islandList = [];
     public Transform? parent;
 
+    /// <summary>The chapter index the runs play when set (0 or more); else the record's next chapter.</summary>
+    public int chapterIndexOverride = -1;
+
     private EventHub? _eventHub;
 
     /// <summary>The island shown, or none.</summary>
@@ -27,7 +30,7 @@ public sealed class IslandManager : YurnBehaviour
     {
         _eventHub = eventHub;
         eventHub.RegisterTo<MainPanelSelectedEvent>(ChangeSelected);
-        CreateIsland(dataManager.GameData.newChapter);
+        CreateIsland(chapterIndexOverride >= 0 ? chapterIndexOverride : dataManager.GameData.newChapter);
     }
 
     public void CreateIsland(int chapter)

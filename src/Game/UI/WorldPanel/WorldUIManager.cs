@@ -39,6 +39,9 @@ public sealed class WorldUIManager : YurnBehaviour
     public GameObject? questNotification;
     public GameObject? pigNotification;
 
+    /// <summary>The chapter index the runs play when set (0 or more); else the record's next chapter.</summary>
+    public int chapterIndexOverride = -1;
+
     private IAPManager? _iapManager;
     private DataManager? _dataManager;
     private bool _subscribed;
@@ -58,7 +61,7 @@ public sealed class WorldUIManager : YurnBehaviour
         islandImage?.SetTexture(renderTexture);
         if (chapterText != null)
         {
-            chapterText.Content = ChapterLabel(dataManager.GameData.newChapter);
+            chapterText.Content = ChapterLabel(chapterIndexOverride >= 0 ? chapterIndexOverride : dataManager.GameData.newChapter);
         }
 
         removeAdsButton?.OnClick.AddListener(iapManager.RemoveAds);

@@ -17,4 +17,6 @@ public static class VexorAdsAndroid
         BrontelLog.Log(Tag, "No native ad kit controller (" + VexorApplovinIDs.Current.NativeControllerClass + ") on this platform");
 
     public static float ConvertDpToPixel(float dp) => dp;
+
+    internal static void Reset() => (currentActivity, vexorAdsAndroidController) = (null, null);
 }

@@ -1,4 +1,5 @@
 using Engine.Storage;
+using Sdk.Core.DynamicEvents;
 
 namespace Sdk.Ads.Revenue;
 
@@ -31,12 +32,15 @@ public sealed class LtvManager
 
     public static LtvManager GetInstance() => _instance ??= new LtvManager();
 
-    /// <summary>Adds the revenue of one paid ad impression.</summary>
+    /// <summary>Adds the revenue of one paid ad impression, then sends its revenue milestone and checks the dynamic events.</summary>
     public void UpdateRevenue(float revenue)
     {
         LifeTimeRevenue += revenue;
         Preferences.SetFloat(KeyLtv, LifeTimeRevenue);
         Preferences.Save();
+        var events = VexorEventUtils.GetInstance();
+        events.SendRevenueEvents(revenue);
+        events.CheckDynamicEvents();
     }
 
     /// <summary>Adds the revenue of one purchase; the player is a buyer from now on.</summary>

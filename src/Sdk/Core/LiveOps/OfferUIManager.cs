@@ -34,6 +34,8 @@ public sealed class OfferUIManager : Behaviour
 
     private static OfferAssetManager? _offerAssetManager;
 
+    internal static void Reset() => _offerAssetManager = null;
+
     private readonly List<PurchaseOption> _currentPurchaseOptions = [];
     private readonly List<Button> _currentPurchaseButtons = [];
     private GameObject? _dynamicCanvas;

@@ -38,7 +38,7 @@ public static class SystemBrowser
     /// <summary>The link without its query: a query may carry a token, which never reaches a log.</summary>
     private static string? WithoutQuery(string? url) => url?.Split('?', 2)[0];
 
-    private static void Launch(string url)
+    internal static void Launch(string url)
     {
         if (Application.IsHeadless)
         {

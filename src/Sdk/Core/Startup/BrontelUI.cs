@@ -44,6 +44,12 @@ public sealed class BrontelUI : Behaviour
     /// <summary>Engine time (seconds) at which <see cref="Init"/> ran; the minimum start time counts from it.</summary>
     public static float StartTime => _startTime;
 
+    internal static void Reset()
+    {
+        Instance = null;
+        _startTime = 0f;
+    }
+
     public void Init()
     {
         _startTime = Time.Elapsed;

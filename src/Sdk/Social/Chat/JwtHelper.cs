@@ -22,13 +22,14 @@ public static class JwtHelper
     public static string GenerateJwtToken(string brontelId, string gameId, string gameSecret, string? socialId)
     {
         var header = new Dictionary<string, string> { ["alg"] = "HS256", ["typ"] = "JWT" };
-        var issuedAt = (int)Utils.Clock.GetUtcNow().ToUnixTimeSeconds();
+        // Whole seconds in 64 bits: until 2037 the text is that of the 32-bit form, and it goes on from there.
+        var issuedAt = Utils.Clock.GetUtcNow().ToUnixTimeSeconds();
         var claims = new Dictionary<string, object>
         {
             ["sub"] = brontelId ?? string.Empty,
             ["iss"] = gameId ?? string.Empty,
             ["iat"] = issuedAt,
-            ["exp"] = unchecked(issuedAt + LifetimeSeconds),
+            ["exp"] = issuedAt + LifetimeSeconds,
         };
         if (!string.IsNullOrEmpty(socialId))
         {

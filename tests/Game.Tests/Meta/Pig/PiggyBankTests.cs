@@ -68,15 +68,15 @@ public sealed class PiggyBankTests : MetaTestBase
     }
 
     [Fact]
-    public void TheCountdownShowsOnlyTheHourPartOfALongerWindow()
+    public void TheCountdownOfALongerWindowCountsItsWholeHoursPastADay()
     {
         RemoteManager.PigRefreshHours = 48;
         Open(12000);
-        Clock.UtcNow += TimeSpan.FromHours(1) + TimeSpan.FromSeconds(1);
+        Clock.UtcNow += TimeSpan.FromHours(21) + TimeSpan.FromSeconds(1);
         Engine.Tick(65);
 
-        // 46:59:59 left: whole days are not shown.
-        Assert.Equal("Refreshes in 22:59:59", Pig.timerText!.Content);
+        // 26:59:59 left: the day is counted in the hours, not dropped.
+        Assert.Equal("Refreshes in 26:59:59", Pig.timerText!.Content);
     }
 
     [Fact]

@@ -1,4 +1,5 @@
 using Engine.Content;
+using Engine.Logging;
 using Engine.Mathematics;
 using Engine.Objects;
 using Engine.Storage;
@@ -117,6 +118,51 @@ public sealed class LuckyWheelTests : MetaTestBase
         var paid = won.prize.prizeType == PrizeType.Chest ? Meta.Inventory.GetItems().Count : PaidAmount(won.prize.rewardType);
         Assert.Equal(won.prize.prizeType == PrizeType.Chest ? 1 : won.prize.value + (won.prize.rewardType == RewardType.Ticket ? 1 : 0), paid);
     }
+
+    [Fact]
+    public void FourSpinsInARowEachTurnForwardsByTheExtraTurnsAndStopOnTheirPiece()
+    {
+        Open();
+        var pieceAngle = 360f / Wheel.pieceCount;
+        var ticks = 0;
+        _scene.RegisterTo<LuckyWheelRollEvent>(_ => ticks++);
+        for (var spin = 0; spin < 4; spin++)
+        {
+            Data.EarnCurrency(CurrencyType.Ticket, 1, TransactionMoneyType.None);
+            ticks = 0;
+            var before = LuckyWheelPopup.Wrap(Wheel.Angle);
+            Wheel.SpinButton();
+            Engine.TickUntil(() => Wheel.IsSpinning, 10);
+            var last = Wheel.Angle;
+            Engine.TickUntil(
+                () =>
+                {
+                    Assert.True(Wheel.Angle >= last - 0.001f, $"spin {spin} turned back from {last} to {Wheel.Angle}");
+                    last = Wheel.Angle;
+                    return !Wheel.IsSpinning;
+                },
+                600);
+
+            var piece = Wheel.LastDraw!.index;
+            Assert.InRange(Wheel.LastTurn, Wheel.rotateCount * 360f, (Wheel.rotateCount + 1f) * 360f);
+            Assert.Equal(before + Wheel.LastTurn, Wheel.Angle, 2);
+            Assert.Equal(piece * pieceAngle, LuckyWheelPopup.Wrap(Wheel.Angle + 0.001f), 2);
+            Assert.Equal(ticks, Wheel.Knocks);
+            Assert.InRange(ticks, (int)(Wheel.LastTurn / pieceAngle) - 1, (int)(Wheel.LastTurn / pieceAngle) + 1);
+            Assert.Contains(Engine.Log.Messages(LogLevel.Info), m => m == $"Wheel spin: piece {piece}, turned {Wheel.LastTurn:0} degrees");
+        }
+
+        Assert.Equal(4, Data.GameData.mainUIData.wheelOpenedList.Distinct().Count());
+    }
+
+    [Theory]
+    [InlineData(0f, 0, 1800f)]
+    [InlineData(0f, 3, 1935f)]
+    [InlineData(135f, 3, 1800f)]
+    [InlineData(135f, 1, 2070f)]
+    [InlineData(359f, 0, 1801f)]
+    public void ASpinTurnsTheExtraTurnsThenOnToItsPieceFromWhereverTheWheelStands(float from, int piece, float turn) =>
+        Assert.Equal(turn, LuckyWheelPopup.SpinTurn(from, piece, 45f, 5f), 3);
 
     [Fact]
     public void OnceEveryPieceIsWonTheButtonAndBadgeWaitForTheRefresh()

@@ -148,7 +148,7 @@ public sealed class AnalyticsManagerTests : SaveTestBase
     }
 
     [Fact]
-    public void EachPauseAddsTheTimeSinceLaunchAndSendsOnePlayTimeMilestone()
+    public void EachPauseAddsTheTimePlayedSinceTheLastResumeAndSendsOnePlayTimeMilestone()
     {
         var data = NewManager();
         _sink.ApplicationPause(true, data);
@@ -156,27 +156,31 @@ public sealed class AnalyticsManagerTests : SaveTestBase
         Engine.Tick();
         Assert.True(_sink.analyticsInitialized);
 
+        // Three stretches of play, 8, 5 and 4 seconds, with long breaks out of focus between them.
         Engine.Clock.Advance(8);
         _sink.ApplicationPause(true, data);
         Assert.Equal(8f, data.GameData.totalPlayTime, 2);
         Assert.Empty(_parties.Sent);
 
-        Engine.Clock.Advance(27);
+        Engine.Clock.Advance(100);
         _sink.ApplicationPause(false, data);
+        Engine.Clock.Advance(5);
         _sink.ApplicationPause(true, data);
-        Assert.Equal(["facebook TimeSpend30", "attribution " + AttributionTokens.PlayTime[10]], _parties.Sent);
-        Assert.Equal((43f, 10f), (data.GameData.totalPlayTime, data.GameData.totalPlayTimeLastEvent), new RoughlyEqual());
+        Assert.Equal(["facebook TimeSpend100", "attribution " + AttributionTokens.PlayTime[10]], _parties.Sent);
+        Assert.Equal((13f, 10f), (data.GameData.totalPlayTime, data.GameData.totalPlayTimeLastEvent), new RoughlyEqual());
 
+        Engine.Clock.Advance(50);
+        _sink.ApplicationPause(false, data);
+        Engine.Clock.Advance(4);
         _sink.ApplicationPause(true, data);
+
+        // The window closing while out of focus pauses once more without a resume: nothing more was played.
         _sink.ApplicationPause(true, data);
-        _sink.ApplicationPause(true, data);
-        _sink.ApplicationPause(true, data);
+        Assert.Equal(17f, data.GameData.totalPlayTime, 2);
         Assert.Equal(
-            ["facebook TimeSpend30", "attribution " + AttributionTokens.PlayTime[10], "facebook TimeSpend30", "attribution " + AttributionTokens.PlayTime[15],
-                "facebook TimeSpend30", "attribution " + AttributionTokens.PlayTime[20], "facebook TimeSpend30", "attribution " + AttributionTokens.PlayTime[25],
-                "facebook TimeSpend30"],
+            ["facebook TimeSpend100", "attribution " + AttributionTokens.PlayTime[10], "facebook TimeSpend100", "attribution " + AttributionTokens.PlayTime[15], "facebook TimeSpend100"],
             _parties.Sent);
-        Assert.Equal(25f, NewManager().GameData.totalPlayTimeLastEvent);
+        Assert.Equal((17f, 15f), (NewManager().GameData.totalPlayTime, NewManager().GameData.totalPlayTimeLastEvent), new RoughlyEqual());
     }
 
     [Fact]

@@ -1,6 +1,6 @@
 using Engine.Timing;
 
-namespace Sdk.Tests;
+namespace TestSupport;
 
 /// <summary>Wall-clock time that follows the headless engine's fixed clock, so the SDK's time stamps move only with frames and jumps.</summary>
 public sealed class EngineTimeProvider(FixedClock clock, DateTimeOffset start) : TimeProvider
