@@ -29,14 +29,15 @@ public sealed class RunSceneLifetimeTests : IDisposable
 
     public RunSceneLifetimeTests()
     {
-        ObjectCensus.Start();
         var settings = new RunSettings(true, null, true);
         _engine = TestEngine.Start(7, null, [new SceneDefinition("between"), new RunScene().CreateDefinition(settings)]);
+        ObjectCensus.Start();
     }
 
     public void Dispose()
     {
         _engine.Dispose();
+        ObjectCensus.Stop();
         RemoteManager.ResetToDefaults();
     }
 

@@ -46,7 +46,6 @@ public sealed class Soak
 
         var directory = Path.Combine(Path.GetTempPath(), "jelly-bench-soak-" + Guid.NewGuid().ToString("N"));
         var readings = new List<Reading>();
-        ObjectCensus.Start();
         ContentTypes.RegisterAssembly(typeof(AppMain).Assembly);
         using var summary = new RunSummary();
         var tally = new GameLoopTally();
@@ -54,6 +53,7 @@ public sealed class Soak
         try
         {
             using var host = EngineHost.Start(new EngineOptions { Headless = true, LogToConsole = false, DataDirectory = directory, Seed = 12 });
+            ObjectCensus.Start();
             SceneManager.SetBuildList(GameScenes.BuildList(new RunSettings(true, backend?.Url, true) { Tally = tally }));
             host.LoadSceneNow(0);
             var finished = 0;

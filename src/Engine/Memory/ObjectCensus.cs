@@ -6,7 +6,7 @@ namespace Engine.Memory;
 /// <summary>
 /// Counts the game objects that are still reachable (in a scene, pooled, a template, or held by something that forgot
 /// them), for soak runs and tests that look for what outlives a scene. Off unless started: then every new object is
-/// noted by a weak reference, which never keeps it alive.
+/// noted by a weak reference, which never keeps it alive. Start it after the host: a host's start stops it.
 /// </summary>
 public static class ObjectCensus
 {
@@ -26,6 +26,16 @@ public static class ObjectCensus
         {
             _noted ??= new List<WeakReference<GameObject>>(1024);
             _pruneAt = Math.Max(_pruneAt, 1024);
+        }
+    }
+
+    /// <summary>Stops noting and forgets what was noted; a host's start does this, so a census counts one host.</summary>
+    public static void Stop()
+    {
+        lock (Gate)
+        {
+            _noted = null;
+            _pruneAt = 0;
         }
     }
 

@@ -33,7 +33,7 @@ public sealed class EnemyBar : Behaviour
     private static ScreenMapping _mapping;
 
     /// <summary>Forgets the mapping of the last host's camera: its frame numbers start again.</summary>
-    internal static void ResetMapping() => (_mappingFrame, _mappingCamera) = (-1, null);
+    internal static void ResetMapping() => (_mappingFrame, _mappingCameraId) = (-1, 0);
 
     private Transform? _transform;
 
