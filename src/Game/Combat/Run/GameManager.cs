@@ -324,7 +324,7 @@ public class GameManager : Behaviour, IWorldListener
         _eventHub?.Destroy();
         _eventHub = null;
         _dropCollectionSystem?.Destroy();
-        _world?.QueryManager.Destroy();
+        _world?.QueryManager.GiveBackLists();
     }
 
     private IEnumerator WaitForBundle()

@@ -112,15 +112,23 @@ public class QueryManager
         return (best, bestDistance);
     }
 
-    /// <summary>
-    /// Drops one holder from every result and gives the results' lists back to the process-wide pools: the world that
-    /// asked is gone, and its lists would otherwise stay lent, with what they last held, for the rest of the process.
-    /// </summary>
+    /// <summary>Drops one holder from every result; the lists stay with the results.</summary>
     public void Destroy()
     {
         ReleaseAll(_enemyQueries);
         ReleaseAll(_xpDropQueries);
         ReleaseAll(_colliderQueries);
+    }
+
+    /// <summary>
+    /// The world that asked is gone: gives every result's list back to the process-wide pools, where it would
+    /// otherwise stay lent, with what it last held, for the rest of the process. No query may follow.
+    /// </summary>
+    public void GiveBackLists()
+    {
+        GiveBack(_enemyQueries);
+        GiveBack(_xpDropQueries);
+        GiveBack(_colliderQueries);
         Array.Clear(_colliders);
     }
 
@@ -157,6 +165,13 @@ public class QueryManager
         foreach (var result in results)
         {
             result.Release();
+        }
+    }
+
+    private static void GiveBack<T>(QueryResult<T>[] results)
+    {
+        foreach (var result in results)
+        {
             if (result.Entities != null)
             {
                 result.Destroy();
