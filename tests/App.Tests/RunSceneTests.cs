@@ -53,6 +53,10 @@ public sealed class RunSceneTests : IDisposable
         Assert.True(Counter.Pickups > 5, $"{Counter.Pickups} pickups");
         Assert.True(Counter.LevelUps >= 1, "no level-up");
 
+        // The first level-up's game time counts from the run's start, inside the two minutes played.
+        Assert.InRange(Counter.FirstLevelUpSeconds ?? -1f, 0.1f, 120f);
+        Assert.Equal(Counter.FirstLevelUpSeconds, Tally.FirstLevelUpSeconds);
+
         // The starting choice and one per level-up, each taken by a press on its button (once a batch under way is done).
         var manager = Root.uiManager!;
         _engine.TickUntil(() => !manager.ShowingLevelUps, 60 * 30);

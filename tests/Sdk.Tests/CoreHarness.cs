@@ -64,6 +64,21 @@ public sealed class CoreHarness : IDisposable
         }
     }
 
+    /// <summary>Settles frame by frame until the condition holds; fails after <paramref name="seconds"/> of real time.</summary>
+    public void SettleUntil(Func<bool> done, double seconds = 30)
+    {
+        var limit = DateTime.UtcNow.AddSeconds(seconds);
+        while (!done())
+        {
+            if (DateTime.UtcNow > limit)
+            {
+                throw new TimeoutException($"Condition not met within {seconds} s.");
+            }
+
+            Settle();
+        }
+    }
+
     public void SettleSeconds(double seconds) => Settle((int)Math.Ceiling(seconds / Engine.Clock.Step));
 
     /// <summary>Waits until every HTTP exchange has ended and the routines have taken the answers, without moving the clock.</summary>

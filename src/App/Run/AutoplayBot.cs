@@ -93,6 +93,7 @@ public sealed class AutoplayBot : Behaviour
         var bossAway = Vector2.Zero;
         var nearestEnemy = Vector2.Zero;
         var nearestDistance = float.PositiveInfinity;
+        var inner = (_gameManager!.SceneDim / 2f) - new Vector2(EdgeMargin);
         var enemies = world.Enemies;
         var count = enemies.Count;
         for (var i = 0; i < count; i++)
@@ -118,7 +119,8 @@ public sealed class AutoplayBot : Behaviour
                 bossAway += offset / distance;
             }
 
-            if (distance < nearestDistance)
+            // What lies in the strip by the edge is left to come in: going for it the edge pushes back every other frame.
+            if (distance < nearestDistance && Inside(at, inner))
             {
                 nearestDistance = distance;
                 nearestEnemy = -offset / distance;
@@ -147,7 +149,7 @@ public sealed class AutoplayBot : Behaviour
         {
             wanted = away;
         }
-        else if (nearestDistance > ClearDistance && NearestPickup(world, position, ground) is { } pickup)
+        else if (nearestDistance > ClearDistance && NearestPickup(world, position, ground, inner) is { } pickup)
         {
             wanted = pickup;
         }
@@ -162,15 +164,16 @@ public sealed class AutoplayBot : Behaviour
             wanted = new Vector2(-radial.Y, radial.X) + (radial * ((PatrolRadius - ground.Length()) / PatrolRadius));
         }
 
-        var half = _gameManager!.SceneDim / 2f;
         var edge = Vector2.Zero;
-        edge.X = ground.X > half.X - EdgeMargin ? -1f : ground.X < -half.X + EdgeMargin ? 1f : 0f;
-        edge.Y = ground.Y > half.Y - EdgeMargin ? -1f : ground.Y < -half.Y + EdgeMargin ? 1f : 0f;
+        edge.X = ground.X > inner.X ? -1f : ground.X < -inner.X ? 1f : 0f;
+        edge.Y = ground.Y > inner.Y ? -1f : ground.Y < -inner.Y ? 1f : 0f;
         return Mathx.NormalizedOrZero(Mathx.NormalizedOrZero(wanted) + (edge * 2f));
     }
 
-    /// <summary>The direction to the nearest pickup on the ground within reach, or none.</summary>
-    private Vector2? NearestPickup(World world, Vector3 position, Vector2 ground)
+    private static bool Inside(Vector3 at, Vector2 inner) => MathF.Abs(at.X) <= inner.X && MathF.Abs(at.Z) <= inner.Y;
+
+    /// <summary>The direction to the nearest pickup on the ground within reach and off the edge strip, or none.</summary>
+    private Vector2? NearestPickup(World world, Vector3 position, Vector2 ground, Vector2 inner)
     {
         using var pickups = world.QueryManager.GetDropsInCircle(position, PickupRadius);
         Vector2? toward = null;
@@ -180,7 +183,7 @@ public sealed class AutoplayBot : Behaviour
         {
             var offset = new Vector2(list[i].Transform.Position.X, list[i].Transform.Position.Z) - ground;
             var distance = offset.Length();
-            if (!list[i].FlyingToPlayer && distance < best && distance > 0.001f)
+            if (!list[i].FlyingToPlayer && distance < best && distance > 0.001f && Inside(list[i].Transform.Position, inner))
             {
                 best = distance;
                 toward = offset / distance;

@@ -19,8 +19,8 @@ namespace App.Run;
 /// <summary>
 /// The autoplay's hand on the screens: it taps as a person would, through the pointer the event system reads (a
 /// press, then a release over the same spot). It taps the free middle of the screen to start and to resume, takes a
-/// level-up offer (a higher level of an owned active skill, else a new active skill, else what there is), claims the
-/// bonus upgrade (declining it when no ad comes) and the revive, takes the free chest card, leaves the pause menu and
+/// level-up offer (a higher level of an owned active skill, else a new active skill, else what there is), claims every
+/// other bonus upgrade with its ad and declines the rest (and any when no ad comes), claims the revive, takes the free chest card, leaves the pause menu and
 /// the results, declines the ticket and remove-ads offers, and waits out the placeholder ads and the local network's
 /// full-window ads (closing interstitials once they let it, rewarded ads once watched to their end). At its first
 /// level-up it shuffles the offers with a rewarded ad. When it seeks a rewarded ad it takes the chest's cards and the
@@ -46,6 +46,9 @@ public sealed class AutoplayScreens : Behaviour
     /// </summary>
     public bool SeeksRewardedAd;
 
+    /// <summary>Whether the bot takes the first card of every offer as it comes, as a newcomer might, and never shuffles.</summary>
+    public bool TakesFirstOffer;
+
     private static readonly List<RaycastResult> Hits = new(8);
     private static readonly List<Button> Buttons = new(8);
 
@@ -58,6 +61,8 @@ public sealed class AutoplayScreens : Behaviour
     private float _wait;
     private Transform? _askedFor;
     private int _asks;
+    private bool _bonusShowing;
+    private int _bonusOffers;
 
     public int Taps { get; private set; }
 
@@ -114,6 +119,9 @@ public sealed class AutoplayScreens : Behaviour
     /// <summary>Where to tap now, screen by screen from the topmost; none while a screen is still on its way.</summary>
     private Vector2? NextTap()
     {
+        var bonusShowing = _manager!.uiIngameMenuManager is { BonusPopupShown: true };
+        _bonusOffers += bonusShowing && !_bonusShowing ? 1 : 0;
+        _bonusShowing = bonusShowing;
         if (LocalAdScreen.Current is { } ad)
         {
             return Centre(ClosableAd(ad));
@@ -162,9 +170,11 @@ public sealed class AutoplayScreens : Behaviour
             return TakesRevive ? Centre(hud.reviveButton) : null;
         }
 
+        // A person does not watch an ad for every bonus; one who did would never meet an interstitial, whose cooldown
+        // every rewarded ad starts again.
         if (hud is { BonusPopupShown: true })
         {
-            return RewardedOr(hud.claimButton?.Transform, hud.noThanksButton?.Transform);
+            return SeeksRewardedAd || _bonusOffers % 2 == 1 ? RewardedOr(hud.claimButton?.Transform, hud.noThanksButton?.Transform) : Centre(hud.noThanksButton);
         }
 
         if (manager.uiSkillChestManager is { IsOpen: true } chest)
@@ -179,7 +189,7 @@ public sealed class AutoplayScreens : Behaviour
 
         if (manager.uiUpgradeMenuManager is { } choice && choice.GameObject.ActiveSelf)
         {
-            if (!_shuffled && manager.IsStartingSkillSelected && Centre(choice.shuffleButton) is { } shuffle)
+            if (!_shuffled && !TakesFirstOffer && manager.IsStartingSkillSelected && Centre(choice.shuffleButton) is { } shuffle)
             {
                 _shuffled = true;
                 return shuffle;
@@ -223,7 +233,10 @@ public sealed class AutoplayScreens : Behaviour
         return Centre(free);
     }
 
-    /// <summary>The offer button to press: an owned active skill's next level, else a new active skill, else the first shown.</summary>
+    /// <summary>
+    /// The offer button to press: an owned active skill's next level, else a new active skill, else the first shown; the
+    /// first shown whatever it is when the bot takes the first offer.
+    /// </summary>
     private Vector2? ChooseOffer(UIUpgradeMenuManager choice)
     {
         UIUpgradeButton? best = null;
@@ -235,7 +248,7 @@ public sealed class AutoplayScreens : Behaviour
                 continue;
             }
 
-            var rank = offer.IsActive && offer.Level > 0 ? 0 : offer.IsActive ? 1 : 2;
+            var rank = TakesFirstOffer ? 0 : offer.IsActive && offer.Level > 0 ? 0 : offer.IsActive ? 1 : 2;
             if (rank < bestRank)
             {
                 best = button;

@@ -16,12 +16,16 @@ public sealed class RunCounter : Behaviour
 {
     private GameManager? _gameManager;
     private RunTally? _tally;
+    private float _startedAt;
 
     public int Pickups { get; private set; }
 
     public int LevelUps { get; private set; }
 
     public int WavesStarted { get; private set; }
+
+    /// <summary>Game seconds from the run's start to its first level-up; none before it.</summary>
+    public float? FirstLevelUpSeconds { get; private set; }
 
     /// <summary>The run starts at its last wave, with the boss.</summary>
     public bool BossWave { get; set; }
@@ -30,7 +34,8 @@ public sealed class RunCounter : Behaviour
     {
         _gameManager = gameManager;
         _tally = tally;
-        hub.RegisterTo<LevelUpEvent>(_ => LevelUps++);
+        _startedAt = Time.Elapsed;
+        hub.RegisterTo<LevelUpEvent>(_ => OnLevelUp());
         hub.RegisterTo<WaveStartEvent>(_ => WavesStarted++);
         hub.RegisterTo<XpDropCollectedEvent>(_ => Pickups++);
         hub.RegisterTo<SkillSelectedEvent>(e => Log.Info("Skill taken: " + e.UpgradeSkillData.SkillName));
@@ -46,6 +51,19 @@ public sealed class RunCounter : Behaviour
         {
             spawner.StartAtBossWave = true;
             BossWave = false;
+        }
+    }
+
+    private void OnLevelUp()
+    {
+        LevelUps++;
+        if (FirstLevelUpSeconds == null)
+        {
+            FirstLevelUpSeconds = Time.Elapsed - _startedAt;
+            if (_tally != null)
+            {
+                _tally.FirstLevelUpSeconds ??= FirstLevelUpSeconds;
+            }
         }
     }
 

@@ -22,6 +22,9 @@ public sealed class RunTally
 
     public int Waves { get; set; }
 
+    /// <summary>Game seconds from a run's start to its first level-up, for the first run that reached one.</summary>
+    public float? FirstLevelUpSeconds { get; set; }
+
     /// <summary>Each run's kills by kind, one tally per run.</summary>
     public List<KillTally> KillsByKind { get; } = [];
 

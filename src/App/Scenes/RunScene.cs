@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Runtime.CompilerServices;
 using App.Run;
 using Engine.Content;
@@ -48,7 +49,7 @@ public sealed class RunScene : IDevScene
     /// <summary>
     /// The tally of the runs played with these settings; the first call adds its counts to the settings' summary line
     /// (kills, pickups, level-ups and waves of the ended runs, offers chosen, the autoplay's offer presses, runs, screens
-    /// opened, and the kills by kind).
+    /// opened, the kills by kind, and the game seconds to the first level-up).
     /// </summary>
     public static RunTally TallyFor(RunSettings settings)
     {
@@ -75,6 +76,7 @@ public sealed class RunScene : IDevScene
             summary.Report("squad members", () => tally.KillsByKind.Sum(k => k.SquadMembers));
             summary.Report("elites", () => tally.KillsByKind.Sum(k => k.Elites));
             summary.Report("boss fell", () => tally.KillsByKind.Sum(k => k.Bosses));
+            summary.Report("first level-up", () => tally.FirstLevelUpSeconds is { } first ? first.ToString("0.0", CultureInfo.InvariantCulture) : "none");
         }
 
         return tally;

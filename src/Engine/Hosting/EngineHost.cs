@@ -51,6 +51,9 @@ public sealed class EngineHost : IDisposable
 
     public MainThreadContext MainThread { get; } = new();
 
+    /// <summary>The work this host started on other threads; it ends with the host.</summary>
+    public HostWork Work { get; } = new();
+
     public static EngineHost Start(EngineOptions options)
     {
         Current?.Dispose();
@@ -71,7 +74,7 @@ public sealed class EngineHost : IDisposable
         Application.IsHeadless = options.Headless;
         Rng.InitState(options.Seed ?? Environment.TickCount);
 
-        IClock clock = options.Headless ? new FixedClock(options.FixedFrameStep) : new RealClock();
+        IClock clock = options.Headless || options.FixedClock ? new FixedClock(options.FixedFrameStep) : new RealClock();
         Time.Reset(clock);
         IPlatformBackend backend = options.Headless
             ? new HeadlessBackend(options.Width, options.Height)
@@ -204,6 +207,7 @@ public sealed class EngineHost : IDisposable
         }
 
         _disposed = true;
+        Work.Stop();
 
         // What the scenes still hold is destroyed as a scene end would (OnDisable, OnDestroy), so that nothing of this
         // run, such as a singleton's static instance, outlives the host into the next one of the process.

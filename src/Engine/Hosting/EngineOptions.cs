@@ -12,8 +12,11 @@ public sealed record EngineOptions
 
     public string Title { get; init; } = "Jelly Arena";
 
-    /// <summary>Real seconds per frame of a headless run.</summary>
+    /// <summary>Seconds per frame of the fixed clock: a headless run, or a window with <see cref="FixedClock"/>.</summary>
     public double FixedFrameStep { get; init; } = 1.0 / 60.0;
+
+    /// <summary>A window driven by the fixed clock (<see cref="FixedFrameStep"/> per frame), as tests of drawn pixels need.</summary>
+    public bool FixedClock { get; init; }
 
     /// <summary>Where preferences and files live; null keeps the user's data directory.</summary>
     public string? DataDirectory { get; init; }

@@ -1,6 +1,7 @@
 using System.Globalization;
 using Engine.Mathematics;
 using Engine.Objects;
+using Engine.Threading;
 using Engine.Timing;
 using Sdk.Ads;
 using Sdk.Ads.Mediation;
@@ -79,6 +80,9 @@ public sealed class LocalMediationNetwork : IMediationNetwork, IAmazonPreBid
 
     /// <summary>Rewarded ads closed after playing to their end.</summary>
     public int RewardedWatched { get; private set; }
+
+    /// <summary>Where revenue callbacks run: a worker thread, as a real network's do.</summary>
+    public Action<Action> RevenueThread { get; set; } = static work => ThreadPool.QueueUserWorkItem(static w => ((Action)w!)(), work);
 
     public LocalMediationNetwork()
     {
@@ -545,11 +549,13 @@ public sealed class LocalMediationNetwork : IMediationNetwork, IAmazonPreBid
 
         Calls.Record("RevenuePaid", adUnitId, info.Revenue);
         RevenueSent++;
-        ThreadPool.QueueUserWorkItem(_ =>
+
+        // The callback belongs to the host that showed the ad: once that host stops, it is dropped, not delivered to the next.
+        RevenueThread(HostWork.Current.Fence(() =>
         {
             paid(adUnitId, info);
             Interlocked.Increment(ref _revenueDelivered);
-        });
+        }));
     }
 
     private void After(float delay, Action run) => _scheduled.Add((Time.RealtimeSinceStartup + delay, run));

@@ -1,3 +1,4 @@
+using Engine.Threading;
 using Sdk.Core.Review;
 
 namespace Standins.Review;
@@ -55,6 +56,6 @@ public sealed class ReviewFlowService : IReviewService
             return;
         }
 
-        ThreadPool.QueueUserWorkItem(_ => answer());
+        HostWork.Current.Queue(answer);
     }
 }

@@ -62,7 +62,7 @@ public sealed class BlobPixelTests
         Directory.CreateDirectory(directory);
         ScreenPixels? pixels = null;
         using var log = new LogCapture();
-        using (var host = EngineHost.Start(new EngineOptions { Headless = false, Width = 270, Height = 480, DataDirectory = directory, LogToConsole = false, Seed = 1 }))
+        using (var host = EngineHost.Start(new EngineOptions { Headless = false, FixedClock = true, Width = 270, Height = 480, DataDirectory = directory, LogToConsole = false, Seed = 1 }))
         {
             SceneManager.SetBuildList([new SceneDefinition("pixels", Build: () => BuildScene(configure))]);
             host.LoadSceneNow(0);

@@ -17,7 +17,7 @@ public sealed class ChapterContentTests
     private static readonly NullGameParameters AllChapters = new() { ActiveChapters = [0, 1, 2], EnemyHpMultiplier = [1f, 1f, 1f], EnemyDamageMultiplier = [1f, 1f, 1f] };
 
     [Theory]
-    [InlineData(0, "templates/enemies/chapter1/boss.json", 0)]
+    [InlineData(0, "templates/enemies/chapter1/boss.json", 2)]
     [InlineData(1, "templates/enemies/chapter2/boss.json", 3)]
     [InlineData(2, "templates/enemies/chapter3/boss.json", 4)]
     public void EachChapterPlaysItsWavesOnItsPatternedGroundAndEndsWithItsBoss(int chapter, string boss, int bossSkills)
@@ -84,6 +84,7 @@ public sealed class ChapterContentTests
     }
 
     [Theory]
+    [InlineData("templates/enemies/chapter1/boss.json")]
     [InlineData("templates/enemies/chapter2/boss.json")]
     [InlineData("templates/enemies/chapter3/boss.json")]
     public void ABossTelegraphsItsStrikesOnTheHeroAndTheyLand(string path)

@@ -28,7 +28,9 @@ public sealed class PinRequestTests
         }
 
         Brontel.ShowComplianceDialog();
-        h.Settle(3);
+
+        // The loopback answer may take any number of frames on a busy machine: wait for the step that follows it.
+        h.SettleUntil(() => Shown<PINPopup>() != null || Shown<ErrorPopup>() != null);
         Assert.Contains(h.Engine.Log.Messages(Engine.Logging.LogLevel.Info), m => m.Contains("Showing loading", StringComparison.Ordinal));
 
         var request = Assert.Single(h.Backend.RequestsTo(ApiPaths.GdprPin));

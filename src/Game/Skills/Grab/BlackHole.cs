@@ -15,7 +15,7 @@ namespace Game.Skills.Grab;
 /// there; when its time is up, or when an enemy breaks free, the enemy is thrown out (never downwards) and hit once.
 /// An enemy that dies or leaves the world while held is simply dropped.
 /// </summary>
-public class BlackHole : Behaviour, IPooledGameObject
+public class BlackHole : Behaviour, IDriftingHazard
 {
     public const float ThrowSpeed = 40f;
     private const float BurnDistance = 1f;

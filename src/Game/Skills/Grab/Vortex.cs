@@ -16,7 +16,7 @@ namespace Game.Skills.Grab;
 /// the while, then flings it off along the spiral's tangent. A boss rides for a shorter time. An enemy that dies or
 /// leaves the world while held is simply dropped.
 /// </summary>
-public class Vortex : Behaviour, IPooledGameObject
+public class Vortex : Behaviour, IDriftingHazard
 {
     private const float TwoPi = 2f * MathF.PI;
     private const float StartingRadius = 0.5f;

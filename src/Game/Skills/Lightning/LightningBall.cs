@@ -17,7 +17,7 @@ namespace Game.Skills.Lightning;
 /// A drifting ball of lightning: every enemy that touches it takes one hit and gets a bolt; between contacts it throws
 /// harmless bolts at the ground around it. It returns to its pool when its time is up.
 /// </summary>
-public class LightningBall : Behaviour, IPooledGameObject
+public class LightningBall : Behaviour, IDriftingHazard
 {
     private const float DischargeCooldown = 0.5f;
     private const float DischargeSpread = 0.4f;

@@ -1,5 +1,6 @@
 using System.Globalization;
 using Engine.Objects;
+using Engine.Threading;
 using Sdk.Core;
 using Sdk.Core.Logging;
 using Sdk.Social.Chat.Protocol;
@@ -85,7 +86,8 @@ public static class BrontelChat
 
         _isConnecting = true;
         _connectionCts?.Cancel();
-        var attempt = new CancellationTokenSource();
+        // The attempt and the loop below end with the host that started them.
+        var attempt = CancellationTokenSource.CreateLinkedTokenSource(HostWork.Current.Stopping);
         _connectionCts = attempt;
         var result = false;
         CancellationTokenSource? limit = null;
@@ -337,7 +339,7 @@ public static class BrontelChat
     private static async Task StartReconnectionLoopAsync(ChatClient client)
     {
         _reconnectionCts?.Cancel();
-        var loop = new CancellationTokenSource();
+        var loop = CancellationTokenSource.CreateLinkedTokenSource(HostWork.Current.Stopping);
         _reconnectionCts = loop;
         var token = loop.Token;
         bool Replaced() => !ReferenceEquals(client, _chatClientInstance);

@@ -119,6 +119,9 @@ public sealed class UIManagerTests : IDisposable
     {
         RemoteManager.RewardedSkillOfferCD = 10;
         _f.StartPlaying();
+
+        // No waves: kills would bring level-ups of their own, and batches of their own, into the intervals measured.
+        _f.Run.GameManager.SpawnManager!.Enabled = false;
         LevelUpAndChoose();
         Assert.False(_f.Hud.BonusPopupShown);
 

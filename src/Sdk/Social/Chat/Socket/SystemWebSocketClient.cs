@@ -1,5 +1,6 @@
 using System.Net.WebSockets;
 using System.Text;
+using Engine.Threading;
 using Sdk.Core.Logging;
 using PlatformState = System.Net.WebSockets.WebSocketState;
 
@@ -31,7 +32,8 @@ public sealed class SystemWebSocketClient : IWebSocketClient, IDisposable
         _limits = limits ?? ChatLimits.Default;
         _webSocket = new ClientWebSocket();
         _webSocket.Options.KeepAliveInterval = TimeSpan.Zero;
-        _receiveCts = new CancellationTokenSource();
+        // The receive loop ends with the host that opened the socket.
+        _receiveCts = CancellationTokenSource.CreateLinkedTokenSource(HostWork.Current.Stopping);
     }
 
     public event Action? OnOpen;
