@@ -12,6 +12,7 @@ namespace DevBackend;
 public static class StrictJson
 {
     public const int MaxDepth = 64;
+    private static readonly JsonDocumentOptions Strict = new() { MaxDepth = MaxDepth, AllowDuplicateProperties = false };
 
     /// <summary>The tree of <paramref name="utf8"/> (null for a JSON null); <paramref name="what"/> names it in errors.</summary>
     public static JsonNode? Parse(ReadOnlyMemory<byte> utf8, string what = "body")
@@ -21,66 +22,40 @@ public static class StrictJson
             throw new BadRequestException(what + " is not valid UTF-8");
         }
 
-        JsonDocument document;
+        CheckSyntaxAndText(utf8.Span, what);
         try
         {
-            document = JsonDocument.Parse(utf8, new JsonDocumentOptions { MaxDepth = MaxDepth });
+            return JsonNode.Parse(utf8.Span, documentOptions: Strict);
         }
         catch (JsonException)
         {
-            throw new BadRequestException(TooDeep(utf8.Span) ? $"{what} nests deeper than {MaxDepth} levels" : what + " is not valid JSON");
-        }
-
-        using (document)
-        {
-            var root = document.RootElement;
-            Check(root, what);
-            return root.ValueKind switch
-            {
-                JsonValueKind.Object => JsonObject.Create(root.Clone()),
-                JsonValueKind.Array => JsonArray.Create(root.Clone()),
-                JsonValueKind.Null => null,
-                _ => JsonValue.Create(root.Clone()),
-            };
+            // The syntax is sound by now, so this is a repeated key: find which, for the message.
+            throw new BadRequestException($"{what} repeats the key '{RepeatedKey(utf8)}' in one object");
         }
     }
 
     public static JsonNode? Parse(string text, string what = "body") => Parse(System.Text.Encoding.UTF8.GetBytes(text), what);
 
-    private static void Check(JsonElement element, string what)
+    /// <summary>One pass of the reader: the syntax, the depth, and the escaped strings (the only ones that can hold a lone surrogate).</summary>
+    private static void CheckSyntaxAndText(ReadOnlySpan<byte> utf8, string what)
     {
+        var reader = new Utf8JsonReader(utf8, new JsonReaderOptions { MaxDepth = MaxDepth });
         try
         {
-            switch (element.ValueKind)
+            while (reader.Read())
             {
-                case JsonValueKind.Object:
-                    var keys = new HashSet<string>(StringComparer.Ordinal);
-                    foreach (var property in element.EnumerateObject())
-                    {
-                        if (!keys.Add(property.Name))
-                        {
-                            throw new BadRequestException($"{what} repeats the key '{property.Name}' in one object");
-                        }
-
-                        Check(property.Value, what);
-                    }
-
-                    break;
-                case JsonValueKind.Array:
-                    foreach (var item in element.EnumerateArray())
-                    {
-                        Check(item, what);
-                    }
-
-                    break;
-                case JsonValueKind.String:
-                    _ = element.GetString();
-                    break;
+                if (reader.TokenType is JsonTokenType.String or JsonTokenType.PropertyName && reader.ValueIsEscaped)
+                {
+                    _ = reader.GetString();
+                }
             }
+        }
+        catch (JsonException)
+        {
+            throw new BadRequestException(TooDeep(utf8) ? $"{what} nests deeper than {MaxDepth} levels" : what + " is not valid JSON");
         }
         catch (InvalidOperationException)
         {
-            // A string whose escapes make a lone surrogate cannot become text.
             throw new BadRequestException(what + " holds a string that is not valid Unicode");
         }
     }
@@ -104,5 +79,40 @@ public static class StrictJson
         }
 
         return false;
+    }
+
+    private static string RepeatedKey(ReadOnlyMemory<byte> utf8)
+    {
+        using var document = JsonDocument.Parse(utf8, new JsonDocumentOptions { MaxDepth = MaxDepth });
+        return RepeatedKey(document.RootElement) ?? string.Empty;
+    }
+
+    private static string? RepeatedKey(JsonElement element)
+    {
+        if (element.ValueKind == JsonValueKind.Array)
+        {
+            return element.EnumerateArray().Select(RepeatedKey).FirstOrDefault(k => k != null);
+        }
+
+        if (element.ValueKind != JsonValueKind.Object)
+        {
+            return null;
+        }
+
+        var keys = new HashSet<string>(StringComparer.Ordinal);
+        foreach (var property in element.EnumerateObject())
+        {
+            if (!keys.Add(property.Name))
+            {
+                return property.Name;
+            }
+
+            if (RepeatedKey(property.Value) is { } inner)
+            {
+                return inner;
+            }
+        }
+
+        return null;
     }
 }
