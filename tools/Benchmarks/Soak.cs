@@ -3,6 +3,7 @@ using System.Globalization;
 using App;
 using App.Scenes;
 using App.Startup;
+using BackendLoad;
 using Engine.Content;
 using Engine.Hosting;
 using Engine.Memory;
@@ -36,13 +37,8 @@ public sealed class Soak
     public static IReadOnlyList<Reading> Play(int runs, IReadOnlyCollection<int> checkpoints, TextWriter output, string name)
     {
         var offline = Environment.GetCommandLineArgs().Contains("--offline");
-        using var backend = offline ? null : LocalBackendProcess.Start();
+        using var backend = offline ? null : BackendProcess.StartAsync(Path.Combine(AppContext.BaseDirectory, "DevBackend")).GetAwaiter().GetResult();
         output.WriteLine($"{name}: {(backend == null ? "offline, no backend" : "the SDK against a DevBackend process at " + backend.Url)}");
-        if (backend != null)
-        {
-            BrontelSettings.UseBackend(backend.Url);
-            SocialSettings.UseBackend(backend.Url);
-        }
 
         var directory = Path.Combine(Path.GetTempPath(), "jelly-bench-soak-" + Guid.NewGuid().ToString("N"));
         var readings = new List<Reading>();
@@ -54,6 +50,14 @@ public sealed class Soak
         {
             using var host = EngineHost.Start(new EngineOptions { Headless = true, LogToConsole = false, DataDirectory = directory, Seed = 12 });
             ObjectCensus.Start();
+
+            // After the host's start, which forgets the process's settings.
+            if (backend != null)
+            {
+                BrontelSettings.UseBackend(backend.Url);
+                SocialSettings.UseBackend(backend.Url);
+            }
+
             SceneManager.SetBuildList(GameScenes.BuildList(new RunSettings(true, backend?.Url, true) { Tally = tally }));
             host.LoadSceneNow(0);
             var finished = 0;
@@ -91,9 +95,10 @@ public sealed class Soak
 
                 var reading = Read(finished);
                 readings.Add(reading);
+                var queue = BrontelCore.Instance?.Queue;
                 output.WriteLine(string.Create(
                     CultureInfo.InvariantCulture,
-                    $"{name}: run {reading.Run}: heap {Megabytes(reading.HeapBytes):0.0} MB after a full collection, {reading.Objects} game objects reachable ({reading.InScenes} in the scenes), RSS {Megabytes(reading.RssBytes):0.0} MB, {reading.GameSeconds:0} s of game clock, {Stopwatch.GetElapsedTime(start).TotalSeconds:0} s of real time"));
+                    $"{name}: run {reading.Run}: heap {Megabytes(reading.HeapBytes):0.0} MB after a full collection, {reading.Objects} game objects reachable ({reading.InScenes} in the scenes), RSS {Megabytes(reading.RssBytes):0.0} MB, SDK requests failed {queue?.FailedCount ?? 0} and held back {queue?.HeldBackCount ?? 0}, {reading.GameSeconds:0} s of game clock, {Stopwatch.GetElapsedTime(start).TotalSeconds:0} s of real time"));
             }
         }
         finally
