@@ -8,7 +8,10 @@ using Engine.Content;
 using Engine.Hosting;
 using Engine.Memory;
 using Engine.Scenes;
+using Engine.Objects;
 using Engine.Timing;
+using Game.Meta.Items;
+using Game.Meta.Panels;
 using Sdk.Core;
 using Sdk.Social;
 
@@ -27,7 +30,9 @@ public sealed class Soak
     // Frames in the menu before a reading, so that the menu's first frames (its builds and popups) are behind it.
     private const int SettleFrames = 10;
 
-    public sealed record Reading(int Run, long HeapBytes, int Objects, int InScenes, long RssBytes, double GameSeconds);
+    /// <param name="InInventory">Objects of the menu's inventory tiles, one tile per item the record holds: they grow with
+    /// the items won, not with what a run left behind.</param>
+    public sealed record Reading(int Run, long HeapBytes, int Objects, int InScenes, int InInventory, long RssBytes, double GameSeconds);
 
     /// <summary>
     /// Plays until <paramref name="runs"/> runs have come back to the menu, reading at each checkpoint. The SDK talks to a
@@ -98,7 +103,7 @@ public sealed class Soak
                 var queue = BrontelCore.Instance?.Queue;
                 output.WriteLine(string.Create(
                     CultureInfo.InvariantCulture,
-                    $"{name}: run {reading.Run}: heap {Megabytes(reading.HeapBytes):0.0} MB after a full collection, {reading.Objects} game objects reachable ({reading.InScenes} in the scenes), RSS {Megabytes(reading.RssBytes):0.0} MB, SDK requests failed {queue?.FailedCount ?? 0} and held back {queue?.HeldBackCount ?? 0}, {reading.GameSeconds:0} s of game clock, {Stopwatch.GetElapsedTime(start).TotalSeconds:0} s of real time"));
+                    $"{name}: run {reading.Run}: heap {Megabytes(reading.HeapBytes):0.0} MB after a full collection, {reading.Objects} game objects reachable ({reading.InScenes} in the scenes, {reading.InInventory} of them the inventory's item tiles), RSS {Megabytes(reading.RssBytes):0.0} MB, SDK requests failed {queue?.FailedCount ?? 0} and held back {queue?.HeldBackCount ?? 0}, {reading.GameSeconds:0} s of game clock, {Stopwatch.GetElapsedTime(start).TotalSeconds:0} s of real time"));
             }
         }
         finally
@@ -126,7 +131,33 @@ public sealed class Soak
         var objects = ObjectCensus.CountReachable();
         var heap = GC.GetTotalMemory(true);
         using var process = Process.GetCurrentProcess();
-        return new Reading(run, heap, objects, ObjectCensus.InScenes, process.WorkingSet64, Time.UnscaledElapsed);
+        return new Reading(run, heap, objects, ObjectCensus.InScenes, InventoryTileObjects(), process.WorkingSet64, Time.UnscaledElapsed);
+    }
+
+    private static int InventoryTileObjects()
+    {
+        var inventories = EngineObject.FindObjectsOfType<InventoryUI>(true);
+        var count = 0;
+        foreach (var tile in EngineObject.FindObjectsOfType<ItemUI>(true))
+        {
+            if (inventories.Any(i => tile.Transform.IsChildOf(i.Transform)))
+            {
+                count += Subtree(tile.Transform);
+            }
+        }
+
+        return count;
+    }
+
+    private static int Subtree(Transform root)
+    {
+        var count = 1;
+        for (var i = 0; i < root.ChildCount; i++)
+        {
+            count += Subtree(root.GetChild(i));
+        }
+
+        return count;
     }
 
     private static double Megabytes(long bytes) => bytes / (1024.0 * 1024.0);

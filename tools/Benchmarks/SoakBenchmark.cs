@@ -27,9 +27,10 @@ public sealed class SoakBenchmark : IBenchmark
         var heap = Soak.Growth(first.HeapBytes, last.HeapBytes);
         var objects = Soak.Growth(first.Objects, last.Objects);
         var rss = Soak.Growth(first.RssBytes, last.RssBytes);
+        var outsideInventory = Soak.Growth(first.Objects - first.InInventory, last.Objects - last.InInventory);
         var met = heap <= 0.05 && objects <= 0.05 && rss <= 0.10;
         output.WriteLine(string.Create(
             CultureInfo.InvariantCulture,
-            $"soak: run {last.Run} against run {first.Run}: heap {Soak.Percent(heap)}, game objects {Soak.Percent(objects)}, RSS {Soak.Percent(rss)} (goal: heap and objects within 5%, RSS within 10%: {(met ? "met" : "missed")})"));
+            $"soak: run {last.Run} against run {first.Run}: heap {Soak.Percent(heap)}, game objects {Soak.Percent(objects)} ({Soak.Percent(outsideInventory)} outside the inventory's item tiles), RSS {Soak.Percent(rss)} (goal: heap and objects within 5%, RSS within 10%: {(met ? "met" : "missed")})"));
     }
 }
