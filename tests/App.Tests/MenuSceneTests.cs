@@ -180,6 +180,78 @@ public sealed class MenuSceneTests : IDisposable
         Assert.Empty(_engine.Errors);
     }
 
+    [Fact]
+    public void WithTicketsOwnedEveryAdButtonShowsATicket_AndASpentOneFliesToTheTopBar()
+    {
+        OpenMenu(record: r =>
+        {
+            (r.gameCount, r.mainUIData.itemEarned) = (1, true);
+            r.currencyData[(int)Game.Skills.CurrencyType.Ticket] = 22;
+        });
+        var world = UI.mainPanelManager!.worldUIManager!;
+        var setters = EngineObject.FindObjectsOfType<Game.Meta.Tickets.TicketImageSetter>(includeInactive: true);
+        Assert.True(setters.Count >= 3, $"{setters.Count} ticket icons");
+        Assert.All(setters, s => Assert.Same(ScreenKit.Sprites.rewardedTicket, s.GetComponent<Image>()!.Sprite));
+        Assert.Contains(setters, s => s.Transform.IsChildOf(UI.mainPanelManager.characterUIManager!.characterUIPopup!.unlockRewardedButton!.Transform));
+        Assert.Contains(setters, s => s.Transform.IsChildOf(UI.mainPanelManager.aipUIStoreManager!.chestUis[0].freeIapButton!.Transform));
+
+        Tap(world.luckyWheelButton!);
+        Tap(world.luckyWheelPopup!.spinButton!);
+        _engine.Tick();
+        var flight = UI.ticketUIManager!.LastFlight!;
+        Assert.Equal("21", UI.topBarManager!.ticketText!.Content);
+        _engine.Tick((int)(UI.ticketUIManager.moveTime * 60) + 2);
+        Assert.True(flight.Torn);
+        Assert.Equal(UI.topBarManager.ticketIcon!.Position, flight.Transform.GetChild(0).Position);
+        Assert.Empty(_engine.Errors);
+    }
+
+    [Fact]
+    public void APriceButtonPressAnnouncesOnePurchase_AndSoundsOnce()
+    {
+        OpenMenu(record: r => r.gameCount = 1);
+        var purchases = 0;
+        Root.EventHub!.RegisterTo<UIPurchaseEvent>(_ => purchases++);
+        Tap(UI.mainButtonManager!.buttons[(int)MainPanelType.Shop].button!);
+        var shop = UI.mainPanelManager!.aipUIStoreManager!;
+        _engine.TickUntil(() => shop.IsSet, 600);
+        var price = shop.storeItems.First(e => e.GameObject.ActiveInHierarchy).iapButton!;
+        _engine.Backend.AudioRecorder.KeepPlays = true;
+        _engine.Tick(20);
+        _engine.Backend.AudioRecorder.ClearPlays();
+
+        Tap(price);
+        _engine.Tick(3);
+
+        Assert.Equal(1, purchases);
+        var sounds = _engine.Backend.AudioRecorder.Plays.Where(p => p.Clip.StartsWith("sounds/sfx/", StringComparison.Ordinal)).Select(p => p.Clip).ToList();
+        Assert.Equal(["sounds/sfx/purchase.wav"], sounds);
+        Assert.Empty(_engine.Errors);
+    }
+
+    [Fact]
+    public void AnItemFromTheWheelsChestWhileTheWorldPageIsOpenIsInTheGearGridWhenItOpens_AndTheFirstLessonStarts()
+    {
+        OpenMenu();
+        Assert.True(UI.mainPanelManager!.mainPanels[(int)MainPanelType.Inventory].isLock);
+        var wheel = UI.mainPanelManager.worldUIManager!.luckyWheelPopup!;
+        Tap(UI.mainPanelManager.worldUIManager.luckyWheelButton!);
+        var chest = Game.Meta.Wheel.PrizeListData.Parse(RemoteManager.LuckyWheelPrizeDataDefault).prizeElements.First(e => e.prize.prizeType == Game.Meta.Wheel.PrizeType.Chest);
+        wheel.RewardedPrize(chest);
+        _engine.TickUntil(() => wheel.chestUnlockPopup!.Prize != null, 600);
+        var prize = wheel.chestUnlockPopup!.Prize!;
+        Assert.Equal((int)MainPanelType.World, UI.selectedIndex);
+
+        wheel.chestUnlockPopup.Close();
+        wheel.Close();
+        _engine.TickUntil(() => UI.tutorialManager!.Current != null, 120);
+        Tap(UI.mainButtonManager!.buttons[(int)MainPanelType.Inventory].button!);
+
+        Assert.Equal((int)MainPanelType.Inventory, UI.selectedIndex);
+        Assert.Contains(UI.mainPanelManager.inventoryUIManager!.inventoryUI!.Tiles, t => t.Item == prize);
+        Assert.Empty(_engine.Errors);
+    }
+
     [Theory]
     [InlineData(true, true, false)]
     [InlineData(false, false, true)]

@@ -26,17 +26,17 @@ public sealed class IAPButton : Behaviour
         }
     }
 
-    /// <summary>Replaces every click listener: the action, a medium haptic, then the purchase hook when one is set.</summary>
+    /// <summary>
+    /// Replaces every click listener: the action, a medium haptic, then the purchase hook, which may be set before or
+    /// after (the click relay sets it once the screens are built).
+    /// </summary>
     public void SetButtonClick(Action action)
     {
         var target = Target();
         target.OnClick.RemoveAllListeners();
         target.OnClick.AddListener(action);
         target.OnClick.AddListener(static () => VibrationManager.Haptic(HapticPattern.MediumImpact, 0f));
-        if (_purchaseAction is { } purchase)
-        {
-            target.OnClick.AddListener(purchase);
-        }
+        target.OnClick.AddListener(() => _purchaseAction?.Invoke());
     }
 
     public void SetPurchaseClickCallback(Action purchase) => _purchaseAction = purchase;

@@ -11,8 +11,9 @@ namespace Game.Meta.Panels;
 
 /// <summary>
 /// The inventory grid: one tile per owned item (a tap opens the item popup), sorted by rarity or by slot, filled one
-/// frame after <see cref="Init"/> and then kept in step with the inventory's announcements; it raises the fuse badge
-/// while the inventory holds fuse candidates.
+/// frame after <see cref="Init"/> (or, when its page was switched off before that, one frame after it is on again)
+/// and then kept in step with the inventory's announcements; it raises the fuse badge while the inventory holds fuse
+/// candidates.
 /// </summary>
 public sealed class InventoryUI : Behaviour
 {
@@ -42,7 +43,10 @@ public sealed class InventoryUI : Behaviour
         lastSortType = sortType;
         eventHub.RegisterTo<InventoryAddedEvent>(OnAdded);
         eventHub.RegisterTo<InventoryRemovedEvent>(OnRemoved);
-        StartCoroutine(FillNextFrame());
+        if (IsActiveAndEnabled)
+        {
+            StartCoroutine(FillNextFrame());
+        }
     }
 
     /// <summary>The tile of the first item in rarity order (the first-equip tutorial points at it); none when empty.</summary>
@@ -80,9 +84,23 @@ public sealed class InventoryUI : Behaviour
         }
     }
 
+    /// <summary>A fill stopped by the page being switched off starts again when it is back.</summary>
+    protected override void OnEnable()
+    {
+        if (_inventory != null && !IsFilled)
+        {
+            StartCoroutine(FillNextFrame());
+        }
+    }
+
     private IEnumerator FillNextFrame()
     {
         yield return null;
+        if (IsFilled)
+        {
+            yield break;
+        }
+
         foreach (var item in Require().GetItems())
         {
             CreateTile(item);

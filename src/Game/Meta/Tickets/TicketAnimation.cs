@@ -44,6 +44,17 @@ public sealed class TicketAnimation : Behaviour
         return flying;
     }
 
+    /// <summary>An inactive template of a flying ticket that starts in the middle of the screen.</summary>
+    public static TicketAnimation CreateTemplate(float side)
+    {
+        var template = Create(Vector3.Zero, Quaternion.Identity, side);
+        var ticket = (RectTransform)template.Transform.GetChild(0);
+        ticket.AnchoredPosition = Vector2.Zero;
+        ticket.LocalRotation = Quaternion.Identity;
+        template.GameObject.SetActive(false);
+        return template;
+    }
+
     public void StartAnimation(Transform targetTransform, float moveTime)
     {
         var ticket = Transform.GetChild(0);

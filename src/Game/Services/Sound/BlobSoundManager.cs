@@ -12,7 +12,9 @@ namespace Game.Services.Sound;
 /// The music and sound effects of one scene. It plays random tracks of the scene's music list one after another and
 /// answers game announcements with a random clip of the matching list. Effects are collected during the frame and
 /// played after it, each distinct clip once, and a clip played less than <see cref="TimeDiff"/> seconds ago is skipped,
-/// so a burst of kills in one frame sounds once. Music and effects follow the game parameters' switches.
+/// so a burst of kills in one frame sounds once. A press of a button sounds once however many of the press
+/// announcements it makes (a click, a purchase, a named button): the purchase sound when one of them was a purchase,
+/// else the click. Music and effects follow the game parameters' switches.
 /// </summary>
 [ExecutionOrder(SoundExecutionOrder)]
 public class BlobSoundManager : Behaviour
@@ -77,6 +79,7 @@ public class BlobSoundManager : Behaviour
     private const float Tolerance = 0.001f;
 
     private readonly List<AudioClip> _pendingSounds = new(32);
+    private AudioClip?[]? _pressSounds;
     private readonly Dictionary<AudioClip, float> _playTimes = [];
     private IGameParameters? _gameParameters;
     private EventHub? _eventHub;
@@ -192,9 +195,24 @@ public class BlobSoundManager : Behaviour
         _pendingSounds.Add(clip);
     }
 
+    /// <summary>Queues this frame's one press sound: a purchase's wins over a click's.</summary>
+    public void AddPressSound(bool purchase)
+    {
+        if (purchase || _pressSounds == null)
+        {
+            _pressSounds = purchase ? PurchaseSounds : ClickSounds;
+        }
+    }
+
     /// <summary>Plays the clips queued this frame, skipping one played within <see cref="TimeDiff"/>.</summary>
     public void PlayPendingSounds()
     {
+        if (_pressSounds != null)
+        {
+            AddRandomSound(_pressSounds);
+            _pressSounds = null;
+        }
+
         foreach (var clip in _pendingSounds)
         {
             var now = UseUnscaledTime ? Time.UnscaledElapsed : Time.Elapsed;
@@ -220,8 +238,8 @@ public class BlobSoundManager : Behaviour
         hub.RegisterTo<BossKilledEvent>(_ => AddRandomSound(BossKilledSounds));
         hub.RegisterTo<ReviveCompletedEvent>(_ => AddRandomSound(ReviveSounds));
         hub.RegisterTo<LoseEvent>(_ => AddRandomSound(LoseSounds));
-        hub.RegisterTo<UIClickEvent>(_ => AddRandomSound(ClickSounds));
-        hub.RegisterTo<UIPurchaseEvent>(_ => AddRandomSound(PurchaseSounds));
+        hub.RegisterTo<UIClickEvent>(_ => AddPressSound(purchase: false));
+        hub.RegisterTo<UIPurchaseEvent>(_ => AddPressSound(purchase: true));
         hub.RegisterTo<SkillChestCollectedEvent>(_ => AddRandomSound(SkillChestCollectedSounds));
         hub.RegisterTo<EnemyKilledEvent>(_ => AddRandomSound(EnemyKilledSounds));
         hub.RegisterTo<SpinEvent>(_ => AddRandomSound(SpinSounds));
@@ -237,7 +255,7 @@ public class BlobSoundManager : Behaviour
         hub.RegisterTo<RemoveAdsPopupBuy>(_ => AddRandomSound(RewardPopupOpenSounds));
         hub.RegisterTo<MainPanelSelectedEvent>(_ => AddRandomSound(MainMenuChangeSounds));
         hub.RegisterTo<RewardPopupOpenEvent>(_ => AddRandomSound(RewardPopupOpenSounds));
-        hub.RegisterTo<ClickUIButtonEvent>(_ => AddRandomSound(ClickSounds));
+        hub.RegisterTo<ClickUIButtonEvent>(_ => AddPressSound(purchase: false));
         hub.RegisterTo<ChestOpeningEvent>(_ => AddRandomSound(ChestOpeningSounds));
         hub.RegisterTo<ChestOpenedEvent>(_ => AddRandomSound(ChestOpenSounds));
         hub.RegisterTo<HeroUnlockedEvent>(_ => AddRandomSound(CharacterUnlockSound));

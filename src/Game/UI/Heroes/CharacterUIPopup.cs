@@ -10,6 +10,7 @@ using Game.Core.Studio;
 using Game.Meta;
 using Game.Meta.Heroes;
 using Game.Meta.Store;
+using Game.Meta.Tickets;
 using Game.Services;
 using Game.Services.Ads;
 using Game.Services.Analytics;
@@ -98,6 +99,7 @@ public sealed class CharacterUIPopup : YurnBehaviour
         (popup.unlockMoneyButton, popup.unlockMoneyText) = PriceButton("Unlock For Coins", body, buttonSize, "sprites/ui/icons/coin.png", popup.UnlockGold);
         (popup.unlockRealMoneyButton, popup.unlockRealMoneyText) = PriceButton("Unlock By Purchase", body, buttonSize, null, popup.UnlockRealMoney);
         (popup.unlockRewardedButton, popup.unlockRewardedText) = PriceButton("Unlock By Ads", body, buttonSize, "sprites/ui/menu/ad.png", popup.UnlockRewarded);
+        popup.unlockRewardedButton.Transform.Find("Icon")!.GameObject.AddComponent<TicketImageSetter>();
         (popup.upgradeButton, popup.upgradeText) = PriceButton("Level Up", body, buttonSize, "sprites/ui/icons/coin.png", popup.UpgradeButton);
         var top = ScreenKit.Panel("Max Level", body, ScreenKit.Bottom, Vector2.Zero, buttonSize, ColorType.Divider);
         ScreenKit.Label("Text", top.Transform, "MAX LEVEL", KitText.Heading, ColorType.Money);

@@ -8,16 +8,19 @@ using Game.Meta.Items;
 using Game.Meta.Quests;
 using Game.Meta.Store;
 using Game.Meta.Talents;
+using Game.Meta.Tickets;
 using Game.Services;
 using Game.Services.Ads;
 using Game.Services.Analytics;
+using Game.UI.Pause;
 
 namespace Game.UI.Menu;
 
 /// <summary>
 /// The menu's interface root: once its scene root has handed it the services, it sets up the bottom bar, the pager
-/// and its pages, the top bar, the first tutorial and the compensation, announces that the menu is built, applies the
-/// pages' locks from the saved progress and opens on the World page.
+/// and its pages, the top bar, the first tutorial, the ticket flight and ticket icons, the compensation and the click
+/// relay, announces that the menu is built, applies the pages' locks from the saved progress and opens on the World
+/// page.
 /// </summary>
 public sealed class MainUI : YurnBehaviour
 {
@@ -26,6 +29,9 @@ public sealed class MainUI : YurnBehaviour
     public TopBarManager? topBarManager;
     public TutorialManager? tutorialManager;
     public CompensationManager? compensationManager;
+    public TicketUIManager? ticketUIManager;
+    public TicketImageSetterManager? ticketImageSetterManager;
+    public UIClickEventFire? uiClickEventFire;
     public int selectedIndex = -1;
 
     private DataManager? _dataManager;
@@ -122,7 +128,11 @@ public sealed class MainUI : YurnBehaviour
         mainPanelManager?.Init(this, data, _inventory!, _itemDataRepository!, hub, _upgradeUIRepository!, _characterRepository!, _analyticsWrapper!, _adWrapper!, _iapManager!, _characterTexture!, _storeItemRepository!, _uiNotificationSystem!, _questManager!);
         topBarManager?.Init(data, hub);
         tutorialManager?.Init(data, _inventory!);
+        tutorialManager?.Listen(hub);
+        ticketUIManager?.Init(hub);
+        ticketImageSetterManager?.Init(data, hub);
         compensationManager?.Init(data, _itemDataRepository!, _inventory!);
+        uiClickEventFire?.Init(hub);
         hub.FireEvent(default(MainUIInitEvent));
         hub.RegisterTo<InventoryAddedEvent>(OnInventoryAdded);
         for (var i = 0; i <= (int)MainPanelType.Lock; i++)

@@ -13,8 +13,10 @@ using Game.Meta.Pig;
 using Game.Meta.Quests;
 using Game.Meta.Store;
 using Game.Meta.Talents;
+using Game.Meta.Tickets;
 using Game.Meta.Wheel;
 using Game.UI.Heroes;
+using Game.UI.Pause;
 using Game.UI.Shop;
 using Game.UI.WorldPanel;
 
@@ -93,6 +95,22 @@ public static class MenuScreens
         mainUI.topBarManager = top;
         mainUI.tutorialManager = tutorial;
         mainUI.compensationManager = CompensationManager.Create(popups, chests);
+        var tickets = canvas.GameObject.AddComponent<TicketUIManager>();
+        tickets.ticketAnimationTemplate = TicketAnimation.CreateTemplate(TicketUIManager.TicketSide);
+        tickets.targetTransform = top.ticketIcon;
+        mainUI.ticketUIManager = tickets;
+        mainUI.ticketImageSetterManager = canvas.GameObject.AddComponent<TicketImageSetterManager>();
+        var relay = canvas.GameObject.AddComponent<UIClickEventFire>();
+        relay.AddControlsBelow(canvas);
+        foreach (var screen in new Component?[] { pager.worldUIManager.luckyWheelPopup, pager.worldUIManager.questUIPopup, pager.worldUIManager.pigUIPopup })
+        {
+            if (screen != null)
+            {
+                relay.AddControlsBelow(screen.Transform.Root);
+            }
+        }
+
+        mainUI.uiClickEventFire = relay;
         return mainUI;
     }
 
@@ -146,6 +164,7 @@ public static class MenuScreens
         top.moneyText = Balance(bar.Transform, -330f, Skills.CurrencyType.Money, ColorType.Money);
         top.gemText = Balance(bar.Transform, 0f, Skills.CurrencyType.Gem, ColorType.Text);
         top.ticketText = Balance(bar.Transform, 330f, Skills.CurrencyType.Ticket, ColorType.Text);
+        top.ticketIcon = bar.Transform.Find(Skills.CurrencyType.Ticket + " Icon");
         return top;
     }
 

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Engine.Objects;
 using Engine.UI;
 using Game.Core.Events;
 using Game.Core.Studio;
@@ -11,6 +12,9 @@ namespace Game.UI.Menu;
 public sealed class TopBarManager : YurnBehaviour
 {
     public Text? moneyText;
+
+    /// <summary>Where a spent ticket flies to.</summary>
+    public Transform? ticketIcon;
     public Text? gemText;
     public Text? ticketText;
 

@@ -2,6 +2,7 @@ using System.Collections;
 using Engine.Objects;
 using Engine.UI;
 using Engine.UI.Controls;
+using Game.Core.Events;
 using Game.Core.Studio;
 using Game.Meta;
 using Game.Meta.Items;
@@ -11,7 +12,8 @@ namespace Game.UI.Menu;
 
 /// <summary>
 /// The first item-equip lesson: once the player owns an item and has not learned it, it highlights in turn the
-/// Inventory page's button, the best owned item and the equip button.
+/// Inventory page's button, the best owned item and the equip button. It waits for the item grid to show its tiles,
+/// and an item that comes while the menu is open (a chest's) starts it too.
 /// </summary>
 public sealed class TutorialManager : YurnBehaviour
 {
@@ -25,6 +27,8 @@ public sealed class TutorialManager : YurnBehaviour
 
     private DataManager? _dataManager;
     private Inventory? _inventory;
+    private EventHub? _eventHub;
+    private bool _checking;
 
     /// <summary>The highlight on screen now, or none.</summary>
     public Tutorial? Current { get; private set; }
@@ -35,26 +39,52 @@ public sealed class TutorialManager : YurnBehaviour
         _inventory = inventory;
     }
 
+    /// <summary>Also starts the lesson for an item that comes while the menu is open.</summary>
+    public void Listen(EventHub eventHub)
+    {
+        _eventHub = eventHub;
+        eventHub.RegisterTo<InventoryAddedEvent>(OnItemAdded);
+    }
+
     public void StartItemGearTutorial(Button itemButton)
     {
         Highlight(inventoryButton, () => Highlight(itemButton, () => Highlight(gearButton, null)));
     }
 
-    protected override void Start() => StartCoroutine(CheckNextFrame());
+    protected override void Start() => StartCheck();
 
-    private IEnumerator CheckNextFrame()
+    protected override void OnDestroy() => _eventHub?.UnregisterFrom<InventoryAddedEvent>(OnItemAdded);
+
+    private void OnItemAdded(InventoryAddedEvent e) => StartCheck();
+
+    private void StartCheck()
+    {
+        if (!_checking && IsActiveAndEnabled && _dataManager is { GameData.mainUIData.learnedItemGear: false })
+        {
+            _checking = true;
+            StartCoroutine(CheckWhenShown());
+        }
+    }
+
+    /// <summary>One frame on, and then once the grid shows a tile to point at.</summary>
+    private IEnumerator CheckWhenShown()
     {
         yield return null;
         if (_dataManager == null || _inventory == null || _dataManager.GameData.mainUIData.learnedItemGear || _inventory.GetItems().Count == 0)
         {
+            _checking = false;
             yield break;
         }
 
-        if (inventoryUI?.GetFirstItem()?.button is { } first)
+        Button? first;
+        while ((first = inventoryUI?.GetFirstItem()?.button) == null)
         {
-            StartItemGearTutorial(first);
-            _dataManager.LearGearItem();
+            yield return null;
         }
+
+        _checking = false;
+        StartItemGearTutorial(first);
+        _dataManager.LearGearItem();
     }
 
     private void Highlight(Button? button, Action? next)

@@ -61,6 +61,14 @@ public static class RunScreens
         manager.uiIapMenuManager = UIIAPMenuManager.Create(storeItems, heroes);
         manager.uiTicketPopUpManager = UITicketPopUpManager.Create(storeItems, heroes);
         manager.uiRemoveAdsPopup = UIRemoveAdsPopup.Create(storeItems);
+        var relay = manager.uiClickEventFire;
+        relay.AddControlsBelow(hudCanvas);
+        relay.AddControlsBelow(panels);
+        foreach (var screen in new Component[] { manager.uiIapMenuManager, manager.uiTicketPopUpManager, manager.uiRemoveAdsPopup })
+        {
+            relay.AddControlsBelow(screen.Transform.Root);
+        }
+
         return new RunScreenSet(manager, moneySkill, floating);
     }
 }

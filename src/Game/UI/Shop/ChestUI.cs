@@ -8,6 +8,7 @@ using Game.Meta;
 using Game.Meta.Chests;
 using Game.Meta.Items;
 using Game.Meta.Store;
+using Game.Meta.Tickets;
 using Game.Services;
 using Game.Services.Ads;
 using Game.Skills;
@@ -81,7 +82,7 @@ public sealed class ChestUI : YurnBehaviour
         {
             offer.freeIapButton = StoreKit.PriceButton("Free " + title, card, ScreenKit.BottomRight, new Vector2(-32f - 300f - ScreenKit.Spacing, 32f), buttonSize);
             offer.freeIapButton.SetText("FREE");
-            ScreenKit.Icon("Ad", offer.freeIapButton.Transform, ScreenKit.Left, new Vector2(20f, 0f), 64f, Sprite.Load("sprites/ui/menu/ad.png"));
+            ScreenKit.Icon("Ad", offer.freeIapButton.Transform, ScreenKit.Left, new Vector2(20f, 0f), 64f, Sprite.Load("sprites/ui/menu/ad.png")).GameObject.AddComponent<TicketImageSetter>();
             offer.freeButton = offer.freeIapButton.GameObject;
             var countdown = ScreenKit.Panel("Countdown", card, ScreenKit.BottomRight, new Vector2(-32f - 300f - ScreenKit.Spacing, 32f), buttonSize, ColorType.Divider);
             offer.freeTimeText = ScreenKit.Label("Text", countdown.Transform, string.Empty, KitText.Small, ColorType.TextSecondary).BestFit();

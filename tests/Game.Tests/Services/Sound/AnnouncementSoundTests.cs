@@ -67,6 +67,38 @@ public sealed class AnnouncementSoundTests : SoundFixture
         }
     }
 
+    [Theory]
+    [InlineData("click", "click")]
+    [InlineData("button", "click")]
+    [InlineData("click button", "click")]
+    [InlineData("button purchase", "purchase")]
+    [InlineData("purchase button click", "purchase")]
+    public void APressSoundsOnceWhateverItAnnounces_APurchaseAsAPurchase(string announced, string clip)
+    {
+        FromTemplate(GameContextStateType.Menu);
+        var before = Effects.Count;
+        foreach (var announcement in announced.Split(' '))
+        {
+            switch (announcement)
+            {
+                case "click":
+                    Hub.FireEvent(default(UIClickEvent));
+                    break;
+                case "purchase":
+                    Hub.FireEvent(default(UIPurchaseEvent));
+                    break;
+                default:
+                    Hub.FireEvent(new ClickUIButtonEvent("Buy"));
+                    break;
+            }
+        }
+
+        Engine.Tick(12);
+
+        Assert.Equal(before + 1, Effects.Count);
+        Assert.StartsWith("sounds/sfx/" + clip, Effects[^1], StringComparison.Ordinal);
+    }
+
     [Fact]
     public void EveryClipListOfTheTemplateHasItsClips()
     {
