@@ -150,15 +150,19 @@ bool gather(vec3 ro, vec3 rd, inout float t0, inout float t1, out float minRadiu
         float tc = dot(oc, rd);
         float d2 = dot(oc, oc) - tc * tc;
         float inv2 = s.w * s.w;
-        float r2 = 1.0 / inv2;
-        float halfChord = sqrt(max(r2 - d2, 0.0));
-        if (d2 < r2 && tc + halfChord >= t0 && tc - halfChord <= t1 && hitCount < MAX_HITS)
+        float x2 = d2 * inv2;
+        if (x2 < 1.0)
         {
-            hitEntry[hitCount] = tc - halfChord;
-            hits[hitCount++] = vec4(tc, d2, inv2, float(i));
-            first = min(first, tc - halfChord);
-            last = max(last, tc + halfChord);
-            minRadius = min(minRadius, sqrt(r2));
+            float r = 1.0 / s.w;
+            float halfChord = r * sqrt(1.0 - x2);
+            if (tc + halfChord >= t0 && tc - halfChord <= t1 && hitCount < MAX_HITS)
+            {
+                hitEntry[hitCount] = tc - halfChord;
+                hits[hitCount++] = vec4(tc, d2, inv2, float(i));
+                first = min(first, tc - halfChord);
+                last = max(last, tc + halfChord);
+                minRadius = min(minRadius, r);
+            }
         }
     }
 
@@ -168,28 +172,10 @@ bool gather(vec3 ro, vec3 rd, inout float t0, inout float t1, out float minRadiu
 #endif
 }
 
-vec3 surfaceNormal(vec3 p)
+// The field's normal (down its gradient) and its colour (blended by field weight) at p, in one pass over the spheres.
+void surface(vec3 p, out vec3 normal, out vec3 color)
 {
     vec3 g = vec3(0.0);
-    for (int k = 0; k < SHADE_COUNT; k++)
-    {
-        vec4 s = Blobs[SHADE_INDEX(k)];
-        vec3 d = p - s.xyz;
-        float x2 = dot(d, d) * s.w * s.w;
-        if (x2 < 1.0 && x2 > 1.0e-8)
-        {
-            float x = sqrt(x2);
-            // d/dx (1 - smootherstep(x)) = -30 x^2 (x - 1)^2; the surface normal points down the field.
-            float slope = 30.0 * x2 * (x - 1.0) * (x - 1.0);
-            g += slope * s.w * d / (x / s.w);
-        }
-    }
-
-    return length(g) > 1.0e-8 ? normalize(g) : vec3(0.0, 1.0, 0.0);
-}
-
-vec3 surfaceColor(vec3 p)
-{
     vec3 c = vec3(0.0);
     float w = 0.0;
     for (int k = 0; k < SHADE_COUNT; k++)
@@ -200,19 +186,29 @@ vec3 surfaceColor(vec3 p)
         float x2 = dot(d, d) * s.w * s.w;
         if (x2 < 1.0)
         {
+            if (x2 > 1.0e-8)
+            {
+                float x = sqrt(x2);
+                // d/dx (1 - smootherstep(x)) = -30 x^2 (x - 1)^2; the surface normal points down the field.
+                float slope = 30.0 * x2 * (x - 1.0) * (x - 1.0);
+                g += slope * s.w * d / (x / s.w);
+            }
+
             float k2 = kernel(x2);
             c += BlobColors[i].rgb * k2;
             w += k2;
         }
     }
 
-    return w > 0.0 ? c / w : BlobColors[SHADE_INDEX(0)].rgb;
+    normal = length(g) > 1.0e-8 ? normalize(g) : vec3(0.0, 1.0, 0.0);
+    color = w > 0.0 ? c / w : BlobColors[SHADE_INDEX(0)].rgb;
 }
 
 vec3 shade(vec3 p, vec3 rd)
 {
-    vec3 n = surfaceNormal(p);
-    vec3 base = surfaceColor(p);
+    vec3 n;
+    vec3 base;
+    surface(p, n, base);
     vec3 l = -normalize(LightDir.xyz + vec3(0.0, 1.0e-6, 0.0));
     vec3 v = -rd;
     float wrap = max((dot(n, l) + 0.35) / 1.35, 0.0);
@@ -243,6 +239,10 @@ float march(float t0, float t1, float minRadius)
     float previous = t0;
     float previousValue = 0.0;
     float t = t0 + firstStep;
+    // The step that crosses the threshold only leaves the loop: the refinement comes after it, so that pixels shaded
+    // together, which cross at different steps, refine once together instead of once for each of those steps.
+    bool crossed = false;
+    float value = 0.0;
     for (int i = 0; i < MAX_STEPS; i++)
     {
         if (t > t1)
@@ -250,30 +250,11 @@ float march(float t0, float t1, float minRadius)
             t = t1;
         }
 
-        float value = field(t);
+        value = field(t);
         if (value >= _Threshold)
         {
-            float a = previous;
-            float b = t;
-            float fa = previousValue;
-            float fb = value;
-            for (int r = 0; r < refinements && b - a > smallest; r++)
-            {
-                float m = 0.5 * (a + b);
-                float fm = field(m);
-                if (fm >= _Threshold)
-                {
-                    b = m;
-                    fb = fm;
-                }
-                else
-                {
-                    a = m;
-                    fa = fm;
-                }
-            }
-
-            return a + (b - a) * clamp((_Threshold - fa) / max(fb - fa, 1.0e-6), 0.0, 1.0);
+            crossed = true;
+            break;
         }
 
         if (t >= t1)
@@ -307,7 +288,32 @@ float march(float t0, float t1, float minRadius)
 #endif
     }
 
-    return -1.0;
+    if (!crossed)
+    {
+        return -1.0;
+    }
+
+    float a = previous;
+    float b = t;
+    float fa = previousValue;
+    float fb = value;
+    for (int r = 0; r < refinements && b - a > smallest; r++)
+    {
+        float m = 0.5 * (a + b);
+        float fm = field(m);
+        if (fm >= _Threshold)
+        {
+            b = m;
+            fb = fm;
+        }
+        else
+        {
+            a = m;
+            fa = fm;
+        }
+    }
+
+    return a + (b - a) * clamp((_Threshold - fa) / max(fb - fa, 1.0e-6), 0.0, 1.0);
 }
 
 void main()

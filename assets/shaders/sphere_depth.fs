@@ -1,7 +1,8 @@
 #version 330
 // Two depth layers per atlas slot bound the stretch of each view ray where the field can be above zero.
 // Layer 1: nearest entry into any sphere in front of the scene, with the distance to the scene (r = entry, g = scene).
-// Layer 2 (BACK_LAYER): farthest exit from any sphere, cut at the scene (r = exit).
+// Layer 2 (BACK_LAYER): farthest exit from any sphere, cut at the scene (r = exit); it is read only where layer 1 holds
+// an entry.
 // Distances are along the view ray from CameraWorldPos; the depth buffer keeps the nearest entry or the farthest exit.
 in vec3 vWorld;
 in vec3 vCenter;
@@ -11,7 +12,7 @@ uniform vec4 CameraWorldPos;
 uniform vec4 SourceRectData;
 uniform vec4 DestRectData;
 uniform vec4 _TargetSize;
-// Layer 1: the scene depth (screen space). Layer 2: layer 1 (atlas space).
+// The scene depth (screen space).
 uniform sampler2D _DepthTexture;
 
 out vec4 fragColor;
@@ -43,24 +44,15 @@ void main()
         discard;
     }
 
+    float scene = texture(_DepthTexture, SourceRectData.xy + local * SourceRectData.zw).r;
+    float sceneT = scene > 0.0 ? scene : 1.0e30;
 #ifdef BACK_LAYER
-    vec4 front = texture(_DepthTexture, slot);
-    if (front.a == 0.0)
-    {
-        discard;
-    }
-
-    float tEnd = min(tOut, front.g);
-    if (tEnd <= front.r)
-    {
-        discard;
-    }
-
+    // Only a pixel with a near layer is marched, and there the exit is past the nearest entry, so the far layer needs
+    // the scene alone: the two passes do not wait for each other.
+    float tEnd = min(tOut, sceneT);
     gl_FragDepth = 1.0 / (tEnd + 1.0);
     fragColor = vec4(tEnd, 0.0, 0.0, 1.0);
 #else
-    float scene = texture(_DepthTexture, SourceRectData.xy + local * SourceRectData.zw).r;
-    float sceneT = scene > 0.0 ? scene : 1.0e30;
     if (tIn >= sceneT)
     {
         discard;

@@ -5,6 +5,7 @@ using Engine.Hosting;
 using Engine.Logging;
 using Engine.Scenes;
 using Engine.Storage;
+using Game.Core.Debugging;
 using Sdk.Core;
 
 namespace App;
@@ -61,6 +62,12 @@ public static class AppMain
         return RunScene(options, devScene);
     }
 
+    /// <summary>
+    /// Whether the development keys answer: in the development scenes, or anywhere with --debug-keys. From scene 0 and
+    /// in the game's own menu and run, the keyboard is only the player's controller.
+    /// </summary>
+    public static bool DebugKeysOn(CommandLine options, IDevScene? scene) => options.DebugKeys || scene is { IsDevelopment: true };
+
     /// <summary>The game from its first scene, or one development scene alone.</summary>
     private static int RunScene(CommandLine options, IDevScene? devScene)
     {
@@ -114,6 +121,7 @@ public static class AppMain
             }
 
             Application.ProductName = ProductName;
+            DebugKeys.Enabled = DebugKeysOn(options, devScene);
             SceneManager.SetBuildList(devScene == null ? GameScenes.BuildList(settings) : devScene.CreateBuildList(settings));
             try
             {

@@ -20,6 +20,7 @@ public sealed record CommandLine
           --chapter N         the chapter a run plays (1 for the first)
           --boss-wave         start the run at its last wave, with the boss
           --backend URL       publisher backend for the SDK (e.g. a local DevBackend)
+          --debug-keys        the run's development keys (restart, pause, speed, ...) outside development scenes
           --help              print this text
         """;
 
@@ -50,6 +51,9 @@ public sealed record CommandLine
     public bool BossWave { get; init; }
 
     public string? Backend { get; init; }
+
+    /// <summary>The development keys answer in the game's own scenes too.</summary>
+    public bool DebugKeys { get; init; }
 
     public bool Help { get; init; }
 
@@ -84,6 +88,7 @@ public sealed record CommandLine
                 "--chapter" => result with { Chapter = PositiveInt(flag, Value()) },
                 "--boss-wave" => result with { BossWave = true },
                 "--backend" => result with { Backend = Url(flag, Value()) },
+                "--debug-keys" => result with { DebugKeys = true },
                 "--help" or "-h" => result with { Help = true },
                 _ => throw new CommandLineException($"unknown option '{flag}'"),
             };

@@ -24,6 +24,7 @@ internal static class GameState
     internal static void Register()
     {
         ProcessState.Register(RemoteManager.ResetToDefaults, typeof(RemoteManager));
+        ProcessState.Register(static () => DebugKeys.Enabled = false, typeof(DebugKeys));
         ProcessState.Register(PrefabPoolSystem.Reset, typeof(PrefabPoolSystem));
         ProcessState.Register(
             static () =>

@@ -6,7 +6,7 @@ public sealed class CommandLineTests
     public void EveryFlagIsRead()
     {
         var line = CommandLine.Parse(["--headless", "--frames", "30", "--seconds", "2.5", "--screenshot", "a.png", "--ad-screenshot", "b.png", "--scene", "demo",
-            "--data-dir", "/tmp/d", "--seed", "-4", "--autoplay", "--backend", "http://127.0.0.1:5000", "--chapter", "3", "--boss-wave"]);
+            "--data-dir", "/tmp/d", "--seed", "-4", "--autoplay", "--backend", "http://127.0.0.1:5000", "--chapter", "3", "--boss-wave", "--debug-keys"]);
         Assert.Equal(
             new CommandLine
             {
@@ -22,6 +22,7 @@ public sealed class CommandLineTests
                 Backend = "http://127.0.0.1:5000",
                 Chapter = 3,
                 BossWave = true,
+                DebugKeys = true,
             },
             line);
     }
@@ -62,5 +63,20 @@ public sealed class CommandLineTests
                 Directory.Delete(dataDir, true);
             }
         }
+    }
+
+    [Theory]
+    [InlineData(null, false, false)]
+    [InlineData(null, true, true)]
+    [InlineData("run", false, false)]
+    [InlineData("menu", false, false)]
+    [InlineData("menu-heroes", false, false)]
+    [InlineData("run", true, true)]
+    [InlineData("weapons", false, true)]
+    [InlineData("world", false, true)]
+    public void TheDebugKeysAnswerInDevelopmentScenesOrWithTheirFlag(string? scene, bool flag, bool on)
+    {
+        var devScene = scene == null ? null : App.Scenes.DevScenes.Find(scene);
+        Assert.Equal(on, AppMain.DebugKeysOn(new CommandLine { DebugKeys = flag }, devScene));
     }
 }

@@ -1,5 +1,6 @@
 using Engine.Objects;
 using Engine.Scenes;
+using Engine.Timing;
 using TestSupport;
 
 namespace Engine.Tests;
@@ -59,5 +60,24 @@ public sealed class SceneTests : IDisposable
     {
         Assert.Throws<ArgumentOutOfRangeException>(() => SceneManager.LoadScene(5));
         Assert.Throws<ArgumentException>(() => SceneManager.LoadScene("nope"));
+    }
+
+    [Fact]
+    public void TimeSinceLevelLoadCountsScaledTimeFromTheLatestLoad()
+    {
+        _engine.Tick(30);
+        Assert.Equal(Time.Elapsed, Time.TimeSinceLevelLoad, 3);
+
+        SceneManager.LoadScene(1);
+        _engine.Tick();
+        var atLoad = Time.Elapsed;
+        _engine.Tick(60);
+        Time.TimeScale = 0f;
+        _engine.Tick(60);
+        Time.TimeScale = 1f;
+
+        Assert.Equal(Time.Elapsed - atLoad, Time.TimeSinceLevelLoad, 2);
+        Assert.InRange(Time.TimeSinceLevelLoad, 0.98f, 1.02f);
+        Assert.True(Time.Elapsed > Time.TimeSinceLevelLoad + 0.4f);
     }
 }

@@ -81,5 +81,6 @@ public sealed class RunCounter : Behaviour
         Log.Info($"Run ended: kills {kills}, pickups {Pickups}, level-ups {LevelUps}.");
     }
 
-    private static string At(string what) => string.Create(CultureInfo.InvariantCulture, $"{what} after {Time.Elapsed:0} s of game time.");
+    /// <summary>The run's own game time: since its scene loaded, not since the process started.</summary>
+    private static string At(string what) => string.Create(CultureInfo.InvariantCulture, $"{what} after {Time.TimeSinceLevelLoad:0} s of game time.");
 }

@@ -9,6 +9,9 @@ public interface IDevScene
 
     string Description { get; }
 
+    /// <summary>A scene for development, where the development keys answer; false for the game's own menu and run.</summary>
+    bool IsDevelopment => true;
+
     /// <summary>The scene as the build list holds it: a scene file, a builder, or both.</summary>
     SceneDefinition CreateDefinition(RunSettings settings);
 

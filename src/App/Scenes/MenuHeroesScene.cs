@@ -13,6 +13,8 @@ public sealed class MenuHeroesScene : IDevScene
 {
     public string Name => "menu-heroes";
 
+    public bool IsDevelopment => false;
+
     public string Description => "the menu with its hero screen opened by presses on the Gear page and HEROES";
 
     public SceneDefinition CreateDefinition(RunSettings settings) => new(Name, MenuScene.ScenePath, () =>

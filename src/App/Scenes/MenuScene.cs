@@ -27,6 +27,8 @@ public sealed class MenuScene : IDevScene
 
     public string Name => "menu";
 
+    public bool IsDevelopment => false;
+
     public string Description => "the menu world through its root: shop, gear and heroes, world with play, talents";
 
     public SceneDefinition CreateDefinition(RunSettings settings) => new(Name, ScenePath, () => Build(settings));

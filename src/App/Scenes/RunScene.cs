@@ -38,6 +38,8 @@ public sealed class RunScene : IDevScene
 
     public string Name => "run";
 
+    public bool IsDevelopment => false;
+
     public string Description => "a run of chapter 1 through its screens: start, waves, level-up choices, the boss, revive and results (--autoplay plays it)";
 
     public SceneDefinition CreateDefinition(RunSettings settings) => new(Name, ScenePath, () => Build(settings));

@@ -2,6 +2,7 @@ using Engine.Content;
 using Engine.Logging;
 using Engine.Loop;
 using Engine.Objects;
+using Engine.Timing;
 
 namespace Engine.Scenes;
 
@@ -116,6 +117,7 @@ internal sealed class SceneRegistry
         var definition = _buildList[index];
         var scene = new Scene(definition.Name, index);
         ActiveScene = scene;
+        Time.MarkLevelLoad();
         if (definition.AssetPath != null)
         {
             foreach (var root in Assets.LoadSceneRoots(definition.AssetPath))

@@ -13,6 +13,8 @@ public static class Time
     public const int MaximumFixedStepsPerFrame = 5;
 
     private static float _timeScale = 1f;
+    private static float _scaledAtLevelLoad;
+    private static float _fixedAtLevelLoad;
 
     public static float TimeScale
     {
@@ -42,6 +44,9 @@ public static class Time
 
     internal static float ScaledElapsed { get; set; }
 
+    /// <summary>Scaled seconds since the active scene was loaded (the fixed-step time inside a fixed step).</summary>
+    public static float TimeSinceLevelLoad => InFixedStep ? FixedElapsed - _fixedAtLevelLoad : ScaledElapsed - _scaledAtLevelLoad;
+
     /// <summary>Unscaled seconds since the engine started, frame-clamped.</summary>
     public static float UnscaledElapsed { get; internal set; }
 
@@ -60,6 +65,13 @@ public static class Time
 
     internal static IClock? Clock { get; set; }
 
+    /// <summary>A scene is being loaded: <see cref="TimeSinceLevelLoad"/> counts from now.</summary>
+    internal static void MarkLevelLoad()
+    {
+        _scaledAtLevelLoad = ScaledElapsed;
+        _fixedAtLevelLoad = FixedElapsed;
+    }
+
     internal static void Reset(IClock? clock)
     {
         Clock = clock;
@@ -69,6 +81,8 @@ public static class Time
         ScaledElapsed = 0f;
         UnscaledElapsed = 0f;
         FixedElapsed = 0f;
+        _scaledAtLevelLoad = 0f;
+        _fixedAtLevelLoad = 0f;
         FixedDeltaTime = 0.02f;
         InFixedStep = false;
         FrameCount = 0;

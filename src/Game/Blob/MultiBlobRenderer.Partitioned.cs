@@ -45,6 +45,9 @@ public sealed partial class MultiBlobRenderer
     private readonly BlitMeshes _blitMeshes = new();
 
     [NonSerialized]
+    private readonly List<int> _flagged = [];
+
+    [NonSerialized]
     private bool _warnedLargeSet;
 
     /// <summary>Grid cells (X, Y) across a screen rectangle: cells as large as the window's longer side over <see cref="CellsPerDim"/>.</summary>
@@ -186,8 +189,8 @@ public sealed partial class MultiBlobRenderer
             var m = data.SphereData.CopyToArray(_spheres.Vectors);
             data.ColorData.CopyToArray(_spheres.Colors);
             blobMatBlock.SetInt(BlobShaderProperties.BlobCount, m);
-            blobMatBlock.SetVectorArray(BlobShaderProperties.Blobs, _spheres.Vectors);
-            blobMatBlock.SetVectorArray(BlobShaderProperties.BlobColors, _spheres.Colors);
+            blobMatBlock.SetVectorArray(BlobShaderProperties.Blobs, _spheres.Vectors.AsSpan(0, m));
+            blobMatBlock.SetVectorArray(BlobShaderProperties.BlobColors, _spheres.Colors.AsSpan(0, m));
             blobMatBlock.SetInt(BlobShaderProperties.UseLowRes, UseLowRes ? 1 : 0);
             blobMatBlock.SetVector(BlobShaderProperties.LowResDepthTextureTexelSize, lowResTexel);
             blobMatBlock.SetVector(BlobShaderProperties.SourceRectData, sourceRectData);
@@ -199,8 +202,8 @@ public sealed partial class MultiBlobRenderer
             blobLowResMatBlock.SetVector(BlobShaderProperties.DestRectData, destRectData);
             blobLowResMatBlock.SetVector(BlobShaderProperties.CameraWorldPos, new Vector4(BlobRenderCamera!.Transform.Position, 0f));
             blobLowResMatBlock.SetInt(BlobShaderProperties.BlobCount, m);
-            blobLowResMatBlock.SetVectorArray(BlobShaderProperties.Blobs, _spheres.Vectors);
-            blobLowResMatBlock.SetVectorArray(BlobShaderProperties.BlobColors, _spheres.Colors);
+            blobLowResMatBlock.SetVectorArray(BlobShaderProperties.Blobs, _spheres.Vectors.AsSpan(0, m));
+            blobLowResMatBlock.SetVectorArray(BlobShaderProperties.BlobColors, _spheres.Colors.AsSpan(0, m));
             blobMatBlock.SetInt(BlobShaderProperties.LowQuality, LowQuality ? 1 : 0);
 
             var mesh = data.Mesh.Mesh!;
@@ -240,6 +243,7 @@ public sealed partial class MultiBlobRenderer
     {
         var data = new RenderData();
         tmpIndexFlags.InitAndClear(maxSphereCount, false);
+        _flagged.Clear();
         tmpTriangleList.Clear();
         var w = div.x + 1;
         var (dimX, dimY) = screenGrid.Dim;
@@ -255,23 +259,28 @@ public sealed partial class MultiBlobRenderer
                 var elements = cell.Elements;
                 for (var e = 0; e < elements.Count; e++)
                 {
-                    tmpIndexFlags[elements[e]] = true;
+                    var k = elements[e];
+                    if (!tmpIndexFlags[k])
+                    {
+                        tmpIndexFlags[k] = true;
+                        _flagged.Add(k);
+                    }
                 }
 
                 AddCellTriangles(tmpTriangleList, i, j, w);
             }
         }
 
-        var n = 0;
-        for (var k = 0; k < maxSphereCount; k++)
+        // The flagged spheres in sphere order, without a pass over all the set's spheres for each area.
+        _flagged.Sort();
+        var n = _flagged.Count;
+        for (var f = 0; f < n; f++)
         {
-            if (tmpIndexFlags[k])
-            {
-                data.SphereData.Add(_largeSpheres.Vectors[k]);
-                data.ColorData.Add(_largeSpheres.Colors[k]);
-                n++;
-            }
+            data.SphereData.Add(_largeSpheres.Vectors[_flagged[f]]);
+            data.ColorData.Add(_largeSpheres.Colors[_flagged[f]]);
         }
+
+        _flagged.Clear();
 
         if (n == 0)
         {
@@ -389,8 +398,8 @@ public sealed partial class MultiBlobRenderer
             var m = data.SphereData.CopyToArray(_spheres.Vectors);
             data.ColorData.CopyToArray(_spheres.Colors);
             blobMatBlock.SetInt(BlobShaderProperties.BlobCount, m);
-            blobMatBlock.SetVectorArray(BlobShaderProperties.Blobs, _spheres.Vectors);
-            blobMatBlock.SetVectorArray(BlobShaderProperties.BlobColors, _spheres.Colors);
+            blobMatBlock.SetVectorArray(BlobShaderProperties.Blobs, _spheres.Vectors.AsSpan(0, m));
+            blobMatBlock.SetVectorArray(BlobShaderProperties.BlobColors, _spheres.Colors.AsSpan(0, m));
             blobMatBlock.SetVector(BlobShaderProperties.SourceRectData, source);
             blobMatBlock.SetVector(BlobShaderProperties.DestRectData, destination);
             blobMatBlock.SetVector(BlobShaderProperties.LightDir, lightDir);

@@ -369,7 +369,7 @@ public sealed partial class MultiBlobRenderer : Behaviour
             BlitCamera!.TargetTexture = MainCamera!.TargetTexture;
         }
 
-        SphereMaterial2?.SetTexture(BlobShaderProperties.DepthTexture, _targets.Depth1);
+        SphereMaterial2?.SetTexture(BlobShaderProperties.DepthTexture, _targets.SceneDepth);
         UpdateBlobMaterials();
         BlitMaterial?.SetTexture(BlobShaderProperties.MainTexture, _targets.Color);
         DepthBlitMaterial?.SetTexture(BlobShaderProperties.MainTexture, _targets.Color);

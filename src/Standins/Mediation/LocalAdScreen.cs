@@ -9,7 +9,8 @@ using Engine.UI.Drawing;
 namespace Standins.Mediation;
 
 /// <summary>
-/// A full-screen ad of the local network, drawn over everything: the unit, the network and a countdown. An
+/// A full-screen ad of the local network, drawn over everything as a player would see one: "Advertisement", a creative
+/// and a countdown (never the unit or the network, which are the publisher's business). An
 /// interstitial can be closed once its countdown ends; a rewarded ad can be skipped early (no reward) and grants its
 /// reward only when it plays to the end.
 /// </summary>
@@ -158,7 +159,7 @@ public sealed class LocalAdScreen : Behaviour
         var badge = Rect("Badge", card, new Vector2(-380, 700), new Vector2(140, 70));
         Panel(badge, new Color(1f, 0.8f, 0.2f));
         Label(badge, "Label", "AD", Vector2.Zero, new Vector2(130, 64), 40, new Color(0.1f, 0.08f, 0.02f), bold: true);
-        Label(card, "Title", rewarded ? "Rewarded video" : "Sponsored", new Vector2(60, 700), new Vector2(640, 90), 52, Ink, bold: true);
+        Label(card, "Title", "Advertisement", new Vector2(60, 700), new Vector2(640, 90), 52, Ink, bold: true);
 
         var tint = Tints[(int)((uint)Ad.Info.CreativeIdentifier.GetHashCode(StringComparison.Ordinal) % Tints.Length)];
         var creativeRect = Rect("Creative", card, new Vector2(0, 120), new Vector2(860, 900));
@@ -166,9 +167,8 @@ public sealed class LocalAdScreen : Behaviour
         Creative = creativeRect.GameObject.AddComponent<Button>();
         Creative.TargetGraphic = creativeImage;
         Creative.OnClick.AddListener(_network.Click);
-        Label(creativeRect, "Network", Ad.Info.NetworkName, new Vector2(0, 120), new Vector2(800, 120), 72, Color.White, bold: true);
+        Label(creativeRect, "Headline", rewarded ? "Rewarded video" : "Sponsored", new Vector2(0, 120), new Vector2(800, 120), 72, Color.White, bold: true);
         Label(creativeRect, "Pitch", rewarded ? "Watch to the end for your reward" : "A message from our partners", new Vector2(0, -20), new Vector2(780, 80), 40, Color.White);
-        Label(creativeRect, "Unit", "unit " + Ad.AdUnitId, new Vector2(0, -340), new Vector2(780, 60), 30, new Color(1f, 1f, 1f, 0.8f));
 
         _countdown = Label(card, "Countdown", string.Empty, new Vector2(0, -450), new Vector2(860, 90), 48, Ink, bold: true);
         var close = Rect("Close", card, new Vector2(0, -620), new Vector2(520, 130));

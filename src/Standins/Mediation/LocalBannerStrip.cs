@@ -5,7 +5,7 @@ using Engine.UI;
 
 namespace Standins.Mediation;
 
-/// <summary>The local network's banner: a strip along the bottom of the window naming its network and unit.</summary>
+/// <summary>The local network's banner: a strip along the bottom of the window that says "Advertisement", as a player sees one.</summary>
 public sealed class LocalBannerStrip : Behaviour
 {
     public const int SortingOrder = 2400;
@@ -32,7 +32,7 @@ public sealed class LocalBannerStrip : Behaviour
     internal void Show(LocalAd ad)
     {
         Ad = ad;
-        _text.Content = "AD  ·  " + ad.Info.NetworkName + "  ·  " + ad.AdUnitId;
+        _text.Content = "Advertisement";
     }
 
     private void Build(RectTransform root)

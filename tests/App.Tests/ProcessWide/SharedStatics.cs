@@ -30,6 +30,7 @@ internal static class SharedStatics
         ["Game.Skills.Projectile.ParticleSystems"] = Scratch,
         ["App.Run.AutoplayScreens.Hits"] = Scratch,
         ["App.Run.AutoplayScreens.Buttons"] = Scratch,
+        ["Game.UI.InGame.RunTap.Hits"] = Scratch,
         ["Engine.Objects.ContentFields.Cache"] = TypeCache,
         ["Engine.Loop.BehaviourTypeInfo.Cache"] = TypeCache,
         ["Engine.Content.ContentMembers.Cache"] = TypeCache,

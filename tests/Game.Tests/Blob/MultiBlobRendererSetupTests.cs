@@ -95,7 +95,7 @@ public sealed class MultiBlobRendererSetupTests
         Assert.Same(now.depth1, f.Renderer.BlobMaterials[0].GetTexture(BlobShaderProperties.SceneDepthTexture));
         Assert.Same(now.color, f.Renderer.BlitMaterial!.GetTexture(BlobShaderProperties.MainTexture));
         Assert.Same(now.sceneDepth, f.Renderer.SphereMaterial!.GetTexture(BlobShaderProperties.DepthTexture));
-        Assert.Same(now.depth1, f.Renderer.SphereMaterial2!.GetTexture(BlobShaderProperties.DepthTexture));
+        Assert.Same(now.sceneDepth, f.Renderer.SphereMaterial2!.GetTexture(BlobShaderProperties.DepthTexture));
         Assert.Same(now.depth1, f.Renderer.BlobDepthRenderCamera1!.TargetTexture);
     }
 

@@ -3,6 +3,7 @@ using Engine.Content;
 using Engine.Timing;
 using Game.Combat.Drops;
 using Game.Combat.Run;
+using Game.Core.Debugging;
 using Game.Core.Events;
 using Game.Skills;
 
@@ -168,20 +169,50 @@ public sealed class GameManagerTests
         using var run = new RunFixture();
         run.Engine.Tick();
         var keys = run.Engine.Backend.Simulated.Keys;
+        DebugKeys.Enabled = true;
+        try
+        {
+            Press(run, Engine.Input.Key.P);
+            Assert.True(run.TimeManager.Paused);
+            Press(run, Engine.Input.Key.P);
+            Assert.Equal(1f, Time.TimeScale);
+            Press(run, Engine.Input.Key.Alpha0);
+            Assert.Equal(2f, Time.TimeScale);
+            Press(run, Engine.Input.Key.Alpha9);
+            Press(run, Engine.Input.Key.Alpha9);
+            Assert.Equal(0.5f, Time.TimeScale);
+            Press(run, Engine.Input.Key.E);
+            Assert.Contains(run.Engine.Warnings, w => w.Contains("no scene before the run", StringComparison.Ordinal));
+        }
+        finally
+        {
+            DebugKeys.Enabled = false;
+            keys.AsSpan().Clear();
+            run.TimeManager.Reset();
+        }
+    }
 
-        Press(run, Engine.Input.Key.P);
-        Assert.True(run.TimeManager.Paused);
-        Press(run, Engine.Input.Key.P);
+    /// <summary>A player brushing the development keys (the keys off, as in the game from its first scene) changes nothing.</summary>
+    [Fact]
+    public void TheDebugKeysAreDeadWhileTheyAreOff()
+    {
+        using var run = new RunFixture();
+        run.Engine.Tick();
+        var hero = run.Hero!;
+        var hp = hero.Hp;
+        var level = hero.Level;
+
+        foreach (var key in new[] { Engine.Input.Key.E, Engine.Input.Key.P, Engine.Input.Key.Alpha0, Engine.Input.Key.Alpha9, Engine.Input.Key.I, Engine.Input.Key.L, Engine.Input.Key.K })
+        {
+            Press(run, key);
+        }
+
         Assert.Equal(1f, Time.TimeScale);
-        Press(run, Engine.Input.Key.Alpha0);
-        Assert.Equal(2f, Time.TimeScale);
-        Press(run, Engine.Input.Key.Alpha9);
-        Press(run, Engine.Input.Key.Alpha9);
-        Assert.Equal(0.5f, Time.TimeScale);
-        Press(run, Engine.Input.Key.E);
-        Assert.Contains(run.Engine.Warnings, w => w.Contains("no scene before the run", StringComparison.Ordinal));
-        keys.AsSpan().Clear();
-        run.TimeManager.Reset();
+        Assert.False(run.TimeManager.Paused);
+        Assert.Equal(hp, hero.Hp);
+        Assert.Equal(level, hero.Level);
+        Assert.Equal(0, run.GameManager.SpawnManager!.CurrentWaveIndex);
+        Assert.DoesNotContain(run.Engine.Warnings, w => w.Contains("no scene before the run", StringComparison.Ordinal));
     }
 
     [Fact]

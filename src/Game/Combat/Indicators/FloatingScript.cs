@@ -8,7 +8,8 @@ namespace Game.Combat.Indicators;
 
 /// <summary>
 /// A bobbing height: the object's world height follows the looping curve times <see cref="Magnitude"/>, from a random
-/// phase so that several objects do not bob in step. The height is absolute, not an offset.
+/// phase so that several objects do not bob in step, over the seconds since the scene was loaded (so objects placed
+/// later join the others' rhythm). The height is absolute, not an offset.
 /// </summary>
 public sealed class FloatingScript : Behaviour
 {
@@ -17,20 +18,18 @@ public sealed class FloatingScript : Behaviour
     public AnimationCurve Curve = new();
 
     private float _randomPhaseDifference;
-    private float _startTime;
 
     protected override void Start()
     {
         Curve.PreWrapMode = WrapMode.Loop;
         Curve.PostWrapMode = WrapMode.Loop;
         _randomPhaseDifference = Rng.Value * Speed;
-        _startTime = Time.Elapsed;
     }
 
     protected override void Update()
     {
         var position = Transform.Position;
-        var height = Curve.Evaluate(_randomPhaseDifference + ((Time.Elapsed - _startTime) * Speed)) * Magnitude;
+        var height = Curve.Evaluate(_randomPhaseDifference + (Time.TimeSinceLevelLoad * Speed)) * Magnitude;
         Transform.Position = new Vector3(position.X, height, position.Z);
     }
 }

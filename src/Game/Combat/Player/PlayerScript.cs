@@ -9,6 +9,7 @@ using Engine.Timing;
 using Game.Combat.Drops;
 using Game.Combat.Enemies;
 using Game.Combat.Run;
+using Game.Core.Debugging;
 using Game.Core.Events;
 using Game.Skills;
 using Game.Skills.Items;
@@ -372,7 +373,7 @@ public class PlayerScript : Behaviour, ICharacter
         _trail.FindChains(GameObject);
 
         _invulnerableTimer = MathF.Max(0f, _invulnerableTimer - dt);
-        DebugKeys();
+        ReadDebugKeys();
         _effects.Follow(Transform.Position);
         if (IsAlive)
         {
@@ -422,34 +423,34 @@ public class PlayerScript : Behaviour, ICharacter
         }
     }
 
-    private void DebugKeys()
+    private void ReadDebugKeys()
     {
-        if (Input.GetKeyDown(Key.H))
+        if (DebugKeys.Down(Key.H))
         {
             Heal(10f);
         }
 
-        if (Input.GetKeyDown(Key.R) && !IsAlive)
+        if (DebugKeys.Down(Key.R) && !IsAlive)
         {
             Revive();
         }
 
-        if (Input.GetKeyDown(Key.I))
+        if (DebugKeys.Down(Key.I))
         {
             ApplyDamage(10f);
         }
 
-        if (Input.GetKeyDown(Key.L))
+        if (DebugKeys.Down(Key.L))
         {
             OnLevelUp();
         }
 
-        if (Input.GetKeyDown(Key.C))
+        if (DebugKeys.Down(Key.C))
         {
             StartCoroutine(Magnet(10000f));
         }
 
-        if (Input.GetKeyDown(Key.V))
+        if (DebugKeys.Down(Key.V))
         {
             StartCoroutine(KillAllAfter(0.5f, 10000f));
         }

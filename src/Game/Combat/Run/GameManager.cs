@@ -12,6 +12,7 @@ using Game.Combat.Drops;
 using Game.Combat.Enemies;
 using Game.Combat.Player;
 using Game.Combat.Spawning;
+using Game.Core.Debugging;
 using Game.Core.Events;
 using Game.Core.Geometry;
 using Game.Core.Timing;
@@ -304,7 +305,7 @@ public class GameManager : Behaviour, IWorldListener
             _visibleRegionCalculator.DebugDraw();
         }
 
-        if (DebugKeys())
+        if (ReadDebugKeys())
         {
             return;
         }
@@ -353,9 +354,9 @@ public class GameManager : Behaviour, IWorldListener
     }
 
     /// <summary>E back to the menu (true: the frame's work ends), P pause toggle, 0 and 9 double and halve the speed.</summary>
-    private bool DebugKeys()
+    private bool ReadDebugKeys()
     {
-        if (Input.GetKeyDown(Key.E))
+        if (DebugKeys.Down(Key.E))
         {
             Restart();
             return true;
@@ -366,7 +367,7 @@ public class GameManager : Behaviour, IWorldListener
             return false;
         }
 
-        if (Input.GetKeyDown(Key.P))
+        if (DebugKeys.Down(Key.P))
         {
             if (_timeManager.Paused)
             {
@@ -377,11 +378,11 @@ public class GameManager : Behaviour, IWorldListener
                 _timeManager.Pause();
             }
         }
-        else if (Input.GetKeyDown(Key.Alpha0))
+        else if (DebugKeys.Down(Key.Alpha0))
         {
             _timeManager.MultiplySpeed(2f);
         }
-        else if (Input.GetKeyDown(Key.Alpha9))
+        else if (DebugKeys.Down(Key.Alpha9))
         {
             _timeManager.MultiplySpeed(0.5f);
         }

@@ -8,6 +8,7 @@ using Engine.Timing;
 using Game.Combat.Enemies;
 using Game.Combat.Player;
 using Game.Combat.Squads;
+using Game.Core.Debugging;
 using Game.Core.Events;
 using Game.Core.Timing;
 using Game.Skills;
@@ -355,7 +356,7 @@ public class SpawnManager : Behaviour
     /// <summary>The current wave's step; false when the wave was cleared early and the frame's work ends here.</summary>
     private bool UpdateWave(float dt)
     {
-        if (Input.GetKeyDown(Key.K))
+        if (DebugKeys.Down(Key.K))
         {
             StartWave(_currentWaveIndex + 1);
         }

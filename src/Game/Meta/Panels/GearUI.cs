@@ -7,6 +7,7 @@ using Engine.Timing;
 using Engine.UI;
 using Game.Combat;
 using Game.Core;
+using Game.Core.Debugging;
 using Game.Core.Events;
 using Game.Meta.Items;
 using Game.Skills;
@@ -174,7 +175,7 @@ public sealed class GearUI : Behaviour
             _counting = _lerpValue < 1f;
         }
 
-        if (Input.GetKeyDown(Key.L))
+        if (DebugKeys.Down(Key.L))
         {
             var stats = _characterStatsTarget;
             Log.Info("crit chance: " + stats[StatType.CriticalChance].ToString("F2", CultureInfo.InvariantCulture));

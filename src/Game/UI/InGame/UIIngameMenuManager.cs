@@ -7,6 +7,7 @@ using Engine.Tweens;
 using Engine.UI;
 using Engine.UI.Controls;
 using Game.Combat.Player;
+using Game.Core.Debugging;
 using Game.Core.Events;
 using Game.Core.Studio;
 using Game.Meta;
@@ -396,7 +397,7 @@ public sealed class UIIngameMenuManager : YurnBehaviour, IUIManager
         }
 
         // Development key: O opens the bonus popup for the remembered offer, without a pause entry.
-        if (Input.GetKeyDown(Key.O) && _upgradeSkillData != null)
+        if (DebugKeys.Down(Key.O) && _upgradeSkillData != null)
         {
             TurnSkillUpgradePopUpOn();
         }

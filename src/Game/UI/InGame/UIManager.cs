@@ -30,7 +30,9 @@ namespace Game.UI.InGame;
 /// The root of a run's interface. It hands the services to the run's screens and runs their sequence: the start panel,
 /// the starting-skill choice, level-ups queued behind a 1.5 s delay with the timed bonus offer after a batch, the revive
 /// offer or the fail screen after a death, and the boss warning. Every pausing panel freezes the game; the game runs
-/// again on the next tap outside the interface while no panel is open. The remove-ads button shows while ads are not removed.
+/// again on the next tap outside the interface while no panel is open (<see cref="RunTap"/>: a click on the ground,
+/// the start of a drag, a movement key pressed or still held), and a hint says so meanwhile. The remove-ads button
+/// shows while ads are not removed.
 /// </summary>
 public sealed class UIManager : Behaviour
 {
@@ -55,7 +57,13 @@ public sealed class UIManager : Behaviour
     public UIRemoveAdsPopup? uiRemoveAdsPopup;
     public UILevelUpTitle[] levelUpTitles = [];
 
-    /// <summary>The continue button shown before each level-up choice when "level_up_continue_button" is on.</summary>
+    /// <summary>Says how to go on while time is frozen with no panel open; it takes no taps.</summary>
+    public GameObject? resumeHint;
+
+    /// <summary>
+    /// The continue screen shown before each level-up choice when "level_up_continue_button" is on; its button's click is
+    /// <see cref="UpgradeUIOpen"/>, bound where the screen is built.
+    /// </summary>
     public GameObject? levelCompleteButton;
 
     private readonly List<LevelUpEvent> _levelUpEvents = [];
@@ -135,10 +143,6 @@ public sealed class UIManager : Behaviour
         uiClickEventFire?.Init(eventHub);
         PrefabPoolSystem.Init();
         _currentLevelUpTitle = PickTitle(levelUpTitles, RemoteManager.LevelUpTitleIndex);
-        if (levelCompleteButton?.GetComponentInChildren<Button>() is { } continueButton)
-        {
-            continueButton.OnClick.AddListener(UpgradeUIOpen);
-        }
     }
 
     /// <summary>The title variant at the index, or the first one (with a warning) when the index lies outside them.</summary>
@@ -302,15 +306,18 @@ public sealed class UIManager : Behaviour
 
     protected override void Update()
     {
-        var tapped = Input.GetPointerButtonDown(0);
-        var free = tapped && !Extension.IsPointerOverUIElement();
         var pause = _uiPauseSystem;
-        if (free && pause != null && !pause.AnyOpenPanel())
+        var tapped = RunTap.Pressed;
+
+        // Frozen time also runs again on a movement key still held, so a player who keeps steering is not stuck.
+        if (pause != null && !pause.AnyOpenPanel() && (pause.TimeManager.Paused ? RunTap.PressedOrHeld : RunTap.PointerDown))
         {
             pause.TimeManager.Reset();
         }
 
-        if (_levelReady && !_startingSkillSelected && free && pause != null && pause.AnyOpenPanel() && pause.OnlyOnePanel(PausePanelType.StartGame) && _player != null && _skillRepository != null)
+        resumeHint?.SetActive(_levelReady && pause != null && pause.TimeManager.Paused && !pause.AnyOpenPanel() && RunTap.MiddleIsFree());
+
+        if (_levelReady && !_startingSkillSelected && tapped && pause != null && pause.AnyOpenPanel() && pause.OnlyOnePanel(PausePanelType.StartGame) && _player != null && _skillRepository != null)
         {
             _startingSkillSelected = true;
             uiUpgradeMenuManager?.GameObject.SetActive(true);

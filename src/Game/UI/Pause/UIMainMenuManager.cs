@@ -1,12 +1,14 @@
 using Engine.Input;
 using Engine.Objects;
+using Game.Core.Debugging;
 using Game.Core.Studio;
 using Game.Meta;
 using Game.Skills;
+using Game.UI.InGame;
 
 namespace Game.UI.Pause;
 
-/// <summary>The run's opening overlay: open from the start, gone at the first tap outside the interface.</summary>
+/// <summary>The run's opening overlay: open from the start, gone at the first tap outside the interface (a movement key counts, see <see cref="RunTap"/>).</summary>
 public sealed class UIMainMenuManager : YurnBehaviour
 {
     public GameObject? parent;
@@ -34,13 +36,13 @@ public sealed class UIMainMenuManager : YurnBehaviour
 
     protected override void Update()
     {
-        if (_isOpen && Input.GetPointerButtonDown(0) && !Extension.IsPointerOverUIElement())
+        if (_isOpen && RunTap.Pressed)
         {
             TurnOff();
         }
 
         // Development key: M adds 100000 Money.
-        if (Input.GetKeyDown(Key.M))
+        if (DebugKeys.Down(Key.M))
         {
             _dataManager?.EarnCurrency(CurrencyType.Money, 100000, TransactionMoneyType.None);
         }

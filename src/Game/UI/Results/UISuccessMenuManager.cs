@@ -6,6 +6,7 @@ using Engine.Routines;
 using Engine.UI;
 using Game.Combat.Player;
 using Game.Combat.Run;
+using Game.Core.Debugging;
 using Game.Core.Events;
 using Game.Core.Studio;
 using Game.Meta;
@@ -139,7 +140,7 @@ public sealed class UISuccessMenuManager : YurnBehaviour, IUIManager
     protected override void Update()
     {
         // Development key: left Control with S shows the screen.
-        if (Input.GetKey(Key.LeftControl) && Input.GetKeyDown(Key.S))
+        if (Input.GetKey(Key.LeftControl) && DebugKeys.Down(Key.S))
         {
             TurnOn();
         }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Engine.Objects;
 using Engine.UI;
+using Engine.UI.Controls;
 using Game.Core;
 using Game.UI.InGame;
 using Game.UI.LevelUp;
@@ -15,7 +16,7 @@ public static class ChoiceScreenBuilder
 {
     public static readonly Vector2 CardSize = new(960f, 300f);
 
-    public static UIUpgradeMenuManager Build(RectTransform canvas, MoneySkill moneySkill, out UILevelUpTitle[] titles, out GameObject startingSkillTitle, out GameObject levelCompleteButton)
+    public static UIUpgradeMenuManager Build(RectTransform canvas, MoneySkill moneySkill, out UILevelUpTitle[] titles, out GameObject startingSkillTitle, out GameObject levelCompleteButton, out Button continueButton)
     {
         var root = ScreenKit.Fill("Level-Up Choice", canvas);
         ScreenKit.ModalDim(root);
@@ -42,7 +43,7 @@ public static class ChoiceScreenBuilder
         var complete = ScreenKit.Fill("Level Complete", canvas);
         ScreenKit.ModalDim(complete);
         ScreenKit.LabelAt("Text", complete, ScreenKit.Centre, new Vector2(0f, 160f), new Vector2(1000f, 100f), "LEVEL UP!", KitText.Title);
-        ScreenKit.Button("Continue", complete, ScreenKit.Centre, new Vector2(0f, -80f), new Vector2(560f, ScreenKit.PrimaryButtonHeight), "CONTINUE", null);
+        continueButton = ScreenKit.Button("Continue", complete, ScreenKit.Centre, new Vector2(0f, -80f), new Vector2(560f, ScreenKit.PrimaryButtonHeight), "CONTINUE", null);
         levelCompleteButton = complete.GameObject;
         levelCompleteButton.SetActive(false);
         return manager;

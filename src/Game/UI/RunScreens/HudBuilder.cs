@@ -29,7 +29,7 @@ public static class HudBuilder
     /// <summary>Where the ticket counter starts, right of the coins.</summary>
     public const float TicketCounterLeft = 460f;
 
-    public static UIIngameMenuManager Build(RectTransform canvas, out UIMainMenuManager startOverlay, out GameObject bossWarning, out Button removeAds, out UITicketManager tickets)
+    public static UIIngameMenuManager Build(RectTransform canvas, out UIMainMenuManager startOverlay, out GameObject resumeHint, out GameObject bossWarning, out Button removeAds, out UITicketManager tickets)
     {
         var arrows = ScreenKit.Fill("Off-Screen Arrows", canvas).GameObject.AddComponent<OffScreenObjectManager>();
         arrows.OffScreenArrowTemplate = ArrowTemplate();
@@ -93,12 +93,20 @@ public static class HudBuilder
         warning.GameObject.SetActive(false);
         bossWarning = warning.GameObject;
 
-        var overlay = ScreenKit.Fill("Start Overlay", canvas);
-        ScreenKit.LabelAt("Tap", overlay, ScreenKit.Centre, new Vector2(0f, -420f), new Vector2(1000f, 90f), "TAP TO START", KitText.Title).Outlined();
-        ScreenKit.LabelAt("Hint", overlay, ScreenKit.Centre, new Vector2(0f, -500f), new Vector2(1000f, 60f), "Drag anywhere to move; your skills fire by themselves.", KitText.Body, ColorType.TextSecondary).Outlined(2f);
         startOverlay = canvas.GameObject.AddComponent<UIMainMenuManager>();
-        startOverlay.parent = overlay.GameObject;
+        startOverlay.parent = TapPrompt("Start Overlay", canvas, "TAP TO START", "Drag or use WASD to move; your skills fire by themselves.");
+        resumeHint = TapPrompt("Resume Hint", canvas, "TAP TO PLAY", "Click the ground, drag or press WASD to go on.");
+        resumeHint.SetActive(false);
         return hud;
+    }
+
+    /// <summary>A prompt below the hero, over the world, that takes no taps: the tap it asks for lands on the ground.</summary>
+    private static GameObject TapPrompt(string name, RectTransform canvas, string heading, string line)
+    {
+        var prompt = ScreenKit.Fill(name, canvas);
+        ScreenKit.LabelAt("Tap", prompt, ScreenKit.Centre, new Vector2(0f, -420f), new Vector2(1000f, 90f), heading, KitText.Title).Outlined();
+        ScreenKit.LabelAt("Hint", prompt, ScreenKit.Centre, new Vector2(0f, -500f), new Vector2(1000f, 60f), line, KitText.Body, ColorType.TextSecondary).Outlined(2f);
+        return prompt.GameObject;
     }
 
     /// <summary>One skill slot: a dark rounded backdrop, the icon and a radial cooldown shade over it.</summary>

@@ -25,10 +25,10 @@ public static class RunScreens
         new GameObject("Upgrade Manager").AddComponent<UpgradeManager>();
 
         var hudCanvas = ScreenKit.Canvas("Run HUD", HudBuilder.SortingOrder);
-        var hud = HudBuilder.Build(hudCanvas, out var startOverlay, out var bossWarning, out var removeAds, out var tickets);
+        var hud = HudBuilder.Build(hudCanvas, out var startOverlay, out var resumeHint, out var bossWarning, out var removeAds, out var tickets);
 
         var panels = ScreenKit.Canvas("Run Panels", PanelsSortingOrder);
-        var choice = ChoiceScreenBuilder.Build(panels, moneySkill, out var titles, out var startingTitle, out var levelComplete);
+        var choice = ChoiceScreenBuilder.Build(panels, moneySkill, out var titles, out var startingTitle, out var levelComplete, out var continueButton);
         hud.uiUpgradeMenuManager = choice;
         ChoiceScreenBuilder.BuildBonusPopup(panels, hud);
         PopupBuilder.BuildRevive(panels, hud);
@@ -46,10 +46,12 @@ public static class RunScreens
         manager.uiSuccessMenuManager = success;
         manager.uiSkillChestManager = chest;
         manager.uiMainMenuManager = startOverlay;
+        manager.resumeHint = resumeHint;
         manager.uiClickEventFire = panels.GameObject.AddComponent<UIClickEventFire>();
         manager.levelUpTitles = titles;
         manager.startingSkillTitle = startingTitle;
         manager.levelCompleteButton = levelComplete;
+        continueButton.OnClick.AddListener(manager.UpgradeUIOpen);
         manager.bossWarning = bossWarning;
         manager.removeAdsButton = removeAds;
         manager.uiTicketManager = tickets;

@@ -1,4 +1,5 @@
 using Engine.Timing;
+using Engine.UI.Controls;
 using Game.Core.Events;
 using Game.Services;
 using Game.Services.Ads;
@@ -292,6 +293,39 @@ public sealed class UIManagerTests : IDisposable
         Assert.Same(titles[1], Game.UI.InGame.UIManager.PickTitle(titles, 1));
         Assert.Same(titles[0], Game.UI.InGame.UIManager.PickTitle(titles, 7));
         Assert.Contains(_f.Run.Engine.Warnings, w => w.Contains("level_up_title_index", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void WithTheContinueButtonOnAPressOnContinueShowsTheChoiceBuiltBehindItAndAsksForAnInterstitial()
+    {
+        RemoteManager.LevelUpContinueButton = true;
+        RemoteManager.InterstitialTime = 0;
+        _f.StartPlaying();
+        var choice = _f.Manager.uiUpgradeMenuManager!;
+        var complete = _f.Manager.levelCompleteButton!;
+        int Interstitials() => _f.BackEnd.Calls.Count(c => c == "ShowInterstitial");
+
+        _f.Run.Hub.FireEvent(new LevelUpEvent(_f.Hero, 1));
+        _f.Seconds(1.6f);
+        Assert.True(complete.ActiveSelf);
+        Assert.False(choice.GameObject.ActiveSelf);
+        Assert.NotEmpty(choice.OfferedButtonData);
+        Assert.Equal([PausePanelType.LevelUpPanel], _f.Pause.OpenPanels);
+
+        var asked = Interstitials();
+        _f.Press(complete.GetComponentInChildren<Button>()!);
+        Assert.False(complete.ActiveSelf);
+        Assert.True(choice.GameObject.ActiveSelf);
+        Assert.Equal(asked + 1, Interstitials());
+        Assert.Equal("2", _f.Manager.CurrentLevelUpTitle!.levelText!.Content);
+
+        // The interstitial brings the remove-ads offer over the choice; once it has popped in it is declined.
+        _f.Seconds(0.5f);
+        _f.Press(_f.Manager.uiRemoveAdsPopup!.closeButton!);
+        _f.Press(choice.Buttons[0].button!);
+        Assert.False(choice.GameObject.ActiveSelf);
+        Assert.False(_f.Pause.AnyOpenPanel());
+        Assert.Empty(_f.Run.Engine.Errors);
     }
 
     /// <summary>A level-up, its delay, and its first offer pressed; the level the chosen skill has now.</summary>
