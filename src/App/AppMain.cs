@@ -16,7 +16,7 @@ public static class AppMain
     public const int ExitBadArguments = 2;
     public const string ProductName = "Jelly Arena";
 
-    /// <summary>The run could not start: no readable content, a broken scene file, or no window.</summary>
+    /// <summary>The run could not start (no readable content, no window) or a content file could not be read.</summary>
     public const int ExitFailedToStart = 1;
 
     /// <summary>The data folder cannot be made or written to.</summary>
@@ -77,6 +77,12 @@ public static class AppMain
             return ExitFailedToStart;
         }
 
+        if (options.Chapter is { } chapter && StartupChecks.ChapterProblem(chapter) is { } noChapter)
+        {
+            Console.Error.WriteLine("error: " + noChapter);
+            return ExitBadArguments;
+        }
+
         if (StartupChecks.DataFolderProblem(options.DataDirectory ?? DataDirectory.Default()) is { } badFolder)
         {
             Console.Error.WriteLine("error: " + badFolder);
@@ -126,14 +132,19 @@ public static class AppMain
             try
             {
                 host.LoadSceneNow(0);
+                host.Run(options.Frames, options.Seconds, options.Screenshot);
             }
-            catch (ContentException e)
+            catch (Exception e) when (ContentFault.Escalate(e))
             {
-                Console.Error.WriteLine("error: " + e.Message);
-                return ExitFailedToStart;
+                // The first scene's own content: nothing of the player's is loaded yet.
             }
+        }
 
-            host.Run(options.Frames, options.Seconds, options.Screenshot);
+        // A content file that failed later ended the run through the quit sequence, which saved the player's record.
+        if (ContentFault.First is { } broken)
+        {
+            Console.Error.WriteLine("error: " + broken.Message);
+            return ExitFailedToStart;
         }
 
         summary.Print();

@@ -72,6 +72,21 @@ public sealed class StartupTests : IDisposable
         Assert.Contains("set JELLY_ASSETS to the game's assets folder", line, StringComparison.Ordinal);
     }
 
+    [Theory]
+    [InlineData("4")]
+    [InlineData("99")]
+    public void AChapterTheGameDoesNotHave_EndsTheRunWithCodeTwo_ListingTheChapters(string chapter)
+    {
+        Assert.Equal(AppMain.ExitBadArguments, AppMain.Run(["--headless", "--frames", "2", "--scene", "run", "--chapter", chapter, "--data-dir", Path.Combine(_root, "data")]));
+
+        var line = Assert.Single(_error.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries));
+        Assert.Equal($"error: --chapter {chapter} is not a chapter of this game; it has chapters 1, 2, 3.", line);
+    }
+
+    [Fact]
+    public void TheLastChapter_IsPlayed() =>
+        Assert.Equal(0, AppMain.Run(["--headless", "--frames", "2", "--scene", "run", "--chapter", "3", "--data-dir", Path.Combine(_root, "data")]));
+
     /// <summary>A folder this user cannot write to: one without write permission, or, for a user whom permissions do not stop, a system folder.</summary>
     private string ReadOnlyFolder()
     {

@@ -24,7 +24,7 @@ public sealed class SocialAutoplay : Behaviour
     private readonly FingerPress _finger = new();
     private int _posts;
     private int _reads;
-    private bool _teamJoinPressed;
+    private Button? _pressedJoin;
 
     public SocialDevRoot Scene { get; set; } = null!;
 
@@ -59,7 +59,7 @@ public sealed class SocialAutoplay : Behaviour
         }
         else if (Scene.Team.JoinButtons.Contains(target))
         {
-            _teamJoinPressed = true;
+            _pressedJoin = target;
         }
         else if (target != Scene.JoinButton && target != Scene.TeamTabButton)
         {
@@ -89,7 +89,8 @@ public sealed class SocialAutoplay : Behaviour
 
         // Then the Team tab, once the social page has its answers: open it and join the first open team offered, unless
         // already in one.
-        if (!Scene.Settled || _teamJoinPressed || Scene.Team.CurrentTeam != null)
+        ForgetASwallowedJoin();
+        if (!Scene.Settled || _pressedJoin != null || Scene.Team.CurrentTeam != null)
         {
             return null;
         }
@@ -97,6 +98,18 @@ public sealed class SocialAutoplay : Behaviour
         return Scene.Team.GameObject.ActiveInHierarchy
             ? Scene.Team.JoinButtons.FirstOrDefault(b => Live(b) && b.GetComponentInChildren<Text>()?.Content == "Join")
             : Live(Scene.TeamTabButton) ? Scene.TeamTabButton : null;
+    }
+
+    /// <summary>
+    /// A join press is done with once the list it was in is rebuilt: by then the player is in the team, or the press went
+    /// nowhere (an answer rebuilt the list before the click landed) or the join failed, and the bot presses again.
+    /// </summary>
+    private void ForgetASwallowedJoin()
+    {
+        if (_pressedJoin != null && !_pressedJoin.Exists() && Scene.Team.CurrentTeam == null)
+        {
+            _pressedJoin = null;
+        }
     }
 
     private static bool Live(Button button) => button.Exists() && button.IsActiveAndEnabled && button.IsInteractable();

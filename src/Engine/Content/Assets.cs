@@ -60,7 +60,8 @@ public static class Assets
         return full;
     }
 
-    public static bool Exists(string path) => File.Exists(FullPath(path));
+    /// <summary>Whether anything is at the path: a folder where a file belongs counts, so that reading it names the fault.</summary>
+    public static bool Exists(string path) => File.Exists(FullPath(path)) || Directory.Exists(FullPath(path));
 
     /// <summary>The file's text; a missing or unreadable file is a <see cref="ContentException"/>.</summary>
     public static string ReadText(string path) => Read(path, File.ReadAllText);
@@ -208,6 +209,11 @@ public static class Assets
     private static T Read<T>(string path, Func<string, T> read)
     {
         var full = FullPath(path);
+        if (Directory.Exists(full))
+        {
+            throw new ContentException(path, string.Empty, "is a folder where a file belongs");
+        }
+
         if (!File.Exists(full))
         {
             throw new ContentException(path, string.Empty, "file not found in " + Root);

@@ -155,7 +155,15 @@ public sealed class EngineHost : IDisposable
                 RunEndOfFrameOnce(() => SaveScreenshot(screenshotPath));
             }
 
-            Tick();
+            try
+            {
+                Tick();
+            }
+            catch (Exception e) when (ContentFault.Escalate(e))
+            {
+                // A content file failed outside every callback (a scene load, a draw): the run ends with the quit below.
+            }
+
             frames++;
             if (last)
             {

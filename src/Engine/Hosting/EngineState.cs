@@ -43,6 +43,7 @@ internal static class EngineState
         ProcessState.Register(AnimationSystem.Reset, typeof(AnimationSystem));
         ProcessState.Register(ResetRendering, typeof(Camera), typeof(MeshRenderer), typeof(DirectionalLight), typeof(RenderSettings), typeof(QualitySettings), typeof(Shader), typeof(Graphics), typeof(DebugLines), typeof(RenderingContent), typeof(Screen));
         ProcessState.Register(Application.Reset, typeof(Application));
+        ProcessState.Register(ContentFault.Reset, typeof(ContentFault));
         ProcessState.Register(() => Rng.InitState(0), typeof(Rng));
         ProcessState.Register(() => Time.Reset(null), typeof(Time));
         ProcessState.Register(UiSystem.Reset, typeof(UiSystem), typeof(Canvas), typeof(MaskHoles), typeof(EventSystem), typeof(Gui));

@@ -29,10 +29,19 @@ public static class Log
 
     public static void Error(string message) => Write(LogLevel.Error, message);
 
+    /// <summary>
+    /// A fault the engine caught in a callback. A content error is not logged but ends the run (see
+    /// <see cref="Content.ContentFault"/>); once one has, later faults, its consequences, are one line each.
+    /// </summary>
     public static void Exception(Exception exception, string? context = null)
     {
-        var text = context == null ? exception.ToString() : context + ": " + exception;
-        Write(LogLevel.Error, text);
+        if (Content.ContentFault.Escalate(exception))
+        {
+            return;
+        }
+
+        var fault = Content.ContentFault.First == null ? exception.ToString() : exception.GetType().Name + ": " + exception.Message;
+        Write(LogLevel.Error, context == null ? fault : context + ": " + fault);
     }
 
     public static void Write(LogLevel level, string message)

@@ -13,7 +13,7 @@ using Game.UI.WorldBars;
 namespace Game.UI.RunScreens;
 
 /// <summary>
-/// The HUD canvas of a run: coins, tickets and chapter top left, remove-ads and pause top right, the level and boss-progress bars across the
+/// The HUD canvas of a run: the drag joystick under it all, coins, tickets and chapter top left, remove-ads and pause top right, the level and boss-progress bars across the
 /// top, the skill slots along the bottom, the edge arrows, the kill-all flash, the boss warning and the start overlay.
 /// Nothing in the middle of the screen, where the hero is, and nothing there takes taps.
 /// </summary>
@@ -31,6 +31,7 @@ public static class HudBuilder
 
     public static UIIngameMenuManager Build(RectTransform canvas, out UIMainMenuManager startOverlay, out GameObject resumeHint, out GameObject bossWarning, out Button removeAds, out UITicketManager tickets)
     {
+        Joystick(canvas);
         var arrows = ScreenKit.Fill("Off-Screen Arrows", canvas).GameObject.AddComponent<OffScreenObjectManager>();
         arrows.OffScreenArrowTemplate = ArrowTemplate();
 
@@ -98,6 +99,15 @@ public static class HudBuilder
         resumeHint = TapPrompt("Resume Hint", canvas, "TAP TO PLAY", "Click the ground, drag or press WASD to go on.");
         resumeHint.SetActive(false);
         return hud;
+    }
+
+    /// <summary>The drag joystick, under everything else of the HUD: its ring and knob are placed where the drag is.</summary>
+    public static DragJoystick Joystick(RectTransform canvas)
+    {
+        var joystick = ScreenKit.Fill("Drag Joystick", canvas).GameObject.AddComponent<DragJoystick>();
+        joystick.ring = ScreenKit.Icon("Ring", joystick.Transform, ScreenKit.Centre, Vector2.Zero, 240f, RunWidgets.Icon("joystick_ring"));
+        joystick.knob = ScreenKit.Icon("Knob", joystick.Transform, ScreenKit.Centre, Vector2.Zero, 100f, RunWidgets.Icon("joystick_knob"));
+        return joystick;
     }
 
     /// <summary>A prompt below the hero, over the world, that takes no taps: the tap it asks for lands on the ground.</summary>

@@ -155,6 +155,43 @@ public sealed class ResultScreensTests : IDisposable
         Assert.All(tiles, t => Assert.NotNull(Engine.UI.UiElement.CanvasOf((Engine.UI.RectTransform)t.Transform)!.ScreenBox((Engine.UI.RectTransform)t.Transform)));
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void BothResultScreensPayAWatchedTripleClaimCoinByCoinThenLeave(bool won)
+    {
+        _f.StartPlaying();
+        _f.Hero.OnCoinCollected(25);
+        var updates = _f.Run.Record<CurrencyUpdateEvent>();
+        Engine.Objects.GameObject rewardedObject;
+        Func<bool> isOn;
+        if (won)
+        {
+            var spawner = _f.Run.GameManager.SpawnManager!;
+            _f.Run.Hub.FireEvent(new BossKilledEvent(spawner.Spawn(spawner.FinalBoss, false)!));
+            var success = _f.Manager.uiSuccessMenuManager!;
+            (rewardedObject, isOn) = (success.rewardedButtonObject!, () => success.IsOn);
+        }
+        else
+        {
+            Die();
+            var fail = _f.Manager.uiFailMenuManager!;
+            (rewardedObject, isOn) = (fail.rewardedButtonObject!, () => fail.IsOn);
+        }
+
+        _f.Seconds(3.2f);
+        var rewarded = rewardedObject.GetComponent<Engine.UI.Controls.Button>()!;
+        _f.Press(rewarded);
+        Assert.False(rewarded.Interactable);
+        Assert.True(isOn());
+        _f.BackEnd.Watched!();
+        _f.Seconds(2f);
+
+        // Two more times the run's coins, one coin per arriving icon, then the screen leaves.
+        Assert.Equal(50, updates.Count(u => u.TransactionType == TransactionMoneyType.LevelEnd && u.Amount == 1));
+        Assert.False(isOn());
+    }
+
     private void Die()
     {
         RemoteManagerDefaults();
