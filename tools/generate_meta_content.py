@@ -197,6 +197,7 @@ def chest_template(key, kind, body, lid, band):
             {"$type": "Engine.Animation.Animator", "controller": {"asset": "data/animations/chest/controller.json"}},
             {"$type": "Game.Meta.Chests.Chest", "cam": {"ref": "Camera"},
              "dropTable": {"asset": f"data/chests/{key}_drops.json"}, "chestType": kind},
+            {"$type": "Game.Services.AnimHapticHandler"},
         ],
         "children": [
             {
@@ -250,7 +251,10 @@ def chest_clips():
                 "Body/Lid": {"rotation": (-115 * lift, 0, 0)}}
 
     write("data/animations/chest/idle.json", clip("Idle", 1.6, True, idle, []))
-    write("data/animations/chest/open.json", clip("Open", 1.0, False, opening, [{"time": 0.5, "name": "ChestOpening"}]))
+    # The hand feels the chest: a light tap as it starts to shake, a medium one as it shakes hardest, a heavy one as the lid lifts.
+    write("data/animations/chest/open.json", clip("Open", 1.0, False, opening, [
+        {"time": 0.02, "name": "HapticLight"}, {"time": 0.2, "name": "HapticMedium"},
+        {"time": 0.5, "name": "ChestOpening"}, {"time": 0.5, "name": "HapticHeavy"}]))
     write("data/animations/chest/controller.json", {
         "name": "Chest",
         "parameters": [{"name": "open", "type": "Trigger"}],
@@ -268,15 +272,16 @@ def write_chests():
         write(f"data/chests/{key}_drops.json", *table(f"Opening a {kind.lower()} chest always gives one item.", 1, 0, entries, mapping=False))
         write(f"templates/chests/{key}.json", chest_template(key, kind, body, lid, band),
               "A chest: a low-poly box whose lid swings open on the trigger \"open\", filmed by its own camera into a "
-              "render texture; the opening calls ChestOpening halfway.")
+              "render texture; the opening calls ChestOpening halfway, and its haptics as it shakes and opens.")
     write("data/chests/repository.json", {"chests": [{"template": f"templates/chests/{key}.json"} for key, *_ in CHESTS]})
     chest_clips()
 
 
 # Heroes: id, name, unlock, amount, product, colours (body, belly, limb, accent), sphere scales by bone, ear and tail
-# reach, progressions (HP and damage per level), personal rows, global rows, upgrade cost (first, rise).
+# reach, progressions (HP and damage per level), personal rows, global rows, upgrade cost (first, rise). The colours keep
+# 3:1 against every chapter's ground (tools/readability.py), lighter than their portraits where they had to be.
 HEROES = [
-    (1, "Berry", "Money", 1500, "", ("#E0507A", "#F47E9E", "#B83A60", "#FFD1DC"),
+    (1, "Berry", "Money", 1500, "", ("#E56E91", "#F47E9E", "#CF6887", "#FFD1DC"),
      {"Hips": 1.6, "Spine": 1.65, "Head": 1.8}, 0.8,
      (0.12, 0.04), [("MaxHpMultiplier", "Multiply", 0.1, 1), ("HpRegen", "Sum", 0.01, 3)],
      [("DamageMultiplier", "Multiply", 0.03, 5)], (400, 160)),
@@ -284,11 +289,11 @@ HEROES = [
      {"Head": 2.0, "Hips": 1.35}, 1.4,
      (0.09, 0.06), [("CooldownMultiplier", "Sum", 0.05, 1), ("SpellRadiusMultiplier", "Sum", 0.1, 3)],
      [("CriticalChance", "Sum", 0.02, 5)], (400, 160)),
-    (3, "Ember", "RealMoney", 0, "character1_pudrake", ("#FF8A3A", "#FFB070", "#D0602A", "#FFE08A"),
+    (3, "Ember", "RealMoney", 0, "character1_pudrake", ("#FF8A3A", "#FFB070", "#D66A36", "#FFE08A"),
      {"Hips": 1.55, "Spine": 1.45, "Head": 1.7, "LegL": 0.9, "LegR": 0.9}, 0.7,
      (0.1, 0.07), [("DamageMultiplier", "Multiply", 0.15, 1), ("CriticalDamageMultiplier", "Sum", 0.2, 3)],
      [("DamageMultiplier", "Multiply", 0.05, 1)], (500, 200)),
-    (4, "Violet", "RealMoney", 0, "character2_pudrake", ("#A060E0", "#C090F0", "#7A40B8", "#FFC0F0"),
+    (4, "Violet", "RealMoney", 0, "character2_pudrake", ("#B27EE6", "#C090F0", "#A176CF", "#FFC0F0"),
      {"Head": 1.95, "EarL": 0.7, "EarR": 0.7}, 1.6,
      (0.1, 0.065), [("SpellRadiusMultiplier", "Sum", 0.15, 1), ("DurationMultiplier", "Sum", 0.15, 3)],
      [("XpGainMultiplier", "Sum", 0.1, 1)], (500, 200)),

@@ -1,6 +1,7 @@
 #!/usr/bin/env python3
 """Draws the run screens' sprites with the shapes of generate_ui_sprites.py: the HUD's pause and boss symbols, the ad
-and shuffle marks of rewarded buttons, the revive heart, the skill chest, the off-screen arrow, a soft card glow and the offer cards of active and passive skills.
+and shuffle marks of rewarded buttons, the revive heart, the skill chest, the off-screen arrow, the drag joystick's ring and
+knob, a soft card glow and the offer cards of active and passive skills.
 
     python3 tools/generate_run_ui_sprites.py
 
@@ -29,6 +30,9 @@ ICONS = {
 # Symbols without a backdrop, white so that images tint them.
 PLAIN = {
     "arrow": [(polygon([(0.5, 0.08), (0.86, 0.62), (0.62, 0.56), (0.62, 0.92), (0.38, 0.92), (0.38, 0.56), (0.14, 0.62)]), "#FFFFFF")],
+    # The drag joystick: the ring where a drag began and the knob that follows it.
+    "joystick_ring": [(ring(0.5, 0.5, 0.44, 0.5), "#FFFFFF")],
+    "joystick_knob": [(disc(0.5, 0.5, 0.5), "#FFFFFF")],
 }
 
 
@@ -55,6 +59,8 @@ def main():
     for name, layers in ICONS.items():
         write("ui/run", name, render(128, layers, backdrop=name not in ("pause",)))
     write("ui/run", "arrow", render(96, PLAIN["arrow"], backdrop=False))
+    write("ui/run", "joystick_ring", render(128, PLAIN["joystick_ring"], backdrop=False))
+    write("ui/run", "joystick_knob", render(64, PLAIN["joystick_knob"], backdrop=False))
     write("ui/run", "glow", glow(128))
     write("ui/run", "card_active", render(96, card("#4A9EFF"), backdrop=False))
     write("ui/run", "card_passive", render(96, card("#B45BFF"), backdrop=False))

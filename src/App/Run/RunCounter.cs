@@ -16,7 +16,6 @@ public sealed class RunCounter : Behaviour
 {
     private GameManager? _gameManager;
     private RunTally? _tally;
-    private float _startedAt;
 
     public int Pickups { get; private set; }
 
@@ -24,7 +23,7 @@ public sealed class RunCounter : Behaviour
 
     public int WavesStarted { get; private set; }
 
-    /// <summary>Game seconds from the run's start to its first level-up; none before it.</summary>
+    /// <summary>Game seconds from the run's start (its scene's load) to its first level-up; none before it.</summary>
     public float? FirstLevelUpSeconds { get; private set; }
 
     /// <summary>The run starts at its last wave, with the boss.</summary>
@@ -34,7 +33,6 @@ public sealed class RunCounter : Behaviour
     {
         _gameManager = gameManager;
         _tally = tally;
-        _startedAt = Time.Elapsed;
         hub.RegisterTo<LevelUpEvent>(_ => OnLevelUp());
         hub.RegisterTo<WaveStartEvent>(_ => WavesStarted++);
         hub.RegisterTo<XpDropCollectedEvent>(_ => Pickups++);
@@ -59,7 +57,7 @@ public sealed class RunCounter : Behaviour
         LevelUps++;
         if (FirstLevelUpSeconds == null)
         {
-            FirstLevelUpSeconds = Time.Elapsed - _startedAt;
+            FirstLevelUpSeconds = Time.TimeSinceLevelLoad;
             if (_tally != null)
             {
                 _tally.FirstLevelUpSeconds ??= FirstLevelUpSeconds;

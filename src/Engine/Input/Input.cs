@@ -38,6 +38,12 @@ public static class Input
     /// <summary>Direction of the pointer drag, each axis in -1..1, length at most 1.</summary>
     public static Vector2 PointerJoystick { get; private set; }
 
+    /// <summary>Whether a pointer drag steers the joystick: pressed off the interface and not yet released.</summary>
+    public static bool JoystickDragging => _dragging;
+
+    /// <summary>Where the steering drag began, in screen pixels; kept after its release.</summary>
+    public static Vector2 JoystickOrigin => _dragOrigin;
+
     /// <summary>The joystick override, else the keys, else the pointer drag.</summary>
     public static Vector2 JoystickDirection
     {

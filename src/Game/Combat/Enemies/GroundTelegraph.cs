@@ -13,7 +13,6 @@ namespace Game.Combat.Enemies;
 /// </summary>
 public class GroundTelegraph : Behaviour
 {
-    private const int Segments = 40;
     private const float RingInner = 0.88f;
 
     private static readonly List<GroundTelegraph> Shown = [];
@@ -97,9 +96,9 @@ public class GroundTelegraph : Behaviour
         Apply();
     }
 
-    private static Mesh Ring => _ring ??= BuildRing(RingInner, 1f);
+    private static Mesh Ring => _ring ??= FlatMeshes.Ring("TelegraphRing", RingInner, 1f);
 
-    private static Mesh Disc => _disc ??= BuildRing(0f, 1f);
+    private static Mesh Disc => _disc ??= FlatMeshes.Ring("TelegraphDisc", 0f, 1f);
 
     /// <summary>The outline of a unit strip: its two long sides and its far end.</summary>
     private static Mesh StripEdge => _stripEdge ??= BuildStripEdge();
@@ -137,27 +136,6 @@ public class GroundTelegraph : Behaviour
         return go.Transform;
     }
 
-    /// <summary>A flat ring (a disc when the inner radius is 0) facing up.</summary>
-    private static Mesh BuildRing(float inner, float outer)
-    {
-        var vertices = new List<Vector3>();
-        var indices = new List<int>();
-        for (var k = 0; k <= Segments; k++)
-        {
-            var (sin, cos) = MathF.SinCos(2f * MathF.PI * k / Segments);
-            vertices.Add(new Vector3(cos * inner, 0f, sin * inner));
-            vertices.Add(new Vector3(cos * outer, 0f, sin * outer));
-        }
-
-        for (var k = 0; k < Segments; k++)
-        {
-            var i0 = 2 * k;
-            indices.AddRange([i0, i0 + 1, i0 + 3, i0, i0 + 3, i0 + 2]);
-        }
-
-        return Flat(inner > 0f ? "TelegraphRing" : "TelegraphDisc", vertices, indices);
-    }
-
     private static Mesh BuildStripEdge()
     {
         const float w = 0.06f;
@@ -173,13 +151,6 @@ public class GroundTelegraph : Behaviour
         Quad(-0.5f, -0.5f, -0.5f + w, 0.5f);
         Quad(0.5f - w, -0.5f, 0.5f, 0.5f);
         Quad(-0.5f, 0.5f - (w * 0.5f), 0.5f, 0.5f);
-        return Flat("TelegraphStripEdge", vertices, indices);
-    }
-
-    private static Mesh Flat(string name, List<Vector3> vertices, List<int> indices)
-    {
-        var normals = new Vector3[vertices.Count];
-        Array.Fill(normals, Vector3.UnitY);
-        return new Mesh(name) { Vertices = [.. vertices], Normals = normals, Uvs = new Vector2[vertices.Count], Indices = [.. indices] };
+        return FlatMeshes.FromTriangles("TelegraphStripEdge", vertices, indices);
     }
 }

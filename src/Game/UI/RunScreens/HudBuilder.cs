@@ -13,7 +13,7 @@ using Game.UI.WorldBars;
 namespace Game.UI.RunScreens;
 
 /// <summary>
-/// The HUD canvas of a run: coins, tickets and chapter top left, remove-ads and pause top right, the level and boss-progress bars across the
+/// The HUD canvas of a run: the drag joystick under it all, coins, tickets and chapter top left, remove-ads and pause top right, the level and boss-progress bars across the
 /// top, the skill slots along the bottom, the edge arrows, the kill-all flash, the boss warning and the start overlay.
 /// Nothing in the middle of the screen, where the hero is, and nothing there takes taps.
 /// </summary>
@@ -26,11 +26,18 @@ public static class HudBuilder
     /// <summary>The ad banner's strip along the bottom edge, which nothing of the HUD may sit under.</summary>
     public const float BannerHeight = 150f;
 
+    /// <summary>The level bar's top edge below the screen's top, under the coins and the chapter label.</summary>
+    public const float LevelBarTop = 190f;
+
+    /// <summary>How far below the screen's top the HUD's bars (with the boss mark) end; the run's titles go below it.</summary>
+    public const float BarsBottom = LevelBarTop + 56f + 30f + 24f;
+
     /// <summary>Where the ticket counter starts, right of the coins.</summary>
     public const float TicketCounterLeft = 460f;
 
     public static UIIngameMenuManager Build(RectTransform canvas, out UIMainMenuManager startOverlay, out GameObject resumeHint, out GameObject bossWarning, out Button removeAds, out UITicketManager tickets)
     {
+        Joystick(canvas);
         var arrows = ScreenKit.Fill("Off-Screen Arrows", canvas).GameObject.AddComponent<OffScreenObjectManager>();
         arrows.OffScreenArrowTemplate = ArrowTemplate();
 
@@ -46,8 +53,8 @@ public static class HudBuilder
         removeAds = ScreenKit.IconButton("Remove Ads", hudRoot, ScreenKit.TopRight, new Vector2(-ScreenKit.Margin - ScreenKit.TouchHeight - ScreenKit.Spacing, -ScreenKit.Margin), ScreenKit.TouchHeight, ScreenKit.Sprites.rewardedNoAds ?? RunWidgets.Icon("ad"), null);
         tickets = UITicketManager.Create(hudRoot, ScreenKit.TopLeft, new Vector2(TicketCounterLeft, -ScreenKit.Margin));
 
-        // The level bar: the hero's progress to the next level with the level on it.
-        var levelBar = ScreenKit.Rect("Level Bar", hudRoot, ScreenKit.Top, new Vector2(0f, -150f), new Vector2(760f, 40f));
+        // The level bar: the hero's progress to the next level with the level on it, below the coins and the chapter.
+        var levelBar = ScreenKit.Rect("Level Bar", hudRoot, ScreenKit.Top, new Vector2(0f, -LevelBarTop), new Vector2(760f, 40f));
         hud.levelBar = levelBar.GameObject;
         var xp = RunWidgets.Bar("XP", levelBar, ScreenKit.Centre, Vector2.Zero, new Vector2(760f, 40f), ColorType.Info);
         var playerBar = levelBar.GameObject.AddComponent<PlayerBar>();
@@ -56,14 +63,14 @@ public static class HudBuilder
         playerBar.levelText.FontStyle = FontStyle.Bold;
 
         // The boss bar: how far the waves have come towards the boss.
-        var bossBarRect = ScreenKit.Rect("Boss Bar", hudRoot, ScreenKit.Top, new Vector2(0f, -206f), new Vector2(760f, 30f));
+        var bossBarRect = ScreenKit.Rect("Boss Bar", hudRoot, ScreenKit.Top, new Vector2(0f, -LevelBarTop - 56f), new Vector2(760f, 30f));
         hud.bossBar = bossBarRect.GameObject;
         var progress = RunWidgets.Bar("Progress", bossBarRect, ScreenKit.Centre, Vector2.Zero, new Vector2(700f, 26f), ColorType.Danger);
         ((RectTransform)progress.Transform).AnchoredPosition = new Vector2(-30f, 0f);
         bossBarRect.GameObject.AddComponent<UIBossBar>().bossSlider = progress;
         ScreenKit.Icon("Boss", bossBarRect, ScreenKit.Right, new Vector2(24f, 0f), 72f, RunWidgets.Icon("boss"));
 
-        var topArea = ScreenKit.Rect("Top Area", hudRoot, ScreenKit.Top, new Vector2(0f, -270f), new Vector2(1000f, 0f));
+        var topArea = ScreenKit.Rect("Top Area", hudRoot, ScreenKit.Top, new Vector2(0f, -BarsBottom), new Vector2(1000f, 0f));
         // Above the banner strip along the bottom edge.
         var slots = ScreenKit.Rect("Skill Slots", hudRoot, ScreenKit.Bottom, new Vector2(0f, BannerHeight + ScreenKit.Spacing), new Vector2(1000f, 260f));
         hud.collectedSkillsParent = slots.GameObject;
@@ -86,7 +93,7 @@ public static class HudBuilder
         flash.RaycastTarget = false;
         hud.killAllEffect = flash;
 
-        var warning = ScreenKit.Panel("Boss Warning", canvas, ScreenKit.Top, new Vector2(0f, -330f), new Vector2(840f, 120f), ColorType.Danger);
+        var warning = ScreenKit.Panel("Boss Warning", canvas, ScreenKit.Top, new Vector2(0f, -BarsBottom - ScreenKit.Spacing - 24f), new Vector2(840f, 120f), ColorType.Danger);
         var warningText = ScreenKit.Label("Text", warning.Transform, "THE BOSS IS COMING", KitText.Heading).Outlined(2f);
         warningText.BestFit();
         warning.GameObject.AddComponent<TimedBanner>();
@@ -98,6 +105,15 @@ public static class HudBuilder
         resumeHint = TapPrompt("Resume Hint", canvas, "TAP TO PLAY", "Click the ground, drag or press WASD to go on.");
         resumeHint.SetActive(false);
         return hud;
+    }
+
+    /// <summary>The drag joystick, under everything else of the HUD: its ring and knob are placed where the drag is.</summary>
+    public static DragJoystick Joystick(RectTransform canvas)
+    {
+        var joystick = ScreenKit.Fill("Drag Joystick", canvas).GameObject.AddComponent<DragJoystick>();
+        joystick.ring = ScreenKit.Icon("Ring", joystick.Transform, ScreenKit.Centre, Vector2.Zero, 240f, RunWidgets.Icon("joystick_ring"));
+        joystick.knob = ScreenKit.Icon("Knob", joystick.Transform, ScreenKit.Centre, Vector2.Zero, 100f, RunWidgets.Icon("joystick_knob"));
+        return joystick;
     }
 
     /// <summary>A prompt below the hero, over the world, that takes no taps: the tap it asks for lands on the ground.</summary>

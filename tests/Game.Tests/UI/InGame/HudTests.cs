@@ -1,3 +1,7 @@
+using System.Numerics;
+using Engine.Input;
+using Engine.Objects;
+using Engine.UI;
 using Game.Combat;
 using Game.Core.Events;
 using Game.Skills;
@@ -29,6 +33,55 @@ public sealed class HudTests : IDisposable
         _f.Tick();
         Assert.Equal("12", _f.Hud.moneyText.Content);
         Assert.Equal("Chapter 1", _f.Hud.chapterText!.Content);
+    }
+
+    [Fact]
+    public void ADragShowsTheJoystickWhereItBeganWithTheKnobAtItsDeflectionAndItsReleaseFadesItOut()
+    {
+        _f.StartPlaying();
+        var joystick = EngineObject.FindObjectOfType<DragJoystick>()!;
+        var ring = (RectTransform)joystick.ring!.Transform;
+        var knob = (RectTransform)joystick.knob!.Transform;
+
+        // The tap that let the run go showed it for a moment too.
+        _f.Seconds(2f * joystick.FadeSeconds);
+        Assert.False(ring.GameObject.ActiveSelf);
+
+        // Down in the middle, then half a full deflection to the right.
+        var origin = new Vector2(_f.Backend.Width / 2f, _f.Backend.Height / 2f);
+        _f.Backend.Simulated.PointerPosition = origin;
+        _f.Backend.Simulated.Buttons[0] = true;
+        _f.Tick();
+        _f.Backend.Simulated.PointerPosition = origin + new Vector2(Input.JoystickRadius / 2f, 0f);
+        _f.Tick(2);
+
+        Box(ring, out var ringCentre, out var ringSize);
+        Box(knob, out var knobCentre, out _);
+        Assert.True(ring.GameObject.ActiveSelf && knob.GameObject.ActiveSelf);
+        Assert.Equal(joystick.Opacity, joystick.Alpha);
+        Assert.InRange(Vector2.Distance(ringCentre, origin), 0f, 1f);
+        Assert.InRange(ringSize.X, (2f * Input.JoystickRadius) - 2f, (2f * Input.JoystickRadius) + 2f);
+        Assert.InRange(Vector2.Distance(knobCentre, origin + new Vector2(Input.JoystickRadius / 2f, 0f)), 0f, 1f);
+        Assert.True(_f.Hero.MovementDir.X > 0.99f);
+
+        // Released: it fades where it was, then goes.
+        _f.Backend.Simulated.Buttons[0] = false;
+        _f.Seconds(joystick.FadeSeconds / 2f);
+        Assert.InRange(joystick.Alpha, 0.01f, joystick.Opacity - 0.01f);
+        Box(ring, out var fading, out _);
+        Assert.InRange(Vector2.Distance(fading, origin), 0f, 1f);
+        _f.Seconds(joystick.FadeSeconds);
+        Assert.False(ring.GameObject.ActiveSelf || knob.GameObject.ActiveSelf);
+
+        // A press on a button steers nothing and shows no joystick.
+        _f.Press(_f.Hud.pauseButton!);
+        Assert.False(ring.GameObject.ActiveSelf);
+    }
+
+    private static void Box(RectTransform rect, out Vector2 centre, out Vector2 size)
+    {
+        var box = UiElement.CanvasOf(rect)!.ScreenBox(rect)!.Value;
+        (centre, size) = (box.Center, box.Size);
     }
 
     [Fact]
