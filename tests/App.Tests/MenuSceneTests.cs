@@ -218,6 +218,115 @@ public sealed class MenuSceneTests : MenuSceneFixture
         Assert.Empty(Sim.Errors);
     }
 
+    [Fact]
+    public void ToastsStandClearOfTheButtonsTheyExplainAndOfPlay_AndTheFirstLessonsHandStaysOnScreen()
+    {
+        OpenMenu(record: r => (r.newChapter, r.mainUIData.itemEarned) = (1, true));
+        var play = UI.mainPanelManager!.worldUIManager!.playButton!;
+        var shop = UI.mainButtonManager!.buttons[(int)MainPanelType.Shop].button!;
+        Tap(shop);
+        var note = EngineObject.FindObjectsOfType<UILockInfo>().Single(n => n.GameObject.ActiveSelf);
+        Assert.False(Overlap(note.Transform, play.Transform) || Overlap(note.Transform, shop.Transform));
+
+        // Short of coins, LEARN says so above itself.
+        UI.Select((int)MainPanelType.Talent);
+        var learn = UI.mainPanelManager.upgradeUIManager!.unlockButton!;
+        Tap(learn);
+        var toast = UI.Transform.Find("Toast")!;
+        Assert.Equal("Not enough coins", toast.GameObject.GetComponentInChildren<Text>()!.Content);
+        Assert.False(Overlap(toast, learn.Transform));
+        Sim.Tick(90);
+
+        // An item arrives: the lesson points at the Gear page's button at the screen's bottom edge, from above it.
+        Root.Inventory!.AddItem(new Game.Skills.Items.Item(Game.Meta.Items.ItemDataRepository.LoadShipped().itemDataList[0], 1), Game.Meta.ItemEarnedType.CheatPanel);
+        Sim.TickUntil(() => UI.tutorialManager!.Current?.handle is { ActiveSelf: true }, 300);
+        var hand = (RectTransform)UI.tutorialManager!.Current!.handle!.Transform;
+        var screen = hand.Root as RectTransform;
+        Assert.True(hand.BoundsIn(screen!).YMin >= screen!.Rect.YMin);
+        Assert.Empty(Sim.Errors);
+    }
+
+    [Fact]
+    public void TheSettingsSwitchesShowTheirStateWithKnobAndColour_AndFlipOnTheFirstPress()
+    {
+        OpenMenu();
+        var settings = UI.mainPanelManager!.worldUIManager!.worldUISettingButton!;
+        Tap(settings.Transform.Find("Settings Button")!.GameObject.GetComponent<Engine.UI.Controls.Button>()!);
+        var data = Root.DataManager!;
+        Assert.Equal(data.SoundOn && data.MusicOn, settings.soundSwitch!.IsOn);
+        Assert.Equal(Game.Services.VibrationManager.Active, settings.hapticSwitch!.IsOn);
+        var before = settings.soundSwitch.IsOn;
+
+        Tap(settings.soundImage!.Transform.Parent!.GameObject.GetComponent<Engine.UI.Controls.Button>()!);
+        Assert.Equal(!before, settings.soundSwitch.IsOn);
+        Assert.Equal(settings.soundSwitch.IsOn ? settings.soundSwitch.onColor : settings.soundSwitch.offColor, settings.soundSwitch.track!.Color);
+        Assert.Equal(settings.soundSwitch.IsOn, settings.soundSwitch.knob!.AnchoredPosition.X > 0f);
+
+        // A restore that cannot be done says so on screen.
+        Tap(settings.restoreButton!);
+        var toast = UI.Transform.Find("Toast")!.GameObject.GetComponentInChildren<Text>()!;
+        Assert.Equal(Root.IAPManager!.RestoreUnavailableReason(), toast.Content);
+        Assert.Empty(Sim.Errors);
+    }
+
+    [Fact]
+    public void AGemChestTheGemsDoNotCoverLooksInsufficient_AndAPressLeadsToTheGemPacks()
+    {
+        OpenMenu(record: r => r.gameCount = 1);
+        Tap(UI.mainButtonManager!.buttons[(int)MainPanelType.Shop].button!);
+        var shop = UI.mainPanelManager!.aipUIStoreManager!;
+        var chest = shop.chestUis[1];
+        var price = chest.gemIapButton!;
+        Sim.Tick(2);
+        Assert.Contains("<color=", price.costText!.Content, StringComparison.Ordinal);
+        Assert.Same(ScreenKit.GreyMaterial, price.button!.TargetGraphic!.Material);
+
+        var content = shop.scrollRect!.Content!;
+        content.AnchoredPosition = new Vector2(0f, -((RectTransform)chest.Transform).AnchoredPosition.Y - 300f);
+        var before = content.AnchoredPosition.Y;
+        Tap(price);
+        Sim.Tick(30);
+        Assert.NotEqual(before, content.AnchoredPosition.Y);
+        Assert.Equal(0, Root.DataManager!.GetCurrencyCount(Game.Skills.CurrencyType.Gem));
+
+        // Once the gems cover it, the price looks as any other.
+        Root.DataManager.EarnCurrency(Game.Skills.CurrencyType.Gem, 500, Game.Skills.TransactionMoneyType.None);
+        Sim.Tick();
+        Assert.DoesNotContain("<color=", price.costText.Content, StringComparison.Ordinal);
+        Assert.Null(price.button.TargetGraphic.Material);
+        Assert.Empty(Sim.Errors);
+    }
+
+    [Fact]
+    public void TheFreeChestSaysItIsLoadingAtOnceWhileItsAdComes()
+    {
+        OpenMenu(record: r => r.gameCount = 1);
+        Tap(UI.mainButtonManager!.buttons[(int)MainPanelType.Shop].button!);
+        var shop = UI.mainPanelManager!.aipUIStoreManager!;
+        var chest = shop.chestUis[0];
+        shop.scrollRect!.Content!.AnchoredPosition = new Vector2(0f, -((RectTransform)chest.Transform).AnchoredPosition.Y - 300f);
+        var free = chest.freeIapButton!;
+
+        Tap(free);
+        Assert.Equal(ScreenKit.Loading, free.costText!.Content);
+        Assert.False(free.button!.Interactable);
+
+        // The development ad network's video, watched to its end.
+        var claim = EngineObject.FindObjectsOfType<Engine.UI.Controls.Button>(includeInactive: true).Single(b => b.GameObject.Name == "Claim" && b.Transform.IsChildOf(GameObject.Find("Fake Rewarded")!.Transform));
+        Sim.TickUntil(() => claim.IsActiveAndEnabled, 60 * 10);
+        Tap(claim);
+        Sim.TickUntil(() => shop.chestUnlockPopup!.IsOpen, 60 * 5);
+        Assert.Equal(Game.UI.Shop.ChestUI.FreeCaption, free.costText.Content);
+        Assert.True(chest.freeTimeObject!.ActiveSelf);
+        Assert.Empty(Sim.Errors);
+    }
+
+    private static bool Overlap(Transform a, Transform b)
+    {
+        var (x, y) = (((RectTransform)a).BoundsIn(a.Root), ((RectTransform)b).BoundsIn(a.Root));
+        return x.XMin < y.XMax && y.XMin < x.XMax && x.YMin < y.YMax && y.YMin < x.YMax;
+    }
+
     [Theory]
     [InlineData(true, true, false)]
     [InlineData(false, false, true)]
