@@ -1,15 +1,72 @@
+using System.Collections;
+
 namespace Standins;
 
-/// <summary>What a stand-in service was asked to do, in order, so tests and local play can see it.</summary>
-public sealed class CallLog
+/// <summary>
+/// What a stand-in service was asked to do, in order, so tests and local play can see it. It keeps the most recent
+/// <see cref="Capacity"/> calls (512 unless its maker says otherwise), oldest first: a long session's log stays that size,
+/// and a test, whose case makes far fewer calls, still reads each of them.
+/// </summary>
+public sealed class CallLog : IReadOnlyList<StandinCall>
 {
-    private readonly List<StandinCall> _calls = [];
+    public const int DefaultCapacity = 512;
 
-    public IReadOnlyList<StandinCall> Calls => _calls;
+    private readonly StandinCall[] _ring;
+    private int _start;
+    private int _count;
 
-    public IEnumerable<StandinCall> Named(string name) => _calls.Where(c => c.Name == name);
+    public CallLog(int capacity = DefaultCapacity)
+    {
+        ArgumentOutOfRangeException.ThrowIfLessThan(capacity, 1);
+        _ring = new StandinCall[capacity];
+    }
 
-    public void Record(string name, params object?[] arguments) => _calls.Add(new StandinCall(name, arguments));
+    public int Capacity => _ring.Length;
 
-    public void Clear() => _calls.Clear();
+    /// <summary>Calls recorded since the log was made or cleared, the dropped ones included.</summary>
+    public long Recorded { get; private set; }
+
+    /// <summary>The oldest calls that made room for newer ones.</summary>
+    public long Dropped => Recorded - _count;
+
+    /// <summary>The calls kept, oldest first.</summary>
+    public IReadOnlyList<StandinCall> Calls => this;
+
+    public int Count => _count;
+
+    public StandinCall this[int index] =>
+        (uint)index < (uint)_count ? _ring[(_start + index) % _ring.Length] : throw new ArgumentOutOfRangeException(nameof(index), index, $"The log keeps {_count} calls.");
+
+    public IEnumerable<StandinCall> Named(string name) => this.Where(c => c.Name == name);
+
+    public void Record(string name, params object?[] arguments)
+    {
+        var call = new StandinCall(name, arguments);
+        Recorded++;
+        if (_count < _ring.Length)
+        {
+            _ring[(_start + _count) % _ring.Length] = call;
+            _count++;
+            return;
+        }
+
+        _ring[_start] = call;
+        _start = (_start + 1) % _ring.Length;
+    }
+
+    public void Clear()
+    {
+        Array.Clear(_ring);
+        (_start, _count, Recorded) = (0, 0, 0);
+    }
+
+    public IEnumerator<StandinCall> GetEnumerator()
+    {
+        for (var i = 0; i < _count; i++)
+        {
+            yield return this[i];
+        }
+    }
+
+    IEnumerator IEnumerable.GetEnumerator() => GetEnumerator();
 }

@@ -22,6 +22,7 @@ public sealed class AdScreenshotRunTests : IDisposable
 {
     private readonly string _png = Path.Combine(Path.GetTempPath(), "jelly-ad-" + Guid.NewGuid().ToString("N") + ".png");
     private RunSettings? _settings;
+    private int _shownBeforeTheRun;
     private TestEngine? _engine;
 
     public void Dispose()
@@ -32,7 +33,8 @@ public sealed class AdScreenshotRunTests : IDisposable
 
     private static InGameInitManager Root => EngineObject.FindObjectOfType<InGameInitManager>()!;
 
-    private static int RewardedShows => LocalMediationNetwork.Shared.Calls.Named("ShowRewardedAd").Count();
+    /// <summary>The rewarded ads shown since the run started (the menu's lucky wheel takes some before).</summary>
+    private int RewardedShows => LocalMediationNetwork.Shared.Calls.Named("ShowRewardedAd").Count() - _shownBeforeTheRun;
 
     private static bool RewardedOnScreen => LocalMediationNetwork.Shared.Screen is { Ad.Format: LocalAdFormat.Rewarded };
 
@@ -172,6 +174,7 @@ public sealed class AdScreenshotRunTests : IDisposable
         _engine!.TickUntil(() => EngineObject.FindObjectOfType<InGameInitManager>()?.uiManager is { IsStartingSkillSelected: true } && Time.TimeScale > 0f, 60 * 60);
         var hero = Root.gameManager!.Player!;
         hero.CanTakeDamage = true;
+        _shownBeforeTheRun = LocalMediationNetwork.Shared.Calls.Named("ShowRewardedAd").Count();
         return hero;
     }
 }

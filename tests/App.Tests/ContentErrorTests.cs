@@ -72,7 +72,10 @@ public sealed class ContentErrorTests : IClassFixture<AssetsCopy>, IDisposable
         Assert.False(Directory.Exists(Path.Combine(_data, "save-backups")), "the saved record was kept aside as unreadable");
     }
 
-    /// <summary>A record as a player's would be after some play: the menu once on sound content, then a purse of coins and gems.</summary>
+    /// <summary>
+    /// A record as a player's would be after some play: the menu once on sound content, then a purse of coins and gems,
+    /// and every piece of the lucky wheel won today (so the bot's menu visit changes nothing before the run).
+    /// </summary>
     private string PlayedRecord()
     {
         var menu = AppProcess.Run(["--headless", "--scene", "menu", "--seconds", "1", "--seed", "7", "--data-dir", _data], _copy.Root);
@@ -81,6 +84,8 @@ public sealed class ContentErrorTests : IClassFixture<AssetsCopy>, IDisposable
         var record = Record()!;
         record["money"] = 4321;
         record["currencyData"] = new JsonArray([.. Enumerable.Range(1, record["currencyData"]!.AsArray().Count).Select(i => (JsonNode)(i * 11))]);
+        record["mainUIData"]!["wheelOpenedList"] = new JsonArray([.. Enumerable.Range(0, 8).Select(i => (JsonNode)i)]);
+        record["mainUIData"]!["lastLuckyWheelRefreshTime"] = Game.Meta.SaveDates.Format(DateTimeOffset.UtcNow);
         prefs["Save"]!["string"] = record.ToJsonString();
         File.WriteAllText(Prefs, prefs.ToJsonString());
         return Record()!.ToJsonString();

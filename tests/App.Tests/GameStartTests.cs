@@ -65,7 +65,7 @@ public sealed class GameStartTests : IDisposable
         Assert.Equal(BrontelState.Current.userId, (string?)accept.Inner?["user_id"]);
         Assert.Equal(3, RemoteManager.ReviveCount);
         Assert.Equal(3f, _remoteAtTransition);
-        Assert.True(StartupAutoplay.Ensure().Presses >= 1);
+        Assert.True(Engine.Objects.EngineObject.FindObjectOfType<StartupAutoplay>()!.Presses >= 1);
         Assert.Empty(_engine.Errors);
     }
 

@@ -33,4 +33,31 @@ public sealed class SocialStoreTests
         Assert.Equal(writes.Count - writes.Count(w => w.IsFaulted), kept);
         Assert.Equal(0, store.Query((connection, transaction) => SocialStore.Scalar(connection, transaction, "SELECT COUNT(*) FROM meta WHERE key = 'key-3'")));
     }
+
+    [Fact]
+    public void AKeptStatement_TakesEachUsesValues_AndANestedUseOfItsTextGetsOneOfItsOwn()
+    {
+        using var store = new SocialStore(null, TimeProvider.System);
+        store.Write((connection, transaction) => SocialStore.Run(connection, transaction, "INSERT INTO meta (key, value) VALUES ('a', '1'), ('b', '2'), ('c', '3')"));
+        const string Sql = "SELECT value FROM meta WHERE key >= $from ORDER BY key";
+
+        var read = store.Query((connection, transaction) =>
+        {
+            var pairs = new List<string>();
+            using var outer = SocialStore.Command(connection, transaction, Sql, ("$from", "b"));
+            using var rows = outer.ExecuteReader();
+            while (rows.Read())
+            {
+                // The same text again while the first use still reads: answered from its own values.
+                using var inner = SocialStore.Command(connection, transaction, Sql, ("$from", "a"));
+                pairs.Add(rows.GetString(0) + ":" + inner.ExecuteScalar());
+            }
+
+            return pairs;
+        });
+        var again = store.Query((connection, transaction) => SocialStore.Scalar(connection, transaction, Sql, ("$from", "c")));
+
+        Assert.Equal(["2:1", "3:1"], read);
+        Assert.Equal(3, again);
+    }
 }

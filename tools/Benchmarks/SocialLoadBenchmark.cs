@@ -19,12 +19,15 @@ namespace Benchmarks;
 /// posting 50 leaderboard scores and reading the board after each, bounded to 120 s. Prints requests per second,
 /// latency percentiles and errors, and checks the served ranking against the scores stored in the database. A first
 /// pass sends the same requests from 100 plain HTTP clients, so the backend's share of the latency shows apart from
-/// the SDK's (whose answers reach their callers on the main thread, once a frame).
+/// the SDK's (whose answers reach their callers on the main thread, once a frame). The first pass also gives the p99 of
+/// the score posts and of the board reads apart. Both follow an untimed warm-up round of each.
 /// </summary>
 public sealed class SocialLoadBenchmark : IBenchmark
 {
     private const int Players = 100;
     private const int ScoresEach = 50;
+    private const int WarmUpScores = 10;
+    private static readonly TimeSpan WarmUpPause = TimeSpan.FromSeconds(1);
     private const int BoardId = 1;
     private static readonly TimeSpan Limit = TimeSpan.FromSeconds(120);
 
@@ -48,34 +51,43 @@ public sealed class SocialLoadBenchmark : IBenchmark
             core.State.gameSecret = DevBackendOptions.DevGameSecret;
             core.currentSession = SessionData.CreateSessionData();
 
-            // Warm-up, not counted: the code paths compiled and the thread pool grown before either pass is timed.
-            Direct(10, 10, "warm-");
+            // Warm-up, not counted: a round of both passes by other players, long enough for the code they run to reach
+            // its optimised tier, and a pause for the compiler's last methods; the passes then time the steady state.
+            Direct(Players, WarmUpScores, "warm-");
+            ThroughSdk(host, core, WarmUpScores, "warm-sdk-", []);
+            Thread.Sleep(WarmUpPause);
             output.WriteLine("social, backend alone: " + Direct(Players, ScoresEach, "direct-"));
 
-            var latencies = new List<double>();
-            var errors = 0;
             var posted = new Dictionary<string, long>(StringComparer.Ordinal);
-            var running = Players;
-            var cpu = Cpu();
-            var clock = Stopwatch.StartNew();
-            for (var p = 0; p < Players; p++)
-            {
-                var userId = "load-" + p.ToString("D3", CultureInfo.InvariantCulture);
-                core.StartCoroutine(Player(userId, p, latencies, () => errors++, (id, sum) => posted[id] = sum, () => running--));
-            }
-
-            while (running > 0 && clock.Elapsed < Limit)
-            {
-                host.Tick();
-            }
-
-            var seconds = clock.Elapsed.TotalSeconds;
-            output.WriteLine("social, through the SDK: " + Figures(latencies, seconds, errors, Cpu() - cpu) + (running > 0 ? $"; {running} players unfinished at the limit" : string.Empty));
+            output.WriteLine("social, through the SDK: " + ThroughSdk(host, core, ScoresEach, "load-", posted));
             output.WriteLine("social: " + CheckRanking(backend, db, posted));
         }
 
         SqliteConnection.ClearAllPools();
         Directory.Delete(directory, recursive: true);
+    }
+
+    /// <summary>The load from the SDK's own social sender, on the main thread; each player's posted total goes to <paramref name="posted"/>.</summary>
+    private static string ThroughSdk(EngineHost host, BrontelCore core, int scoresEach, string prefix, Dictionary<string, long> posted)
+    {
+        var latencies = new List<double>();
+        var errors = 0;
+        var running = Players;
+        var cpu = Cpu();
+        var clock = Stopwatch.StartNew();
+        for (var p = 0; p < Players; p++)
+        {
+            var userId = prefix + p.ToString("D3", CultureInfo.InvariantCulture);
+            core.StartCoroutine(Player(userId, p, scoresEach, latencies, () => errors++, (id, sum) => posted[id] = sum, () => running--));
+        }
+
+        while (running > 0 && clock.Elapsed < Limit)
+        {
+            host.Tick();
+        }
+
+        var seconds = clock.Elapsed.TotalSeconds;
+        return Figures(latencies, seconds, errors, Cpu() - cpu) + (running > 0 ? $"; {running} players unfinished at the limit" : string.Empty);
     }
 
     /// <summary>The process's processor time so far: backend and load together, whatever else the machine runs.</summary>
@@ -102,8 +114,10 @@ public sealed class SocialLoadBenchmark : IBenchmark
         using var http = new HttpClient { Timeout = TimeSpan.FromSeconds(30) };
         using var stop = new CancellationTokenSource(Limit);
         var latencies = new System.Collections.Concurrent.ConcurrentBag<double>();
+        var posts = new System.Collections.Concurrent.ConcurrentBag<double>();
+        var reads = new System.Collections.Concurrent.ConcurrentBag<double>();
         var errors = 0;
-        async Task SendAsync(string url, SocialBaseData body, string userId)
+        async Task SendAsync(string url, SocialBaseData body, string userId, System.Collections.Concurrent.ConcurrentBag<double>? kind = null)
         {
             body.user_id = userId;
             body.brontel_id = userId;
@@ -117,6 +131,7 @@ public sealed class SocialLoadBenchmark : IBenchmark
                 using var response = await http.SendAsync(request, stop.Token).ConfigureAwait(false);
                 _ = await response.Content.ReadAsStringAsync(stop.Token).ConfigureAwait(false);
                 latencies.Add(watch.Elapsed.TotalMilliseconds);
+                kind?.Add(watch.Elapsed.TotalMilliseconds);
                 if ((int)response.StatusCode != 200)
                 {
                     Interlocked.Increment(ref errors);
@@ -135,15 +150,18 @@ public sealed class SocialLoadBenchmark : IBenchmark
             var random = new Random(1_000 + p);
             for (var i = 0; i < scoresEach && !stop.IsCancellationRequested; i++)
             {
-                await SendAsync(scoreUrl, new LeaderboardPlayerRequest(BoardId, random.Next(1, 1_000), LeaderboardPlayerRequest.IncrementOperation), userId).ConfigureAwait(false);
-                await SendAsync(table.BoardEp, new LeaderboardRequest(BoardId), userId).ConfigureAwait(false);
+                await SendAsync(scoreUrl, new LeaderboardPlayerRequest(BoardId, random.Next(1, 1_000), LeaderboardPlayerRequest.IncrementOperation), userId, posts).ConfigureAwait(false);
+                await SendAsync(table.BoardEp, new LeaderboardRequest(BoardId), userId, reads).ConfigureAwait(false);
             }
         }
 
         var cpu = Cpu();
         var clock = Stopwatch.StartNew();
         Task.WaitAll([.. Enumerable.Range(0, players).Select(p => Task.Run(() => PlayerAsync(p)))]);
-        return Figures([.. latencies], clock.Elapsed.TotalSeconds, errors, Cpu() - cpu);
+        List<double> postsSorted = [.. posts.Order()];
+        List<double> readsSorted = [.. reads.Order()];
+        return Figures([.. latencies], clock.Elapsed.TotalSeconds, errors, Cpu() - cpu)
+            + string.Create(CultureInfo.InvariantCulture, $"; p99 of the score posts {Percentile(postsSorted, 0.99):F1} ms, of the board reads {Percentile(readsSorted, 0.99):F1} ms");
     }
 
     private static double Percentile(List<double> sorted, double q) => sorted.Count == 0 ? 0 : sorted[Math.Min(sorted.Count - 1, (int)Math.Ceiling(q * sorted.Count) - 1)];
@@ -187,7 +205,7 @@ public sealed class SocialLoadBenchmark : IBenchmark
         }
     }
 
-    private static IEnumerator Player(string userId, int seed, List<double> latencies, Action error, Action<string, long> finished, Action ended)
+    private static IEnumerator Player(string userId, int seed, int scoresEach, List<double> latencies, Action error, Action<string, long> finished, Action ended)
     {
         var table = SocialConstDev.Development;
         var scoreUrl = table.PlayerScoreEp.Replace("{id}", BoardId.ToString(CultureInfo.InvariantCulture), StringComparison.Ordinal);
@@ -195,7 +213,7 @@ public sealed class SocialLoadBenchmark : IBenchmark
         yield return Send<Player>(table.PlayerEp, new PlayerRequest(), userId, latencies, error, p => socialId = p?.socialId);
         var random = new Random(seed);
         var sum = 0L;
-        for (var i = 0; i < ScoresEach; i++)
+        for (var i = 0; i < scoresEach; i++)
         {
             var score = random.Next(1, 1_000);
             sum += score;

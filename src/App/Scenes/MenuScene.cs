@@ -71,7 +71,7 @@ public sealed class MenuScene : IDevScene
         settings.Tally?.MenuBuilt(root);
         if (settings.Autoplay)
         {
-            StartupAutoplay.Ensure();
+            StartupAutoplay.Ensure(settings);
         }
 
         return root;

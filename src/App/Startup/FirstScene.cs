@@ -67,7 +67,7 @@ public static class FirstScene
         new GameObject("BrontelUI").AddComponent<BrontelUI>();
         if (settings.Autoplay)
         {
-            StartupAutoplay.Ensure();
+            StartupAutoplay.Ensure(settings);
         }
     }
 

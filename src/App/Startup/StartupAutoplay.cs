@@ -25,23 +25,28 @@ public sealed class StartupAutoplay : Behaviour
     private Button? _seen;
 
     /// <summary>The autoplay's choices in the menu.</summary>
-    private static MenuAutoplay Menu { get; } = new();
+    private readonly MenuAutoplay _menu = new();
     private float _seenSince;
     private readonly FingerPress _finger = new();
 
     public int Presses { get; private set; }
 
-    /// <summary>The one bot, kept across scene loads.</summary>
-    public static StartupAutoplay Ensure()
+    /// <summary>
+    /// The one bot, kept across scene loads. Out for a screenshot of a rewarded ad over the run
+    /// (<paramref name="settings"/>' AdScreenshot), it leaves the menu's lucky wheel, whose spins cost ads, alone.
+    /// </summary>
+    public static StartupAutoplay Ensure(App.Scenes.RunSettings settings)
     {
-        if (FindObjectOfType<StartupAutoplay>() is { } existing)
+        var bot = FindObjectOfType<StartupAutoplay>();
+        if (bot == null)
         {
-            return existing;
+            var go = new GameObject("Startup Autoplay");
+            DontDestroyOnLoad(go);
+            bot = go.AddComponent<StartupAutoplay>();
         }
 
-        var go = new GameObject("Startup Autoplay");
-        DontDestroyOnLoad(go);
-        return go.AddComponent<StartupAutoplay>();
+        bot._menu.SpinsWheel = settings.AdScreenshot == null;
+        return bot;
     }
 
     protected override void Update()
@@ -67,11 +72,11 @@ public sealed class StartupAutoplay : Behaviour
         _finger.Press(target);
         _seen = null;
         Presses++;
-        Menu.Pressed(target);
+        _menu.Pressed(target);
     }
 
     /// <summary>The button a person would press now, topmost screen first; null when nothing asks for a press.</summary>
-    private static Button? Target()
+    private Button? Target()
     {
         // A full-window ad covers everything; in a run the run's own hands close it.
         if (LocalAdScreen.Current is { } ad)
@@ -97,7 +102,7 @@ public sealed class StartupAutoplay : Behaviour
                 ?? Live(popup.GetComponent<NetworkOfflinePopup>()?.retryButton);
         }
 
-        return Menu.Next();
+        return _menu.Next();
     }
 
     private static Button? Live(Button? button) => button.Exists() && button!.IsActiveAndEnabled ? button : null;

@@ -128,10 +128,10 @@ public sealed partial class SocialAnswers
         return entries;
     }
 
-    private static JsonArray TournamentBoard(Request request, long tournamentId, long scheduleId) =>
-        Rows(
+    private static JsonNode TournamentBoard(Request request, long tournamentId, long scheduleId) =>
+        RowsJson(
             request,
-            $"SELECT e.score, {RowColumns} FROM tournament_entries e JOIN players p ON p.social_id = e.social_id WHERE e.tournament_id = $t AND e.schedule_id = $s ORDER BY e.score DESC, e.social_id LIMIT {TournamentBoardRows.ToString(CultureInfo.InvariantCulture)}",
+            $"SELECT e.score AS score, {RowColumns} FROM tournament_entries e JOIN players p ON p.social_id = e.social_id WHERE e.tournament_id = $t AND e.schedule_id = $s ORDER BY e.score DESC, e.social_id LIMIT {TournamentBoardRows.ToString(CultureInfo.InvariantCulture)}",
             ("$t", tournamentId),
             ("$s", scheduleId));
 

@@ -15,6 +15,8 @@ namespace DevBackend.Social;
 /// </summary>
 public sealed partial class SocialAnswers(SocialStore store, TeamStore teams)
 {
+    private readonly BoardCache _boards = new();
+
     public const string ApiBase = "/proxy/api/v1";
     private const int BoardRows = 50;
     private static readonly JsonSerializerOptions Plain = new() { Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping };
@@ -40,15 +42,22 @@ public sealed partial class SocialAnswers(SocialStore store, TeamStore teams)
         var route = path[ApiBase.Length..];
         if (IsRead(route))
         {
-            // A known player's read, once its presence is noted for this second, changes nothing: it runs beside the
-            // writes. A first sight creates the player and a new second moves the presence on, so those write.
+            // A known player's read changes nothing: it runs beside the writes, and a presence to move on to this second
+            // is noted after it without holding the answer back. A first sight creates the player, so it writes.
+            var commits = store.Commits;
+            var now = store.Now;
             var read = store.Query((connection, transaction) =>
-                KnownPlayer(connection, transaction, userId) is { } known && SeenAt(connection, transaction, known) == store.Now
-                    ? Route(new Request(connection, transaction, known, inner, store.Now), route)
-                    : ((int, string?)?)null);
+                KnownPlayer(connection, transaction, userId) is { } known
+                    ? (known.SocialId, known.LastSeen, Route(new Request(connection, transaction, known.SocialId, inner, now) { Commits = commits }, route))
+                    : ((string SocialId, long LastSeen, (int, string?) Answer)?)null);
             if (read is { } answer)
             {
-                return answer;
+                if (answer.LastSeen != now)
+                {
+                    NoteSeen(answer.SocialId, now);
+                }
+
+                return answer.Answer;
             }
         }
 
@@ -102,21 +111,46 @@ public sealed partial class SocialAnswers(SocialStore store, TeamStore teams)
     /// <summary>A score, a count or a flag word the wire carries in 32 bits; 0 when absent.</summary>
     private static int Number32(JsonNode? node, string name) => RecordFields.Int32(node, name) ?? 0;
 
-    private static string? KnownPlayer(SqliteConnection connection, SqliteTransaction transaction, string userId)
+    /// <summary>The SDK user's player and when its presence was last noted (0 for never), when it exists.</summary>
+    private static (string SocialId, long LastSeen)? KnownPlayer(SqliteConnection connection, SqliteTransaction transaction, string userId)
+    {
+        using var command = SocialStore.Command(
+            connection,
+            transaction,
+            "SELECT p.social_id, COALESCE(s.last_seen, 0) FROM players p LEFT JOIN player_presence s ON s.social_id = p.social_id WHERE p.user_id = $uid",
+            ("$uid", userId));
+        using var reader = command.ExecuteReader();
+        return reader.Read() ? (reader.GetString(0), reader.GetInt64(1)) : null;
+    }
+
+    /// <summary>Moves a player's presence on to <paramref name="now"/> in the next commit; the read that saw it waits for nothing.</summary>
+    private void NoteSeen(string socialId, long now) =>
+        store.WriteAsync((connection, transaction) =>
+        {
+            TeamStore.Seen(connection, transaction, socialId, now);
+            return 0;
+        }).ContinueWith(
+            static (noted, _) =>
+            {
+                if (noted.Exception?.InnerException is { } fault and not ObjectDisposedException)
+                {
+                    ServerFaults.Report("noting a player's presence", fault);
+                }
+            },
+            null,
+            CancellationToken.None,
+            TaskContinuationOptions.OnlyOnFaulted,
+            TaskScheduler.Default);
+
+    private static string? PlayerId(SqliteConnection connection, SqliteTransaction transaction, string userId)
     {
         using var command = SocialStore.Command(connection, transaction, "SELECT social_id FROM players WHERE user_id = $uid", ("$uid", userId));
         return command.ExecuteScalar() as string;
     }
 
-    private static long? SeenAt(SqliteConnection connection, SqliteTransaction transaction, string socialId)
-    {
-        using var command = SocialStore.Command(connection, transaction, "SELECT last_seen FROM player_presence WHERE social_id = $sid", ("$sid", socialId));
-        return command.ExecuteScalar() as long?;
-    }
-
     private static string PlayerOf(SqliteConnection connection, SqliteTransaction transaction, string userId, long now)
     {
-        if (KnownPlayer(connection, transaction, userId) is { } known)
+        if (PlayerId(connection, transaction, userId) is { } known)
         {
             return known;
         }
@@ -199,6 +233,21 @@ public sealed partial class SocialAnswers(SocialStore store, TeamStore teams)
         return rows;
     }
 
+    /// <summary>
+    /// A board's rows as the database writes them, in one value: the rows of <paramref name="ranked"/> (a score column
+    /// named "score" beside <see cref="RowColumns"/>, in board order) as a JSON array of the rows <see cref="Row"/>
+    /// makes, the 32-bit numbers clamped. Reading eight columns a row through the driver costs far more.
+    /// </summary>
+    private static JsonNode RowsJson(Request request, string ranked, params (string, object?)[] parameters)
+    {
+        static string Clamped(string column) => $"'{column}', MAX(-2147483648, MIN(2147483647, {column}))";
+        var row = "json_object('player_name', player_name, 'country', country, 'social_id', social_id, 'profile_picture', profile_picture, "
+            + $"{Clamped("status")}, {Clamped("badge")}, {Clamped("score")}, {Clamped("server_id")})";
+        using var command = SocialStore.Command(
+            request.Connection, request.Transaction, $"SELECT json_group_array({row} ORDER BY score DESC, social_id) FROM ({ranked})", parameters);
+        return JsonNode.Parse((string)command.ExecuteScalar()!)!;
+    }
+
     [GeneratedRegex("^/player/([^/]+)/detail$")]
     private static partial Regex DetailPath();
 
@@ -266,15 +315,20 @@ public sealed partial class SocialAnswers(SocialStore store, TeamStore teams)
             country = command.ExecuteScalar() as string ?? string.Empty;
         }
 
-        var select = $"SELECT s.score, {RowColumns} FROM leaderboard_scores s JOIN players p ON p.social_id = s.social_id WHERE s.leaderboard_id = $b";
-        var order = " ORDER BY s.score DESC, s.social_id LIMIT " + BoardRows.ToString(CultureInfo.InvariantCulture);
-        var container = new JsonObject
+        string Read()
         {
-            ["country"] = country,
-            ["global"] = new JsonObject { ["next"] = next, ["records"] = Rows(request, select + order, ("$b", boardId)) },
-            ["local"] = new JsonObject { ["next"] = next, ["records"] = Rows(request, select + " AND p.country = $c" + order, ("$b", boardId), ("$c", country)) },
-        };
-        return (200, container.ToJsonString(Plain));
+            var select = $"SELECT s.score AS score, {RowColumns} FROM leaderboard_scores s JOIN players p ON p.social_id = s.social_id WHERE s.leaderboard_id = $b";
+            var order = " ORDER BY s.score DESC, s.social_id LIMIT " + BoardRows.ToString(CultureInfo.InvariantCulture);
+            return new JsonObject
+            {
+                ["country"] = country,
+                ["global"] = new JsonObject { ["next"] = next, ["records"] = RowsJson(request, select + order, ("$b", boardId)) },
+                ["local"] = new JsonObject { ["next"] = next, ["records"] = RowsJson(request, select + " AND p.country = $c" + order, ("$b", boardId), ("$c", country)) },
+            }.ToJsonString(Plain);
+        }
+
+        // Many players read a board between two commits: beside the writes, they share one reading of it.
+        return (200, request.Commits is { } commits ? _boards.Get(boardId, country, commits, Read) : Read());
     }
 
     private (int, string?) BoardScore(Request request, string pathId)
@@ -397,5 +451,8 @@ public sealed partial class SocialAnswers(SocialStore store, TeamStore teams)
     private sealed record Request(SqliteConnection Connection, SqliteTransaction Transaction, string SocialId, JsonNode? Body, long Now)
     {
         public List<TeamNotice> Notices { get; } = [];
+
+        /// <summary>For a read beside the writes, the commits it sees at least; null inside a write, which sees its own batch.</summary>
+        public long? Commits { get; init; }
     }
 }

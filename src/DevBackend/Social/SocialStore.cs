@@ -20,6 +20,7 @@ public sealed class SocialStore : IDisposable
     private readonly string? _readerConnection;
     private readonly ConcurrentBag<SqliteConnection> _readers = [];
     private bool _disposed;
+    private long _commits;
 
     public SocialStore(string? path, TimeProvider clock)
     {
@@ -49,6 +50,12 @@ public sealed class SocialStore : IDisposable
     public TimeProvider Clock { get; }
 
     public long Now => Clock.GetUtcNow().ToUnixTimeSeconds();
+
+    /// <summary>
+    /// How many write transactions have committed. Read before a read begins, it tells what the read sees at least: a
+    /// write's caller hears of its commit only after the count has moved on.
+    /// </summary>
+    public long Commits => Interlocked.Read(ref _commits);
 
     private const string Schema = """
         CREATE TABLE IF NOT EXISTS meta (key TEXT PRIMARY KEY, value TEXT NOT NULL);
@@ -93,6 +100,7 @@ public sealed class SocialStore : IDisposable
             using var transaction = _connection.BeginTransaction();
             var result = work(_connection, transaction);
             transaction.Commit();
+            Interlocked.Increment(ref _commits);
             return result;
         }
     }
@@ -130,7 +138,11 @@ public sealed class SocialStore : IDisposable
     {
         if (_readerConnection == null)
         {
-            return Write(work);
+            lock (_gate)
+            {
+                using var snapshot = _connection.BeginTransaction();
+                return work(_connection, snapshot);
+            }
         }
 
         var reader = TakeReader();
@@ -160,19 +172,9 @@ public sealed class SocialStore : IDisposable
         }
     }
 
-    /// <summary>A command with named parameters ("$name"), bound to the transaction when one is given.</summary>
-    public static SqliteCommand Command(SqliteConnection connection, SqliteTransaction? transaction, string sql, params (string Name, object? Value)[] parameters)
-    {
-        var command = connection.CreateCommand();
-        command.CommandText = sql;
-        command.Transaction = transaction;
-        foreach (var (name, value) in parameters)
-        {
-            command.Parameters.AddWithValue(name, value ?? DBNull.Value);
-        }
-
-        return command;
-    }
+    /// <summary>The statement of <paramref name="sql"/> with named parameters ("$name"), bound to the transaction when one is given.</summary>
+    public static Statement Command(SqliteConnection connection, SqliteTransaction? transaction, string sql, params (string Name, object? Value)[] parameters) =>
+        Statement.Bind(connection, transaction, sql, parameters);
 
     public static long Scalar(SqliteConnection connection, SqliteTransaction? transaction, string sql, params (string Name, object? Value)[] parameters)
     {

@@ -39,6 +39,7 @@ internal static class EngineState
         ProcessState.Register(() => AtomicFile.CrashPoint = null, typeof(AtomicFile));
         ProcessState.Register(Runtime.Reset, typeof(Runtime));
         ProcessState.Register(PhysicsWorld.Reset, typeof(PhysicsWorld));
+        ProcessState.Register(Memory.ObjectCensus.Stop, typeof(Memory.ObjectCensus));
         ProcessState.Register(Input.Input.Reset, typeof(Input.Input));
         ProcessState.Register(AnimationSystem.Reset, typeof(AnimationSystem));
         ProcessState.Register(ResetRendering, typeof(Camera), typeof(MeshRenderer), typeof(DirectionalLight), typeof(RenderSettings), typeof(QualitySettings), typeof(Shader), typeof(Graphics), typeof(DebugLines), typeof(RenderingContent), typeof(Screen));

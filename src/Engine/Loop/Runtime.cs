@@ -179,6 +179,8 @@ internal sealed class Runtime
         {
             DestroyNow(root);
         }
+
+        Physics.PhysicsWorld.Current.ForgetLeftContacts();
     }
 
     /// <summary>Calls every live behaviour that listens for application events.</summary>

@@ -1,5 +1,6 @@
 using Engine.Collections;
 using Engine.Loop;
+using Engine.Memory;
 using Engine.Scenes;
 
 namespace Engine.Objects;
@@ -31,6 +32,7 @@ public sealed class GameObject : EngineObject
         _transform.Attach(this);
         ComponentList.Add(_transform);
         Scene = scene;
+        ObjectCensus.Note(this);
         if (scene != null)
         {
             ActiveInHierarchy = true;

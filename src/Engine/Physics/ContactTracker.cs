@@ -127,6 +127,31 @@ internal sealed class ContactTracker
         _active.RemoveRange(write, _active.Count - write);
     }
 
+    /// <summary>
+    /// Drops, without callbacks, the pairs whose colliders have both left the world (their scene ended): no one is left
+    /// to tell, and a world that is not stepped again until the next run would keep them, and that scene, reachable.
+    /// </summary>
+    public void ForgetLeft()
+    {
+        _solid.Clear();
+        var write = 0;
+        for (var read = 0; read < _active.Count; read++)
+        {
+            var pair = _active[read];
+            if (pair.A.WorldIndex >= 0 || pair.B.WorldIndex >= 0)
+            {
+                _active[write++] = pair;
+                continue;
+            }
+
+            _byKey.Remove(pair.Key);
+            pair.Clear();
+            _spare.Push(pair);
+        }
+
+        _active.RemoveRange(write, _active.Count - write);
+    }
+
     /// <summary>Raises the queued callbacks. Callbacks may change the world; pairs ended this step are reused only afterwards.</summary>
     public void Dispatch()
     {

@@ -100,6 +100,9 @@ internal sealed class PhysicsWorld
         Attach(collider);
     }
 
+    /// <summary>Lets go of the contacts between colliders that have both left, once their scene has ended.</summary>
+    public void ForgetLeftContacts() => _contacts.ForgetLeft();
+
     public void Remove(Collider collider)
     {
         if (collider.WorldIndex < 0)
@@ -434,6 +437,9 @@ internal sealed class PhysicsWorld
             var (first, second) = c.Candidate;
             _contacts.Found(_step, kept[i], Side(first, states[first]), Side(second, states[second]), c.Geometry, c.Trigger, c.Touching);
         }
+
+        // The look-ups are this step's only: a pair left here would keep its colliders reachable after they are gone.
+        Array.Clear(kept, 0, close.Length);
     }
 
     private ContactSide Side(int index, in ColliderState state) =>

@@ -65,6 +65,16 @@ public sealed class DrawCommand
         matrices.CopyTo(Reserve(matrices.Length));
     }
 
+    /// <summary>Lets go of what the draw referred to while the command waits to be reused: it may wait past a scene.</summary>
+    internal void Forget()
+    {
+        Mesh = Mesh.Cube;
+        Material = null;
+        Camera = null;
+        _shared = null;
+        Properties.ForgetTextures();
+    }
+
     private void SetFields(Mesh mesh, Material? material, int layer, Camera? camera, bool instanced, ShadowCastingMode shadows, bool receiveShadows)
     {
         Mesh = mesh;

@@ -30,7 +30,9 @@ internal sealed class RenderQueue
     {
         for (var i = _queued.Count - 1; i >= 0; i--)
         {
-            _free.Push(_queued[i]);
+            var command = _queued[i];
+            command.Forget();
+            _free.Push(command);
         }
 
         _queued.Clear();

@@ -77,6 +77,8 @@ internal static class SceneRenderer
         {
             DebugLines.Clear();
             Graphics.Queue.Clear();
+            ReplacedMesh.Forget();
+            MaterialMesh.Forget();
         }
     }
 

@@ -70,6 +70,14 @@ public sealed class LocalAdScreen : Behaviour
         return screen;
     }
 
+    protected override void OnDestroy()
+    {
+        if (_opened == this)
+        {
+            _opened = null;
+        }
+    }
+
     /// <summary>Moves the countdown on by real time; the network calls it every frame.</summary>
     internal void Advance(float seconds)
     {

@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Game.Core.Pools;
 
 namespace Game.Tests.Core;
@@ -28,6 +29,42 @@ public sealed class PooledListTests
         Assert.Throws<IndexOutOfRangeException>(() => list[3] = 9);
         Assert.Throws<IndexOutOfRangeException>(() => list.MoveLastToIndexAndPopBack(3));
         Assert.Equal([1, 2, 3], Items(list));
+    }
+
+    [Fact]
+    public void SlotsGivenUpHoldNoReferenceSoAFreeListKeepsNothingAlive()
+    {
+        // Each way a list gives slots up, then a full collection: what it held must be collectable.
+        var ways = new Action<PooledList<object>>[]
+        {
+            l => l.Clear(),
+            l => l.PopBack(),
+            l => l.PopFront(),
+            l => l.RemoveLast(),
+            l => l.MoveLastToIndexAndPopBack(0),
+            ObjectPoolGroup.Release,
+        };
+        foreach (var giveUp in ways)
+        {
+            var list = ObjectPoolGroup.Allocate<PooledList<object>>();
+            var held = Fill(list);
+            giveUp(list);
+            GC.Collect();
+            GC.WaitForPendingFinalizers();
+            Assert.False(held.TryGetTarget(out _));
+            if (list.Index >= 0)
+            {
+                ObjectPoolGroup.Release(list);
+            }
+        }
+    }
+
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private static WeakReference<object> Fill(PooledList<object> list)
+    {
+        var item = new object();
+        list.Add(item);
+        return new WeakReference<object>(item);
     }
 
     [Fact]

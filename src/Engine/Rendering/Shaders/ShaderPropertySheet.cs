@@ -108,6 +108,18 @@ public sealed class ShaderPropertySheet
         }
     }
 
+    /// <summary>Lets go of the textures set here, keeping the names (and so the fast refill of <see cref="CopyFrom"/>).</summary>
+    internal void ForgetTextures()
+    {
+        for (var i = 0; i < _values.Count; i++)
+        {
+            if (_values[i].Texture != null)
+            {
+                _values[i] = ShaderPropertyValue.OfTexture(null);
+            }
+        }
+    }
+
     /// <summary>Replaces the value at <paramref name="index"/>, whose name the caller knows.</summary>
     internal void SetValueAt(int index, ShaderPropertyValue value) => _values[index] = value;
 

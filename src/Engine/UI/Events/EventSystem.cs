@@ -129,7 +129,9 @@ public static class EventSystem
             ExecuteEvents.Execute<IEndDragHandler>(data.PointerDrag, data, static (h, d) => h.OnEndDrag(d));
         }
 
+        // The press is over: its hit would otherwise keep the pressed screen reachable after its scene is gone.
         data.EligibleForClick = false;
+        data.PressRaycast = default;
         data.PointerPress = null;
         data.RawPointerPress = null;
         data.PointerDrag = null;

@@ -325,6 +325,7 @@ public class GameManager : Behaviour, IWorldListener
         _eventHub?.Destroy();
         _eventHub = null;
         _dropCollectionSystem?.Destroy();
+        _world?.QueryManager.GiveBackLists();
     }
 
     private IEnumerator WaitForBundle()

@@ -7,12 +7,14 @@ namespace Game.Core.Events;
 /// queued and applied after it, subscriptions first. A handler is identified by its target and method, so an
 /// unsubscription built anew for the same object and method matches the earlier subscription.
 /// </summary>
-public sealed class EventDispatcher<T>
+public sealed class EventDispatcher<T> : IEventDispatcher
 {
     private readonly SimplePooledList<Action<T>> _actions = new();
     private readonly SimplePooledList<Action<T>> _actionsToAdd = new();
     private readonly SimplePooledList<Action<T>> _actionsToRemove = new();
     private bool _iterating;
+
+    public int HandlerCount => _actions.Count;
 
     /// <summary>
     /// Calls every handler with its own copy of the value. A handler that throws ends the dispatch and leaves the

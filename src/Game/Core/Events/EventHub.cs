@@ -11,6 +11,21 @@ public sealed class EventHub
     // Keyed by a per-type number rather than a Type, so finding a dispatcher is one array read.
     private object?[] _eventTypeToDispatcherMapping = new object?[16];
 
+    /// <summary>The handlers subscribed now, over every record type: a count that must not creep up from run to run.</summary>
+    public int HandlerCount
+    {
+        get
+        {
+            var count = 0;
+            foreach (var dispatcher in _eventTypeToDispatcherMapping)
+            {
+                count += (dispatcher as IEventDispatcher)?.HandlerCount ?? 0;
+            }
+
+            return count;
+        }
+    }
+
     public void FireEvent<T>(T record)
         where T : struct, IEvent => GetEventDispatcher<T>().NotifyAll(record);
 

@@ -1,11 +1,12 @@
 using System.Collections;
+using System.Runtime.CompilerServices;
 
 namespace Game.Core.Pools;
 
 /// <summary>
 /// The growable array list behind <see cref="PooledList{T}"/> and <see cref="SimplePooledList{T}"/>.
-/// Capacity starts at 16, doubles when full and never shrinks; clearing, popping and releasing only move the count,
-/// so the slots beyond it keep stale values.
+/// Capacity starts at 16, doubles when full and never shrinks. Slots given up by clearing, popping, removing or
+/// releasing are reset, so a list (above all a free one in its pool) holds no reference to what it held before.
 /// </summary>
 public abstract class PooledListBase<T>
 {
@@ -84,7 +85,9 @@ public abstract class PooledListBase<T>
         }
 
         _count--;
-        return _data[_count];
+        var last = _data[_count];
+        Forget(_count, 1);
+        return last;
     }
 
     /// <summary>Removes and returns the first element; moves every other one down (linear time).</summary>
@@ -98,10 +101,18 @@ public abstract class PooledListBase<T>
         var first = _data[0];
         _count--;
         Array.Copy(_data, 1, _data, 0, _count);
+        Forget(_count, 1);
         return first;
     }
 
-    public void RemoveLast() => _count = Math.Max(0, _count - 1);
+    public void RemoveLast()
+    {
+        if (_count > 0)
+        {
+            _count--;
+            Forget(_count, 1);
+        }
+    }
 
     /// <summary>Unordered removal in constant time: the last element takes the slot, the list shrinks by one.</summary>
     public void MoveLastToIndexAndPopBack(int index)
@@ -113,9 +124,14 @@ public abstract class PooledListBase<T>
 
         _count--;
         _data[index] = _data[_count];
+        Forget(_count, 1);
     }
 
-    public void Clear() => _count = 0;
+    public void Clear()
+    {
+        Forget(0, _count);
+        _count = 0;
+    }
 
     /// <summary>Reserves at least <paramref name="maxSize"/> slots; a growing reserve does not keep the contents.</summary>
     public void Init(int maxSize)
@@ -186,7 +202,16 @@ public abstract class PooledListBase<T>
     {
     }
 
-    public void OnReleased() => _count = 0;
+    public void OnReleased() => Clear();
+
+    /// <summary>Resets given-up slots of a type that can hold references; for plain values there is nothing to forget.</summary>
+    private void Forget(int start, int length)
+    {
+        if (RuntimeHelpers.IsReferenceOrContainsReferences<T>() && length > 0)
+        {
+            Array.Clear(_data, start, length);
+        }
+    }
 
     private IndexOutOfRangeException OutOfRange(int index) =>
         new($"Index {index} is outside the list's {_count} elements.");

@@ -120,6 +120,18 @@ public class QueryManager
         ReleaseAll(_colliderQueries);
     }
 
+    /// <summary>
+    /// The world that asked is gone: gives every result's list back to the process-wide pools, where it would
+    /// otherwise stay lent, with what it last held, for the rest of the process. No query may follow.
+    /// </summary>
+    public void GiveBackLists()
+    {
+        GiveBack(_enemyQueries);
+        GiveBack(_xpDropQueries);
+        GiveBack(_colliderQueries);
+        Array.Clear(_colliders);
+    }
+
     /// <summary>The overlap query into the shared buffer, doubling the buffer while a query fills it (ten queries at most).</summary>
     internal (int count, Collider[] colliders) GetCollidersInSphere(Vector3 center, float radius, int layerMask)
     {
@@ -153,6 +165,17 @@ public class QueryManager
         foreach (var result in results)
         {
             result.Release();
+        }
+    }
+
+    private static void GiveBack<T>(QueryResult<T>[] results)
+    {
+        foreach (var result in results)
+        {
+            if (result.Entities != null)
+            {
+                result.Destroy();
+            }
         }
     }
 

@@ -6,7 +6,8 @@ namespace Game.Core.Studio;
 
 /// <summary>
 /// Process-wide pools of interface template instances, one per template (keyed by the template's instance id).
-/// The component only marks the holder object "Pool System"; <see cref="Init"/> (once per run scene) starts anew.
+/// The component marks the holder object "Pool System"; <see cref="Init"/> (once per run scene) starts anew, and the
+/// holder's end drops the pools, whose instances end with the scene.
 /// The operations have no guard against use before <see cref="Init"/>; <see cref="PoolExtension"/> has.
 /// </summary>
 public sealed class PrefabPoolSystem : Behaviour
@@ -34,6 +35,15 @@ public sealed class PrefabPoolSystem : Behaviour
         _pools = [];
         PoolHolder = null;
         Initialized = false;
+    }
+
+    /// <summary>Forgets the pool (its instances go with their scene); a template's later pool starts anew.</summary>
+    public static void RemovePool(Pool pool)
+    {
+        if (_pools.TryGetValue(pool.prefab.InstanceId, out var found) && ReferenceEquals(found, pool))
+        {
+            _pools.Remove(pool.prefab.InstanceId);
+        }
     }
 
     /// <summary>A new pool with <paramref name="spawnCount"/> idle instances, or null (and a log line) when the template has one.</summary>
@@ -146,6 +156,16 @@ public sealed class PrefabPoolSystem : Behaviour
         }
 
         pool.outOfPool.Clear();
+    }
+
+    /// <summary>The scene of the pools' holder is ending: its pools and their instances go with it.</summary>
+    protected override void OnDestroy()
+    {
+        if (PoolHolder == Transform)
+        {
+            _pools = [];
+            PoolHolder = null;
+        }
     }
 
     public static bool PoolExists(GameObject template) => _pools.ContainsKey(template.InstanceId);

@@ -123,6 +123,10 @@ public sealed class UIParticle : Behaviour
         {
             Tweening.Kill(icon);
         }
+
+        // The pool is this effect's; left in the process-wide table it would hand the next scene's effect these icons.
+        PrefabPoolSystem.RemovePool(_pool);
+        _pool = null;
     }
 
     private static T Required<T>(T? value, string name)

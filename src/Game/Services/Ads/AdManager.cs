@@ -134,18 +134,21 @@ public class AdManager : YurnBehaviour, IAdManager
         VXAdvertisementManager.OnVexorAdsAdLoadedEvent -= OnLoadBanner;
     }
 
-    // A failed ad counts as watched, as the game has always granted it.
+    // A failed ad counts as watched, as the game has always granted it. The callbacks answer one show: this manager
+    // outlives the scene that asked, so it lets them go rather than keep that scene's screens reachable.
     private void RewardedAdResultCallback(VXRewardedAdResult result)
     {
+        var (watched, skipped, resultEvent) = (_watchedFunction, _skippedFunction, _resultRwardedFunction);
+        (_watchedFunction, _skippedFunction, _resultRwardedFunction) = (null, null, null);
         if (result == VXRewardedAdResult.Skipped)
         {
-            _skippedFunction?.Invoke();
+            skipped?.Invoke();
         }
         else
         {
-            _watchedFunction?.Invoke();
+            watched?.Invoke();
         }
 
-        _resultRwardedFunction?.Invoke((RewardImpressionType)_rewardedTypeIndex, result);
+        resultEvent?.Invoke((RewardImpressionType)_rewardedTypeIndex, result);
     }
 }

@@ -23,7 +23,8 @@ public abstract class PooledMovement<T> : IMovementComponent, IPoolObject, IDisp
     {
     }
 
-    public void OnReleased()
+    /// <summary>A free movement waits in a process-wide pool: what it refers to is let go here.</summary>
+    public virtual void OnReleased()
     {
     }
 

@@ -28,6 +28,8 @@ public sealed class ReturnToScreenMovement : PooledMovement<ReturnToScreenMoveme
     public static ReturnToScreenMovement Take(World world, Vector3 startPos, Vector3 direction, float baseSpeed, bool smoothRotation) =>
         FromPool().Set(world, startPos, direction, baseSpeed, smoothRotation);
 
+    public override void OnReleased() => _world = null!;
+
     public override void Update(float dt, CharacterStats stats)
     {
         Position += Forward.SafeNormalized(Mathx.Right) * _baseSpeed * dt;

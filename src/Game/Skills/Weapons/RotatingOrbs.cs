@@ -16,7 +16,9 @@ public sealed class RotatingOrbs : ActiveSkillBase
     private const float TwoPi = 2f * MathF.PI;
 
     private readonly HitApplier _hitApplier;
-    private readonly PooledList<Projectile> _projectiles = ObjectPoolGroup.Allocate<PooledList<Projectile>>();
+    // The skill's own list, not one lent by the process-wide pools: a run that ends with the skill still on the hero
+    // never gives a lent list back, and the pool would keep it, with the run's last orbs, for good.
+    private readonly SimplePooledList<Projectile> _projectiles = new();
     private readonly Projectile _projectilePrefab;
     private readonly ICharacter _owner;
     private float _startingAngle;
@@ -69,11 +71,7 @@ public sealed class RotatingOrbs : ActiveSkillBase
         }
     }
 
-    protected override void _OnRemovedFromCharacter()
-    {
-        ReleaseAll();
-        ObjectPoolGroup.Release(_projectiles);
-    }
+    protected override void _OnRemovedFromCharacter() => ReleaseAll();
 
     private void Place(float dt)
     {

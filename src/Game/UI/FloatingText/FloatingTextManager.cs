@@ -83,10 +83,25 @@ public sealed class FloatingTextManager : Behaviour
             ObjectPoolGroup.Release(uiForCharactersToRemove);
         }
 
+        // The numbers still up go back to the process-wide pool too, or each run would leave its last few lent.
+        foreach (var element in hitIndicatorMap.Values)
+        {
+            ObjectPoolGroup.Release(element);
+        }
+
+        hitIndicatorMap.Clear();
         if (oneShotIndicators != null)
         {
+            for (var i = 0; i < oneShotIndicators.Count; i++)
+            {
+                ObjectPoolGroup.Release(oneShotIndicators[i]);
+            }
+
             ObjectPoolGroup.Release(oneShotIndicators);
+            oneShotIndicators = null;
         }
+
+        uiForCharactersToRemove = null;
     }
 
     /// <summary>One frame of every number: time-outs counted down, finished ones released.</summary>

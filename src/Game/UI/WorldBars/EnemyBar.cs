@@ -29,11 +29,11 @@ public sealed class EnemyBar : Behaviour
     private const float SeenMargin = 0.25f;
 
     private static int _mappingFrame = -1;
-    private static Camera? _mappingCamera;
+    private static int _mappingCameraId;
     private static ScreenMapping _mapping;
 
     /// <summary>Forgets the mapping of the last host's camera: its frame numbers start again.</summary>
-    internal static void ResetMapping() => (_mappingFrame, _mappingCamera) = (-1, null);
+    internal static void ResetMapping() => (_mappingFrame, _mappingCameraId) = (-1, 0);
 
     private Transform? _transform;
 
@@ -96,10 +96,11 @@ public sealed class EnemyBar : Behaviour
         }
 
         // One mapping a frame for every bar: building the camera's matrices is the dearer part.
-        if (_mappingFrame != Time.FrameCount || !ReferenceEquals(_mappingCamera, camera))
+        // The camera is known by its id: a static reference would keep it, and its scene, after the scene is gone.
+        if (_mappingFrame != Time.FrameCount || _mappingCameraId != camera.InstanceId)
         {
             _mappingFrame = Time.FrameCount;
-            _mappingCamera = camera;
+            _mappingCameraId = camera.InstanceId;
             _mapping = camera.ScreenMapping;
         }
 

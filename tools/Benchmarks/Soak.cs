@@ -1,0 +1,164 @@
+using System.Diagnostics;
+using System.Globalization;
+using App;
+using App.Scenes;
+using App.Startup;
+using BackendLoad;
+using Engine.Content;
+using Engine.Hosting;
+using Engine.Memory;
+using Engine.Objects;
+using Engine.Scenes;
+using Engine.Timing;
+using Game.Meta.Items;
+using Game.Meta.Panels;
+using Sdk.Core;
+using Sdk.Social;
+
+namespace Benchmarks;
+
+/// <summary>
+/// The game from scene 0 under the autoplay, headless, run after run: each time the menu is back after one of the
+/// chosen runs, the managed heap after a full collection, the game objects still reachable (and those in the scenes)
+/// and the process's resident set are read.
+/// </summary>
+public sealed class Soak
+{
+    // A run that has not come back to the menu by then is stuck: the soak stops rather than run on.
+    private const double GameSecondsPerRunBound = 3600;
+
+    // Frames in the menu before a reading, so that the menu's first frames (its builds and popups) are behind it.
+    private const int SettleFrames = 10;
+
+    /// <param name="InInventory">Objects of the menu's inventory tiles, one tile per item the record holds: they grow with
+    /// the items won, not with what a run left behind.</param>
+    public sealed record Reading(int Run, long HeapBytes, int Objects, int InScenes, int InInventory, long RssBytes, double GameSeconds);
+
+    /// <summary>
+    /// Plays until <paramref name="runs"/> runs have come back to the menu, reading at each checkpoint. The SDK talks to a
+    /// DevBackend process on loopback, as a player's game talks to its backend: offline (--offline) its queue keeps every
+    /// analytics request of the session in memory until its bound, which the readings would count.
+    /// </summary>
+    public static IReadOnlyList<Reading> Play(int runs, IReadOnlyCollection<int> checkpoints, TextWriter output, string name)
+    {
+        var offline = Environment.GetCommandLineArgs().Contains("--offline");
+        using var backend = offline ? null : BackendProcess.StartAsync(Path.Combine(AppContext.BaseDirectory, "DevBackend")).GetAwaiter().GetResult();
+        output.WriteLine($"{name}: {(backend == null ? "offline, no backend" : "the SDK against a DevBackend process at " + backend.Url)}");
+
+        var directory = Path.Combine(Path.GetTempPath(), "jelly-bench-soak-" + Guid.NewGuid().ToString("N"));
+        var readings = new List<Reading>();
+        ContentTypes.RegisterAssembly(typeof(AppMain).Assembly);
+        using var summary = new RunSummary();
+        var tally = new GameLoopTally();
+        var start = Stopwatch.GetTimestamp();
+        try
+        {
+            using var host = EngineHost.Start(new EngineOptions { Headless = true, LogToConsole = false, DataDirectory = directory, Seed = 12 });
+            ObjectCensus.Start();
+
+            // After the host's start, which forgets the process's settings.
+            if (backend != null)
+            {
+                BrontelSettings.UseBackend(backend.Url);
+                SocialSettings.UseBackend(backend.Url);
+            }
+
+            SceneManager.SetBuildList(GameScenes.BuildList(new RunSettings(true, backend?.Url, true) { Tally = tally }));
+            host.LoadSceneNow(0);
+            var finished = 0;
+            var runStarted = 0.0;
+            while (finished < runs)
+            {
+                host.Tick();
+                if (Time.UnscaledElapsed - runStarted > GameSecondsPerRunBound)
+                {
+                    output.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{name}: stopped, run {finished + 1} did not come back to the menu in {GameSecondsPerRunBound:0} s"));
+                    break;
+                }
+
+                if (tally.RunsFinished == finished)
+                {
+                    continue;
+                }
+
+                finished = tally.RunsFinished;
+                runStarted = Time.UnscaledElapsed;
+                if (!checkpoints.Contains(finished))
+                {
+                    continue;
+                }
+
+                for (var i = 0; i < SettleFrames; i++)
+                {
+                    host.Tick();
+                }
+
+                if (Environment.GetCommandLineArgs().Contains("--holders"))
+                {
+                    Holders.Report(output);
+                }
+
+                var reading = Read(finished);
+                readings.Add(reading);
+                var queue = BrontelCore.Instance?.Queue;
+                output.WriteLine(string.Create(
+                    CultureInfo.InvariantCulture,
+                    $"{name}: run {reading.Run}: heap {Megabytes(reading.HeapBytes):0.0} MB after a full collection, {reading.Objects} game objects reachable ({reading.InScenes} in the scenes, {reading.InInventory} of them the inventory's item tiles), RSS {Megabytes(reading.RssBytes):0.0} MB, SDK requests failed {queue?.FailedCount ?? 0} and held back {queue?.HeldBackCount ?? 0}, {reading.GameSeconds:0} s of game clock, {Stopwatch.GetElapsedTime(start).TotalSeconds:0} s of real time"));
+            }
+        }
+        finally
+        {
+            try
+            {
+                Directory.Delete(directory, true);
+            }
+            catch (IOException)
+            {
+            }
+        }
+
+        output.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{name}: errors {summary.Errors}, menu visits {tally.MenuVisits}, runs started {tally.RunsStarted}, runs finished {tally.RunsFinished}"));
+        return readings;
+    }
+
+    /// <summary>"+3.2%": how far <paramref name="later"/> is above <paramref name="first"/>.</summary>
+    public static double Growth(double first, double later) => first <= 0 ? 0 : (later - first) / first;
+
+    public static string Percent(double growth) => string.Create(CultureInfo.InvariantCulture, $"{growth * 100:+0.0;-0.0;0.0}%");
+
+    private static Reading Read(int run)
+    {
+        var objects = ObjectCensus.CountReachable();
+        var heap = GC.GetTotalMemory(true);
+        using var process = Process.GetCurrentProcess();
+        return new Reading(run, heap, objects, ObjectCensus.InScenes, InventoryTileObjects(), process.WorkingSet64, Time.UnscaledElapsed);
+    }
+
+    private static int InventoryTileObjects()
+    {
+        var inventories = EngineObject.FindObjectsOfType<InventoryUI>(true);
+        var count = 0;
+        foreach (var tile in EngineObject.FindObjectsOfType<ItemUI>(true))
+        {
+            if (inventories.Any(i => tile.Transform.IsChildOf(i.Transform)))
+            {
+                count += Subtree(tile.Transform);
+            }
+        }
+
+        return count;
+    }
+
+    private static int Subtree(Transform root)
+    {
+        var count = 1;
+        for (var i = 0; i < root.ChildCount; i++)
+        {
+            count += Subtree(root.GetChild(i));
+        }
+
+        return count;
+    }
+
+    private static double Megabytes(long bytes) => bytes / (1024.0 * 1024.0);
+}
