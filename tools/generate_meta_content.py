@@ -197,6 +197,7 @@ def chest_template(key, kind, body, lid, band):
             {"$type": "Engine.Animation.Animator", "controller": {"asset": "data/animations/chest/controller.json"}},
             {"$type": "Game.Meta.Chests.Chest", "cam": {"ref": "Camera"},
              "dropTable": {"asset": f"data/chests/{key}_drops.json"}, "chestType": kind},
+            {"$type": "Game.Services.AnimHapticHandler"},
         ],
         "children": [
             {
@@ -250,7 +251,10 @@ def chest_clips():
                 "Body/Lid": {"rotation": (-115 * lift, 0, 0)}}
 
     write("data/animations/chest/idle.json", clip("Idle", 1.6, True, idle, []))
-    write("data/animations/chest/open.json", clip("Open", 1.0, False, opening, [{"time": 0.5, "name": "ChestOpening"}]))
+    # The hand feels the chest: a light tap as it starts to shake, a medium one as it shakes hardest, a heavy one as the lid lifts.
+    write("data/animations/chest/open.json", clip("Open", 1.0, False, opening, [
+        {"time": 0.02, "name": "HapticLight"}, {"time": 0.2, "name": "HapticMedium"},
+        {"time": 0.5, "name": "ChestOpening"}, {"time": 0.5, "name": "HapticHeavy"}]))
     write("data/animations/chest/controller.json", {
         "name": "Chest",
         "parameters": [{"name": "open", "type": "Trigger"}],
@@ -268,7 +272,7 @@ def write_chests():
         write(f"data/chests/{key}_drops.json", *table(f"Opening a {kind.lower()} chest always gives one item.", 1, 0, entries, mapping=False))
         write(f"templates/chests/{key}.json", chest_template(key, kind, body, lid, band),
               "A chest: a low-poly box whose lid swings open on the trigger \"open\", filmed by its own camera into a "
-              "render texture; the opening calls ChestOpening halfway.")
+              "render texture; the opening calls ChestOpening halfway, and its haptics as it shakes and opens.")
     write("data/chests/repository.json", {"chests": [{"template": f"templates/chests/{key}.json"} for key, *_ in CHESTS]})
     chest_clips()
 

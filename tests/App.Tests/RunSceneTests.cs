@@ -92,6 +92,32 @@ public sealed class RunSceneTests : IDisposable
     }
 
     [Fact]
+    public void TheRunSceneCallsTheHapticsAndCountsItsTimesFromItsOwnStart()
+    {
+        var played = new RecordingHaptics();
+        Game.Services.VibrationManager.Device = played;
+
+        // A second run, loaded after the first has played for a while: its times start again.
+        _engine.TickUntil(() => Time.TimeScale > 0f, 200);
+        _engine.Tick(60 * 20);
+        SceneManager.LoadScene(1);
+        _engine.Tick(2);
+        _engine.TickUntil(() => Time.TimeScale > 0f, 200);
+        _engine.Tick(60 * 3);
+        var hero = Root.gameManager!.Player!;
+        hero.CanTakeDamage = true;
+        hero.ApplyDamage(hero.MaxHp * 10f);
+        _engine.Tick();
+
+        // The hit plays its light haptic (the death's, in the same frame, is refused by the gate's gap).
+        Assert.Contains(Game.Services.HapticPattern.LightImpact, played.Patterns);
+        var died = Assert.Single(_engine.Log.Messages(Engine.Logging.LogLevel.Info), m => m.StartsWith("The hero died after", StringComparison.Ordinal));
+        var seconds = int.Parse(died.Split(' ')[4], System.Globalization.CultureInfo.InvariantCulture);
+        Assert.InRange(seconds, 2, 6);
+        Assert.True(Time.Elapsed > 20f);
+    }
+
+    [Fact]
     public void AHeroThatDiesIsRevivedOnceThenFailsAndTheResultsPlayTheRunAgain()
     {
         var first = Root;
@@ -145,5 +171,12 @@ public sealed class RunSceneTests : IDisposable
         Assert.False(manager.uiTicketPopUpManager!.IsOpen);
         Assert.False(root.DataManager.GameData.isRemoveAds);
         Assert.Empty(_engine.Errors);
+    }
+
+    private sealed class RecordingHaptics : Game.Services.IHapticDevice
+    {
+        public List<Game.Services.HapticPattern> Patterns { get; } = [];
+
+        public void Play(Game.Services.HapticPattern pattern) => Patterns.Add(pattern);
     }
 }

@@ -34,6 +34,8 @@ public sealed class WeaponsSceneTests : IDisposable
             var name = showcase.Weapon!.SkillInfo.Name;
             if (weapons.Count == 0 || weapons[^1] != name)
             {
+                // The dummy comes out of every weapon's turn unhurt, the shield's turn included.
+                Assert.True(showcase.Hero.IsAlive && showcase.Hero.Hp == showcase.Hero.MaxHp, $"the dummy has {showcase.Hero.Hp} of {showcase.Hero.MaxHp} HP after {(weapons.Count > 0 ? weapons[^1] : "nothing")}");
                 weapons.Add(name);
             }
 
@@ -42,6 +44,7 @@ public sealed class WeaponsSceneTests : IDisposable
         }
 
         Assert.Equal([.. Tour, "Knife"], weapons);
+        Assert.Equal(showcase.Hero.MaxHp, showcase.Hero.Hp);
         Assert.All(Weapons, w => Assert.True(showcase.KillsByWeapon.GetValueOrDefault(w) > 0, $"{w} killed nothing"));
 
         // Skills that strike wherever the camera looks may miss a thin crowd; they must hurt it all the same.

@@ -80,6 +80,9 @@ public sealed class WeaponsShowcase : Behaviour
     /// <summary>HP taken from the crowd so far by the name of the skill that took it.</summary>
     public IReadOnlyDictionary<string, float> DamageBySkill => _damageBySkill;
 
+    /// <summary>The dummy hero that carries the weapons.</summary>
+    public PlayerScript Hero => _hero;
+
     /// <summary>The weapon the hero carries now.</summary>
     public IActiveSkill? Weapon => _skill;
 
@@ -91,6 +94,9 @@ public sealed class WeaponsShowcase : Behaviour
         KeepCrowd();
         _world.Update(dt);
         _skill!.Update(dt);
+
+        // The shield writes the hero's vulnerability every frame (off between its activations); the dummy stays unhurt.
+        _hero.CanTakeDamage = false;
         StepLevels(dt);
         Label();
     }
@@ -126,8 +132,6 @@ public sealed class WeaponsShowcase : Behaviour
     private void NextWeapon()
     {
         _skill?.OnRemovedFromCharacter();
-
-        // The shield hands the hero's vulnerability back when it is put away; the bench's dummy stays unhurt.
         _hero.CanTakeDamage = false;
         _weaponIndex = (_weaponIndex + 1) % _weapons.Length;
         _skill = _weapons[_weaponIndex].Create(0, _world, _hero, _hub);

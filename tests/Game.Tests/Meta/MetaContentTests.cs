@@ -143,8 +143,11 @@ public sealed class MetaContentTests : IDisposable
     }
 
     [Fact]
-    public void AChestOpensOnItsTriggerAndCallsItsScreenHalfway()
+    public void AChestOpensOnItsTriggerAndCallsItsScreenHalfwayWithItsHaptics()
     {
+        var haptics = new Game.Tests.Services.RecordingHapticDevice();
+        Game.Services.VibrationManager.Device = haptics;
+        new GameObject("Haptics Gate").AddComponent<Game.Services.VibrationManager>().Init(new DataManager(new Game.Core.Events.EventHub()));
         var template = Assets.Load<ChestDataRepository>(ChestDataRepository.AssetPath).GetChest(ChestType.Amethyst);
         var chest = EngineObject.Instantiate(template, new System.Numerics.Vector3(0, -500, 0), System.Numerics.Quaternion.Identity);
         var openings = 0;
@@ -157,6 +160,7 @@ public sealed class MetaContentTests : IDisposable
         _engine.Tick(90);
 
         Assert.Equal(1, openings);
+        Assert.Equal([Game.Services.HapticPattern.LightImpact, Game.Services.HapticPattern.MediumImpact, Game.Services.HapticPattern.HeavyImpact], haptics.Played);
         Assert.Same(chest.RenderTexture, chest.cam!.TargetTexture);
         Assert.Equal((512, 512, 24), (chest.RenderTexture!.Width, chest.RenderTexture.Height, chest.RenderTexture.DepthBits));
         var lid = chest.Transform.Find("Body/Lid")!.LocalRotation;

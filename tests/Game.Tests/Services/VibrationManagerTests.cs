@@ -141,11 +141,4 @@ public sealed class VibrationManagerTests : SaveTestBase
         VibrationManager.Haptic(HapticPattern.None, -1f);
         _device.Played.Clear();
     }
-
-    private sealed class RecordingHapticDevice : IHapticDevice
-    {
-        public List<HapticPattern> Played { get; } = [];
-
-        public void Play(HapticPattern pattern) => Played.Add(pattern);
-    }
 }

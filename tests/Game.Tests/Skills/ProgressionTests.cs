@@ -24,4 +24,43 @@ public sealed class ProgressionTests
         Assert.Equal(5f, progression.GetValueForLevel(5));
         Assert.Throws<IndexOutOfRangeException>(() => progression.GetValueForLevel(0));
     }
+
+    [Theory]
+    [InlineData(true, 3, true)]
+    [InlineData(true, 1, true)]
+    [InlineData(true, 10, true)]
+    [InlineData(true, 0, false)]
+    [InlineData(true, 11, false)]
+    [InlineData(false, 3, false)]
+    public void AnItemRowThatWouldAskATableForLevelZeroIsRefusedAtLoadNamingTheFile(bool table, int unlocksAt, bool refused)
+    {
+        var progression = table
+            ? """{ "$type": "Game.Skills.TableBasedProgression", "valueForLevel": [1, 2, 3] }"""
+            : """{ "$type": "Game.Skills.LinearProgression", "maxLevelCount": 10, "initialValue": 1, "incrementPerLevel": 1 }""";
+        var text = $$"""
+            {
+              "id": 7, "name": "Test Ring", "maxLevel": 10,
+              "skills": [
+                { "stat": {"stat": "DamageMultiplier", "modificationType": "Sum"}, "unlocksAtLevel": 0,
+                  "progression": { "$type": "Game.Skills.LinearProgression", "maxLevelCount": 10, "initialValue": 1, "incrementPerLevel": 1 } },
+                { "stat": {"stat": "MaxHpMultiplier", "modificationType": "Sum"}, "unlocksAtLevel": {{unlocksAt}},
+                  "progression": {{progression}} }
+              ]
+            }
+            """;
+        using var document = System.Text.Json.JsonDocument.Parse(text);
+
+        var error = Record.Exception(() => Engine.Content.ContentReader.Read<Game.Skills.Items.ItemData>(document.RootElement, new Engine.Content.ContentReadContext("data/items/ring/test.json")));
+
+        if (refused)
+        {
+            var refusal = Assert.IsType<Engine.Content.ContentException>(error);
+            Assert.Contains("data/items/ring/test.json", refusal.Message, StringComparison.Ordinal);
+            Assert.Contains("skills[1] (MaxHpMultiplier)", refusal.Message, StringComparison.Ordinal);
+        }
+        else
+        {
+            Assert.Null(error);
+        }
+    }
 }

@@ -81,8 +81,10 @@ public sealed class UIUpgradeMenuManager : Behaviour
             buttonDataList.MoveLastToIndexAndPopBack(index);
             offer.UpgradeButtonObject = button.GameObject;
             button.GameObject.SetActive(true);
+            // One line per stat ("Damage: 10 + 2"): the cards are wide and short, and five changing stats written
+            // name over values would need ten lines.
             offer.Description = offer.UpgradeListing is { Count: > 0 } lines
-                ? string.Join("\n", lines.Select(l => l.GetFormatedString(true)))
+                ? string.Join("\n", lines.Select(l => l.GetFormatedString(false)))
                 : LocalizationTextTable.GetText(offer.Description);
             offer.selectedCallBack = _currentOnCompleteCallback;
             if (animate)

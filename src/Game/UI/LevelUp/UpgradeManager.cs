@@ -71,17 +71,7 @@ public sealed class UpgradeManager : Behaviour
         var offers = new List<UpgradeSkillData>(actives.Count + passives.Count);
         foreach (var (skill, level) in actives)
         {
-            offers.Add(new UpgradeSkillData
-            {
-                Player = player,
-                Level = level,
-                MaxLevel = skill.MaxLevel,
-                Description = skill.Description,
-                ActiveSkillInfo = skill,
-                UIIcon = skill.UIIcon,
-                SkillName = skill.Name,
-                UpgradeListing = level > 0 ? SkillComparison.CreateComparisonList(skill.CreateStatForLevel(level - 1), skill.CreateStatForLevel(level), player.Stats) : null,
-            });
+            offers.Add(Offer(skill, level, player));
         }
 
         if (skillPool != null)
@@ -91,24 +81,40 @@ public sealed class UpgradeManager : Behaviour
 
         foreach (var (skill, level) in passives)
         {
-            offers.Add(new UpgradeSkillData
-            {
-                Player = player,
-                Level = level,
-                MaxLevel = skill.MaxLevel,
-                SkillName = skill.Name,
-                Description = skill.Description,
-                PassiveSkillInfo = skill,
-                UIIcon = skill.UIIcon,
-                UpgradeListing =
-                [
-                    level > 0
-                        ? SkillComparison.GetStatDiffString(skill.StatType, skill.ValuePerLevel[level - 1], skill.ValuePerLevel[level])
-                        : SkillComparison.GetStatString(skill.StatType, skill.ValuePerLevel[0]),
-                ],
-            });
+            offers.Add(Offer(skill, level, player));
         }
 
         return offers;
     }
+
+    /// <summary>The offer of an active skill at a level, with its comparison lines from the level before (none at level 0).</summary>
+    public static UpgradeSkillData Offer(SkillInfo skill, int level, PlayerScript player) => new()
+    {
+        Player = player,
+        Level = level,
+        MaxLevel = skill.MaxLevel,
+        Description = skill.Description,
+        ActiveSkillInfo = skill,
+        UIIcon = skill.UIIcon,
+        SkillName = skill.Name,
+        UpgradeListing = level > 0 ? SkillComparison.CreateComparisonList(skill.CreateStatForLevel(level - 1), skill.CreateStatForLevel(level), player.Stats) : null,
+    };
+
+    /// <summary>The offer of a passive skill at a level, with its one line: the change, or the first value at level 0.</summary>
+    public static UpgradeSkillData Offer(PassiveSkillInfo skill, int level, PlayerScript player) => new()
+    {
+        Player = player,
+        Level = level,
+        MaxLevel = skill.MaxLevel,
+        SkillName = skill.Name,
+        Description = skill.Description,
+        PassiveSkillInfo = skill,
+        UIIcon = skill.UIIcon,
+        UpgradeListing =
+        [
+            level > 0
+                ? SkillComparison.GetStatDiffString(skill.StatType, skill.ValuePerLevel[level - 1], skill.ValuePerLevel[level])
+                : SkillComparison.GetStatString(skill.StatType, skill.ValuePerLevel[0]),
+        ],
+    };
 }

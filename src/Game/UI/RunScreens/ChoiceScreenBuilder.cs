@@ -16,6 +16,12 @@ public static class ChoiceScreenBuilder
 {
     public static readonly Vector2 CardSize = new(960f, 300f);
 
+    /// <summary>The titles' top edge below the screen's top: clear of the HUD's bars, which the dim only darkens.</summary>
+    public const float TitleTop = HudBuilder.BarsBottom + ScreenKit.Spacing;
+
+    /// <summary>The first card's centre above the screen's middle, below the level title.</summary>
+    public const float FirstCardY = 250f;
+
     public static UIUpgradeMenuManager Build(RectTransform canvas, MoneySkill moneySkill, out UILevelUpTitle[] titles, out GameObject startingSkillTitle, out GameObject levelCompleteButton, out Button continueButton)
     {
         var root = ScreenKit.Fill("Level-Up Choice", canvas);
@@ -25,7 +31,7 @@ public static class ChoiceScreenBuilder
         var buttons = new UIUpgradeButton[3];
         for (var i = 0; i < buttons.Length; i++)
         {
-            buttons[i] = Card("Offer " + (i + 1), root, new Vector2(0f, 360f - (i * (CardSize.Y + 40f))));
+            buttons[i] = Card("Offer " + (i + 1), root, new Vector2(0f, FirstCardY - (i * (CardSize.Y + 40f))));
         }
 
         manager.Buttons = buttons;
@@ -35,7 +41,7 @@ public static class ChoiceScreenBuilder
         shuffle.GameObject.SetActive(false);
 
         titles = [Title("Level Title", root, "LEVEL UP!", false), Title("Level Title (reached)", root, "LEVEL COMPLETE", true)];
-        var starting = ScreenKit.LabelAt("Starting Skill Title", root, ScreenKit.Top, new Vector2(0f, -150f), new Vector2(1000f, 100f), "CHOOSE YOUR FIRST SKILL", KitText.Title);
+        var starting = ScreenKit.LabelAt("Starting Skill Title", root, ScreenKit.Top, new Vector2(0f, -TitleTop), new Vector2(1000f, 100f), "CHOOSE YOUR FIRST SKILL", KitText.Title);
         starting.BestFit();
         startingSkillTitle = starting.RectTransform.ParentRect!.GameObject;
         startingSkillTitle.SetActive(false);
@@ -89,7 +95,7 @@ public static class ChoiceScreenBuilder
 
     private static UILevelUpTitle Title(string name, Transform parent, string heading, bool isCompleted)
     {
-        var box = ScreenKit.Rect(name, parent, ScreenKit.Top, new Vector2(0f, -110f), new Vector2(1000f, 200f));
+        var box = ScreenKit.Rect(name, parent, ScreenKit.Top, new Vector2(0f, -TitleTop), new Vector2(1000f, 200f));
         ScreenKit.LabelAt("Heading", box, ScreenKit.Top, Vector2.Zero, new Vector2(1000f, 90f), heading, KitText.Title, ColorType.Money);
         var title = box.GameObject.AddComponent<UILevelUpTitle>();
         title.isCompleted = isCompleted;

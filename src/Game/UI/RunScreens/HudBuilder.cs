@@ -26,6 +26,12 @@ public static class HudBuilder
     /// <summary>The ad banner's strip along the bottom edge, which nothing of the HUD may sit under.</summary>
     public const float BannerHeight = 150f;
 
+    /// <summary>The level bar's top edge below the screen's top, under the coins and the chapter label.</summary>
+    public const float LevelBarTop = 190f;
+
+    /// <summary>How far below the screen's top the HUD's bars (with the boss mark) end; the run's titles go below it.</summary>
+    public const float BarsBottom = LevelBarTop + 56f + 30f + 24f;
+
     /// <summary>Where the ticket counter starts, right of the coins.</summary>
     public const float TicketCounterLeft = 460f;
 
@@ -47,8 +53,8 @@ public static class HudBuilder
         removeAds = ScreenKit.IconButton("Remove Ads", hudRoot, ScreenKit.TopRight, new Vector2(-ScreenKit.Margin - ScreenKit.TouchHeight - ScreenKit.Spacing, -ScreenKit.Margin), ScreenKit.TouchHeight, ScreenKit.Sprites.rewardedNoAds ?? RunWidgets.Icon("ad"), null);
         tickets = UITicketManager.Create(hudRoot, ScreenKit.TopLeft, new Vector2(TicketCounterLeft, -ScreenKit.Margin));
 
-        // The level bar: the hero's progress to the next level with the level on it.
-        var levelBar = ScreenKit.Rect("Level Bar", hudRoot, ScreenKit.Top, new Vector2(0f, -150f), new Vector2(760f, 40f));
+        // The level bar: the hero's progress to the next level with the level on it, below the coins and the chapter.
+        var levelBar = ScreenKit.Rect("Level Bar", hudRoot, ScreenKit.Top, new Vector2(0f, -LevelBarTop), new Vector2(760f, 40f));
         hud.levelBar = levelBar.GameObject;
         var xp = RunWidgets.Bar("XP", levelBar, ScreenKit.Centre, Vector2.Zero, new Vector2(760f, 40f), ColorType.Info);
         var playerBar = levelBar.GameObject.AddComponent<PlayerBar>();
@@ -57,14 +63,14 @@ public static class HudBuilder
         playerBar.levelText.FontStyle = FontStyle.Bold;
 
         // The boss bar: how far the waves have come towards the boss.
-        var bossBarRect = ScreenKit.Rect("Boss Bar", hudRoot, ScreenKit.Top, new Vector2(0f, -206f), new Vector2(760f, 30f));
+        var bossBarRect = ScreenKit.Rect("Boss Bar", hudRoot, ScreenKit.Top, new Vector2(0f, -LevelBarTop - 56f), new Vector2(760f, 30f));
         hud.bossBar = bossBarRect.GameObject;
         var progress = RunWidgets.Bar("Progress", bossBarRect, ScreenKit.Centre, Vector2.Zero, new Vector2(700f, 26f), ColorType.Danger);
         ((RectTransform)progress.Transform).AnchoredPosition = new Vector2(-30f, 0f);
         bossBarRect.GameObject.AddComponent<UIBossBar>().bossSlider = progress;
         ScreenKit.Icon("Boss", bossBarRect, ScreenKit.Right, new Vector2(24f, 0f), 72f, RunWidgets.Icon("boss"));
 
-        var topArea = ScreenKit.Rect("Top Area", hudRoot, ScreenKit.Top, new Vector2(0f, -270f), new Vector2(1000f, 0f));
+        var topArea = ScreenKit.Rect("Top Area", hudRoot, ScreenKit.Top, new Vector2(0f, -BarsBottom), new Vector2(1000f, 0f));
         // Above the banner strip along the bottom edge.
         var slots = ScreenKit.Rect("Skill Slots", hudRoot, ScreenKit.Bottom, new Vector2(0f, BannerHeight + ScreenKit.Spacing), new Vector2(1000f, 260f));
         hud.collectedSkillsParent = slots.GameObject;
@@ -87,7 +93,7 @@ public static class HudBuilder
         flash.RaycastTarget = false;
         hud.killAllEffect = flash;
 
-        var warning = ScreenKit.Panel("Boss Warning", canvas, ScreenKit.Top, new Vector2(0f, -330f), new Vector2(840f, 120f), ColorType.Danger);
+        var warning = ScreenKit.Panel("Boss Warning", canvas, ScreenKit.Top, new Vector2(0f, -BarsBottom - ScreenKit.Spacing - 24f), new Vector2(840f, 120f), ColorType.Danger);
         var warningText = ScreenKit.Label("Text", warning.Transform, "THE BOSS IS COMING", KitText.Heading).Outlined(2f);
         warningText.BestFit();
         warning.GameObject.AddComponent<TimedBanner>();

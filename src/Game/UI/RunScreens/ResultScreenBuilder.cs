@@ -23,7 +23,7 @@ public static class ResultScreenBuilder
         var buttons = Buttons(panel, out screen.multipliedLootAmountText, screen.ClaimButton, screen.TryAgainButton);
         screen.rewardedButtonObject = buttons.Rewarded;
         screen.claimButtonObject = buttons.Leave;
-        screen.uiParticle = CoinParticles(holder, panel);
+        screen.uiParticle = RunWidgets.CoinParticles(holder, panel.Find("Coins")?.GameObject);
         screen.parent = root.GameObject;
         root.GameObject.SetActive(false);
         return screen;
@@ -45,7 +45,7 @@ public static class ResultScreenBuilder
         var buttons = Buttons(panel, out screen.multipliedLootAmountText, screen.ClaimButton, screen.ContinueButton);
         screen.rewardedButtonObject = buttons.Rewarded;
         screen.claimButtonObject = buttons.Leave;
-        screen.uiParticle = CoinParticles(holder, panel);
+        screen.uiParticle = RunWidgets.CoinParticles(holder, panel.Find("Coins")?.GameObject);
         screen.parent = root.GameObject;
         root.GameObject.SetActive(false);
         return screen;
@@ -79,7 +79,7 @@ public static class ResultScreenBuilder
     {
         const float side = UILootManager.TileSide;
         var height = (rows * side) + ((rows + 1) * ScreenKit.Spacing);
-        var area = ScreenKit.Panel("Loot", panel, ScreenKit.Top, new Vector2(0f, top - (height / 2f)), new Vector2(840f, height), ColorType.RowOdd);
+        var area = ScreenKit.Panel("Loot", panel, ScreenKit.Top, new Vector2(0f, top), new Vector2(840f, height), ColorType.RowOdd);
         var list = ScreenKit.ScrollList("Drops", area.Transform, 0f, new Vector2(side, side));
         var grid = area.GameObject.AddComponent<UILootManager>();
         grid.contentParent = list.Content;
@@ -96,21 +96,4 @@ public static class ResultScreenBuilder
         return (rewarded.GameObject, continueButton.GameObject);
     }
 
-    /// <summary>The coin icons that fly from the claim button to the coin counter of the screen.</summary>
-    private static UIParticle CoinParticles(RectTransform holder, Transform panel)
-    {
-        var template = GameObject.CreateTemplate("Coin Particle");
-        template.Layer = holder.GameObject.Layer;
-        UiElement.EnsureRectTransform(template).SizeDelta = new Vector2(64f, 64f);
-        var image = template.AddComponent<Image>();
-        image.Sprite = ScreenKit.Sprites.CurrencyToSprite(CurrencyType.Money);
-        image.RaycastTarget = false;
-        var particles = holder.GameObject.AddComponent<UIParticle>();
-        particles.particlePrefab = template;
-        particles.parent = holder;
-        particles.targetGameObject = panel.Find("Coins")?.GameObject;
-        particles.spread = 120f;
-        particles.maxCount = 30;
-        return particles;
-    }
 }

@@ -38,6 +38,11 @@ public static class RunScreens
         fail.inGameMenuManager = hud;
         var success = ResultScreenBuilder.BuildSuccess(panels);
 
+        // Gold taken on the choice screen or from the chest flies to the HUD's coin counter, above every panel.
+        var gold = RunWidgets.CoinParticles(ScreenKit.Fill("Reward Particles", panels), hud.parent?.Transform.Find("Coin")?.GameObject);
+        choice.uiParticle = gold;
+        chest.uiParticle = gold;
+
         var manager = new GameObject("UI Manager").AddComponent<UIManager>();
         manager.uiIngameMenuManager = hud;
         manager.uiUpgradeMenuManager = choice;

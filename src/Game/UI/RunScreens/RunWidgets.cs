@@ -4,7 +4,9 @@ using Engine.Objects;
 using Engine.UI;
 using Engine.UI.Controls;
 using Game.Core;
+using Game.Core.Studio;
 using Game.Meta.Tickets;
+using Game.Skills;
 
 namespace Game.UI.RunScreens;
 
@@ -33,6 +35,24 @@ public static class RunWidgets
         slider.Transition = Transition.None;
         slider.Value = 0f;
         return slider;
+    }
+
+    /// <summary>Coin icons that spread from where a reward was taken and fly to <paramref name="target"/> (the coin counter).</summary>
+    public static UIParticle CoinParticles(RectTransform holder, GameObject? target)
+    {
+        var template = GameObject.CreateTemplate("Coin Particle");
+        template.Layer = holder.GameObject.Layer;
+        UiElement.EnsureRectTransform(template).SizeDelta = new Vector2(64f, 64f);
+        var image = template.AddComponent<Image>();
+        image.Sprite = ScreenKit.Sprites.CurrencyToSprite(CurrencyType.Money);
+        image.RaycastTarget = false;
+        var particles = holder.GameObject.AddComponent<UIParticle>();
+        particles.particlePrefab = template;
+        particles.parent = holder;
+        particles.targetGameObject = target;
+        particles.spread = 120f;
+        particles.maxCount = 30;
+        return particles;
     }
 
     /// <summary>A label with the dark outline of text over the world.</summary>

@@ -163,4 +163,20 @@ public sealed class BenchTests : IDisposable
     private sealed class OtherParams : AIParams
     {
     }
+
+    [Theory]
+    [InlineData(0f, "A")]
+    [InlineData(0.25f, "A")]
+    [InlineData(0.26f, "B")]
+    [InlineData(1f, "B")]
+    public void TheStressSpawnerDrawsATemplateByTheEntriesShareOfTheCounts(float draw, string expected)
+    {
+        var a = CombatFixture.EnemyTemplate("A");
+        var b = CombatFixture.EnemyTemplate("B");
+        SpawnEntry[] entries = [new() { EnemyPrefab = a, Count = 1 }, new() { EnemyPrefab = null, Count = 0 }, new() { EnemyPrefab = b, Count = 3 }];
+
+        Assert.Equal(expected, PeriodicCreateDestroy.Pick(entries, draw)!.Name);
+        Assert.Null(PeriodicCreateDestroy.Pick(entries, 1.0001f));
+        Assert.Null(PeriodicCreateDestroy.Pick([new() { EnemyPrefab = a, Count = 0 }], 0.5f));
+    }
 }

@@ -90,6 +90,21 @@ public sealed class ChoiceScreenTests : IDisposable
         Assert.Empty(Assert.Single(selected).OfferedSkillList);
         Assert.False(_f.Hud.BonusPopupShown);
         Assert.False(_f.Pause.AnyOpenPanel());
+        GoldParticlesFlyToTheCoinCounter(_f);
+    }
+
+    /// <summary>The gold just taken flies as coin icons over the panels and lands on the HUD's coin counter.</summary>
+    internal static void GoldParticlesFlyToTheCoinCounter(RunUiFixture f)
+    {
+        var particles = f.Manager.uiUpgradeMenuManager!.uiParticle!;
+        Assert.Same(particles, f.Manager.uiSkillChestManager!.uiParticle);
+        var icons = particles.parent!.GetComponentsInChildren<Engine.UI.Image>();
+        Assert.Equal(30, icons.Length);
+
+        f.Seconds(2f);
+        Assert.Empty(particles.parent.GetComponentsInChildren<Engine.UI.Image>());
+        var target = particles.targetGameObject!.Transform.Position;
+        Assert.All(icons, icon => Assert.True(System.Numerics.Vector3.Distance(icon.Transform.Position, target) < 1f, icon.Transform.Position + " is not at the coin counter " + target));
     }
 
     [Fact]

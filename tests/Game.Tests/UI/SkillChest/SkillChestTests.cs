@@ -122,6 +122,29 @@ public sealed class SkillChestTests
     }
 
     [Fact]
+    public void AChestOfGoldPaysItsRewardCardAndItsCoinsFlyToTheCounter()
+    {
+        using var f = new RunUiFixture();
+        f.StartPlaying();
+        var knife = f.Run.Repository.SkillInfos[0];
+        while (f.Hero.ActiveSkills[0].Level < knife.MaxLevel)
+        {
+            f.Hero.AddOrUpgradeSkill(knife);
+        }
+
+        var chest = f.Manager.uiSkillChestManager!;
+        var coins = f.Hero.Coins;
+        f.Run.Hub.FireEvent(default(SkillChestCollectedEvent));
+        f.Seconds(3.5f);
+        Assert.All(chest.Cards, c => Assert.True(c.active == null && c.passive == null));
+
+        f.Press(chest.getOneButton!);
+
+        Assert.Equal(coins + 8, f.Hero.Coins);
+        Game.Tests.UI.LevelUp.ChoiceScreenTests.GoldParticlesFlyToTheCoinCounter(f);
+    }
+
+    [Fact]
     public void GoldCardsPayTheGoldOfferThroughTheHerosCoinGain()
     {
         using var f = new RunUiFixture();
