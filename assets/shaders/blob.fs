@@ -51,9 +51,8 @@ uniform int ShowEvalCount;
 out vec4 fragColor;
 
 // Spheres the ray passes through: along-ray distance of the centre, squared distance from the ray, 1 / r^2, index.
+// Each store costs a software rasteriser dearly (every pixel of a group writes to its own slot), so this is all it keeps.
 vec4 hits[MAX_HITS];
-// Where the ray enters each of those spheres.
-float hitEntry[MAX_HITS];
 int hitCount;
 int evalCount;
 
@@ -157,7 +156,6 @@ bool gather(vec3 ro, vec3 rd, inout float t0, inout float t1, out float minRadiu
             float halfChord = r * sqrt(1.0 - x2);
             if (tc + halfChord >= t0 && tc - halfChord <= t1 && hitCount < MAX_HITS)
             {
-                hitEntry[hitCount] = tc - halfChord;
                 hits[hitCount++] = vec4(tc, d2, inv2, float(i));
                 first = min(first, tc - halfChord);
                 last = max(last, tc + halfChord);
@@ -272,7 +270,8 @@ float march(float t0, float t1, float minRadius)
             float next = t1;
             for (int k = 0; k < hitCount; k++)
             {
-                float entry = hitEntry[k];
+                vec4 h = hits[k];
+                float entry = h.x - inversesqrt(h.z) * sqrt(max(1.0 - h.y * h.z, 0.0));
                 if (entry > previous && entry < next)
                 {
                     next = entry;

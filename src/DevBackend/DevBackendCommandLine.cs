@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Text.Json.Nodes;
 
 namespace DevBackend;
 
@@ -7,7 +8,7 @@ namespace DevBackend;
 /// </summary>
 public static class DevBackendCommandLine
 {
-    public const string Usage = "usage: DevBackend [--port N] [--game-id ID] [--secret SECRET] [--compliance tos,vppa,ccpa,gdpr,blocked|none] [--country CC] [--min-app-version V] [--db PATH] [--recorded-requests N] [--remote KEY=VALUE]...";
+    public const string Usage = "usage: DevBackend [--port N] [--game-id ID] [--secret SECRET] [--compliance tos,vppa,ccpa,gdpr,blocked|none] [--country CC] [--min-app-version V] [--db PATH] [--recorded-requests N] [--ad-config single|bidfloor|postbid] [--remote KEY=VALUE]... [--internal KEY=VALUE]...";
 
     /// <summary>What <c>--help</c> prints: the usage and what a maintainer must know about the state kept.</summary>
     public const string Help = Usage + """
@@ -17,6 +18,9 @@ public static class DevBackendCommandLine
                                  again at dev-user-0001 with every start
           --recorded-requests N  how many of the newest requests are kept for inspection (default 1000; each kept body
                                  is cut to 64 KiB, and a body over 4 MiB is refused with 413)
+          --ad-config SHAPE      the ad units the open answer has the game use: single (one per format, the default),
+                                 bidfloor (the high, mid and normal trio) or postbid (chains of three floored units)
+          --internal KEY=VALUE   an internal_config switch of the open answer, e.g. ads_disabled=true (repeatable)
         """;
 
     /// <summary>The local-play defaults: the usual port, one console line per request, 300 seeded players.</summary>
@@ -30,7 +34,7 @@ public static class DevBackendCommandLine
         for (var i = 0; i < args.Count; i++)
         {
             var flag = args[i];
-            if (flag is not ("--port" or "--game-id" or "--secret" or "--compliance" or "--country" or "--min-app-version" or "--db" or "--recorded-requests" or "--remote"))
+            if (flag is not ("--port" or "--game-id" or "--secret" or "--compliance" or "--country" or "--min-app-version" or "--db" or "--recorded-requests" or "--remote" or "--ad-config" or "--internal"))
             {
                 error = $"unknown option '{flag}'";
                 return null;
@@ -90,6 +94,32 @@ public static class DevBackendCommandLine
 
                 var key = value[..split];
                 options = options with { RemoteValues = [.. options.RemoteValues.Where(r => r.Key != key), new(key, value[(split + 1)..])] };
+                continue;
+            }
+
+            if (flag == "--ad-config")
+            {
+                if (!Ads.AdConfigAnswer.Names.TryGetValue(value, out var shape))
+                {
+                    error = $"--ad-config takes {string.Join(", ", Ads.AdConfigAnswer.Names.Keys)}, got '{value}'";
+                    return null;
+                }
+
+                options = options with { AdConfig = shape };
+                continue;
+            }
+
+            if (flag == "--internal")
+            {
+                var equals = value.IndexOf('=', StringComparison.Ordinal);
+                var key = equals > 0 ? value[..equals] : value;
+                if (equals <= 0 || InternalSwitches.Parse(key, value[(equals + 1)..], out error) is not { } switchValue)
+                {
+                    error = equals <= 0 ? $"--internal needs KEY=VALUE, got '{value}'" : error;
+                    return null;
+                }
+
+                options = options with { InternalConfig = new Dictionary<string, JsonNode?>(options.InternalConfig) { [key] = switchValue } };
                 continue;
             }
 

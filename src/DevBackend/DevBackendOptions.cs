@@ -32,8 +32,8 @@ public sealed record DevBackendOptions
     /// <summary>Switches of the served <c>internal_config</c> that replace or add to the defaults.</summary>
     public IReadOnlyDictionary<string, JsonNode?> InternalConfig { get; init; } = new Dictionary<string, JsonNode?>();
 
-    /// <summary>The hash of the served open response; a request carrying it gets 204.</summary>
-    public string OpenHash { get; init; } = "dev-open-1";
+    /// <summary>How the served <c>ad_config</c> has the game choose its ad units.</summary>
+    public Ads.AdConfigShape AdConfig { get; init; }
 
     /// <summary>The SQLite file of the social state; null keeps it in memory for the life of the backend.</summary>
     public string? DbPath { get; init; }

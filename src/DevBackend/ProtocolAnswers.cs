@@ -131,7 +131,7 @@ internal sealed partial class ProtocolAnswers(DevBackendOptions options, Live.Li
 
     private (int, string?) Open(JsonNode? inner)
     {
-        if (RecordFields.Text(inner, "hash") == options.OpenHash)
+        if (RecordFields.Text(inner, "hash") == OpenHash)
         {
             return (204, null);
         }
@@ -162,6 +162,15 @@ internal sealed partial class ProtocolAnswers(DevBackendOptions options, Live.Li
 
     private JsonObject OpenResponse(string userId, bool forUser = false)
     {
+        var answer = OpenShape(userId, forUser);
+        answer["hash"] = OpenHash;
+        answer["server_time"] = DateTimeOffset.UtcNow.ToUnixTimeMilliseconds();
+        return answer;
+    }
+
+    /// <summary>The open answer without its hash and time: what the options and this server's records make of it.</summary>
+    private JsonObject OpenShape(string userId, bool forUser)
+    {
         var keys = new JsonArray();
         var values = new JsonArray();
         foreach (var (key, value) in options.RemoteValues)
@@ -184,12 +193,10 @@ internal sealed partial class ProtocolAnswers(DevBackendOptions options, Live.Li
             ["remote_config_json"] = remote.ToJsonString(Plain),
             ["user_country"] = options.UserCountry,
             ["country"] = options.UserCountry,
-            ["ad_config"] = new JsonObject { ["ad_event_enabled"] = true, ["ad_callback_logs"] = true, ["parameters"] = new JsonArray() },
+            ["ad_config"] = Ads.AdConfigAnswer.For(options.AdConfig),
             ["internal_config"] = InternalConfig(),
             ["mirror_data"] = new JsonArray(new JsonObject { ["key"] = "backend", ["value"] = "dev" }),
             ["compliance"] = ComplianceBlock(forUser),
-            ["hash"] = options.OpenHash,
-            ["server_time"] = DateTimeOffset.UtcNow.ToUnixTimeMilliseconds(),
             ["age_gate"] = new JsonObject
             {
                 ["age_input"] = new JsonObject { ["required"] = false, ["data"] = string.Empty },

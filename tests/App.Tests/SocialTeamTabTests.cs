@@ -5,6 +5,7 @@ using Engine.UI;
 using Engine.UI.Controls;
 using Sdk.Core;
 using Sdk.Core.Network;
+using Sdk.Social;
 using Sdk.Social.Teams;
 using TestSupport;
 
@@ -40,6 +41,7 @@ public sealed class SocialTeamTabTests : IDisposable
         Tab.NameField.Text = "Tab Jellies";
         Tap(Tab.CreateButton);
         Until(() => Tab.CurrentTeam != null, "the created team");
+        UntilChatWithBuddy();
         Assert.Equal("Tab Jellies", Tab.CurrentTeam!.name);
         var me = Sdk.Social.Social.Instance.GetPlayer().socialId;
         Assert.Equal(TeamMemberRole.LEADER, Tab.CurrentTeam.GetTeamMembers().Single(m => m.id == me).role);
@@ -63,15 +65,13 @@ public sealed class SocialTeamTabTests : IDisposable
         Tap(Tab.GetComponentsInChildren<Button>().Single(b => b.GameObject.Name == "Type"));
         Tap(Tab.CreateButton);
         Until(() => Tab.CurrentTeam != null, "the created team");
+        UntilChatWithBuddy();
         Assert.Equal(TeamType.CLOSED, Tab.CurrentTeam!.type);
 
-        // Another player asks to join; a team event (as the chat raises them) refreshes the tab.
-        var own = BrontelState.Current.userId;
-        BrontelState.Current.userId = "user-asker";
+        // Another player asks to join, over requests of its own; a team event (as the chat raises them) refreshes the tab.
         string? asker = null;
-        Run(async () => asker = await Ask(Tab.CurrentTeam.id!));
+        Run(async () => asker = await Ask(Tab.CurrentTeam.id!, "user-asker"));
         Until(() => asker != null, "the join request");
-        BrontelState.Current.userId = own;
         TeamService.TriggerTeamJoined();
         Button? Accept() => Tab.AcceptButtons.FirstOrDefault(b => b.Transform.Parent!.GameObject.Name == "Request " + asker);
         Until(() => Accept() != null, "the join request row");
@@ -82,10 +82,11 @@ public sealed class SocialTeamTabTests : IDisposable
         Assert.Empty(_engine.Errors);
     }
 
-    private static async Task<string> Ask(string teamId)
+    private static async Task<string> Ask(string teamId, string userId)
     {
-        var asker = (await TeamService.GetPlayerAsync())!.socialId!;
-        await TeamService.JoinTeamAsync(teamId);
+        var endpoints = SocialConstDev.Development;
+        var asker = (await ChatBuddy.PostAsync<Player>(endpoints.PlayerEp, new PlayerRequest { user_id = userId, brontel_id = userId }))!.socialId!;
+        await ChatBuddy.PostAsync<TeamResponse>(endpoints.JoinTeamEp, new Sdk.Social.Teams.Requests.JoinTeamRequest { TeamId = teamId, user_id = userId, brontel_id = userId });
         return asker;
     }
 
@@ -102,6 +103,17 @@ public sealed class SocialTeamTabTests : IDisposable
         {
             SynchronizationContext.SetSynchronizationContext(previous);
         }
+    }
+
+    /// <summary>
+    /// A new team's chat opens and its buddy comes (as a member, or asking to join a closed team); the requests that
+    /// answer the buddy's news settle before the test goes on as the player.
+    /// </summary>
+    private void UntilChatWithBuddy()
+    {
+        Until(() => _root.Chat?.Status.Content.StartsWith("Team chat open: you and ", StringComparison.Ordinal) == true, "the team chat with the buddy");
+        var quiet = 0;
+        Until(() => (quiet = BrontelHttp.InFlight == 0 ? quiet + 1 : 0) > 30, "the team chat's requests");
     }
 
     /// <summary>Ticks frames, letting each frame's requests finish, until the condition holds.</summary>

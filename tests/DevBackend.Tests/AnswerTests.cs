@@ -9,7 +9,6 @@ public sealed class AnswerTests : IDisposable
         Tag = "T1",
         RemoteValues = [new("speed", "2.5"), new("lives", "3")],
         InternalConfig = new Dictionary<string, JsonNode?> { ["focus_interval"] = 9, ["extra_switch"] = true },
-        OpenHash = "h-7",
     });
 
     public void Dispose() => _client.Dispose();
@@ -24,7 +23,7 @@ public sealed class AnswerTests : IDisposable
         Assert.StartsWith("dev-user-", (string)first["user_id"]!, StringComparison.Ordinal);
         Assert.NotEqual((string)first["user_id"]!, (string)second["user_id"]!);
         Assert.Equal("player-9", (string)known["user_id"]!);
-        Assert.Equal("h-7", (string)first["hash"]!);
+        Assert.Equal((string)first["hash"]!, (string)known["hash"]!);
 
         var remote = JsonNode.Parse((string)first["remote_config_json"]!)!;
         Assert.Equal("T1", (string)remote["tag"]!);
@@ -35,10 +34,61 @@ public sealed class AnswerTests : IDisposable
     }
 
     [Fact]
-    public async Task Open_WithTheServedHashIs204WithoutBody()
+    public async Task Open_WithTheServedHashIs204WithoutBody_AlsoFromTheSameBackendStartedAgain()
     {
-        var answer = await _client.SendAsync("/v3/open", LoopbackClient.Envelope(new { hash = "h-7" }));
-        Assert.Equal((204, ""), (answer.Status, answer.Body));
+        var hash = (string)(await _client.SendAsync("/v3/open", LoopbackClient.Envelope(new { hash = "" }))).Json!["hash"]!;
+        using var again = new LoopbackClient(_client.Options);
+
+        foreach (var backend in new[] { _client, again })
+        {
+            var answer = await backend.SendAsync("/v3/open", LoopbackClient.Envelope(new { hash, user_id = "player-9" }));
+            Assert.Equal((204, ""), (answer.Status, answer.Body));
+        }
+    }
+
+    public static TheoryData<string, Func<DevBackendOptions, DevBackendOptions>> Changes => new()
+    {
+        { "a remote value", o => o with { RemoteValues = [.. o.RemoteValues, new("speed", "3")] } },
+        { "the tag", o => o with { Tag = "T2" } },
+        { "an internal switch", o => o with { InternalConfig = new Dictionary<string, JsonNode?> { ["ads_disabled"] = true } } },
+        { "the ad configuration", o => o with { AdConfig = Ads.AdConfigShape.PostBid } },
+        { "the compliance screens", o => o with { Compliance = ComplianceOptions.None } },
+        { "the country", o => o with { UserCountry = "DE" } },
+    };
+
+    [Theory]
+    [MemberData(nameof(Changes))]
+    public async Task Open_FromABackendWhoseAnswerChanged_IsNeverAnsweredByTheOldHash(string change, Func<DevBackendOptions, DevBackendOptions> changed)
+    {
+        var hash = (string)(await _client.SendAsync("/v3/open", LoopbackClient.Envelope(new { hash = "" }))).Json!["hash"]!;
+        using var other = new LoopbackClient(changed(_client.Options));
+
+        var answer = await other.SendAsync("/v3/open", LoopbackClient.Envelope(new { hash }));
+
+        Assert.True(answer.Status == 200, change);
+        Assert.NotEqual(hash, (string)answer.Json!["hash"]!);
+    }
+
+    [Theory]
+    [InlineData("single", false, false)]
+    [InlineData("bidfloor", true, false)]
+    [InlineData("postbid", false, true)]
+    public async Task Open_ServesTheAdConfigurationShapeAsked_WithItsRetryPeriods(string shape, bool trio, bool chains)
+    {
+        using var backend = new LoopbackClient(_client.Options with { AdConfig = Ads.AdConfigAnswer.Names[shape] });
+        var config = (await backend.SendAsync("/v3/open", LoopbackClient.Envelope(new { hash = "" }))).Json!["ad_config"]!;
+
+        Assert.Equal(("retry_periods", Ads.AdConfigAnswer.RetryPeriods), ((string?)config["parameters"]![0]!["key"], (string?)config["parameters"]![0]!["value"]));
+        Assert.Equal(trio, (bool?)config["bidfloor_enabled"] == true && (bool?)config["bidfloor_int_enabled"] == true && (bool?)config["bidfloor_rw_enabled"] == true);
+        foreach (var section in new[] { "postbid_interstitial", "postbid_rewarded" })
+        {
+            Assert.Equal(chains, config[section] != null);
+            if (chains)
+            {
+                Assert.Equal([0, 1, 2], new[] { "adunit_a", "adunit_b", "adunit_c" }.Select(s => (int)config[section]![s]!["order"]!));
+                Assert.Equal(1.2, (double)config[section]!["adunit_b"]!["multiplier"]!);
+            }
+        }
     }
 
     [Fact]

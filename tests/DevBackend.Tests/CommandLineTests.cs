@@ -31,6 +31,12 @@ public sealed class CommandLineTests
     [InlineData(new[] { "--db", " " }, "--db needs a value that is not blank, got ' '")]
     [InlineData(new[] { "--remote", "=1" }, "--remote needs KEY=VALUE, got '=1'")]
     [InlineData(new[] { "--remote", "flag" }, "--remote needs KEY=VALUE, got 'flag'")]
+    [InlineData(new[] { "--ad-config", "trio" }, "--ad-config takes single, bidfloor, postbid, got 'trio'")]
+    [InlineData(new[] { "--ad-config" }, "--ad-config needs a value")]
+    [InlineData(new[] { "--internal", "ads_disabled" }, "--internal needs KEY=VALUE, got 'ads_disabled'")]
+    [InlineData(new[] { "--internal", "ads_disabled=yes" }, "--internal ads_disabled needs true or false, got 'yes'")]
+    [InlineData(new[] { "--internal", "idfa_consent_type=1.5" }, "--internal idfa_consent_type needs a whole number, got '1.5'")]
+    [InlineData(new[] { "--internal", "focus_interval=NaN" }, "--internal focus_interval needs a number, got 'NaN'")]
     [InlineData(new[] { "--host", "0.0.0.0" }, "unknown option '--host'")]
     [InlineData(new[] { "5080" }, "unknown option '5080'")]
     public void BadValuesNameTheOptionAndTheValue(string[] args, string message)
@@ -44,6 +50,29 @@ public sealed class CommandLineTests
     [InlineData(new[] { "--db", "/tmp/social.db" }, "/tmp/social.db")]
     public void DbPathIsReadAndInMemoryByDefault(string[] args, string? path) =>
         Assert.Equal(path, DevBackendCommandLine.Parse(args, out _)!.DbPath);
+
+    [Fact]
+    public void InternalSwitches_AreServedWithTheirKind_ALaterOneReplacingTheEarlier_AndTheAdConfigurationIsKept()
+    {
+        var options = DevBackendCommandLine.Parse(
+            ["--internal", "ads_disabled=true", "--internal", "focus_interval=2.5", "--internal", "min_app_version=1.2", "--internal", "ads_disabled=false", "--ad-config", "postbid"],
+            out var error)!;
+
+        Assert.Equal(string.Empty, error);
+        Assert.Equal(Ads.AdConfigShape.PostBid, options.AdConfig);
+        Assert.Equal(
+            ["ads_disabled=false", "focus_interval=2.5", "min_app_version=\"1.2\""],
+            options.InternalConfig.OrderBy(p => p.Key, StringComparer.Ordinal).Select(p => p.Key + "=" + p.Value!.ToJsonString()));
+        Assert.Equal(Ads.AdConfigShape.Single, DevBackendCommandLine.Parse([], out _)!.AdConfig);
+    }
+
+    [Fact]
+    public void UnknownInternalSwitch_IsRefusedNamingTheKnownOnes()
+    {
+        Assert.Null(DevBackendCommandLine.Parse(["--internal", "ads_disable=true"], out var error));
+        Assert.StartsWith("--internal knows no switch 'ads_disable' (one of monitoring_enabled, ", error, StringComparison.Ordinal);
+        Assert.Contains("ads_disabled", error, StringComparison.Ordinal);
+    }
 
     [Fact]
     public void RemoteValues_AreAddedInOrder_ALaterOneOfAKeyReplacingTheEarlier()

@@ -94,6 +94,20 @@ public sealed class SessionTests
     }
 
     [Fact]
+    public void SecondStart_AgainstABackendStartedWithOtherValues_GetsTheNewAnswerInFull()
+    {
+        using var h = QueueTests.Opened();
+        h.Sdk.StopBackend();
+        h.Sdk.StartBackend(new DevBackendOptions { RemoteValues = [new("brontel_logs_enabled", "true"), new("revive_count", "4")] });
+        h.Restart();
+        h.Open();
+        h.Settle(2);
+
+        Assert.Equal([200], h.Backend.RequestsTo(ApiPaths.Open).Select(r => r.Status));
+        Assert.Equal("4", Sdk.Core.Remote.RemoteConfig.GetInstance().Get("revive_count", "none"));
+    }
+
+    [Fact]
     public void EventFiredDuringTheOpenWait_IsSentOnceTheSessionIsOpen()
     {
         using var h = new CoreHarness();

@@ -43,9 +43,10 @@ public sealed class StandinContext : IDisposable
     /// A backend with credentials of its own: another test process that reaches its port by chance (a port it
     /// just freed) is refused instead of answered.
     /// </summary>
-    public void StartBackend()
+    public void StartBackend(Func<DevBackendOptions, DevBackendOptions>? adjust = null)
     {
         var options = new DevBackendOptions { GameId = "standins-tests", GameSecret = "standins-tests-secret" };
+        options = adjust?.Invoke(options) ?? options;
         _backend = DevBackendServer.Start(options);
         BrontelSettings.UseBackend(_backend.Url);
         Core.State.gameID = options.GameId;

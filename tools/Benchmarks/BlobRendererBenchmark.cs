@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Globalization;
 using App.Blobs;
 using App.Scenes;
@@ -11,7 +12,9 @@ namespace Benchmarks;
 /// after warm-up, uncapped: (a) the 60-sphere hero, (b) the hero and 20 bolts of 10 spheres, (c) the image of (b) drawn by
 /// a naive full-screen ray-march over all spheres; (d) the hero and 40 small sets spread over the screen, merged into
 /// one set by their tag, by methods 1, 2 and 3; (e) one set of 4,000 spheres by methods 2 and 3 (method 1 draws only
-/// 120 of them).
+/// 120 of them). On a shared machine the frame times follow the load, so each case also gives the processor time a
+/// frame took over all the process's threads (the software rasteriser's included), and the run starts with the core
+/// count and the load.
 /// </summary>
 public sealed class BlobRendererBenchmark : IBenchmark
 {
@@ -41,16 +44,18 @@ public sealed class BlobRendererBenchmark : IBenchmark
             ("(e) one set of 4000 spheres, method 2", LargeSet(2)),
             ("(e) one set of 4000 spheres, method 3", LargeSet(3)),
         };
+        output.WriteLine(string.Create(CultureInfo.InvariantCulture, $"blobs: {Environment.ProcessorCount} cores, load average {LoadAverage()}"));
+
         // The first window of the process pays for the display's and the rasteriser's start-up; it is not counted.
-        Measure(cases[0].Options);
+        Measure(cases[0].Options, out _);
         var medians = new double[cases.Length];
         for (var i = 0; i < cases.Length; i++)
         {
-            var stats = Measure(cases[i].Options);
+            var stats = Measure(cases[i].Options, out var processor);
             medians[i] = stats.Percentile(50);
             output.WriteLine(string.Create(
                 CultureInfo.InvariantCulture,
-                $"blobs {cases[i].Label}: p50 {stats.Percentile(50):0.0} ms, p90 {stats.Percentile(90):0.0} ms, p99 {stats.Percentile(99):0.0} ms, mean {stats.Mean:0.0} ms ({1000.0 / stats.Percentile(50):0.0} fps at p50)"));
+                $"blobs {cases[i].Label}: p50 {stats.Percentile(50):0.0} ms, p90 {stats.Percentile(90):0.0} ms, p99 {stats.Percentile(99):0.0} ms, mean {stats.Mean:0.0} ms ({1000.0 / stats.Percentile(50):0.0} fps at p50); processor {processor:0.0} ms a frame"));
         }
 
         output.WriteLine(string.Create(CultureInfo.InvariantCulture, $"blobs: renderer (b) is {medians[2] / medians[1]:0.0}x faster than the naive march (c) at p50"));
@@ -64,7 +69,8 @@ public sealed class BlobRendererBenchmark : IBenchmark
     private static BlobsSceneOptions LargeSet(int method) =>
         new(Bolts: 0, Controls: false, Hero: false, LargeSetSpheres: 4000, RenderMethod: method);
 
-    private static FrameStats Measure(BlobsSceneOptions options)
+    /// <summary>The frame times of one case, and the processor time a measured frame took over all threads.</summary>
+    private static FrameStats Measure(BlobsSceneOptions options, out double processorPerFrame)
     {
         using var host = EngineHost.Start(new EngineOptions
         {
@@ -86,8 +92,34 @@ public sealed class BlobRendererBenchmark : IBenchmark
         }
 
         var stats = new FrameStats();
+        var before = ProcessorTime();
         stats.Measure(host.Tick, MeasuredFrames);
+        processorPerFrame = (ProcessorTime() - before).TotalMilliseconds / MeasuredFrames;
         host.Quit();
         return stats;
+    }
+
+    private static TimeSpan ProcessorTime()
+    {
+        using var process = Process.GetCurrentProcess();
+        return process.TotalProcessorTime;
+    }
+
+    /// <summary>The 1, 5 and 15 minute load averages where the system tells them (Linux), else "unknown".</summary>
+    private static string LoadAverage()
+    {
+        try
+        {
+            var fields = File.ReadAllText("/proc/loadavg").Split(' ');
+            return fields.Length >= 3 ? $"{fields[0]}, {fields[1]}, {fields[2]}" : "unknown";
+        }
+        catch (IOException)
+        {
+            return "unknown";
+        }
+        catch (UnauthorizedAccessException)
+        {
+            return "unknown";
+        }
     }
 }

@@ -23,11 +23,13 @@ namespace App.Offers;
 /// The offers development scene: starts the SDK with its live-operations adapter against the backend, waits for the
 /// offer images, prices the store options with the direct store's product list (as the store plugin would report
 /// them), asks for an offer and lets the offer screen draw it. Closing the offer shows the social-rewards popup.
-/// With --autoplay the close button is pressed once the offer has been on screen a moment.
+/// With --autoplay the close button is pressed once the offer has been on screen a moment. Every wait is bounded: an
+/// offer request that no answer ends says so ("No offer came back.").
 /// </summary>
 public sealed class OffersDevRoot : Behaviour, IOfferListener
 {
     public const string TriggerPoint = "offers_scene";
+    public const string NoOffer = "No offer came back.";
     private const float ReadSeconds = 1.5f;
     private const float WaitSeconds = 15f;
 
@@ -36,11 +38,15 @@ public sealed class OffersDevRoot : Behaviour, IOfferListener
     private float _shownAt = -1;
     private readonly FingerPress _finger = new();
     private bool _priced;
+    private bool _answered;
 
     /// <summary>The backend's base URL; null shows how to start one.</summary>
     public string? Backend { get; set; }
 
     public bool Autoplay { get; set; }
+
+    /// <summary>The scene's status line under the title.</summary>
+    public Text Status => _status;
 
     public void OnLiveOpsOfferPurchaseRequested(PurchaseOption option)
     {
@@ -133,7 +139,9 @@ public sealed class OffersDevRoot : Behaviour, IOfferListener
         _status.Content = "Loading the offer...";
         BrontelPayments.Initialize(PriceStoreOptions, null, e => Log.Warning("Offers scene: direct store: " + e.Message));
         yield return Until(() => Brontel.isLiveOpsReady && _priced, "The offer images or the store's prices did not arrive.");
+        // An answer without an offer calls nothing back: the wait is what ends it then.
         Brontel.IsOfferEligibleToShow(new OfferMetaData.Builder().TriggerPoint(TriggerPoint).Build(), OnOffer);
+        yield return Until(() => _answered, NoOffer);
     }
 
     /// <summary>The store options' prices in the store plugin's form: id, the price as shown, currency and amount.</summary>
@@ -146,10 +154,11 @@ public sealed class OffersDevRoot : Behaviour, IOfferListener
 
     private void OnOffer(OfferData? offer)
     {
+        _answered = true;
         if (offer == null)
         {
-            _status.Content = "No offer came back.";
-            Log.Warning("Offers scene: no offer came back.");
+            _status.Content = NoOffer;
+            Log.Warning("Offers scene: " + NoOffer);
             return;
         }
 

@@ -14,8 +14,9 @@ namespace App.Social;
 
 /// <summary>
 /// A second player for the social scene, so its team chat has someone to talk to: a player record of its own (the
-/// SDK user id with "-buddy"), a join of the player's team and a chat client with its own token, apart from the
-/// process's connection. It answers the player's texts and helps with the player's help requests.
+/// SDK user id with "-buddy"), the player's team (joined once, kept by later runs on the same database) and a chat
+/// client with its own token, apart from the process's connection. It answers the player's texts and helps with
+/// the player's help requests. A new start replaces its connection, as after the server was away.
 /// </summary>
 public sealed class ChatBuddy : IDisposable
 {
@@ -40,6 +41,8 @@ public sealed class ChatBuddy : IDisposable
 
     public string Name { get; private set; } = "Buddy";
 
+    public bool IsConnected => _client?.ConnectionState == WebSocketState.Open;
+
     /// <summary>Makes the buddy's player, joins the team and opens its chat; false (logged) when a step fails.</summary>
     public async Task<bool> StartAsync(string teamId, string playerSocialId)
     {
@@ -50,9 +53,10 @@ public sealed class ChatBuddy : IDisposable
             var player = await PostAsync<Player>(endpoints.PlayerEp, new PlayerRequest { user_id = _userId, brontel_id = _userId });
             var socialId = player?.socialId ?? throw new InvalidOperationException("the backend made no player for the buddy");
             Name = player.playerName ?? Name;
-            await PostAsync<TeamResponse>(endpoints.JoinTeamEp, new JoinTeamRequest { TeamId = teamId, user_id = _userId, brontel_id = _userId });
+            await JoinAsync(endpoints, teamId, socialId);
             var state = BrontelState.Current;
             var token = JwtHelper.GenerateJwtToken(_userId, state.gameID, state.gameSecret, null);
+            await StopAsync();
             _client = new ChatClient(new SystemWebSocketClient(BrontelChat.Limits), BrontelChat.Limits);
             _client.MessageCreated += OnMessage;
             await _client.ConnectAsync(ChatUrl.Build(endpoints.ChatEp, socialId, token), socialId);
@@ -74,7 +78,42 @@ public sealed class ChatBuddy : IDisposable
 
     public void Dispose() => _client?.Dispose();
 
-    private static Task<T?> PostAsync<T>(string url, object body)
+    /// <summary>Closes the buddy's chat before it goes, so the server sees it leave.</summary>
+    public async Task StopAsync()
+    {
+        if (_client is not { } client)
+        {
+            return;
+        }
+
+        _client = null;
+        await client.DisconnectAsync();
+        client.Dispose();
+    }
+
+    /// <summary>The player's team: kept when the buddy is in it already (an earlier run), else joined, leaving another team first.</summary>
+    private async Task JoinAsync(SocialConstDev endpoints, string teamId, string socialId)
+    {
+        var team = await PostAsync<TeamResponse>(endpoints.GetTeamDetailEp, new GetTeamRequest { TeamId = teamId, user_id = _userId, brontel_id = _userId });
+        if (team?.TeamMembers?.Any(m => m.SocialId == socialId) == true)
+        {
+            return;
+        }
+
+        try
+        {
+            await PostAsync<TeamResponse>(endpoints.JoinTeamEp, new JoinTeamRequest { TeamId = teamId, user_id = _userId, brontel_id = _userId });
+        }
+        catch (InvalidOperationException e) when (e.Message.EndsWith(" answered 409", StringComparison.Ordinal))
+        {
+            // In a team of an earlier run: it leaves that one for the player's.
+            await PostAsync<TeamResponse>(endpoints.LeaveTeamEp, new LeaveTeamRequest { user_id = _userId, brontel_id = _userId });
+            await PostAsync<TeamResponse>(endpoints.JoinTeamEp, new JoinTeamRequest { TeamId = teamId, user_id = _userId, brontel_id = _userId });
+        }
+    }
+
+    /// <summary>One social request, outside the game's team service and its events.</summary>
+    internal static Task<T?> PostAsync<T>(string url, object body)
         where T : class
     {
         var answer = new TaskCompletionSource<T?>();

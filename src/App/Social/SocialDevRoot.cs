@@ -59,6 +59,9 @@ public sealed class SocialDevRoot : Behaviour
     /// <summary>The Team tab: search, join or create a team, or the player's team with its members.</summary>
     public TeamTab Team { get; private set; } = null!;
 
+    /// <summary>The team chat below the Team tab's members, once the social client has started.</summary>
+    public TeamChatPanel? Chat => _chat;
+
     /// <summary>The header's tab buttons: the social page and the Team tab.</summary>
     public Button SocialTabButton => _socialTabButton;
 
@@ -209,6 +212,19 @@ public sealed class SocialDevRoot : Behaviour
         Team.Ready();
         _chat = new TeamChatPanel(Team.ChatArea, new Vector2(0, -340), Team.ChatArea.SizeDelta, BrontelState.Current.userId);
         _ = _chat.OpenAsync();
+
+        // A team the player creates opens its chat too (joining one is heard by the panel itself).
+        Team.TeamShown += () => _ = _chat.OpenAsync();
+    }
+
+    protected override void Update() => _chat?.Update();
+
+    protected override void OnApplicationFocus(bool focused)
+    {
+        if (focused)
+        {
+            _chat?.OnFocusRegained();
+        }
     }
 
     protected override void OnDestroy() => _chat?.Dispose();

@@ -6,6 +6,7 @@ using Engine.UI;
 using Engine.UI.Controls;
 using Sdk.Social.Chat;
 using Sdk.Social.Chat.Messages;
+using Sdk.Social.Chat.Socket;
 using Sdk.Social.Teams;
 using static App.Gallery.GalleryWidgets;
 
@@ -14,11 +15,17 @@ namespace App.Social;
 /// <summary>
 /// The team chat of the social scene: the room's latest messages, buttons to post a text, ask for help and answer
 /// the newest help request, and a second player (<see cref="ChatBuddy"/>) who talks back. Without a team it says
-/// so and opens once the player joins one.
+/// so and opens once the player joins one. It connects when it opens, and again when the window regains the focus
+/// or its retry button is pressed while the chat is down (the reconnection attempts spent); after every
+/// reconnection it pages in what it missed and brings the buddy back.
 /// </summary>
 public sealed class TeamChatPanel : IDisposable
 {
     private const int Lines = 10;
+    private const int PageSize = 20;
+
+    /// <summary>The most history pages one catch-up reads before it stops looking for the last message it knew.</summary>
+    private const int CatchUpPages = 5;
     private static readonly Color Secondary = new(0.66f, 0.69f, 0.75f);
     private static readonly string[] Greetings = ["Hello team!", "Who is up for a run?", "Great run, everyone.", "Anyone need gems?"];
 
@@ -27,11 +34,24 @@ public sealed class TeamChatPanel : IDisposable
     private readonly Button _say;
     private readonly Button _ask;
     private readonly Button _help;
+    private readonly Button _retry;
     private readonly string _playerUserId;
     private TeamChatManager? _room;
     private ChatBuddy? _buddy;
     private int _said;
     private bool _opening;
+    private bool _connecting;
+    private bool _away;
+    private Link _link;
+
+    /// <summary>How the chat's connection stands, as the status line last said it.</summary>
+    private enum Link
+    {
+        Unknown,
+        Open,
+        Reconnecting,
+        Down,
+    }
 
     public TeamChatPanel(Transform parent, Vector2 position, Vector2 size, string playerUserId)
     {
@@ -45,9 +65,18 @@ public sealed class TeamChatPanel : IDisposable
         _say = Button("Say", panel, new Vector2(0, 0), new Vector2(170, 70), new Vector2(280, 100), "Say hello", () => _ = SayAsync());
         _ask = Button("Ask", panel, new Vector2(0.5f, 0), new Vector2(0, 70), new Vector2(280, 100), "Ask for help", () => _ = AskAsync());
         _help = Button("Help", panel, new Vector2(1, 0), new Vector2(-170, 70), new Vector2(280, 100), "Send help", () => _ = HelpAsync());
+        _retry = Button("Retry", panel, new Vector2(1f, 1f), new Vector2(-120, -86), new Vector2(180, 64), "Retry", () => _ = ReconnectAsync());
+        _retry.GameObject.SetActive(false);
         SetButtons(false);
         TeamManager.OnTeamJoined += OnTeamJoined;
     }
+
+    public Text Status => _status;
+
+    public Text Messages => _messages;
+
+    /// <summary>Shown while the chat is down: connects again.</summary>
+    public Button RetryButton => _retry;
 
     /// <summary>Opens the player's team chat; without a team the panel waits for a join.</summary>
     public async Task OpenAsync()
@@ -60,6 +89,11 @@ public sealed class TeamChatPanel : IDisposable
         _opening = true;
         try
         {
+            if (BrontelChat.ConnectionState != WebSocketState.Open)
+            {
+                await BrontelChat.ConnectAsync();
+            }
+
             var room = await TeamChatManager.GetCurrentTeamChatAsync();
             if (room == null)
             {
@@ -70,7 +104,7 @@ public sealed class TeamChatPanel : IDisposable
             if (!ReferenceEquals(room, _room))
             {
                 Watch(room);
-                await room.GetHistoryAsync(20, null);
+                await room.GetHistoryAsync(PageSize, null);
                 Show();
                 await StartBuddyAsync(room);
             }
@@ -78,6 +112,38 @@ public sealed class TeamChatPanel : IDisposable
         finally
         {
             _opening = false;
+        }
+    }
+
+    /// <summary>The window has the focus again: a chat that is down connects at once.</summary>
+    public void OnFocusRegained()
+    {
+        if (_room != null && CurrentLink() == Link.Down)
+        {
+            _ = ReconnectAsync();
+        }
+    }
+
+    /// <summary>Each frame: the status line follows the connection when it opens, starts reconnecting or gives up.</summary>
+    public void Update()
+    {
+        var link = _room == null ? Link.Unknown : CurrentLink();
+        if (link == _link)
+        {
+            return;
+        }
+
+        _link = link;
+        _retry.GameObject.SetActive(link == Link.Down);
+        if (link == Link.Down)
+        {
+            SetButtons(false);
+            _status.Content = "Disconnected";
+            Log.Info("Social scene: team chat disconnected.");
+        }
+        else if (link == Link.Reconnecting)
+        {
+            _status.Content = "Reconnecting...";
         }
     }
 
@@ -106,9 +172,67 @@ public sealed class TeamChatPanel : IDisposable
 
     private void OnTeamJoined() => _ = OpenAsync();
 
+    private Link CurrentLink() =>
+        BrontelChat.ConnectionState == WebSocketState.Open ? Link.Open
+        : BrontelChat.IsAttemptingReconnection || _connecting ? Link.Reconnecting
+        : Link.Down;
+
+    private async Task ReconnectAsync()
+    {
+        if (_connecting)
+        {
+            return;
+        }
+
+        _connecting = true;
+        try
+        {
+            Log.Info("Social scene: team chat connecting again.");
+            await BrontelChat.ConnectAsync();
+        }
+        finally
+        {
+            _connecting = false;
+        }
+    }
+
+    /// <summary>
+    /// Pages the room's history in from the newest message back until a page holds a message the panel knew (or
+    /// is the last), so what others posted while this client was away appears in its place.
+    /// </summary>
+    private async Task CatchUpAsync(TeamChatManager room)
+    {
+        var known = room.Messages.Select(m => m.ID).ToHashSet(StringComparer.Ordinal);
+        string? from = null;
+        try
+        {
+            for (var page = 0; page < CatchUpPages; page++)
+            {
+                var items = (await room.GetHistoryAsync(PageSize, from)).Where(m => m is not JoinRequestMessage && m.ID != null).ToList();
+                if (items.Count < PageSize || items.Any(m => known.Contains(m.ID)))
+                {
+                    break;
+                }
+
+                from = items.Select(m => m.ID!).Min(StringComparer.Ordinal);
+            }
+        }
+        catch (OperationCanceledException)
+        {
+            Log.Warning("Social scene: the team chat's history did not come after the reconnection.");
+        }
+
+        Show();
+        Log.Info("Social scene: team chat caught up after a reconnection.");
+    }
+
     private async Task StartBuddyAsync(TeamChatManager room)
     {
-        _buddy?.Dispose();
+        if (_buddy != null)
+        {
+            await _buddy.StopAsync();
+        }
+
         _buddy = new ChatBuddy(_playerUserId);
         var player = Sdk.Social.Social.Instance.GetPlayer();
         var started = await _buddy.StartAsync(room.TeamId, player.socialId ?? string.Empty);
@@ -149,7 +273,29 @@ public sealed class TeamChatPanel : IDisposable
     private void OnAvailable(bool available)
     {
         SetButtons(available);
-        _status.Content = available ? "Team chat open" : "Reconnecting...";
+        if (!available)
+        {
+            _away = true;
+            _link = Link.Unknown;
+            return;
+        }
+
+        _status.Content = "Team chat open";
+        if (_away && _room != null)
+        {
+            _away = false;
+            _ = RejoinAsync(_room);
+        }
+    }
+
+    /// <summary>After a reconnection: what was missed, then the buddy back when it lost its own connection.</summary>
+    private async Task RejoinAsync(TeamChatManager room)
+    {
+        await CatchUpAsync(room);
+        if (_buddy?.IsConnected != true && ReferenceEquals(room, _room))
+        {
+            await StartBuddyAsync(room);
+        }
     }
 
     private void OnError(string title, string message) => _status.Content = "<color=#FF6B6B>" + title + ": " + message + "</color>";

@@ -57,6 +57,9 @@ public sealed class TeamTab : Behaviour
     /// <summary>The team the player is in, as last fetched; null without one.</summary>
     public Team? CurrentTeam { get; private set; }
 
+    /// <summary>Raised each time the tab shows the player's own team, after a create and a join too.</summary>
+    public event Action? TeamShown;
+
     /// <summary>The join (or ask) buttons of the listed teams, top first.</summary>
     public IReadOnlyList<Button> JoinButtons => _joinButtons;
 
@@ -270,6 +273,7 @@ public sealed class TeamTab : Behaviour
         }
 
         ShowTeam(CurrentTeam, requests);
+        TeamShown?.Invoke();
     }
 
     private static TeamMember? Own(Team team)

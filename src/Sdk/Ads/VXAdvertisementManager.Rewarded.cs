@@ -2,7 +2,6 @@ using System.Collections;
 using System.Globalization;
 using Engine.Routines;
 using Sdk.Ads.Mediation;
-using Sdk.Ads.PostBid;
 using Sdk.Ads.Records;
 using Sdk.Core;
 using Sdk.Core.DynamicEvents;
@@ -33,7 +32,7 @@ public sealed partial class VXAdvertisementManager
 
         if (IsRewardedPostBidActive)
         {
-            return (_rewardedPostBidManager!.GetHighestPriorityReadyUnit(IsRewardedUnitReady) ?? _rewardedPostBidManager.GetAnyReadyUnit(IsRewardedUnitReady)) != null;
+            return ReadyChainUnit(_rewardedPostBidManager!, IsRewardedUnitReady) != null;
         }
 
         if (RewardedTrioMode)
@@ -90,7 +89,7 @@ public sealed partial class VXAdvertisementManager
         string? unit;
         if (IsRewardedPostBidActive)
         {
-            var ready = _rewardedPostBidManager!.GetHighestPriorityReadyUnit(IsRewardedUnitReady) ?? _rewardedPostBidManager.GetAnyReadyUnit(IsRewardedUnitReady);
+            var ready = ReadyChainUnit(_rewardedPostBidManager!, IsRewardedUnitReady);
             if (ready == null)
             {
                 return false;
@@ -135,34 +134,9 @@ public sealed partial class VXAdvertisementManager
         }
 
         var id = unit ?? string.Empty;
-        var ilrd = Ilrd.CreateIlrd(id, VXAdFormat.RewardedAd, rewardedAdCycleId);
-        ApplyPostbidIlrdByAdUnitId(ilrd, _rewardedPostBidManager, id, null, true);
-        Report("OnRewardedRequested", ilrd);
-        _palcorPublishingAdapter?.LogAdLoadEvent(id);
+        ReportRequested(RewardedFormat, id, "OnRewardedRequested");
         _vexorRewardedAd = RefreshAd();
-        if (!isFirstRewardedVideoRequest || string.IsNullOrEmpty(_amazonRewardedVideoSlotId) || AmazonPreBid is not { } amazon)
-        {
-            LoadRewardedUnit(id);
-            return;
-        }
-
-        isFirstRewardedVideoRequest = false;
-        amazon.RequestVideo(
-            _amazonRewardedVideoSlotId,
-            320,
-            480,
-            response =>
-            {
-                BrontelLog.Log(ApsTag, "Rewarded success: " + response);
-                Network?.SetRewardedAdLocalExtraParameter(id, "amazon_ad_response", response);
-                LoadRewardedUnit(id);
-            },
-            error =>
-            {
-                BrontelLog.Log(ApsTag, "Rewarded failed: " + error.Message);
-                Network?.SetRewardedAdLocalExtraParameter(id, "amazon_ad_error", error);
-                LoadRewardedUnit(id);
-            });
+        LoadAfterPreBid(RewardedFormat, ref isFirstRewardedVideoRequest, _amazonRewardedVideoSlotId, id);
     }
 
     /// <summary>The interstitial unit that would be shown now, or null.</summary>
@@ -170,7 +144,7 @@ public sealed partial class VXAdvertisementManager
     {
         if (IsInterstitialPostBidActive)
         {
-            return (_interstitialPostBidManager!.GetHighestPriorityReadyUnit(IsInterstitialUnitReady) ?? _interstitialPostBidManager.GetAnyReadyUnit(IsInterstitialUnitReady))?.Id;
+            return ReadyChainUnit(_interstitialPostBidManager!, IsInterstitialUnitReady)?.Id;
         }
 
         if (InterstitialTrioMode)
@@ -194,7 +168,7 @@ public sealed partial class VXAdvertisementManager
     {
         if (IsRewardedPostBidActive)
         {
-            return (_rewardedPostBidManager!.GetHighestPriorityReadyUnit(IsRewardedUnitReady) ?? _rewardedPostBidManager.GetAnyReadyUnit(IsRewardedUnitReady))?.Id;
+            return ReadyChainUnit(_rewardedPostBidManager!, IsRewardedUnitReady)?.Id;
         }
 
         if (RewardedTrioMode)
@@ -243,23 +217,6 @@ public sealed partial class VXAdvertisementManager
 
     private bool IsReplacementInFlight(string unit) => _isRewardedReplacementInFlight && unit == _replacementRequestedUnitId;
 
-    private void LoadRewardedUnit(string unit)
-    {
-        if (Network is not { } network)
-        {
-            return;
-        }
-
-        if (IsRewardedPostBidActive)
-        {
-            _rewardedPostBidManager!.LoadWithEcpmFloor(unit, network.LoadRewardedAd);
-        }
-        else
-        {
-            network.LoadRewardedAd(unit);
-        }
-    }
-
     private void OnRewardedVideoLoadedEvent(string unit, MediationAdInfo info)
     {
         LogEvent("OnRewardedVideoLoadedEvent: " + info);
@@ -267,60 +224,15 @@ public sealed partial class VXAdvertisementManager
         double? kept = null;
         if (IsRewardedPostBidActive)
         {
-            var chain = _rewardedPostBidManager!;
-            _rewardedAdUnitIdStatus[unit] = true;
-            var shownNow = false;
-            if (_pendingRewardedShowAfterFail && unit == _pendingShowRewardedAdUnitId)
-            {
-                ClearPendingRewardedShow();
-                BrontelLog.Log(PostBidTag, "Rewarded pending show: unit " + unit + " loaded. Showing now");
-                Network?.ShowRewardedAd(unit);
-                shownNow = true;
-            }
-
-            var state = chain.GetUnit(unit);
-            kept = UpdateChainUnitOnLoad(chain, state, info.Revenue * 1000, "Rewarded eCPM dropped. unit[{0}] {1:F2} <= prev {2:F2}");
-            if (!shownNow)
-            {
-                var next = chain.GetNextUnit(state);
-                if (next != null && chain.IsUnitDisabledDueToConsecutiveFails(next))
-                {
-                    BrontelLog.Log(PostBidTag, Text("Rewarded loaded unit[{0}] {1}. Next unit[{2}] {3} disabled (consecutive fails). Not requesting", state!.Index, state.Id, next.Index, next.Id));
-                    chain.ResetCycle();
-                }
-                else if (next != null)
-                {
-                    BrontelLog.Log(PostBidTag, Text("Requesting next rewarded unit: [{0}] {1}", next.Index, next.Id));
-                    RequestRewardedAd(next.Id);
-                }
-                else
-                {
-                    chain.ResetCycle();
-                }
-            }
+            ChainUnitLoaded(RewardedFormat, _rewardedPostBidManager!, unit, info.Revenue * 1000, out kept);
         }
         else if (unit != _rewardedVideoAdUnit)
         {
-            BrontelLog.Log(BidFloorTag, "OnRewardedVideoLoadedEvent ad unit id : " + unit);
-            _rewardedAdUnitIdStatus[unit] = true;
-            if (IsSame(unit, _rewardedVideoHighAdUnit))
-            {
-                BrontelLog.Log(BidFloorTag, "OnRewardedVideoLoadedEvent high.. request mid");
-                RequestRewardedAd(_rewardedVideoMidAdUnit);
-            }
-            else if (IsSame(unit, _rewardedVideoMidAdUnit))
-            {
-                BrontelLog.Log(BidFloorTag, "OnRewardedVideoLoadedEvent mid.. request norm");
-                RequestRewardedAd(_rewardedVideoNormalAdUnit);
-            }
+            TrioUnitLoaded(RewardedFormat, unit);
         }
 
         rewardedRequestTimerIndex = 0;
-        var ilrd = Ilrd.CreateIlrd(info, VXAdFormat.RewardedAd, rewardedAdCycleId, true);
-        ApplyPostbidIlrdByAdUnitId(ilrd, _rewardedPostBidManager, unit, kept, true);
-        Report("OnRewardedVideoLoadedEvent", ilrd);
-        _palcorPublishingAdapter?.LogAdLoadedEvent(_vexorRewardedAd.adUuid, info.CreativeIdentifier, info.LatencyMillis);
-        _palcorPublishingAdapter?.LogAdLoadedDetailsEvent(unit, _vexorRewardedAd.adUuid, info.NetworkName, KWAdFormat.Rewarded, info.Revenue);
+        ReportLoaded(RewardedFormat, info, unit, kept, _vexorRewardedAd.adUuid);
         OnVexorAdsRewardedVideoLoadedEvent?.Invoke(info.NetworkName);
         StartCoroutine(Brontel.ResetSoundWithDelay());
     }
@@ -344,8 +256,7 @@ public sealed partial class VXAdvertisementManager
         }
         else
         {
-            BrontelLog.Log(BidFloorTag, "OnRewardedVideoFailedEvent ad unit id : " + unit);
-            _rewardedAdUnitIdStatus[unit] = false;
+            MarkTrioUnit(RewardedFormat, "FailedEvent", unit, false);
             StartCoroutine(RequestRewardedAgain(unit));
         }
 
@@ -356,88 +267,7 @@ public sealed partial class VXAdvertisementManager
         OnVexorAdsRewardedVideoFailedEvent?.Invoke(unit, error.Message);
     }
 
-    private IEnumerator RequestRewardedAgain(string? unit)
-    {
-        if (timers == null)
-        {
-            throw new InvalidOperationException(NotInitializedMessage);
-        }
-
-        yield return new WaitForSecondsRealtime(timers.Count > 0 ? timers[rewardedRequestTimerIndex % timers.Count] : 0);
-        rewardedRequestTimerIndex = timers.Count > 0 ? (rewardedRequestTimerIndex + 1) % timers.Count : 0;
-        if (!IsRewardedPostBidActive)
-        {
-            RequestRewardedAd(NextUnitAfter(unit, _rewardedVideoAdUnit, _rewardedVideoHighAdUnit, _rewardedVideoMidAdUnit, _rewardedVideoNormalAdUnit));
-            yield break;
-        }
-
-        var chain = _rewardedPostBidManager!;
-        if (chain.GetUnit(unit) is not { } state)
-        {
-            if (chain.GetFirstUnit() is { } start && !IsRewardedUnitReady(start.Id))
-            {
-                RequestRewardedAd(start.Id);
-            }
-
-            yield break;
-        }
-
-        if (chain.HasRetryAttemptsLeft(state))
-        {
-            BrontelLog.Log(PostBidTag, Text("Retrying rewarded unit [{0}] {1} (retry={2})", state.Index, state.Id, state.RetryAttempts));
-            RequestRewardedAd(state.Id);
-            yield break;
-        }
-
-        chain.ResetEcpm(state);
-        _rewardedAdUnitIdStatus[state.Id] = false;
-        chain.AddConsecutiveFailCycle(state);
-        var previous = chain.GetPreviousUnit(state);
-        if (previous == null)
-        {
-            if (chain.GetFirstUnit() is { } start)
-            {
-                if (!IsRewardedUnitReady(start.Id))
-                {
-                    BrontelLog.Log(PostBidTag, "Retry failed for first rewarded unit. Restart chain from first unit");
-                    if (_pendingRewardedShowAfterFail)
-                    {
-                        _pendingShowRewardedAdUnitId = start.Id;
-                    }
-
-                    RequestRewardedAd(start.Id);
-                }
-                else if (_pendingRewardedShowAfterFail)
-                {
-                    BrontelLog.Log(PostBidTag, "First unit ready. Showing now");
-                    ClearPendingRewardedShow();
-                    Network?.ShowRewardedAd(start.Id);
-                }
-            }
-        }
-        else if (!IsRewardedUnitReady(previous.Id))
-        {
-            BrontelLog.Log(PostBidTag, Text("Retry failed for rewarded unit[{0}]. Requesting previous unit[{1}] (not ready)", state.Index, previous.Index));
-            if (_pendingRewardedShowAfterFail)
-            {
-                _pendingShowRewardedAdUnitId = previous.Id;
-            }
-
-            RequestRewardedAd(previous.Id);
-        }
-        else if (_pendingRewardedShowAfterFail)
-        {
-            BrontelLog.Log(PostBidTag, Text("Retry failed for rewarded unit[{0}]. Previous unit[{1}] ready. Showing now", state.Index, previous.Index));
-            ClearPendingRewardedShow();
-            Network?.ShowRewardedAd(previous.Id);
-        }
-        else
-        {
-            BrontelLog.Log(PostBidTag, Text("Retry failed for rewarded unit[{0}]. Previous unit already ready; no request", state.Index));
-        }
-
-        chain.ResetCycle();
-    }
+    private IEnumerator RequestRewardedAgain(string? unit) => RequestAgain(RewardedFormat, unit);
 
     private void OnRewardedVideoShownEvent(string unit, MediationAdInfo info)
     {
@@ -449,8 +279,7 @@ public sealed partial class VXAdvertisementManager
         }
         else if (unit != _rewardedVideoAdUnit)
         {
-            BrontelLog.Log(BidFloorTag, "OnRewardedVideoShownEvent ad unit id : " + unit);
-            _rewardedAdUnitIdStatus[unit] = false;
+            MarkTrioUnit(RewardedFormat, "ShownEvent", unit, false);
         }
 
         _isRewardAvailable = false;
@@ -495,14 +324,7 @@ public sealed partial class VXAdvertisementManager
         var closed = _vexorRewardedAd;
         if (IsRewardedPostBidActive)
         {
-            var chain = _rewardedPostBidManager!;
-            chain.SetCycleStartUnit(unit);
-            _rewardedAdUnitIdStatus[unit] = false;
-            if (FirstNotReady(chain, chain.CycleStartIndex, IsRewardedUnitReady) is { } refill)
-            {
-                BrontelLog.Log(PostBidTag, Text("Rewarded closed. Requesting unit[{0}] to refill (from cycle start)", refill.Index));
-                RequestRewardedAd(refill.Id);
-            }
+            RefillChain(RewardedFormat, _rewardedPostBidManager!, unit);
         }
         else if (unit == _rewardedVideoAdUnit)
         {
@@ -510,8 +332,7 @@ public sealed partial class VXAdvertisementManager
         }
         else
         {
-            BrontelLog.Log(BidFloorTag, "OnRewardedVideoClosedEvent ad unit id : " + unit);
-            _rewardedAdUnitIdStatus[unit] = false;
+            MarkTrioUnit(RewardedFormat, "ClosedEvent", unit, false);
             RequestRewardedAd(_rewardedVideoHighAdUnit);
         }
 
@@ -549,23 +370,15 @@ public sealed partial class VXAdvertisementManager
             _rewardedAdUnitIdStatus[unit] = false;
             if (chain.GetUnit(unit) is { } failed)
             {
-                for (var previous = chain.GetPreviousUnit(failed); previous != null; previous = chain.GetPreviousUnit(previous))
+                if (ReadyUnitBefore(chain, failed, IsRewardedUnitReady) is { } previous)
                 {
-                    if (IsRewardedUnitReady(previous.Id))
-                    {
-                        BrontelLog.Log(PostBidTag, Text("Rewarded show fail for unit[{0}]. Fallback to unit[{1}]", failed.Index, previous.Index));
-                        Network?.ShowRewardedAd(previous.Id);
-                        return;
-                    }
+                    BrontelLog.Log(PostBidTag, Text(RewardedFormat.FallBack, failed.Index, previous.Index));
+                    Network?.ShowRewardedAd(previous.Id);
+                    return;
                 }
 
-                if (FirstNotReady(chain, 0, IsRewardedUnitReady) is { } pending)
+                if (WaitForUnitToShow(RewardedFormat, chain))
                 {
-                    _pendingRewardedShowAfterFail = true;
-                    _pendingShowRewardedAdUnitId = pending.Id;
-                    BrontelLog.Log(PostBidTag, Text("Rewarded show fail, no fallback. Requesting unit[{0}]", pending.Index));
-                    StartPendingRewardedLimit();
-                    RequestRewardedAd(pending.Id);
                     return;
                 }
 
@@ -578,8 +391,7 @@ public sealed partial class VXAdvertisementManager
         }
         else
         {
-            BrontelLog.Log(BidFloorTag, "OnRewardedVideoFailedToPlayEvent ad unit id : " + unit);
-            _rewardedAdUnitIdStatus[unit] = false;
+            MarkTrioUnit(RewardedFormat, "FailedToPlayEvent", unit, false);
             RequestRewardedAd(IsSame(unit, _rewardedVideoHighAdUnit) ? _rewardedVideoMidAdUnit : _rewardedVideoHighAdUnit);
         }
 

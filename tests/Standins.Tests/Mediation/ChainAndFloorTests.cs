@@ -1,3 +1,4 @@
+using System.Text.Json.Nodes;
 using Sdk.Ads;
 using Sdk.Ads.PostBid;
 using Sdk.Core.Remote;
@@ -29,6 +30,39 @@ public class ChainAndFloorTests
         adunit_a = Slot(0, 1),
         adunit_b = Slot(1, 1.5, dynamic: dynamic),
     };
+
+    [Fact]
+    public void AgainstADevBackendServingPostBidChains_ARefusedFirstUnitIsRetriedThenTheSecondIsFlooredAtItsEcpm()
+    {
+        using var ads = new AdHarness();
+        ads.Context.StartBackend(o => o with { AdConfig = DevBackend.Ads.AdConfigShape.PostBid, Compliance = DevBackend.ComplianceOptions.None });
+        Sdk.Core.BrontelThirdPartyIds.Current = new() { GameId = ads.Context.Core.State.gameID, GameSecret = ads.Context.Core.State.gameSecret };
+        Sdk.Core.Brontel.Init(false, true);
+        ads.Context.Wait(() => ads.Context.Core.sdkIsReady);
+        Assert.True(ads.Context.Core.openRequestSucceded);
+        ads.Network.Script("pi-a", LocalAdOutcome.NoFill(), LocalAdOutcome.Fill(8));
+        ads.Network.Script("pi-b", LocalAdOutcome.Fill(12));
+        ads.Start();
+        ads.Seconds(6);
+        ads.Context.Wait(() => Sdk.Core.Network.BrontelHttp.InFlight == 0 && ads.Context.Core.Queue.Pending().Count == 0);
+
+        // The records the backend received, in the order they were made (sends may overtake each other).
+        var records = ads.Context.Backend.RequestsTo(Sdk.Core.Network.ApiPaths.AdEvent)
+            .OrderBy(r => (int)r.Inner!["order"]!)
+            .Select(r => (Name: ((string)r.Inner!["type"]!)["AdEvent_".Length..], Record: JsonNode.Parse((string)r.Inner!["custom_data"]!)!))
+            .Where(r => r.Name.StartsWith("OnInterstitial", StringComparison.Ordinal))
+            .ToList();
+        Assert.Equal(
+            ["OnInterstitialRequested pi-a", "OnInterstitialFailedEvent pi-a", "OnInterstitialRequested pi-a", "OnInterstitialRequested pi-b", "OnInterstitialLoadedEvent pi-a", "OnInterstitialRequested pi-c", "OnInterstitialLoadedEvent pi-b"],
+            records.Take(7).Select(r => r.Name + " " + (string?)r.Record["adUnitId"]));
+
+        // The second unit's floor: the first unit's eCPM times its multiplier, sent with two decimals.
+        var floored = records[3].Record;
+        Assert.Equal(("postbid_interstitial_adunit_b", 1.2, 8.0, 9.6), ((string?)floored["adUnitName"], (double?)floored["floorMultiplier"], (double?)floored["previousECPM"], (double?)floored["floorECPM"]));
+        Assert.Equal(9.6, ads.Network.FloorOf("pi-b"));
+        Assert.Contains(ads.Context.Info, m => m.Contains("Applied interstitial eCPM floor: unit pi-b : 9.60$", StringComparison.Ordinal));
+        Assert.Equal([1, 2, 4, 8], ads.Manager.RetryPeriods);
+    }
 
     [Fact]
     public void ALaterUnitIsFlooredAtThePreviousEcpmAndFailsBelowItSoTheEarlierUnitIsShown()

@@ -189,12 +189,22 @@ public sealed partial class TeamChatManager
             return;
         }
 
+        // A denial ends the wait with no acknowledgement; its reason has been raised already and is what the
+        // player should read, not the text of a request left queued.
+        var denied = false;
+        void OnDenied(object? sender, RequestDeniedEventArgs args) => denied |= args.ChannelId == _channelId;
+        var client = _client;
+        client.RequestDenied += OnDenied;
         try
         {
-            var ack = await _client.SendMessageAsync(_channelId, type, payload, true, cancellationToken);
+            var ack = await client.SendMessageAsync(_channelId, type, payload, true, cancellationToken);
             if (ack == null)
             {
-                RaiseError("Send Error", texts.NullAck);
+                if (!denied)
+                {
+                    RaiseError("Send Error", texts.NullAck);
+                }
+
                 return;
             }
 
@@ -208,6 +218,10 @@ public sealed partial class TeamChatManager
         catch (Exception e)
         {
             RaiseError("Send Error", texts.FailurePrefix + e.Message);
+        }
+        finally
+        {
+            client.RequestDenied -= OnDenied;
         }
     }
 

@@ -126,7 +126,7 @@ public sealed class TeamChatTests : IDisposable
     }
 
     [Fact]
-    public void Requests_CheckTheirInput_MarkHelpsAndClaims_AndADenialEndsAtOnce()
+    public void Requests_CheckTheirInput_MarkHelpsAndClaims_AndADenialEndsAtOnceWithOnlyItsReason()
     {
         var team = _chat.Await(() => TeamManager.CreateTeam("Helpers", 1, string.Empty, TeamType.OPEN, 0, 10));
         var bob = Peer("user-bob");
@@ -153,7 +153,7 @@ public sealed class TeamChatTests : IDisposable
         Assert.Empty(_errors);
 
         _chat.Await(() => room.SendHelpAsync(helpId));
-        Assert.Equal([("Request Denied", "already helped"), ("Send Error", "Failed to receive acknowledgment for help")], _errors);
+        Assert.Equal([("Request Denied", "already helped")], _errors);
 
         _chat.Await(() => room.GrantRewardAsync(2, "gems-50"));
         _chat.Wait(() => room.Messages.OfType<RewardMessage>().Any());
