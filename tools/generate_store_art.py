@@ -12,6 +12,7 @@ import os
 import sys
 
 sys.path.insert(0, os.path.dirname(__file__))
+import generate_meta_content as meta  # noqa: E402  (the heroes' colours)
 import generate_ui_sprites as ui  # noqa: E402
 from generate_ui_sprites import box, disc, minus, polygon, ring, rounded, star  # noqa: E402
 
@@ -28,6 +29,13 @@ GEM = ui.ICONS["gem"]
 TICKET = ui.ICONS["ticket"]
 NO_ADS = ui.ICONS["no_ads"]
 HERO = ui.ICONS["hero"]
+
+
+def hero(name):
+    """The hero icon in the colours of the named hero, whom the pack grants."""
+    body, _, limb, _ = next(h[5] for h in meta.HEROES if h[1] == name)
+    swap = {"#5CCFA4": body, "#3FAE86": limb}
+    return [(inside, swap.get(colour, colour)) for inside, colour in HERO]
 
 
 def chest(body, lid, band):
@@ -53,8 +61,8 @@ def tickets(count):
 PACKS = {
     "no_ads": shifted(NO_ADS, 0, 0, 1.2),
     "super_pack": coins(4) + shifted(GEM, 0.2, -0.16, 0.5) + shifted(TICKET, -0.18, -0.2, 0.5),
-    "mega_pack": chest("#2E5BC6", "#4A9EFF", "#1E3A80") + shifted(HERO, 0.24, -0.24, 0.45) + shifted(GEM, -0.26, -0.24, 0.45),
-    "legendary_pack": chest("#C96A1E", "#FF9F3A", "#7A3A0E") + shifted(HERO, 0.24, -0.24, 0.45)
+    "mega_pack": chest("#2E5BC6", "#4A9EFF", "#1E3A80") + shifted(hero("Ember"), 0.24, -0.24, 0.45) + shifted(GEM, -0.26, -0.24, 0.45),
+    "legendary_pack": chest("#C96A1E", "#FF9F3A", "#7A3A0E") + shifted(hero("Goldie"), 0.24, -0.24, 0.45)
     + [(star(0.24, 0.24, 0.12, 0.05, 5), "#FFD24A")] + shifted(GEM, -0.26, -0.24, 0.45),
     "tickets_small": tickets(1),
     "tickets_medium": tickets(2),

@@ -23,41 +23,8 @@ using TestSupport;
 namespace App.Tests;
 
 /// <summary>The menu world built by its root, headless at 540x960, pressed through the event system.</summary>
-public sealed class MenuSceneTests : IDisposable
+public sealed class MenuSceneTests : MenuSceneFixture
 {
-    private const int StartUp = 1;
-    private const int Menu = 2;
-    private TestEngine _engine;
-
-    public MenuSceneTests()
-    {
-        RemoteManager.ResetToDefaults();
-        _engine = Start(new RunSettings(false, null, true));
-    }
-
-    private static TestEngine Start(RunSettings settings)
-    {
-        var startUp = new SceneDefinition("start-up", null, () =>
-        {
-            new GameObject("BrontelCore").AddComponent<BrontelCore>();
-            new GameObject("Analytics").AddComponent<AnalyticsManager>();
-        });
-        var engine = TestEngine.Start(7, null, [new SceneDefinition("empty"), startUp, .. new MenuScene().CreateBuildList(settings)]);
-        engine.Backend.Width = 540;
-        engine.Backend.Height = 960;
-        return engine;
-    }
-
-    private MainSceneInitManager Root => EngineObject.FindObjectOfType<MainSceneInitManager>()!;
-
-    private MainUI UI => Root.mainUI!;
-
-    public void Dispose()
-    {
-        RemoteManager.ResetToDefaults();
-        _engine.Dispose();
-    }
-
     [Fact]
     public void OnAFirstStartOnlyWorldIsOpen_LockedButtonsSayWhy_AndSwipesReturnToWorld()
     {
@@ -71,7 +38,7 @@ public sealed class MenuSceneTests : IDisposable
             Tap(UI.mainButtonManager!.buttons[(int)page].button!);
             var note = EngineObject.FindObjectsOfType<UILockInfo>().Single(n => n.GameObject.ActiveSelf);
             Assert.Equal(UI.mainButtonManager.buttons[(int)page].descriptionLockInfo, note.text!.Content);
-            _engine.Tick(80);
+            Sim.Tick(80);
             Assert.False(note.Exists());
         }
 
@@ -79,7 +46,7 @@ public sealed class MenuSceneTests : IDisposable
         Assert.Equal((int)MainPanelType.World, UI.selectedIndex);
         Assert.Equal(0f, UI.mainPanelManager.scrollRect!.HorizontalNormalizedPosition, 3);
         Assert.Equal([MainPanelType.World], panels);
-        Assert.Empty(_engine.Errors);
+        Assert.Empty(Sim.Errors);
     }
 
     [Fact]
@@ -99,13 +66,13 @@ public sealed class MenuSceneTests : IDisposable
         Assert.Equal(1f, pager.scrollRect.HorizontalNormalizedPosition, 2);
 
         Tap(UI.mainButtonManager!.buttons[(int)MainPanelType.Shop].button!);
-        _engine.Tick(30);
+        Sim.Tick(30);
         Assert.Equal((int)MainPanelType.Shop, UI.selectedIndex);
         Assert.Equal(0f, pager.scrollRect.HorizontalNormalizedPosition, 2);
         Assert.Equal(2f * UI.mainButtonManager.scale, UI.mainButtonManager.buttons[0].rectTransform!.SizeDelta.X, 1);
         Assert.Equal(UI.mainButtonManager.scale, UI.mainButtonManager.buttons[2].rectTransform!.SizeDelta.X, 1);
         AssertHighlightUnder(UI.mainButtonManager.buttons[0]);
-        Assert.Empty(_engine.Errors);
+        Assert.Empty(Sim.Errors);
     }
 
     [Fact]
@@ -120,7 +87,7 @@ public sealed class MenuSceneTests : IDisposable
         Assert.Equal(1f, Time.TimeScale);
         Assert.False(((FakeAdManager)root.AdWrapper!.AdManager!).bannerImage!.ActiveSelf);
         Assert.True(new DataManager(new EventHub()).GameData.FirstEventSent);
-        Assert.Equal(1, _engine.Log.Messages(LogLevel.Info).Count(m => m == "SystemSupport"));
+        Assert.Equal(1, Sim.Log.Messages(LogLevel.Info).Count(m => m == "SystemSupport"));
 
         // Pausing saves what the scene holds; resuming does not.
         root.DataManager!.GameData.lastShowStoreLevel = 11;
@@ -134,10 +101,10 @@ public sealed class MenuSceneTests : IDisposable
         Tap(root.mainUI!.mainPanelManager!.worldUIManager!.playButton!);
         Assert.Equal(13, EngineObject.FindObjectOfType<InGameInitManager>()!.DataManager!.GameData.lastShowStoreLevel);
         Assert.Equal(InGameInitManager.RunQualityLevel, QualitySettings.GetQualityLevel());
-        _engine.Host.LoadSceneNow(Menu);
-        _engine.Tick(3);
-        Assert.Equal(1, _engine.Log.Messages(LogLevel.Info).Count(m => m == "SystemSupport"));
-        Assert.Empty(_engine.Errors);
+        Sim.Host.LoadSceneNow(Menu);
+        Sim.Tick(3);
+        Assert.Equal(1, Sim.Log.Messages(LogLevel.Info).Count(m => m == "SystemSupport"));
+        Assert.Empty(Sim.Errors);
     }
 
     [Fact]
@@ -146,23 +113,22 @@ public sealed class MenuSceneTests : IDisposable
         OpenMenu(record: r => r.newChapter = 2);
         Assert.Equal("CHAPTER 3", UI.mainPanelManager!.worldUIManager!.chapterText!.Content);
 
-        _engine.Dispose();
-        _engine = Start(new RunSettings(false, null, true) { ChapterIndex = 1 });
+        Restart(new RunSettings(false, null, true) { ChapterIndex = 1 });
         OpenMenu(record: r => r.newChapter = 0);
         var world = UI.mainPanelManager!.worldUIManager!;
         Assert.Equal("CHAPTER 2", world.chapterText!.Content);
         Assert.StartsWith("Island Dunes", Root.IslandManager!.Island!.Name, StringComparison.Ordinal);
         Tap(world.playButton!);
-        _engine.Tick(3);
+        Sim.Tick(3);
         Assert.Equal(1, EngineObject.FindObjectOfType<Game.Combat.Run.GameManager>()!.ChapterIndex);
-        Assert.Empty(_engine.Errors);
+        Assert.Empty(Sim.Errors);
     }
 
     [Fact]
     public void TheMenusHeroStandsWhole_EveryChainNodeAtItsRestLengthFromItsParent_AndItsBoundsAreLogged()
     {
         OpenMenu();
-        _engine.Tick(90);
+        Sim.Tick(90);
         var view = Root.CharacterViewManager!;
         var rig = view.createdCharacter!.GetComponent<Game.Blob.BlobCharacterRenderer>()!;
         var chains = rig.Nodes.Select(n => n.Copy.GetComponent<Game.Blob.ElasticTreeNode>()).OfType<Game.Blob.ElasticTreeNode>().ToList();
@@ -176,8 +142,8 @@ public sealed class MenuSceneTests : IDisposable
 
         var size = view.HeroBounds()!.Value;
         Assert.True(size.X < 5f && size.Y < 5f && size.Z < 5f && size.Y > 1f, $"the hero's spheres span {size}");
-        Assert.Single(_engine.Log.Messages(LogLevel.Info), m => m.StartsWith("Menu hero bounds: ", StringComparison.Ordinal));
-        Assert.Empty(_engine.Errors);
+        Assert.Single(Sim.Log.Messages(LogLevel.Info), m => m.StartsWith("Menu hero bounds: ", StringComparison.Ordinal));
+        Assert.Empty(Sim.Errors);
     }
 
     [Fact]
@@ -197,13 +163,13 @@ public sealed class MenuSceneTests : IDisposable
 
         Tap(world.luckyWheelButton!);
         Tap(world.luckyWheelPopup!.spinButton!);
-        _engine.Tick();
+        Sim.Tick();
         var flight = UI.ticketUIManager!.LastFlight!;
         Assert.Equal("21", UI.topBarManager!.ticketText!.Content);
-        _engine.Tick((int)(UI.ticketUIManager.moveTime * 60) + 2);
+        Sim.Tick((int)(UI.ticketUIManager.moveTime * 60) + 2);
         Assert.True(flight.Torn);
         Assert.Equal(UI.topBarManager.ticketIcon!.Position, flight.Transform.GetChild(0).Position);
-        Assert.Empty(_engine.Errors);
+        Assert.Empty(Sim.Errors);
     }
 
     [Fact]
@@ -214,19 +180,19 @@ public sealed class MenuSceneTests : IDisposable
         Root.EventHub!.RegisterTo<UIPurchaseEvent>(_ => purchases++);
         Tap(UI.mainButtonManager!.buttons[(int)MainPanelType.Shop].button!);
         var shop = UI.mainPanelManager!.aipUIStoreManager!;
-        _engine.TickUntil(() => shop.IsSet, 600);
+        Sim.TickUntil(() => shop.IsSet, 600);
         var price = shop.storeItems.First(e => e.GameObject.ActiveInHierarchy).iapButton!;
-        _engine.Backend.AudioRecorder.KeepPlays = true;
-        _engine.Tick(20);
-        _engine.Backend.AudioRecorder.ClearPlays();
+        Sim.Backend.AudioRecorder.KeepPlays = true;
+        Sim.Tick(20);
+        Sim.Backend.AudioRecorder.ClearPlays();
 
         Tap(price);
-        _engine.Tick(3);
+        Sim.Tick(3);
 
         Assert.Equal(1, purchases);
-        var sounds = _engine.Backend.AudioRecorder.Plays.Where(p => p.Clip.StartsWith("sounds/sfx/", StringComparison.Ordinal)).Select(p => p.Clip).ToList();
+        var sounds = Sim.Backend.AudioRecorder.Plays.Where(p => p.Clip.StartsWith("sounds/sfx/", StringComparison.Ordinal)).Select(p => p.Clip).ToList();
         Assert.Equal(["sounds/sfx/purchase.wav"], sounds);
-        Assert.Empty(_engine.Errors);
+        Assert.Empty(Sim.Errors);
     }
 
     [Fact]
@@ -238,18 +204,130 @@ public sealed class MenuSceneTests : IDisposable
         Tap(UI.mainPanelManager.worldUIManager.luckyWheelButton!);
         var chest = Game.Meta.Wheel.PrizeListData.Parse(RemoteManager.LuckyWheelPrizeDataDefault).prizeElements.First(e => e.prize.prizeType == Game.Meta.Wheel.PrizeType.Chest);
         wheel.RewardedPrize(chest);
-        _engine.TickUntil(() => wheel.chestUnlockPopup!.Prize != null, 600);
+        Sim.TickUntil(() => wheel.chestUnlockPopup!.Prize != null, 600);
         var prize = wheel.chestUnlockPopup!.Prize!;
         Assert.Equal((int)MainPanelType.World, UI.selectedIndex);
 
         wheel.chestUnlockPopup.Close();
         wheel.Close();
-        _engine.TickUntil(() => UI.tutorialManager!.Current != null, 120);
+        Sim.TickUntil(() => UI.tutorialManager!.Current != null, 120);
         Tap(UI.mainButtonManager!.buttons[(int)MainPanelType.Inventory].button!);
 
         Assert.Equal((int)MainPanelType.Inventory, UI.selectedIndex);
         Assert.Contains(UI.mainPanelManager.inventoryUIManager!.inventoryUI!.Tiles, t => t.Item == prize);
-        Assert.Empty(_engine.Errors);
+        Assert.Empty(Sim.Errors);
+    }
+
+    [Fact]
+    public void ToastsStandClearOfTheButtonsTheyExplainAndOfPlay_AndTheFirstLessonsHandStaysOnScreen()
+    {
+        OpenMenu(record: r => (r.newChapter, r.mainUIData.itemEarned) = (1, true));
+        var play = UI.mainPanelManager!.worldUIManager!.playButton!;
+        var shop = UI.mainButtonManager!.buttons[(int)MainPanelType.Shop].button!;
+        Tap(shop);
+        var note = EngineObject.FindObjectsOfType<UILockInfo>().Single(n => n.GameObject.ActiveSelf);
+        Assert.False(Overlap(note.Transform, play.Transform) || Overlap(note.Transform, shop.Transform));
+
+        // Short of coins, LEARN says so above itself.
+        UI.Select((int)MainPanelType.Talent);
+        var learn = UI.mainPanelManager.upgradeUIManager!.unlockButton!;
+        Tap(learn);
+        var toast = UI.Transform.Find("Toast")!;
+        Assert.Equal("Not enough coins", toast.GameObject.GetComponentInChildren<Text>()!.Content);
+        Assert.False(Overlap(toast, learn.Transform));
+        Sim.Tick(90);
+
+        // An item arrives: the lesson points at the Gear page's button at the screen's bottom edge, from above it.
+        Root.Inventory!.AddItem(new Game.Skills.Items.Item(Game.Meta.Items.ItemDataRepository.LoadShipped().itemDataList[0], 1), Game.Meta.ItemEarnedType.CheatPanel);
+        Sim.TickUntil(() => UI.tutorialManager!.Current?.handle is { ActiveSelf: true }, 300);
+        var hand = (RectTransform)UI.tutorialManager!.Current!.handle!.Transform;
+        var screen = hand.Root as RectTransform;
+        Assert.True(hand.BoundsIn(screen!).YMin >= screen!.Rect.YMin);
+        Assert.Empty(Sim.Errors);
+    }
+
+    [Fact]
+    public void TheSettingsSwitchesShowTheirStateWithKnobAndColour_AndFlipOnTheFirstPress()
+    {
+        OpenMenu();
+        var settings = UI.mainPanelManager!.worldUIManager!.worldUISettingButton!;
+        Tap(settings.Transform.Find("Settings Button")!.GameObject.GetComponent<Engine.UI.Controls.Button>()!);
+        var data = Root.DataManager!;
+        Assert.Equal(data.SoundOn && data.MusicOn, settings.soundSwitch!.IsOn);
+        Assert.Equal(Game.Services.VibrationManager.Active, settings.hapticSwitch!.IsOn);
+        var before = settings.soundSwitch.IsOn;
+
+        Tap(settings.soundImage!.Transform.Parent!.GameObject.GetComponent<Engine.UI.Controls.Button>()!);
+        Assert.Equal(!before, settings.soundSwitch.IsOn);
+        Assert.Equal(settings.soundSwitch.IsOn ? settings.soundSwitch.onColor : settings.soundSwitch.offColor, settings.soundSwitch.track!.Color);
+        Assert.Equal(settings.soundSwitch.IsOn, settings.soundSwitch.knob!.AnchoredPosition.X > 0f);
+
+        // A restore that cannot be done says so on screen.
+        Tap(settings.restoreButton!);
+        var toast = UI.Transform.Find("Toast")!.GameObject.GetComponentInChildren<Text>()!;
+        Assert.Equal(Root.IAPManager!.RestoreUnavailableReason(), toast.Content);
+        Assert.Empty(Sim.Errors);
+    }
+
+    [Fact]
+    public void AGemChestTheGemsDoNotCoverLooksInsufficient_AndAPressLeadsToTheGemPacks()
+    {
+        var (shop, chest) = ShopChest(1);
+        var price = chest.gemIapButton!;
+        Assert.Contains("<color=", price.costText!.Content, StringComparison.Ordinal);
+        Assert.Same(ScreenKit.GreyMaterial, price.button!.TargetGraphic!.Material);
+
+        var content = shop.scrollRect!.Content!;
+        var before = content.AnchoredPosition.Y;
+        Tap(price);
+        Sim.Tick(30);
+        Assert.NotEqual(before, content.AnchoredPosition.Y);
+        Assert.Equal(0, Root.DataManager!.GetCurrencyCount(Game.Skills.CurrencyType.Gem));
+
+        // Once the gems cover it, the price looks as any other.
+        Root.DataManager.EarnCurrency(Game.Skills.CurrencyType.Gem, 500, Game.Skills.TransactionMoneyType.None);
+        Sim.Tick();
+        Assert.DoesNotContain("<color=", price.costText.Content, StringComparison.Ordinal);
+        Assert.Null(price.button.TargetGraphic.Material);
+        Assert.Empty(Sim.Errors);
+    }
+
+    [Fact]
+    public void TheFreeChestSaysItIsLoadingAtOnceWhileItsAdComes()
+    {
+        var (shop, chest) = ShopChest(0);
+        var free = chest.freeIapButton!;
+
+        Tap(free);
+        Assert.Equal(ScreenKit.Loading, free.costText!.Content);
+        Assert.False(free.button!.Interactable);
+
+        // The development ad network's video, watched to its end.
+        var claim = EngineObject.FindObjectsOfType<Engine.UI.Controls.Button>(includeInactive: true).Single(b => b.GameObject.Name == "Claim" && b.Transform.IsChildOf(GameObject.Find("Fake Rewarded")!.Transform));
+        Sim.TickUntil(() => claim.IsActiveAndEnabled, 60 * 10);
+        Tap(claim);
+        Sim.TickUntil(() => shop.chestUnlockPopup!.IsOpen, 60 * 5);
+        Assert.Equal(Game.UI.Shop.ChestUI.FreeCaption, free.costText.Content);
+        Assert.True(chest.freeTimeObject!.ActiveSelf);
+        Assert.Empty(Sim.Errors);
+    }
+
+    /// <summary>The menu after a first run, on its Shop page, scrolled so the chest offer of <paramref name="index"/> is in view.</summary>
+    private (Game.UI.Shop.AIPUIStoreManager Shop, Game.UI.Shop.ChestUI Chest) ShopChest(int index)
+    {
+        OpenMenu(record: r => r.gameCount = 1);
+        Tap(UI.mainButtonManager!.buttons[(int)MainPanelType.Shop].button!);
+        var shop = UI.mainPanelManager!.aipUIStoreManager!;
+        var chest = shop.chestUis[index];
+        shop.scrollRect!.Content!.AnchoredPosition = new Vector2(0f, -((RectTransform)chest.Transform).AnchoredPosition.Y - 300f);
+        Sim.Tick(2);
+        return (shop, chest);
+    }
+
+    private static bool Overlap(Transform a, Transform b)
+    {
+        var (x, y) = (((RectTransform)a).BoundsIn(a.Root), ((RectTransform)b).BoundsIn(a.Root));
+        return x.XMin < y.XMax && y.XMin < x.XMax && x.YMin < y.YMax && y.YMin < x.YMax;
     }
 
     [Theory]
@@ -279,7 +357,7 @@ public sealed class MenuSceneTests : IDisposable
             Assert.True(world.pigUIPopup!.IsOpen);
         }
 
-        Assert.Empty(_engine.Errors);
+        Assert.Empty(Sim.Errors);
     }
 
     [Fact]
@@ -296,77 +374,4 @@ public sealed class MenuSceneTests : IDisposable
 
     private List<JsonNode> SdkEvents() =>
         BrontelCore.Instance!.Queue.NewRequests.Concat(BrontelCore.Instance.Queue.FailedRequests).Select(r => JsonNode.Parse(r.data)!).ToList();
-
-    /// <summary>Stores a record changed by <paramref name="record"/>, then builds the menu and lets it set up.</summary>
-    private void OpenMenu(Action<Data>? record = null, Action<EventHub>? hub = null, bool withSdk = false)
-    {
-        if (withSdk)
-        {
-            _engine.Host.LoadSceneNow(StartUp);
-            Brontel.Init(false, true);
-            _engine.Tick();
-        }
-
-        var data = new DataManager(new EventHub());
-        record?.Invoke(data.GameData);
-        data.Save();
-        if (hub != null)
-        {
-            SceneManager.SceneLoaded += Subscribe;
-        }
-
-        _engine.Host.LoadSceneNow(Menu);
-        SceneManager.SceneLoaded -= Subscribe;
-        _engine.Tick(3);
-        Assert.True(UI.IsSetUp);
-
-        void Subscribe(Scene scene) => hub!(Root.EventHub!);
-    }
-
-    private void Pause(bool paused)
-    {
-        _engine.Backend.Focused = !paused;
-        _engine.Tick();
-        Preferences.Reload();
-    }
-
-    private void Tap(Component element)
-    {
-        _engine.Tick(20);
-        _engine.Backend.Simulated.PointerPosition = Centre(element);
-        _engine.Backend.Simulated.Buttons[0] = true;
-        _engine.Tick();
-        _engine.Backend.Simulated.Buttons[0] = false;
-        _engine.Tick();
-    }
-
-    /// <summary>A quick horizontal drag across the pager's middle, then a moment for the pager to settle.</summary>
-    private void Swipe(float pixels)
-    {
-        var from = new Vector2(270f, 480f);
-        _engine.Backend.Simulated.PointerPosition = from;
-        _engine.Backend.Simulated.Buttons[0] = true;
-        _engine.Tick();
-        for (var i = 1; i <= 6; i++)
-        {
-            _engine.Backend.Simulated.PointerPosition = from + new Vector2(pixels * i / 6f, 0f);
-            _engine.Tick();
-        }
-
-        _engine.Backend.Simulated.Buttons[0] = false;
-        _engine.Tick(40);
-    }
-
-    private void AssertHighlightUnder(MainButton button)
-    {
-        var mask = UI.mainButtonManager!.maskRectTransform!;
-        Assert.Equal(Centre(button).X, Centre(mask).X, 0);
-    }
-
-    private static Vector2 Centre(Component element)
-    {
-        Span<Vector3> corners = stackalloc Vector3[4];
-        ((RectTransform)element.Transform).GetWorldCorners(corners);
-        return new Vector2((corners[0].X + corners[2].X) / 2f, (corners[0].Y + corners[2].Y) / 2f);
-    }
 }

@@ -116,6 +116,29 @@ public sealed class ConsentTests : IDisposable
     }
 
     [Fact]
+    public void ASecondLayerSwitchFlipsOnTheFirstPressOnItsRowOrItsPill_AndShowsItWithItsKnobAndColour()
+    {
+        Initialize(true, true, false, false, delay: false);
+        Press(_platform.Banner!.ButtonFor(ConsentButtonType.More)!);
+        var row = _platform.Banner!.SwitchFor(BrontelUsercentricsManager.AnalyticsTemplate)!;
+        var look = row.GetComponentInChildren<Engine.UI.Controls.SwitchKnob>()!;
+        Assert.False(row.IsOn);
+        Assert.True(look.knob!.AnchoredPosition.X < 0f);
+
+        Press(row);
+        Assert.True(row.IsOn);
+        _context.Engine.Tick();
+        Assert.True(look.knob.AnchoredPosition.X > 0f);
+        Assert.Equal(look.onColor, look.track!.Color);
+
+        Press(look);
+        Assert.False(row.IsOn);
+        _context.Engine.Tick();
+        Assert.True(look.knob.AnchoredPosition.X < 0f);
+        Assert.Equal(look.offColor, look.track.Color);
+    }
+
+    [Fact]
     public void ABackPressAsThePlatformBecomesReady_ShowsTheBannerANextFrame_SoTheGameStillLoads()
     {
         _context.Engine.Backend.Simulated.Keys[(int)Engine.Input.Key.Escape] = true;

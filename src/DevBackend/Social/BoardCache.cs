@@ -3,20 +3,23 @@ using System.Collections.Concurrent;
 namespace DevBackend.Social;
 
 /// <summary>
-/// Leaderboard answers shared by the reads between two commits: an answer is kept with the store's commit count it
-/// was read after and served only while no commit followed, so a read never gets a board older than the last
-/// commit. One read makes each answer while the others of that count wait for it. Kept per board and country; at
-/// most <see cref="MaxAnswers"/> of them.
+/// Leaderboard rows shared by the reads between two commits: rows are kept with the store's commit count they were
+/// read after and served only while no commit followed, so a read never gets a board older than the last commit.
+/// One read makes each while the others of that count wait for it. Kept per board and part (its global rows, or a
+/// country's); at most <see cref="MaxAnswers"/> of them.
 /// </summary>
 internal sealed class BoardCache
 {
     public const int MaxAnswers = 256;
-    private readonly ConcurrentDictionary<(long Board, string Country), (long Commits, Task<string> Answer)> _answers = new();
 
-    /// <summary>The answer for the board and country as of <paramref name="commits"/> commits, made by <paramref name="make"/> when none is kept.</summary>
-    public string Get(long board, string country, long commits, Func<string> make)
+    /// <summary>The part that holds a board's global rows; no country is called so.</summary>
+    public const string GlobalRows = "*";
+    private readonly ConcurrentDictionary<(long Board, string Part), (long Commits, Task<string> Answer)> _answers = new();
+
+    /// <summary>The rows of the board's part as of <paramref name="commits"/> commits, made by <paramref name="make"/> when none are kept.</summary>
+    public string Get(long board, string part, long commits, Func<string> make)
     {
-        var key = (board, country);
+        var key = (board, part);
         if (_answers.TryGetValue(key, out var kept) && kept.Commits >= commits)
         {
             return kept.Answer.GetAwaiter().GetResult();

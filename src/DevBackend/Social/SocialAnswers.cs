@@ -15,7 +15,9 @@ namespace DevBackend.Social;
 /// </summary>
 public sealed partial class SocialAnswers(SocialStore store, TeamStore teams)
 {
+    private const int NotedPlayersKept = 100_000;
     private readonly BoardCache _boards = new();
+    private readonly System.Collections.Concurrent.ConcurrentDictionary<string, long> _noted = new(StringComparer.Ordinal);
 
     public const string ApiBase = "/proxy/api/v1";
     private const int BoardRows = 50;
@@ -123,8 +125,23 @@ public sealed partial class SocialAnswers(SocialStore store, TeamStore teams)
         return reader.Read() ? (reader.GetString(0), reader.GetInt64(1)) : null;
     }
 
-    /// <summary>Moves a player's presence on to <paramref name="now"/> in the next commit; the read that saw it waits for nothing.</summary>
-    private void NoteSeen(string socialId, long now) =>
+    /// <summary>
+    /// Moves a player's presence on to <paramref name="now"/> in the next commit, once for all the reads of that second
+    /// that saw the older one; the read that saw it waits for nothing.
+    /// </summary>
+    private void NoteSeen(string socialId, long now)
+    {
+        if (_noted.TryGetValue(socialId, out var noted) && noted >= now)
+        {
+            return;
+        }
+
+        if (_noted.Count >= NotedPlayersKept)
+        {
+            _noted.Clear();
+        }
+
+        _noted[socialId] = now;
         store.WriteAsync((connection, transaction) =>
         {
             TeamStore.Seen(connection, transaction, socialId, now);
@@ -141,6 +158,7 @@ public sealed partial class SocialAnswers(SocialStore store, TeamStore teams)
             CancellationToken.None,
             TaskContinuationOptions.OnlyOnFaulted,
             TaskScheduler.Default);
+    }
 
     private static string? PlayerId(SqliteConnection connection, SqliteTransaction transaction, string userId)
     {
@@ -238,14 +256,17 @@ public sealed partial class SocialAnswers(SocialStore store, TeamStore teams)
     /// named "score" beside <see cref="RowColumns"/>, in board order) as a JSON array of the rows <see cref="Row"/>
     /// makes, the 32-bit numbers clamped. Reading eight columns a row through the driver costs far more.
     /// </summary>
-    private static JsonNode RowsJson(Request request, string ranked, params (string, object?)[] parameters)
+    private static JsonNode RowsJson(Request request, string ranked, params (string, object?)[] parameters) => JsonNode.Parse(RowsText(request, ranked, parameters))!;
+
+    /// <summary><see cref="RowsJson"/> as the text the database wrote.</summary>
+    private static string RowsText(Request request, string ranked, params (string, object?)[] parameters)
     {
         static string Clamped(string column) => $"'{column}', MAX(-2147483648, MIN(2147483647, {column}))";
         var row = "json_object('player_name', player_name, 'country', country, 'social_id', social_id, 'profile_picture', profile_picture, "
             + $"{Clamped("status")}, {Clamped("badge")}, {Clamped("score")}, {Clamped("server_id")})";
         using var command = SocialStore.Command(
             request.Connection, request.Transaction, $"SELECT json_group_array({row} ORDER BY score DESC, social_id) FROM ({ranked})", parameters);
-        return JsonNode.Parse((string)command.ExecuteScalar()!)!;
+        return (string)command.ExecuteScalar()!;
     }
 
     [GeneratedRegex("^/player/([^/]+)/detail$")]
@@ -315,20 +336,19 @@ public sealed partial class SocialAnswers(SocialStore store, TeamStore teams)
             country = command.ExecuteScalar() as string ?? string.Empty;
         }
 
-        string Read()
-        {
-            var select = $"SELECT s.score AS score, {RowColumns} FROM leaderboard_scores s JOIN players p ON p.social_id = s.social_id WHERE s.leaderboard_id = $b";
-            var order = " ORDER BY s.score DESC, s.social_id LIMIT " + BoardRows.ToString(CultureInfo.InvariantCulture);
-            return new JsonObject
-            {
-                ["country"] = country,
-                ["global"] = new JsonObject { ["next"] = next, ["records"] = RowsJson(request, select + order, ("$b", boardId)) },
-                ["local"] = new JsonObject { ["next"] = next, ["records"] = RowsJson(request, select + " AND p.country = $c" + order, ("$b", boardId), ("$c", country)) },
-            }.ToJsonString(Plain);
-        }
+        var select = $"SELECT s.score AS score, {RowColumns} FROM leaderboard_scores s JOIN players p ON p.social_id = s.social_id WHERE s.leaderboard_id = $b";
+        var order = " ORDER BY s.score DESC, s.social_id LIMIT " + BoardRows.ToString(CultureInfo.InvariantCulture);
+        string Global() => RowsText(request, select + order, ("$b", boardId));
+        string Local() => RowsText(request, select + " AND p.country = $c" + order, ("$b", boardId), ("$c", country));
 
-        // Many players read a board between two commits: beside the writes, they share one reading of it.
-        return (200, request.Commits is { } commits ? _boards.Get(boardId, country, commits, Read) : Read());
+        // Many players read a board between two commits: beside the writes, they share one reading of its global rows
+        // and one of each country's.
+        var (global, local) = request.Commits is { } commits
+            ? (_boards.Get(boardId, BoardCache.GlobalRows, commits, Global), _boards.Get(boardId, country, commits, Local))
+            : (Global(), Local());
+        var nextText = next.ToString(CultureInfo.InvariantCulture);
+        return (200, "{\"country\":" + JsonValue.Create(country).ToJsonString(Plain) + ",\"global\":{\"next\":" + nextText + ",\"records\":" + global
+            + "},\"local\":{\"next\":" + nextText + ",\"records\":" + local + "}}");
     }
 
     private (int, string?) BoardScore(Request request, string pathId)

@@ -38,7 +38,7 @@ public sealed class PressFeedback : Behaviour, IPointerDownHandler, IPointerClic
         }
         else if (!string.IsNullOrEmpty(DisabledReason) && OuterCanvas() is { } canvas)
         {
-            ScreenKit.Toast(canvas, DisabledReason);
+            ScreenKit.Toast(canvas, DisabledReason, Transform);
         }
     }
 

@@ -40,6 +40,9 @@ public static class ScreenKit
 
     public const float ToastSeconds = 1.2f;
 
+    /// <summary>The caption of a button whose press waits on something (an ad loading).</summary>
+    public const string Loading = "LOADING...";
+
     public static readonly Vector2 Centre = new(0.5f, 0.5f);
     public static readonly Vector2 Top = new(0.5f, 1f);
     public static readonly Vector2 Bottom = new(0.5f, 0f);
@@ -240,6 +243,39 @@ public static class ScreenKit
         }
     }
 
+    /// <summary>
+    /// Shows at once that a press waits on something: the button reads <see cref="Loading"/> and takes no press until
+    /// the wait is over, when it reads <paramref name="caption"/> again.
+    /// </summary>
+    public static void ShowWaiting(Button button, bool waiting, string caption)
+    {
+        button.Interactable = !waiting;
+        if (button.GameObject.GetComponentInChildren<Text>() is { } label)
+        {
+            label.Content = waiting ? Loading : caption;
+        }
+    }
+
+    /// <summary>A price as shown: as it is when the balance covers it, else in the insufficient colour.</summary>
+    public static string PriceText(string price, bool affordable) => affordable ? price : price.AddColor(Color(ColorType.InsufficientBalance));
+
+    /// <summary>
+    /// The insufficient look of a price button the balance does not cover: the grey material and the price in the
+    /// insufficient colour. It stays pressable (a press may lead to what is missing); <see cref="SetEnabled"/> stops it.
+    /// </summary>
+    public static void ShowPrice(Button button, Text? label, string price, bool affordable)
+    {
+        if (button.TargetGraphic is { } graphic)
+        {
+            graphic.Material = affordable ? null : GreyMaterial;
+        }
+
+        if (label != null)
+        {
+            label.Content = PriceText(price, affordable);
+        }
+    }
+
     /// <summary>An image of a sprite at its aspect in a square box; never a tap target.</summary>
     public static Image Icon(string name, Transform parent, Vector2 anchor, Vector2 position, float side, Sprite? sprite, Color? tint = null)
     {
@@ -249,6 +285,36 @@ public static class ScreenKit
         image.Color = tint ?? Engine.Mathematics.Color.White;
         image.RaycastTarget = false;
         return image;
+    }
+
+    /// <summary>
+    /// An icon at the left end of a button, its caption moved to the right of it, so a long caption shrinks instead of
+    /// running under the icon.
+    /// </summary>
+    public static Image CaptionIcon(string name, Button button, float side, Sprite? sprite, float inset = 24f)
+    {
+        var icon = Icon(name, button.Transform, Left, new Vector2(inset, 0f), side, sprite);
+        if (button.GameObject.GetComponentInChildren<Text>() is { } caption)
+        {
+            var start = inset + side + (Spacing / 2f);
+            caption.RectTransform.SizeDelta = new Vector2(-(start + Spacing), 0f);
+            caption.RectTransform.AnchoredPosition = new Vector2((start - Spacing) / 2f, 0f);
+        }
+
+        return icon;
+    }
+
+    /// <summary>An on/off switch's look: a pill in the success colour when on, the locked grey when off, its knob at that end.</summary>
+    public static SwitchKnob Switch(string name, Transform parent, Vector2 anchor, Vector2 position)
+    {
+        var track = Panel(name, parent, anchor, position, new Vector2(112f, 60f), ColorType.Locked);
+        var knob = Icon("Knob", track.Transform, Centre, Vector2.Zero, 48f, DotSprite, Color(ColorType.Text));
+        var look = track.GameObject.AddComponent<SwitchKnob>();
+        look.track = track;
+        look.knob = knob.RectTransform;
+        look.onColor = Color(ColorType.Success);
+        look.offColor = Color(ColorType.Locked);
+        return look;
     }
 
     /// <summary>The icon of a currency (coin, gem, scroll, ticket).</summary>
@@ -360,10 +426,14 @@ public static class ScreenKit
         return scroll;
     }
 
-    /// <summary>A short message in a small panel near the bottom, gone after <see cref="ToastSeconds"/> of real time.</summary>
-    public static Text Toast(Transform parent, string message)
+    /// <summary>
+    /// A short message in a small panel near the bottom, gone after <see cref="ToastSeconds"/> of real time. Given the
+    /// element it explains (a pressed button), it stands just above that element, or below it when there is no room
+    /// above, so it never covers it.
+    /// </summary>
+    public static Text Toast(Transform parent, string message, Transform? near = null)
     {
-        var panel = Panel("Toast", parent, Bottom, new Vector2(0f, 360f), new Vector2(760f, TouchHeight), ColorType.Divider);
+        var panel = Panel("Toast", parent, Bottom, new Vector2(0f, ToastHeight(parent, near)), new Vector2(760f, TouchHeight), ColorType.Divider);
         var text = Label("Message", panel.Transform, message, KitText.Body);
         text.BestFit();
         PopIn(panel.Transform);
@@ -376,6 +446,21 @@ public static class ScreenKit
             }
         }).SetUnscaled().SetTarget(target);
         return text;
+    }
+
+    /// <summary>The bottom edge of a toast in its parent, above (or below) the element it explains.</summary>
+    private static float ToastHeight(Transform parent, Transform? near)
+    {
+        const float Default = 360f;
+        if (near is not RectTransform element || parent is not RectTransform screen)
+        {
+            return Default;
+        }
+
+        var box = element.BoundsIn(screen);
+        var area = screen.Rect;
+        var above = box.YMax - area.YMin + Spacing;
+        return above + TouchHeight <= area.Height - Margin ? above : MathF.Max(Margin, box.YMin - area.YMin - Spacing - TouchHeight);
     }
 
     private static UiMaterial CreateGrey()

@@ -33,7 +33,7 @@ public sealed class UIDropImage : Behaviour, IRewardItemUI
         var back = ScreenKit.Icon("Background", root, ScreenKit.Centre, Vector2.Zero, side, ScreenKit.Sprites.GetDropSprite(DropImageRarity.Common));
         back.Type = ImageType.Sliced;
         back.PreserveAspect = false;
-        var icon = ScreenKit.Icon("Icon", root, ScreenKit.Centre, new Vector2(0f, side * 0.06f), side * 0.66f, null);
+        var icon = ScreenKit.Icon("Icon", root, ScreenKit.Centre, new Vector2(0f, side * 0.12f), side * 0.6f, null);
         var amount = ScreenKit.LabelAt("Amount", root, new Vector2(0.5f, 0f), new Vector2(0f, side * 0.03f), new Vector2(side, side * 0.26f), string.Empty, KitText.Number);
         amount.FontSize = (int)MathF.Max(ScreenKit.FontSize(KitText.Least), side * 0.2f);
         var tile = root.GameObject.AddComponent<UIDropImage>();

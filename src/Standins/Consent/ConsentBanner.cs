@@ -122,21 +122,25 @@ public sealed class ConsentBanner : Behaviour
             back.Type = ImageType.Sliced;
             back.Color = Quiet;
             Label(row, name, new Vector2(-90, 0), new Vector2(640, 90), 32, Ink, bold: false, TextAnchor.MiddleLeft);
+            // The whole row flips the switch: a pill in the accent colour with its knob at the right when on, dark with
+            // the knob at the left when off.
             var box = Rect("Switch", row, Centre, new Vector2(360, 0), new Vector2(110, 64));
             var boxImage = box.GameObject.AddComponent<Image>();
             boxImage.Sprite = Rounded;
             boxImage.Type = ImageType.Sliced;
             boxImage.Color = Hex("0A1020");
-            var knob = Rect("On", box, Centre, Vector2.Zero, new Vector2(100, 54));
+            boxImage.RaycastTarget = false;
+            var knob = Rect("Knob", box, Centre, Vector2.Zero, new Vector2(52, 52));
             var knobImage = knob.GameObject.AddComponent<Image>();
             knobImage.Sprite = Rounded;
             knobImage.Type = ImageType.Sliced;
-            knobImage.Color = Accent;
+            knobImage.Color = Ink;
             knobImage.RaycastTarget = false;
-            var toggle = box.GameObject.AddComponent<Toggle>();
-            toggle.TargetGraphic = boxImage;
-            toggle.Graphic = knobImage;
+            var toggle = row.GameObject.AddComponent<Toggle>();
+            toggle.TargetGraphic = back;
             toggle.SetIsOnWithoutNotify(choices?.GetValueOrDefault(templateId) ?? false);
+            var look = box.GameObject.AddComponent<SwitchKnob>();
+            (look.toggle, look.track, look.knob, look.onColor, look.offColor) = (toggle, boxImage, knob, Accent, Hex("0A1020"));
             _switches[templateId] = toggle;
             top -= 124f;
         }

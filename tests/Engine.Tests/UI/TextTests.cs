@@ -33,6 +33,20 @@ public sealed class TextTests : IDisposable
         Assert.Equal(size, label.ResolvedFontSize);
     }
 
+    [Theory]
+    [InlineData("CLAIMED", "CLAIM", 0, 1)]
+    [InlineData("one two", "one", 0, 0)]
+    [InlineData("abcdefghijklmno", "abcde", 0, 2)]
+    public void AWordTooWideForItsLineIsCountedBroken_AndBestFitShrinksItRatherThanBreakIt(string content, string widthOf, int brokenAtBestFit, int brokenAtFullSize)
+    {
+        var settings = new TextLayoutSettings(Font.Default, Font.DefaultBold, 44);
+        var rect = new Rect(0, 0, TextGenerator.Measure(widthOf, settings, float.PositiveInfinity).X + 0.5f, 200);
+
+        Assert.Equal(brokenAtFullSize, TextGenerator.Layout(content, settings, rect).BrokenWords);
+        var size = TextGenerator.BestFitSize(content, settings, rect, 10, 44);
+        Assert.Equal(brokenAtBestFit, TextGenerator.Layout(content, settings with { FontSize = size }, rect).BrokenWords);
+    }
+
     [Fact]
     public void TextWrapsAtSpacesAndAlignsEachLine()
     {

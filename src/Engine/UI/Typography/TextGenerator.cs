@@ -83,13 +83,23 @@ public static class TextGenerator
         into.Width = widest;
         into.Height = lines.Count * lineHeight;
         into.LineCount = lines.Count;
+        into.BrokenWords = breaker.BrokenWords;
         return into;
     }
 
-    /// <summary>Whether the text at this size fits the rectangle: every line as wide as it, all lines as high.</summary>
+    /// <summary>
+    /// Whether the text at this size fits the rectangle: every line as wide as it, all lines as high, and no word so
+    /// wide that it wraps inside itself.
+    /// </summary>
     public static bool Fits(string text, TextLayoutSettings settings, Rect rect)
     {
-        var lines = BreakLines(text, settings, rect.Width).Lines;
+        var breaker = BreakLines(text, settings, rect.Width);
+        if (breaker.BrokenWords > 0)
+        {
+            return false;
+        }
+
+        var lines = breaker.Lines;
         var lineHeight = settings.Font.LineHeight * settings.FontSize * settings.LineSpacing;
         if (lines.Count * lineHeight > rect.Height + 0.01f)
         {
@@ -223,10 +233,14 @@ public static class TextGenerator
 
         public List<LineRange> Lines { get; } = [];
 
+        /// <summary>Wraps made inside a word, for want of a space on the line.</summary>
+        public int BrokenWords { get; private set; }
+
         public void Begin(float maxWidth)
         {
             Chars.Clear();
             Lines.Clear();
+            BrokenWords = 0;
             _maxWidth = maxWidth;
             _start = 0;
             _advance = 0f;
@@ -278,6 +292,7 @@ public static class TextGenerator
         {
             if (_breakAt <= _start || _breakAt >= Chars.Count)
             {
+                BrokenWords += _breakAt <= _start ? 1 : 0;
                 EndLine();
                 return;
             }

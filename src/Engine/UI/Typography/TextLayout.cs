@@ -30,6 +30,9 @@ public sealed class TextLayout
 
     public int LineCount { get; internal set; }
 
+    /// <summary>Words too wide for a line alone, so wrapped inside themselves.</summary>
+    public int BrokenWords { get; internal set; }
+
     internal List<PlacedGlyph> GlyphList => _glyphs;
 
     internal List<(Rect Rect, Color Color)> DecorationList => _decorations;

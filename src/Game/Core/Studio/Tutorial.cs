@@ -7,8 +7,9 @@ namespace Game.Core.Studio;
 
 /// <summary>
 /// A highlight overlay over one button: a dark panel with a hole that shrinks onto the button (scaled time), a hand
-/// shown a second of real time later, and a click on the hole (or the button) that runs the button's own listeners,
-/// then ends the overlay and calls the completion.
+/// shown a second of real time later (below the button, or above it, pointing down, when the screen ends below), and
+/// a click on the hole (or the button) that runs the button's own listeners, then ends the overlay and calls the
+/// completion.
 /// </summary>
 public sealed class Tutorial : Behaviour
 {
@@ -54,6 +55,7 @@ public sealed class Tutorial : Behaviour
                 {
                     if (handle.Exists())
                     {
+                        KeepHandOnScreen();
                         handle.SetActive(true);
                     }
                 }));
@@ -62,6 +64,21 @@ public sealed class Tutorial : Behaviour
     }
 
     protected override void Awake() => FindMaskParts();
+
+    /// <summary>Mirrors the hand to the other side of the button when it would hang past the screen's bottom.</summary>
+    private void KeepHandOnScreen()
+    {
+        if (handle?.Transform is not RectTransform hand || hand.Root is not RectTransform screen || hand.BoundsIn(screen).YMin >= screen.Rect.YMin)
+        {
+            return;
+        }
+
+        hand.AnchorMin = new System.Numerics.Vector2(hand.AnchorMin.X, 1f - hand.AnchorMin.Y);
+        hand.AnchorMax = new System.Numerics.Vector2(hand.AnchorMax.X, 1f - hand.AnchorMax.Y);
+        // The pivot stays: with the scale mirrored the hand then hangs from the other side of its anchor.
+        hand.AnchoredPosition = new System.Numerics.Vector2(hand.AnchoredPosition.X, -hand.AnchoredPosition.Y);
+        hand.LocalScale = new System.Numerics.Vector3(hand.LocalScale.X, -MathF.Abs(hand.LocalScale.Y), hand.LocalScale.Z);
+    }
 
     protected override void OnDestroy()
     {

@@ -78,10 +78,10 @@ public sealed class ItemPopup : Behaviour
 
         var price = ScreenKit.Rect("Price", body, ScreenKit.Bottom, new Vector2(0f, ScreenKit.PrimaryButtonHeight * 2f + 56f), new Vector2(880f, 64f));
         popup.priceArea = price.GameObject;
-        ScreenKit.CurrencyIcon("Coin", price, ScreenKit.Left, new Vector2(60f, 0f), 64f, CurrencyType.Money);
-        popup.moneyText = ScreenKit.LabelAt("Money", price, ScreenKit.Left, new Vector2(104f, 0f), new Vector2(300f, 64f), string.Empty, KitText.Number, ColorType.Text, TextAnchor.MiddleLeft);
-        ScreenKit.CurrencyIcon("Scroll", price, ScreenKit.Left, new Vector2(480f, 0f), 64f, CurrencyType.MagicScroll);
-        popup.scrollText = ScreenKit.LabelAt("Scrolls", price, ScreenKit.Left, new Vector2(524f, 0f), new Vector2(340f, 64f), string.Empty, KitText.Number, ColorType.Text, TextAnchor.MiddleLeft);
+        ScreenKit.CurrencyIcon("Coin", price, ScreenKit.Left, new Vector2(40f, 0f), 64f, CurrencyType.Money);
+        popup.moneyText = ScreenKit.LabelAt("Money", price, ScreenKit.Left, new Vector2(120f, 0f), new Vector2(300f, 64f), string.Empty, KitText.Number, ColorType.Text, TextAnchor.MiddleLeft).BestFit();
+        ScreenKit.CurrencyIcon("Scroll", price, ScreenKit.Left, new Vector2(460f, 0f), 64f, CurrencyType.MagicScroll);
+        popup.scrollText = ScreenKit.LabelAt("Scrolls", price, ScreenKit.Left, new Vector2(540f, 0f), new Vector2(320f, 64f), string.Empty, KitText.Number, ColorType.Text, TextAnchor.MiddleLeft).BestFit();
         popup.upgradeButton = ScreenKit.Button("Upgrade", body, ScreenKit.Bottom, new Vector2(0f, ScreenKit.PrimaryButtonHeight + 24f), new Vector2(880f, ScreenKit.PrimaryButtonHeight), "UPGRADE", popup.Upgrade, ColorType.Success);
         popup.equipButton = ScreenKit.Button("Equip", body, ScreenKit.Bottom, Vector2.Zero, new Vector2(880f, ScreenKit.PrimaryButtonHeight), "EQUIP", popup.Equip);
         popup.unequipButton = ScreenKit.Button("Unequip", body, ScreenKit.Bottom, Vector2.Zero, new Vector2(880f, ScreenKit.PrimaryButtonHeight), "UNEQUIP", popup.UnEquip, ColorType.ButtonSecondary);
@@ -177,8 +177,8 @@ public sealed class ItemPopup : Behaviour
         var scrolls = data.GetCurrencyCount(CurrencyType.MagicScroll);
         var enoughMoney = money >= moneyCost;
         var enoughScrolls = scrolls >= scrollCost;
-        SetText(moneyText, Tint(Number(moneyCost), enoughMoney));
-        SetText(scrollText, Tint(Number(scrolls) + " / " + Number(scrollCost), enoughScrolls));
+        SetText(moneyText, ScreenKit.PriceText(Number(moneyCost), enoughMoney));
+        SetText(scrollText, ScreenKit.PriceText(Number(scrolls) + " / " + Number(scrollCost), enoughScrolls));
         if (upgradeButton != null)
         {
             ScreenKit.SetEnabled(upgradeButton, enoughMoney && enoughScrolls, !enoughMoney ? "Not enough coins" : "Not enough scrolls");
@@ -211,7 +211,6 @@ public sealed class ItemPopup : Behaviour
         VibrationManager.Haptic(HapticPattern.MediumImpact, 0f);
     }
 
-    private static string Tint(string text, bool enough) => enough ? text : text.AddColor(ColorPalette.GetColor(ColorType.InsufficientBalance));
 
     private static string Number(int value) => value.ToString(CultureInfo.InvariantCulture);
 

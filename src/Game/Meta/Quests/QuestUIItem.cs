@@ -62,7 +62,7 @@ public sealed class QuestUIItem : Behaviour
         item.activeSprite = ScreenKit.RoundedSprite;
         item.passiveSprite = ScreenKit.RoundedSprite;
         item.claimedParent = ScreenKit.Rect("Claimed", row, ScreenKit.Right, new Vector2(-24f, 0f), new Vector2(220f, 96f)).GameObject;
-        ScreenKit.Label("Text", item.claimedParent.Transform, "CLAIMED", KitText.Heading, ColorType.Success);
+        ScreenKit.Label("Text", item.claimedParent.Transform, "CLAIMED", KitText.Heading, ColorType.Success).BestFit();
         return item;
     }
 

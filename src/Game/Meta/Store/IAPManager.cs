@@ -146,6 +146,12 @@ public sealed class IAPManager : IStoreListener
 
     public string GetRemoveAdsMoney() => GetMoneyText(_removeAds);
 
+    /// <summary>Why a restore cannot be done now, as a player would be told; none when it can.</summary>
+    public string? RestoreUnavailableReason() =>
+        !IsInitialized() ? "The store is not ready yet. Try again in a moment."
+        : !OperatingSystem.IsMacOS() && !OperatingSystem.IsIOS() ? "Restoring purchases is not supported on this device."
+        : null;
+
     public void RestorePurchases()
     {
         _isBuy = false;

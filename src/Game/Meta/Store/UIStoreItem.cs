@@ -107,6 +107,16 @@ public sealed class UIStoreItem : Behaviour
                 PurchaseMethod.WithRealMoney => iapManager.GetMoneyText(item.IAPID),
                 _ => "FREE",
             });
+            RefreshPrice();
+        }
+    }
+
+    /// <summary>A gem price in the insufficient look while the gems fall short; a press then says so or leads to gems.</summary>
+    public void RefreshPrice()
+    {
+        if (storeItem is { purchaseMethod: PurchaseMethod.WithGem } item && iapButton?.button is { } button && _dataManager != null)
+        {
+            ScreenKit.ShowPrice(button, iapButton.costText, Number(item.gemCost) + " GEMS", _dataManager.IsCurrencyEnough(CurrencyType.Gem, item.gemCost));
         }
     }
 
@@ -137,7 +147,7 @@ public sealed class UIStoreItem : Behaviour
                 }
                 else if (Transform.Root is RectTransform screen)
                 {
-                    ScreenKit.Toast(screen, NotEnoughGems);
+                    ScreenKit.Toast(screen, NotEnoughGems, iapButton?.Transform ?? Transform);
                 }
 
                 break;

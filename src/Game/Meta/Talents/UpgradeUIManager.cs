@@ -61,7 +61,8 @@ public sealed class UpgradeUIManager : Behaviour
     {
         var root = ScreenKit.Fill("Talent Panel", parent);
         var manager = root.GameObject.AddComponent<UpgradeUIManager>();
-        manager.gridArea = ScreenKit.Rect("Talents", root, ScreenKit.Top, new Vector2(0f, -24f), new Vector2(960f, 1340f));
+        ScreenKit.LabelAt("Title", root, ScreenKit.Top, new Vector2(0f, -24f), new Vector2(960f, 80f), "TALENTS", KitText.Title);
+        manager.gridArea = ScreenKit.Rect("Talents", root, ScreenKit.Top, new Vector2(0f, -120f), new Vector2(960f, 1240f));
         var bottom = ScreenKit.Rect("Unlock", root, ScreenKit.Bottom, new Vector2(0f, ScreenKit.Margin + 40f), new Vector2(960f, 200f));
         manager.unlockButton = ScreenKit.PlainButton("Unlock", bottom, ScreenKit.Bottom, Vector2.Zero, new Vector2(640f, ScreenKit.PrimaryButtonHeight), ColorType.Success);
         manager.unlockButton.OnClick.AddListener(manager.UnlockButton);
@@ -148,7 +149,7 @@ public sealed class UpgradeUIManager : Behaviour
         var text = price.ToString(CultureInfo.InvariantCulture);
         if (priceText != null)
         {
-            priceText.Content = affordable ? text : text.AddColor(ColorPalette.GetColor(ColorType.InsufficientBalance));
+            priceText.Content = ScreenKit.PriceText(text, affordable);
         }
 
         var enabled = affordable && !IsRolling;

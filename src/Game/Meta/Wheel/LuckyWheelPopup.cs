@@ -34,6 +34,7 @@ public sealed class LuckyWheelPopup : Behaviour
     public const string PrizeKey = "lucky_wheel_prize_data";
     public const float PaySeconds = 0.5f;
     public const float WheelSide = 860f;
+    public const string SpinCaption = "SPIN";
 
     public GameObject? parent;
     public Transform? wheelTransform;
@@ -120,8 +121,8 @@ public sealed class LuckyWheelPopup : Behaviour
         ScreenKit.Icon("Arrow", pointer, ScreenKit.Centre, Vector2.Zero, 110f, Sprite.Load("sprites/wheel/pointer.png"));
         wheel.indicator = pointer.GameObject.AddComponent<LuckyWheelIndicator>();
         wheel.indicator.targetRotate = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, -20f * MathF.PI / 180f);
-        wheel.spinButton = ScreenKit.Button("Spin", panel.Transform, ScreenKit.Bottom, new Vector2(0f, 140f), new Vector2(560f, ScreenKit.PrimaryButtonHeight), "SPIN", wheel.SpinButton, ColorType.Success);
-        var adIcon = ScreenKit.Icon("Ad", wheel.spinButton.Transform, ScreenKit.Left, new Vector2(24f, 0f), 80f, Sprite.Load(TicketImageSetter.AdIconPath));
+        wheel.spinButton = ScreenKit.Button("Spin", panel.Transform, ScreenKit.Bottom, new Vector2(0f, 140f), new Vector2(560f, ScreenKit.PrimaryButtonHeight), SpinCaption, wheel.SpinButton, ColorType.Success);
+        var adIcon = ScreenKit.CaptionIcon("Ad", wheel.spinButton, 80f, Sprite.Load(TicketImageSetter.AdIconPath));
         adIcon.GameObject.AddComponent<TicketImageSetter>();
         wheel.ticketImages = root.GameObject.AddComponent<TicketImageSetterManager>();
         wheel.chestUnlockPopup = ChestUnlockPopup.Create(canvas);
@@ -206,10 +207,15 @@ public sealed class LuckyWheelPopup : Behaviour
         if (_adWrapper != null && _adWrapper.ShowRewarded(StartSpin, SkipAd, RewardImpressionType.rw_wheel_spin_impression, true))
         {
             ButtonSet(false);
+            SetSpinWaiting(true);
         }
     }
 
-    public void SkipAd() => ButtonSet(true);
+    public void SkipAd()
+    {
+        SetSpinWaiting(false);
+        ButtonSet(true);
+    }
 
     /// <summary>Draws a piece: each one not won whose wait is over, as many times as its weight, picked uniformly.</summary>
     public void StartSpin()
@@ -218,6 +224,8 @@ public sealed class LuckyWheelPopup : Behaviour
         {
             return;
         }
+
+        SetSpinWaiting(false);
 
         var candidates = prizeOrderList.Candidates(Won);
         if (candidates.Count == 0)
@@ -474,6 +482,15 @@ public sealed class LuckyWheelPopup : Behaviour
 
         ButtonSet(true);
         NotificationControl();
+    }
+
+    /// <summary>While the spin's ad loads, SPIN reads that it is loading.</summary>
+    private void SetSpinWaiting(bool waiting)
+    {
+        if (spinButton?.GameObject.GetComponentInChildren<Text>() is { } caption)
+        {
+            caption.Content = waiting ? ScreenKit.Loading : SpinCaption;
+        }
     }
 
     private void SetAngle(float angle)

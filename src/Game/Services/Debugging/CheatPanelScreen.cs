@@ -10,21 +10,29 @@ using Game.UI;
 namespace Game.Services.Debugging;
 
 /// <summary>
-/// The cheat panel's screen, built with the screen kit: a small "CHEATS" button in the top-left corner opens a panel
+/// The cheat panel's screen, built with the screen kit: a small "CHEATS" button at the bottom left opens a panel
 /// of currency, chapter, item, hero and reset controls; its close control closes it (reloading the scene).
 /// </summary>
 internal static class CheatPanelScreen
 {
     public const int SortingOrder = 900;
+    public const int ButtonSortingOrder = 1;
 
     private const float RowHeight = ScreenKit.TouchHeight;
+
+    /// <summary>The bottom edge of the CHEATS button: above the menu's bottom bar (200 high).</summary>
+    private const float CheatsButtonBottom = 216f;
     private const float Width = 1000f;
 
     public static void Build(CheatPanel panel)
     {
+        // The button sits just above the menu's own canvas, below every screen that opens over it, at the bottom left
+        // above the bottom bar: clear of the top bar's balances and of the World page's play button.
+        var buttonCanvas = ScreenKit.Canvas("Cheat Button Canvas", ButtonSortingOrder);
+        buttonCanvas.SetParent(panel.Transform, false);
+        ScreenKit.Button("Cheats", buttonCanvas, ScreenKit.BottomLeft, new Vector2(ScreenKit.Margin / 2f, CheatsButtonBottom), new Vector2(180f, RowHeight), "CHEATS", panel.OpenOrClose, ColorType.ButtonSecondary);
         var canvas = ScreenKit.Canvas("Cheat Canvas", SortingOrder);
         canvas.SetParent(panel.Transform, false);
-        ScreenKit.Button("Cheats", canvas, ScreenKit.TopLeft, new Vector2(ScreenKit.Margin, -ScreenKit.Margin), new Vector2(220f, RowHeight), "CHEATS", panel.OpenOrClose, ColorType.ButtonSecondary);
 
         var root = ScreenKit.Fill("Cheat Panel", canvas);
         ScreenKit.ModalDim(root);

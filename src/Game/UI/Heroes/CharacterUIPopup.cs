@@ -287,13 +287,18 @@ public sealed class CharacterUIPopup : YurnBehaviour
 
     public void UnlockRewarded()
     {
-        _adWrapper?.ShowRewarded(SuccessRewarded, SkipRewarded, RewardImpressionType.rw_unlock_character_impression, true);
+        if (_adWrapper != null && _adWrapper.ShowRewarded(SuccessRewarded, SkipRewarded, RewardImpressionType.rw_unlock_character_impression, true) && unlockRewardedButton != null)
+        {
+            ScreenKit.ShowWaiting(unlockRewardedButton, true, unlockRewardedText?.Content ?? string.Empty);
+        }
+
         VibrationManager.Haptic(HapticPattern.MediumImpact, 0f);
     }
 
     /// <summary>One more watched ad; the last one the hero asks for unlocks it.</summary>
     public void SuccessRewarded()
     {
+        EndAdWait();
         if (_lastOpenCharacterScriptable is not { } hero)
         {
             return;
@@ -307,9 +312,22 @@ public sealed class CharacterUIPopup : YurnBehaviour
         ShowCharacter(hero);
     }
 
-    /// <summary>A skipped ad changes nothing.</summary>
+    /// <summary>A skipped ad changes nothing but the button, which is back as it was.</summary>
     public void SkipRewarded()
     {
+        EndAdWait();
+        if (_lastOpenCharacterScriptable is { } hero && IsAlive())
+        {
+            ShowCharacter(hero);
+        }
+    }
+
+    private void EndAdWait()
+    {
+        if (unlockRewardedButton != null)
+        {
+            unlockRewardedButton.Interactable = true;
+        }
     }
 
     public void UnlockRealMoney()
@@ -363,7 +381,7 @@ public sealed class CharacterUIPopup : YurnBehaviour
         var label = button.GameObject.GetComponentInChildren<Text>()!;
         if (icon != null)
         {
-            ScreenKit.Icon("Icon", button.Transform, ScreenKit.Left, new Vector2(32f, 0f), 72f, Sprite.Load(icon));
+            ScreenKit.CaptionIcon("Icon", button, 72f, Sprite.Load(icon), 32f);
         }
 
         return (button, label);
@@ -389,7 +407,7 @@ public sealed class CharacterUIPopup : YurnBehaviour
         button.GameObject.SetActive(true);
         var affordable = Data.IsCurrencyEnough(CurrencyType.Money, cost);
         var text = Number(cost);
-        SetText(label, affordable ? text : text.AddColor(ColorPalette.GetColor(ColorType.InsufficientBalance)));
+        SetText(label, ScreenKit.PriceText(text, affordable));
         ScreenKit.SetEnabled(button, affordable, NotEnoughCoins);
         if (button.TargetGraphic is { } graphic)
         {

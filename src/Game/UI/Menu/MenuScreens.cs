@@ -34,6 +34,10 @@ public static class MenuScreens
     public const float BarSpacing = 8f;
     public const string MenuSprites = "sprites/ui/menu/";
 
+    /// <summary>The World page's play button: its bottom edge above the page's bottom, and its height.</summary>
+    public const float PlayBottom = 80f;
+    public const float PlayHeight = 150f;
+
     private static readonly (string Name, string Label, string Icon, string Locked)[] Pages =
     [
         ("Shop", "SHOP", "nav_shop", "The shop opens after your first run"),
@@ -235,7 +239,7 @@ public static class MenuScreens
 
         world.chapterText = ScreenKit.LabelAt("Chapter", page, ScreenKit.Top, new Vector2(0f, -40f), new Vector2(640f, 90f), "CHAPTER 1", KitText.Title);
         world.removeAdsButton = ScreenKit.IconButton("Remove Ads", page, ScreenKit.TopLeft, new Vector2(ScreenKit.Margin, -40f), 110f, Sprite.Load("sprites/ui/icons/no_ads.png"), null);
-        world.playButton = ScreenKit.Button("Play", page, ScreenKit.Bottom, new Vector2(0f, 80f), new Vector2(640f, 150f), "PLAY", world.PlayButton, ColorType.Success);
+        world.playButton = ScreenKit.Button("Play", page, ScreenKit.Bottom, new Vector2(0f, PlayBottom), new Vector2(640f, PlayHeight), "PLAY", world.PlayButton, ColorType.Success);
         var caption = world.playButton.GameObject.GetComponentInChildren<Text>()!;
         caption.FontSize = ScreenKit.FontSize(KitText.Title);
         world.worldUISettingButton = BuildSettings(page);
@@ -276,10 +280,12 @@ public static class MenuScreens
         layout.ChildForceExpandHeight = false;
         layout.ChildControlHeight = false;
         settings.soundImage = SettingRow(column, "Sound", "SOUND", MenuSprites + "sound_on.png", settings.SoundButton);
+        settings.soundSwitch = ScreenKit.Switch("Switch", settings.soundImage.Transform.Parent!, ScreenKit.Right, new Vector2(-16f, 0f));
         settings.soundToggle = settings.soundImage.RectTransform.Parent!.GameObject;
         settings.soundToggle.SetActive(false);
         settings.hapticImage = SettingRow(column, "Haptics", "HAPTICS", MenuSprites + "haptic_on.png", settings.HapticButton);
-        SettingRow(column, "Restore", "RESTORE", MenuSprites + "restore.png", settings.RestorePurchase);
+        settings.hapticSwitch = ScreenKit.Switch("Switch", settings.hapticImage.Transform.Parent!, ScreenKit.Right, new Vector2(-16f, 0f));
+        settings.restoreButton = SettingRow(column, "Restore", "RESTORE", MenuSprites + "restore.png", settings.RestorePurchase).GameObject.GetComponentInParent<Button>();
         SettingRow(column, "Privacy", "PRIVACY", MenuSprites + "privacy.png", settings.Privacy);
         settings.soundOn = Sprite.Load(MenuSprites + "sound_on.png");
         settings.soundOff = Sprite.Load(MenuSprites + "sound_off.png");
@@ -294,7 +300,7 @@ public static class MenuScreens
         var button = ScreenKit.PlainButton(name, column, ScreenKit.Top, Vector2.Zero, new Vector2(404f, 88f), ColorType.ButtonSecondary);
         button.OnClick.AddListener(onClick);
         var image = ScreenKit.Icon("Icon", button.Transform, ScreenKit.Left, new Vector2(16f, 0f), 72f, Sprite.Load(icon));
-        ScreenKit.LabelAt("Caption", button.Transform, ScreenKit.Left, new Vector2(104f, 0f), new Vector2(290f, 72f), caption, KitText.Body, ColorType.Text, TextAnchor.MiddleLeft);
+        ScreenKit.LabelAt("Caption", button.Transform, ScreenKit.Left, new Vector2(104f, 0f), new Vector2(160f, 72f), caption, KitText.Body, ColorType.Text, TextAnchor.MiddleLeft).BestFit();
         return image;
     }
 
@@ -306,7 +312,8 @@ public static class MenuScreens
 
     private static GameObject BuildLockInfoTemplate(RectTransform layer)
     {
-        var panel = ScreenKit.Panel("Lock Info", layer, ScreenKit.Bottom, new Vector2(0f, BottomBarHeight + 40f), new Vector2(900f, ScreenKit.TouchHeight + 24f), ColorType.Divider);
+        // Above the World page's play button, which it must not hide.
+        var panel = ScreenKit.Panel("Lock Info", layer, ScreenKit.Bottom, new Vector2(0f, BottomBarHeight + PlayBottom + PlayHeight + ScreenKit.Spacing), new Vector2(900f, ScreenKit.TouchHeight + 24f), ColorType.Divider);
         var note = panel.GameObject.AddComponent<UILockInfo>();
         note.text = ScreenKit.Label("Text", panel.Transform, string.Empty, KitText.Body).BestFit();
         note.text.RectTransform.SizeDelta = new Vector2(-2f * ScreenKit.Spacing, 0f);

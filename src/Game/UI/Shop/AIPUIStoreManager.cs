@@ -134,6 +134,7 @@ public sealed class AIPUIStoreManager : YurnBehaviour
             item.RewardGivenEvent += ItemReward;
         }
 
+        eventHub.RegisterTo<CurrencyUpdateEvent>(OnCurrencyUpdate);
         iapManager.BuyIAPEvent += BuyIAP;
         iapManager.ListenFor(StoreShopRules.RealMoneyProducts(storeItemRepository));
         foreach (var chest in chestUis)
@@ -199,6 +200,20 @@ public sealed class AIPUIStoreManager : YurnBehaviour
         content.TweenAnchoredPosition(new Vector2(content.AnchoredPosition.X, target), ScrollTime).SetTarget(content);
     }
 
+    /// <summary>Gem prices follow the gem balance.</summary>
+    public void OnCurrencyUpdate(CurrencyUpdateEvent e)
+    {
+        if (e.CurrencyType != Game.Skills.CurrencyType.Gem || IsDestroyed)
+        {
+            return;
+        }
+
+        foreach (var entry in storeItems)
+        {
+            entry.RefreshPrice();
+        }
+    }
+
     protected override void Update()
     {
         if (!_set && _iapManager?.IsInitialized() == true)
@@ -221,6 +236,8 @@ public sealed class AIPUIStoreManager : YurnBehaviour
         {
             _iapManager.BuyIAPEvent -= BuyIAP;
         }
+
+        _eventHub?.UnregisterFrom<CurrencyUpdateEvent>(OnCurrencyUpdate);
 
         if (scrollRect?.Content is { } content)
         {

@@ -25,6 +25,7 @@ namespace Game.UI.Shop;
 public sealed class ChestUI : YurnBehaviour
 {
     public const float CheckSeconds = 60f;
+    public const string FreeCaption = "FREE";
 
     public Image? chestImage;
     public bool isCanFree;
@@ -43,6 +44,7 @@ public sealed class ChestUI : YurnBehaviour
     private Inventory? _inventory;
     private UINotificationSystem? _uiNotificationSystem;
     private Action? _notEnoughGemCallback;
+    private bool? _gemsCoverPrice;
 
     /// <summary>Whether the free chest can be taken now.</summary>
     public bool IsFree { get; private set; }
@@ -77,12 +79,12 @@ public sealed class ChestUI : YurnBehaviour
         ScreenKit.LabelAt("Blurb", card, ScreenKit.TopLeft, new Vector2(320f, -104f), new Vector2(width - 360f, 110f), blurb, KitText.Small, ColorType.TextSecondary, TextAnchor.UpperLeft);
         var buttonSize = new Vector2(300f, ScreenKit.PrimaryButtonHeight);
         offer.gemIapButton = StoreKit.PriceButton("Buy " + title, card, ScreenKit.BottomRight, new Vector2(-32f, 32f), buttonSize);
-        ScreenKit.Icon("Gem", offer.gemIapButton.Transform, ScreenKit.Left, new Vector2(20f, 0f), 64f, ScreenKit.Sprites.CurrencyToSprite(CurrencyType.Gem));
+        ScreenKit.CaptionIcon("Gem", offer.gemIapButton.button!, 64f, ScreenKit.Sprites.CurrencyToSprite(CurrencyType.Gem), 20f);
         if (canBeFree)
         {
             offer.freeIapButton = StoreKit.PriceButton("Free " + title, card, ScreenKit.BottomRight, new Vector2(-32f - 300f - ScreenKit.Spacing, 32f), buttonSize);
-            offer.freeIapButton.SetText("FREE");
-            ScreenKit.Icon("Ad", offer.freeIapButton.Transform, ScreenKit.Left, new Vector2(20f, 0f), 64f, Sprite.Load("sprites/ui/menu/ad.png")).GameObject.AddComponent<TicketImageSetter>();
+            offer.freeIapButton.SetText(FreeCaption);
+            ScreenKit.CaptionIcon("Ad", offer.freeIapButton.button!, 64f, Sprite.Load("sprites/ui/menu/ad.png"), 20f).GameObject.AddComponent<TicketImageSetter>();
             offer.freeButton = offer.freeIapButton.GameObject;
             var countdown = ScreenKit.Panel("Countdown", card, ScreenKit.BottomRight, new Vector2(-32f - 300f - ScreenKit.Spacing, 32f), buttonSize, ColorType.Divider);
             offer.freeTimeText = ScreenKit.Label("Text", countdown.Transform, string.Empty, KitText.Small, ColorType.TextSecondary).BestFit();
@@ -104,8 +106,8 @@ public sealed class ChestUI : YurnBehaviour
         _timer = new Timer(0f);
         if (gemIapButton != null)
         {
-            gemIapButton.SetText(gemCost.ToString(CultureInfo.InvariantCulture));
             gemIapButton.SetButtonClick(GemBuyClick);
+            ShowGemPrice();
         }
 
         if (isCanFree)
@@ -128,16 +130,19 @@ public sealed class ChestUI : YurnBehaviour
         }
     }
 
+    /// <summary>The free chest's ad (or a ticket); the button says it is loading until the ad answers.</summary>
     public void FreeBuyClick()
     {
-        if (_adWrapper != null && _adWrapper.ShowRewarded(RewardedSuccess, RewardedSkip, RewardImpressionType.rw_free_chest_impression, true))
+        if (_adWrapper != null && _adWrapper.ShowRewarded(RewardedSuccess, RewardedSkip, RewardImpressionType.rw_free_chest_impression, true) && freeIapButton?.button is { } button)
         {
-            freeButton?.SetActive(false);
+            ScreenKit.ShowWaiting(button, true, FreeCaption);
         }
     }
 
     public void RewardedSuccess()
     {
+        EndWaiting();
+        freeButton?.SetActive(false);
         Data.FreeChestOpen();
         Purchased();
         _uiNotificationSystem?.Remove(UINotificationType.SapphireChestFree);
@@ -145,6 +150,7 @@ public sealed class ChestUI : YurnBehaviour
 
     public void RewardedSkip()
     {
+        EndWaiting();
         if (isCanFree)
         {
             freeButton?.SetActive(true);
@@ -161,8 +167,33 @@ public sealed class ChestUI : YurnBehaviour
         }
     }
 
+    private void EndWaiting()
+    {
+        if (freeIapButton?.button is { } button)
+        {
+            ScreenKit.ShowWaiting(button, false, FreeCaption);
+        }
+    }
+
+    /// <summary>The gem price, in the insufficient look while the gems fall short (a press then leads to the gem packs).</summary>
+    public void ShowGemPrice()
+    {
+        if (gemIapButton?.button is not { } button || _dataManager == null)
+        {
+            return;
+        }
+
+        var covered = _dataManager.IsCurrencyEnough(CurrencyType.Gem, gemCost);
+        if (covered != _gemsCoverPrice)
+        {
+            _gemsCoverPrice = covered;
+            ScreenKit.ShowPrice(button, gemIapButton.costText, gemCost.ToString(CultureInfo.InvariantCulture), covered);
+        }
+    }
+
     protected override void Update()
     {
+        ShowGemPrice();
         if (!_timer.Update(EngineTime.DeltaTime) || !isCanFree || _dataManager == null)
         {
             return;

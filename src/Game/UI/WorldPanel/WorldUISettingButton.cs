@@ -2,10 +2,12 @@ using System.Numerics;
 using Engine.Objects;
 using Engine.Tweens;
 using Engine.UI;
+using Engine.UI.Controls;
 using Game.Core.Studio;
 using Game.Meta;
 using Game.Meta.Store;
 using Game.Services;
+using Game.UI;
 using Sdk.Core;
 
 namespace Game.UI.WorldPanel;
@@ -30,6 +32,13 @@ public sealed class WorldUISettingButton : YurnBehaviour
 
     /// <summary>The sound switch's row, holding <see cref="soundImage"/>; hidden unless sound may play.</summary>
     public GameObject? soundToggle;
+
+    /// <summary>The switches of the sound and haptics rows, showing each state with their knob and colour.</summary>
+    public SwitchKnob? soundSwitch;
+    public SwitchKnob? hapticSwitch;
+
+    /// <summary>The restore row, which the answer's note stands beside.</summary>
+    public Button? restoreButton;
     public float openSize = ClosedSize;
 
     private DataManager? _dataManager;
@@ -85,7 +94,21 @@ public sealed class WorldUISettingButton : YurnBehaviour
         SetHapticSprite();
     }
 
-    public void RestorePurchase() => _iapManager?.RestorePurchases();
+    /// <summary>Asks the store to restore purchases, and says on screen when it cannot or that it has started.</summary>
+    public void RestorePurchase()
+    {
+        if (_iapManager == null)
+        {
+            return;
+        }
+
+        var reason = _iapManager.RestoreUnavailableReason();
+        _iapManager.RestorePurchases();
+        if (Transform.Root is RectTransform screen)
+        {
+            ScreenKit.Toast(screen, reason ?? "Restoring your purchases...", restoreButton?.Transform);
+        }
+    }
 
     public void Privacy() => Brontel.ShowSettingsView();
 
@@ -95,6 +118,8 @@ public sealed class WorldUISettingButton : YurnBehaviour
         {
             hapticImage.Sprite = VibrationManager.Active ? hapticOnSprite : hapticOffSprite;
         }
+
+        hapticSwitch?.Set(VibrationManager.Active);
     }
 
     public void SetMusicSprite()
@@ -103,6 +128,8 @@ public sealed class WorldUISettingButton : YurnBehaviour
         {
             soundImage.Sprite = Data.SoundOn && Data.MusicOn ? soundOn : soundOff;
         }
+
+        soundSwitch?.Set(Data.SoundOn && Data.MusicOn);
     }
 
     protected override void OnDestroy()

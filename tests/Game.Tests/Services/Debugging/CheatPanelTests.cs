@@ -130,7 +130,7 @@ public sealed class CheatPanelTests : SaveTestBase
     private GameObject Find(string path)
     {
         var canvas = _panel.Transform.Find("Cheat Canvas")!;
-        return (canvas.Find(path) ?? canvas.Find("Cheat Panel/Card/" + path))?.GameObject ?? throw new InvalidOperationException(path);
+        return (_panel.Transform.Find("Cheat Button Canvas/" + path) ?? canvas.Find(path) ?? canvas.Find("Cheat Panel/Card/" + path))?.GameObject ?? throw new InvalidOperationException(path);
     }
 
     private void Tap(string path)
