@@ -62,12 +62,16 @@ public class RunBenchmark : IBenchmark
         var projectiles = 0L;
         var squads = 0L;
         var grantFrames = 0;
+        var times = new List<(double Ms, bool Grant, bool Gc, long Bytes)>(4000);
         var grantBytes = 0L;
         void Step()
         {
             var grants = run.ItemGrants;
             var before = GC.GetAllocatedBytesForCurrentThread();
+            var gcs = GC.CollectionCount(0);
+            var t0 = System.Diagnostics.Stopwatch.GetTimestamp();
             run.Frame();
+            times.Add((System.Diagnostics.Stopwatch.GetElapsedTime(t0).TotalMilliseconds, run.ItemGrants != grants, GC.CollectionCount(0) != gcs, GC.GetAllocatedBytesForCurrentThread() - before));
             if (run.ItemGrants != grants)
             {
                 grantFrames++;
@@ -86,7 +90,9 @@ public class RunBenchmark : IBenchmark
         enemies = projectiles = squads = grantBytes = 0L;
         grantFrames = 0;
         fewest = int.MaxValue;
+        times.Clear();
         frames.Measure(Step, Frames);
+        foreach (var t in times.OrderByDescending(t => t.Ms).Take(30)) output.WriteLine($"  {t.Ms:0.000} ms grant {t.Grant} gc {t.Gc} bytes {t.Bytes}");
 
         output.WriteLine(string.Create(
             CultureInfo.InvariantCulture,

@@ -13,6 +13,7 @@ public sealed class RaylibBackend : IPlatformBackend
 {
     private readonly RaylibRenderDevice _device;
     private readonly RaylibUiDevice _ui = new();
+    private readonly RotatingRenderBatch _batch;
     private readonly RaylibAudioDevice _audio;
     private int _targetFrameRate;
     private bool _vSync;
@@ -29,6 +30,7 @@ public sealed class RaylibBackend : IPlatformBackend
             throw new InvalidOperationException("The window could not be opened (is there a display? try xvfb-run).");
         }
 
+        _batch = new RotatingRenderBatch();
         Raylib.SetWindowMinSize(180, 320);
         ApplyTargetFrameRate();
         Raylib.SetExitKey(KeyboardKey.Null);
@@ -107,6 +109,7 @@ public sealed class RaylibBackend : IPlatformBackend
         _audio.Dispose();
         _ui.Dispose();
         _device.Dispose();
+        _batch.Dispose();
         Raylib.CloseWindow();
     }
 }
