@@ -30,6 +30,9 @@ public sealed class Soak
     // Frames in the menu before a reading, so that the menu's first frames (its builds and popups) are behind it.
     private const int SettleFrames = 10;
 
+    // Lines of the game's log a stop prints.
+    private const int LogTailLines = 60;
+
     /// <param name="InInventory">Objects of the menu's inventory tiles, one tile per item the record holds: they grow with
     /// the items won, not with what a run left behind.</param>
     public sealed record Reading(int Run, long HeapBytes, int Objects, int InScenes, int InInventory, long RssBytes, double GameSeconds);
@@ -49,11 +52,12 @@ public sealed class Soak
         var readings = new List<Reading>();
         ContentTypes.RegisterAssembly(typeof(AppMain).Assembly);
         using var summary = new RunSummary();
+        using var tail = new LogTail(LogTailLines);
         var tally = new GameLoopTally();
         var start = Stopwatch.GetTimestamp();
         try
         {
-            using var host = EngineHost.Start(new EngineOptions { Headless = true, LogToConsole = false, DataDirectory = directory, Seed = 12 });
+            using var host = EngineHost.Start(new EngineOptions { Headless = true, LogToConsole = Environment.GetCommandLineArgs().Contains("--log"), DataDirectory = directory, Seed = 12 });
             ObjectCensus.Start();
 
             // After the host's start, which forgets the process's settings.
@@ -72,7 +76,8 @@ public sealed class Soak
                 host.Tick();
                 if (Time.UnscaledElapsed - runStarted > GameSecondsPerRunBound)
                 {
-                    output.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{name}: stopped, run {finished + 1} did not come back to the menu in {GameSecondsPerRunBound:0} s"));
+                    output.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{name}: stopped, run {finished + 1} did not come back to the menu in {GameSecondsPerRunBound:0} s; the log's last lines:"));
+                    tail.WriteTo(output, name + ": | ");
                     break;
                 }
 
