@@ -55,6 +55,9 @@ public sealed class Soak
         using var tail = new LogTail(LogTailLines);
         var tally = new GameLoopTally();
         var start = Stopwatch.GetTimestamp();
+
+        // The most game seconds from one menu to the next (the first from the start), against the bound.
+        var longest = 0.0;
         try
         {
             using var host = EngineHost.Start(new EngineOptions { Headless = true, LogToConsole = Environment.GetCommandLineArgs().Contains("--log"), DataDirectory = directory, Seed = 12 });
@@ -87,6 +90,7 @@ public sealed class Soak
                 }
 
                 finished = tally.RunsFinished;
+                longest = Math.Max(longest, Time.UnscaledElapsed - runStarted);
                 runStarted = Time.UnscaledElapsed;
                 if (!checkpoints.Contains(finished))
                 {
@@ -122,7 +126,7 @@ public sealed class Soak
             }
         }
 
-        output.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{name}: errors {summary.Errors}, menu visits {tally.MenuVisits}, runs started {tally.RunsStarted}, runs finished {tally.RunsFinished}"));
+        output.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{name}: errors {summary.Errors}, menu visits {tally.MenuVisits}, runs started {tally.RunsStarted}, runs finished {tally.RunsFinished}, longest from menu to menu {longest:0} s of game clock (bound {GameSecondsPerRunBound:0} s)"));
         return readings;
     }
 
