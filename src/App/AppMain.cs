@@ -128,6 +128,11 @@ public static class AppMain
 
             Application.ProductName = ProductName;
             DebugKeys.Enabled = DebugKeysOn(options, devScene);
+            if (options.DebugOverlay)
+            {
+                Debugging.DebugOverlay.Install();
+            }
+
             SceneManager.SetBuildList(devScene == null ? GameScenes.BuildList(settings) : devScene.CreateBuildList(settings));
             try
             {
@@ -137,6 +142,10 @@ public static class AppMain
             catch (Exception e) when (ContentFault.Escalate(e))
             {
                 // The first scene's own content: nothing of the player's is loaded yet.
+            }
+            finally
+            {
+                Debugging.DebugOverlay.Uninstall();
             }
         }
 

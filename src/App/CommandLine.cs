@@ -21,6 +21,7 @@ public sealed record CommandLine
           --boss-wave         start the run at its last wave, with the boss
           --backend URL       publisher backend for the SDK (e.g. a local DevBackend)
           --debug-keys        the run's development keys (restart, pause, speed, ...) outside development scenes
+          --debug-overlay     the development labels (frame rate, pools, run counts, hero stats) over every scene
           --help              print this text
         """;
 
@@ -54,6 +55,9 @@ public sealed record CommandLine
 
     /// <summary>The development keys answer in the game's own scenes too.</summary>
     public bool DebugKeys { get; init; }
+
+    /// <summary>The development labels over every scene, and enemies that take 10 damage when they appear.</summary>
+    public bool DebugOverlay { get; init; }
 
     public bool Help { get; init; }
 
@@ -89,6 +93,7 @@ public sealed record CommandLine
                 "--boss-wave" => result with { BossWave = true },
                 "--backend" => result with { Backend = Url(flag, Value()) },
                 "--debug-keys" => result with { DebugKeys = true },
+                "--debug-overlay" => result with { DebugOverlay = true },
                 "--help" or "-h" => result with { Help = true },
                 _ => throw new CommandLineException($"unknown option '{flag}'"),
             };

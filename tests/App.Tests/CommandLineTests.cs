@@ -6,7 +6,7 @@ public sealed class CommandLineTests
     public void EveryFlagIsRead()
     {
         var line = CommandLine.Parse(["--headless", "--frames", "30", "--seconds", "2.5", "--screenshot", "a.png", "--ad-screenshot", "b.png", "--scene", "demo",
-            "--data-dir", "/tmp/d", "--seed", "-4", "--autoplay", "--backend", "http://127.0.0.1:5000", "--chapter", "3", "--boss-wave", "--debug-keys"]);
+            "--data-dir", "/tmp/d", "--seed", "-4", "--autoplay", "--backend", "http://127.0.0.1:5000", "--chapter", "3", "--boss-wave", "--debug-keys", "--debug-overlay"]);
         Assert.Equal(
             new CommandLine
             {
@@ -23,6 +23,7 @@ public sealed class CommandLineTests
                 Chapter = 3,
                 BossWave = true,
                 DebugKeys = true,
+                DebugOverlay = true,
             },
             line);
     }

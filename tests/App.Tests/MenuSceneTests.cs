@@ -272,17 +272,12 @@ public sealed class MenuSceneTests : MenuSceneFixture
     [Fact]
     public void AGemChestTheGemsDoNotCoverLooksInsufficient_AndAPressLeadsToTheGemPacks()
     {
-        OpenMenu(record: r => r.gameCount = 1);
-        Tap(UI.mainButtonManager!.buttons[(int)MainPanelType.Shop].button!);
-        var shop = UI.mainPanelManager!.aipUIStoreManager!;
-        var chest = shop.chestUis[1];
+        var (shop, chest) = ShopChest(1);
         var price = chest.gemIapButton!;
-        Sim.Tick(2);
         Assert.Contains("<color=", price.costText!.Content, StringComparison.Ordinal);
         Assert.Same(ScreenKit.GreyMaterial, price.button!.TargetGraphic!.Material);
 
         var content = shop.scrollRect!.Content!;
-        content.AnchoredPosition = new Vector2(0f, -((RectTransform)chest.Transform).AnchoredPosition.Y - 300f);
         var before = content.AnchoredPosition.Y;
         Tap(price);
         Sim.Tick(30);
@@ -300,11 +295,7 @@ public sealed class MenuSceneTests : MenuSceneFixture
     [Fact]
     public void TheFreeChestSaysItIsLoadingAtOnceWhileItsAdComes()
     {
-        OpenMenu(record: r => r.gameCount = 1);
-        Tap(UI.mainButtonManager!.buttons[(int)MainPanelType.Shop].button!);
-        var shop = UI.mainPanelManager!.aipUIStoreManager!;
-        var chest = shop.chestUis[0];
-        shop.scrollRect!.Content!.AnchoredPosition = new Vector2(0f, -((RectTransform)chest.Transform).AnchoredPosition.Y - 300f);
+        var (shop, chest) = ShopChest(0);
         var free = chest.freeIapButton!;
 
         Tap(free);
@@ -319,6 +310,18 @@ public sealed class MenuSceneTests : MenuSceneFixture
         Assert.Equal(Game.UI.Shop.ChestUI.FreeCaption, free.costText.Content);
         Assert.True(chest.freeTimeObject!.ActiveSelf);
         Assert.Empty(Sim.Errors);
+    }
+
+    /// <summary>The menu after a first run, on its Shop page, scrolled so the chest offer of <paramref name="index"/> is in view.</summary>
+    private (Game.UI.Shop.AIPUIStoreManager Shop, Game.UI.Shop.ChestUI Chest) ShopChest(int index)
+    {
+        OpenMenu(record: r => r.gameCount = 1);
+        Tap(UI.mainButtonManager!.buttons[(int)MainPanelType.Shop].button!);
+        var shop = UI.mainPanelManager!.aipUIStoreManager!;
+        var chest = shop.chestUis[index];
+        shop.scrollRect!.Content!.AnchoredPosition = new Vector2(0f, -((RectTransform)chest.Transform).AnchoredPosition.Y - 300f);
+        Sim.Tick(2);
+        return (shop, chest);
     }
 
     private static bool Overlap(Transform a, Transform b)
