@@ -92,7 +92,7 @@ public sealed class SystemWebSocketClient : IWebSocketClient, IDisposable
             }
 
             Raise(OnOpen, "OnOpen");
-            var receive = new CancellationTokenSource();
+            var receive = CancellationTokenSource.CreateLinkedTokenSource(HostWork.Current.Stopping);
             Interlocked.Exchange(ref _receiveCts, receive)?.Dispose();
             _ = ReceiveLoopAsync(socket, receive.Token);
         }
