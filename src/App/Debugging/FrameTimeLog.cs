@@ -3,18 +3,20 @@ using System.Globalization;
 using System.Text;
 using Engine.Hosting;
 using Engine.Loop;
+using Engine.Scenes;
 using Engine.Timing;
 
 namespace App.Debugging;
 
 /// <summary>
-/// The wall-clock time of every frame, from the end of one to the end of the next, with the game time it ended at:
-/// written as CSV when the run ends, and summed up in one line, for measuring the window's pace.
+/// The wall-clock time of every frame, from the end of one to the end of the next, with the game time it ended at and
+/// the scene it played with its own game time: written as CSV when the game ends, and summed up, for measuring the
+/// window's pace.
 /// </summary>
 public sealed class FrameTimeLog : IDisposable
 {
     private readonly string _path;
-    private readonly List<(float GameSeconds, float Milliseconds)> _frames = new(60 * 60 * 10);
+    private readonly List<(float GameSeconds, string Scene, float SceneSeconds, float Milliseconds)> _frames = new(60 * 60 * 10);
     private readonly IDisposable _hook;
     private long _last;
 
@@ -26,29 +28,41 @@ public sealed class FrameTimeLog : IDisposable
 
     public static FrameTimeLog Start(string path) => new(path);
 
-    /// <summary>Writes the file and returns the summary line.</summary>
+    /// <summary>Writes the file and returns the summary: all frames, then each scene's.</summary>
     public string Write()
     {
-        var text = new StringBuilder("game_seconds,frame_ms\n");
-        foreach (var (game, ms) in _frames)
+        var text = new StringBuilder("game_seconds,scene,scene_seconds,frame_ms\n");
+        foreach (var frame in _frames)
         {
-            text.Append(CultureInfo.InvariantCulture, $"{game:0.000},{ms:0.000}\n");
+            text.Append(CultureInfo.InvariantCulture, $"{frame.GameSeconds:0.000},{frame.Scene},{frame.SceneSeconds:0.000},{frame.Milliseconds:0.000}\n");
         }
 
         File.WriteAllText(_path, text.ToString());
-        if (_frames.Count == 0)
+        var summary = new StringBuilder(Describe("Frame times", _frames.Select(f => f.Milliseconds))).Append(CultureInfo.InvariantCulture, $"; every frame in {_path}");
+        foreach (var scene in _frames.GroupBy(f => f.Scene))
         {
-            return "Frame times: none";
+            summary.Append('\n').Append(Describe($"Frame times in '{scene.Key}'", scene.Select(f => f.Milliseconds)));
         }
 
-        var sorted = _frames.Select(f => f.Milliseconds).Order().ToArray();
-        var seconds = _frames.Sum(f => (double)f.Milliseconds) / 1000.0;
-        return string.Create(
-            CultureInfo.InvariantCulture,
-            $"Frame times: {sorted.Length} frames over {seconds:0.0} s ({sorted.Length / seconds:0.0} per second), p50 {Percentile(sorted, 50):0.0} ms, p99 {Percentile(sorted, 99):0.0} ms, worst {sorted[^1]:0.0} ms; every frame in {_path}");
+        return summary.ToString();
     }
 
     public void Dispose() => _hook.Dispose();
+
+    /// <summary>"NAME: N frames over S s (F per second), p50, p99, worst".</summary>
+    public static string Describe(string name, IEnumerable<float> milliseconds)
+    {
+        var sorted = milliseconds.Order().ToArray();
+        if (sorted.Length == 0)
+        {
+            return name + ": none";
+        }
+
+        var seconds = sorted.Sum(ms => (double)ms) / 1000.0;
+        return string.Create(
+            CultureInfo.InvariantCulture,
+            $"{name}: {sorted.Length} frames over {seconds:0.0} s ({sorted.Length / seconds:0.0} per second), p50 {Percentile(sorted, 50):0.0} ms, p99 {Percentile(sorted, 99):0.0} ms, worst {sorted[^1]:0.0} ms");
+    }
 
     private static float Percentile(float[] sorted, double p) => sorted[Math.Clamp((int)Math.Ceiling(p / 100.0 * sorted.Length) - 1, 0, sorted.Length - 1)];
 
@@ -57,7 +71,7 @@ public sealed class FrameTimeLog : IDisposable
         var now = Stopwatch.GetTimestamp();
         if (_last != 0)
         {
-            _frames.Add((Time.Elapsed, (float)Stopwatch.GetElapsedTime(_last, now).TotalMilliseconds));
+            _frames.Add((Time.Elapsed, SceneManager.ActiveScene.Name, Time.TimeSinceLevelLoad, (float)Stopwatch.GetElapsedTime(_last, now).TotalMilliseconds));
         }
 
         _last = now;
