@@ -4,15 +4,6 @@ using Engine.Objects;
 using Sdk.Core;
 using Sdk.Core.Logging;
 using Sdk.Core.Session;
-using Standins.Analytics;
-using Standins.AppEvents;
-using Standins.Attribution;
-using Standins.Consent;
-using Standins.Native;
-using Standins.Push;
-using Standins.Review;
-using Standins.Support;
-using Standins.WebView;
 using TestSupport;
 
 namespace Standins.Tests;
@@ -27,8 +18,8 @@ public sealed class StandinContext : IDisposable
 
     public StandinContext(bool withCore = true)
     {
+        // The start forgets every process-wide state: the SDK's, its settings and the stand-ins' shared services.
         Engine = TestEngine.Start();
-        Reset();
         BrontelLog.UpdateLogLevel(BrontelLogLevel.Debug);
         if (withCore)
         {
@@ -67,26 +58,6 @@ public sealed class StandinContext : IDisposable
     public void Dispose()
     {
         _backend?.Dispose();
-        Reset();
         Engine.Dispose();
-    }
-
-    private static void Reset()
-    {
-        SdkStatics.Reset();
-        BrontelHelpShift.Reset();
-        BrontelSettings.Current = new BrontelSettings();
-        BrontelThirdPartyIds.Reset();
-        AttributionService.Shared = new AttributionService();
-        AppEventsService.Shared = new AppEventsService();
-        AnalyticsService.Shared = new AnalyticsService();
-        SupportService.Shared = new SupportService();
-        PushService.Shared = new PushService();
-        WebViewService.Shared = new WebViewService();
-        ConsentPlatformService.Shared = new ConsentPlatformService();
-        ReviewFlowService.Shared = new ReviewFlowService();
-        Sdk.Core.Review.BrontelStoreReview.Service = null;
-        BrontelUsercentricsManager.Reset();
-        NativePluginService.Shared = new NativePluginService();
     }
 }

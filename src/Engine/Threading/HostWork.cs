@@ -86,7 +86,9 @@ public sealed class HostWork
             _stopped = true;
         }
 
-        _stopping.Cancel();
+        // The token is cancelled at once; its callbacks (timers ending, loops waking) run on the thread pool, so that
+        // none of them runs, or waits, inside the host's stop on the main thread.
+        _ = _stopping.CancelAsync();
         lock (_gate)
         {
             var until = DateTime.UtcNow + StopWait;

@@ -3,23 +3,19 @@ using Engine.Rendering;
 using Game.Blob;
 using Game.Combat.Player;
 using Game.Combat.Run;
-using Game.Core;
 using Game.Core.Events;
 using Game.Core.Studio;
 using Game.Core.Timing;
 using Game.Meta;
-using Game.Meta.Heroes;
 using Game.Meta.Items;
 using Game.Meta.Pig;
 using Game.Meta.Quests;
 using Game.Meta.Store;
-using Game.Meta.Talents;
 using Game.Services.Ads;
 using Game.Services.Analytics;
 using Game.Services.Sound;
 using Game.Skills;
 using Game.Skills.Items;
-using Game.UI;
 using Game.UI.InGame;
 using Game.UI.LevelUp;
 using Game.UI.Pause;
@@ -45,85 +41,36 @@ public sealed class InGameInitManager : SceneRoot
     // Scene objects.
     public UIManager? uiManager;
     public GameManager? gameManager;
-    public MultiBlobRenderer? multiBlobRenderer;
     public PlayerCamera? playerCamera;
 
     // Templates.
-    public GameObject? analyticsWrapper;
-    public GameObject? adWrapper;
-    public GameObject? blobSoundManager;
     public GameObject? skillRepository;
-    public GameObject? questManager;
 
     // Data assets.
     public MoneySkill? moneySkill;
-    public ColorPalette? colorPalette;
-    public ItemDataRepository? itemDataRepository;
-    public UpgradeUIRepository? upgradeUIRepository;
-    public CharacterRepository? characterRepository;
-    public BlobCharacterCatalog? characterCatalog;
-    public EventHubHolder? eventHubHolder;
 
-    /// <summary>A development run's chapter (--chapter) instead of the record's; below 0 the record's.</summary>
-    public int chapterIndexOverride = -1;
-
-    private DataManager? _dataManager;
-    private EventHub? _eventHub;
-    private UIPauseSystem? _uiPauseSystem;
-    private IAPManager? _iapManager;
-    private AnalyticsWrapper? _analyticsWrapper;
-    private AdWrapper? _adWrapper;
     private RateUsManager? _rateUsManager;
-    private VibrationManager? _vibrationManager;
-    private BlobSoundManager? _blobSoundManager;
     private SkillRepository? _skillRepository;
     private LootManager? _lootManager;
-    private Inventory? _inventory;
-    private Gear? _gear;
-    private TimeManager? _timeManager;
-    private QuestManager? _questManager;
-    private StatCalculator? _statCalculator;
     private GameParameterUsingRemoteManager? _gameParameters;
 
-    public DataManager? DataManager => _dataManager;
-
-    public EventHub? EventHub => _eventHub;
-
-    public UIPauseSystem? UIPauseSystem => _uiPauseSystem;
-
-    public IAPManager? IAPManager => _iapManager;
-
-    public AnalyticsWrapper? AnalyticsWrapper => _analyticsWrapper;
-
-    public AdWrapper? AdWrapper => _adWrapper;
-
     public RateUsManager? RateUsManager => _rateUsManager;
-
-    public BlobSoundManager? BlobSoundManager => _blobSoundManager;
 
     public SkillRepository? SkillRepository => _skillRepository;
 
     public LootManager? LootManager => _lootManager;
 
-    public Inventory? Inventory => _inventory;
-
-    public TimeManager? TimeManager => _timeManager;
-
-    public QuestManager? QuestManager => _questManager;
-
-    public StatCalculator? StatCalculator => _statCalculator;
-
     public IGameParameters? GameParameters => _gameParameters;
 
     public void InitInstantiate()
     {
-        _analyticsWrapper = Make<AnalyticsWrapper>(analyticsWrapper);
-        _adWrapper = Make<AdWrapper>(adWrapper);
+        AnalyticsWrapper = Make<AnalyticsWrapper>(analyticsWrapper);
+        AdWrapper = Make<AdWrapper>(adWrapper);
         _rateUsManager = new GameObject("RateUsManager").AddComponent<RateUsManager>();
-        _vibrationManager = new GameObject("VibrationManager").AddComponent<VibrationManager>();
-        _blobSoundManager = Make<BlobSoundManager>(blobSoundManager);
+        VibrationManager = new GameObject("VibrationManager").AddComponent<VibrationManager>();
+        BlobSoundManager = Make<BlobSoundManager>(blobSoundManager);
         _skillRepository = Make<SkillRepository>(skillRepository);
-        _questManager = Make<QuestManager>(questManager);
+        QuestManager = Make<QuestManager>(questManager);
     }
 
     protected override void Awake()
@@ -132,40 +79,40 @@ public sealed class InGameInitManager : SceneRoot
         InitInstantiate();
         var items = Required(itemDataRepository);
         items.Init();
-        _eventHub = new EventHub();
-        Required(eventHubHolder).Init(_eventHub);
-        _dataManager = new DataManager(_eventHub);
-        SaveOnPauseAndExit(_dataManager);
-        _gameParameters = new GameParameterUsingRemoteManager(_dataManager);
-        _timeManager = new TimeManager(0.05f, 16f, _gameParameters);
-        var dateManager = new DateManager(_dataManager.PlayerFirstDate);
-        var dateTracker = new DateTracker(dateManager, _eventHub, _gameParameters.DayStartHour);
-        Required(_questManager).Init(_eventHub, _dataManager, dateTracker, _gameParameters);
-        _uiPauseSystem = new UIPauseSystem(_adWrapper, _timeManager);
-        HandOverTimeScale(new PauseAwareTimeScale(_uiPauseSystem));
-        _iapManager = new IAPManager(InGameSceneType, _dataManager);
-        _gear = new Gear();
-        _inventory = new Inventory(_dataManager, items, _gear, _eventHub);
-        _lootManager = new LootManager(_eventHub, _inventory, _dataManager);
+        EventHub = new EventHub();
+        Required(eventHubHolder).Init(EventHub);
+        DataManager = new DataManager(EventHub);
+        SaveOnPauseAndExit(DataManager);
+        _gameParameters = new GameParameterUsingRemoteManager(DataManager);
+        TimeManager = new TimeManager(0.05f, 16f, _gameParameters);
+        var dateManager = new DateManager(DataManager.PlayerFirstDate);
+        var dateTracker = new DateTracker(dateManager, EventHub, _gameParameters.DayStartHour);
+        Required(QuestManager).Init(EventHub, DataManager, dateTracker, _gameParameters);
+        UIPauseSystem = new UIPauseSystem(AdWrapper, TimeManager);
+        HandOverTimeScale(new PauseAwareTimeScale(UIPauseSystem));
+        IAPManager = new IAPManager(InGameSceneType, DataManager);
+        Gear = new Gear();
+        Inventory = new Inventory(DataManager, items, Gear, EventHub);
+        _lootManager = new LootManager(EventHub, Inventory, DataManager);
         var heroes = Required(characterRepository);
         var talents = Required(upgradeUIRepository);
-        _statCalculator = new StatCalculator(_inventory, _dataManager, heroes, talents);
-        heroes.Init(_dataManager, Required(characterCatalog));
+        StatCalculator = new StatCalculator(Inventory, DataManager, heroes, talents);
+        heroes.Init(DataManager, Required(characterCatalog));
         Required(colorPalette).Init();
-        Required(uiManager).Init(_dataManager, Required(gameManager), _eventHub, _adWrapper, _analyticsWrapper, _iapManager, _uiPauseSystem, Required(_skillRepository), _lootManager, items);
-        var talentModifiers = talents.CreateStatModifiers(_dataManager.GameData.mainUIData.upgradeSkillLevel);
-        var chapter = chapterIndexOverride >= 0 ? chapterIndexOverride : _dataManager.GameData.newChapter;
-        gameManager!.Init(_eventHub, _skillRepository!, _gameParameters, chapter, _dataManager.GameData.selectedCharacterID, talentModifiers, _gear, characterCatalog!, _timeManager);
-        Required(_blobSoundManager).Init(_gameParameters, _eventHub, GameContextStateType.Gameplay);
+        Required(uiManager).Init(DataManager, Required(gameManager), EventHub, AdWrapper, AnalyticsWrapper, IAPManager, UIPauseSystem, Required(_skillRepository), _lootManager, items);
+        var talentModifiers = talents.CreateStatModifiers(DataManager.GameData.mainUIData.upgradeSkillLevel);
+        var chapter = chapterIndexOverride >= 0 ? chapterIndexOverride : DataManager.GameData.newChapter;
+        gameManager!.Init(EventHub, _skillRepository!, _gameParameters, chapter, DataManager.GameData.selectedCharacterID, talentModifiers, Gear, characterCatalog!, TimeManager);
+        Required(BlobSoundManager).Init(_gameParameters, EventHub, GameContextStateType.Gameplay);
         Required(multiBlobRenderer).Init(new DataManagerForMultiBlobRendererNoSaveImpl { DrawDistanceScale = 1f, ResolutionScale = 1f }, null);
         playerCamera?.Init(_gameParameters);
-        Required(_analyticsWrapper).Init(_dataManager, _adWrapper!, _eventHub, _statCalculator);
-        _adWrapper!.Init(_dataManager, _eventHub, _uiPauseSystem, bannerActive: true);
-        _rateUsManager!.Init(_dataManager, _eventHub);
-        Required(_vibrationManager).Init(_dataManager);
-        Required(moneySkill).Init(_dataManager);
+        Required(AnalyticsWrapper).Init(DataManager, AdWrapper!, EventHub, StatCalculator);
+        AdWrapper!.Init(DataManager, EventHub, UIPauseSystem, bannerActive: true);
+        _rateUsManager!.Init(DataManager, EventHub);
+        Required(VibrationManager).Init(DataManager);
+        Required(moneySkill).Init(DataManager);
 
         // Kept alive by its hub subscription.
-        _ = new PigQuestHandler(_eventHub, _dataManager);
+        _ = new PigQuestHandler(EventHub, DataManager);
     }
 }

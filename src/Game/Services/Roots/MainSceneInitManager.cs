@@ -1,15 +1,12 @@
 using Engine.Objects;
 using Engine.Rendering;
 using Game.Blob;
-using Game.Core;
 using Game.Core.Events;
 using Game.Core.Timing;
 using Game.Meta;
-using Game.Meta.Heroes;
 using Game.Meta.Items;
 using Game.Meta.Quests;
 using Game.Meta.Store;
-using Game.Meta.Talents;
 using Game.Services.Ads;
 using Game.Services.Analytics;
 using Game.Services.Debugging;
@@ -41,60 +38,21 @@ public sealed class MainSceneInitManager : SceneRoot
 
     // Scene objects.
     public MainUI? mainUI;
-    public MultiBlobRenderer? multiBlobRenderer;
     public SingletonBlobRenderer? singletonBlobRenderer;
 
     // Templates.
-    public GameObject? analyticsWrapper;
-    public GameObject? adWrapper;
-    public GameObject? blobSoundManager;
     public GameObject? characterViewManager;
     public GameObject? islandManager;
     public GameObject? renderCameraControl;
     public GameObject? cheatPanel;
-    public GameObject? questManager;
 
     // Data assets.
-    public ItemDataRepository? itemDataRepository;
-    public ColorPalette? colorPalette;
-    public UpgradeUIRepository? upgradeUIRepository;
-    public CharacterRepository? characterRepository;
-    public BlobCharacterCatalog? characterCatalog;
     public StoreItemRepository? storeItemRepository;
-    public EventHubHolder? eventHubHolder;
 
-    /// <summary>The chapter index every run plays when set (0 or more), which the World page then names.</summary>
-    public int chapterIndexOverride = -1;
-
-    private DataManager? _dataManager;
-    private EventHub? _eventHub;
-    private IAPManager? _iapManager;
-    private AnalyticsWrapper? _analyticsWrapper;
-    private AdWrapper? _adWrapper;
-    private VibrationManager? _vibrationManager;
-    private BlobSoundManager? _blobSoundManager;
-    private Inventory? _inventory;
-    private Gear? _gear;
-    private UIPauseSystem? _uiPauseSystem;
     private UINotificationSystem? _uiNotificationSystem;
     private CharacterViewManager? _characterViewManager;
-    private StatCalculator? _statCalculator;
     private IslandManager? _islandManager;
     private RenderCameraControl? _renderCameraControl;
-    private TimeManager? _timeManager;
-    private QuestManager? _questManager;
-
-    public DataManager? DataManager => _dataManager;
-
-    public EventHub? EventHub => _eventHub;
-
-    public IAPManager? IAPManager => _iapManager;
-
-    public AnalyticsWrapper? AnalyticsWrapper => _analyticsWrapper;
-
-    public AdWrapper? AdWrapper => _adWrapper;
-
-    public Inventory? Inventory => _inventory;
 
     public UINotificationSystem? UINotificationSystem => _uiNotificationSystem;
 
@@ -104,27 +62,19 @@ public sealed class MainSceneInitManager : SceneRoot
 
     public RenderCameraControl? RenderCameraControl => _renderCameraControl;
 
-    public TimeManager? TimeManager => _timeManager;
-
-    public StatCalculator? StatCalculator => _statCalculator;
-
-    public UIPauseSystem? UIPauseSystem => _uiPauseSystem;
-
-    public QuestManager? QuestManager => _questManager;
-
     /// <summary>The cheat panel, when the remote flag asked for one.</summary>
     public CheatPanel? CheatPanel { get; private set; }
 
     /// <summary>Sends the device-capability report unless this install sent it already.</summary>
     public void SendFirstEvent()
     {
-        var data = Required(_dataManager);
+        var data = Required(DataManager);
         if (data.GameData.FirstEventSent)
         {
             return;
         }
 
-        Required(_analyticsWrapper).SystemInfoEvent(DeviceCapabilities.Read());
+        Required(AnalyticsWrapper).SystemInfoEvent(DeviceCapabilities.Read());
         data.FirstEventSent();
     }
 
@@ -137,25 +87,25 @@ public sealed class MainSceneInitManager : SceneRoot
 
         CheatPanel = Instantiate(cheatPanel).GetComponent<CheatPanel>() ?? throw new InvalidOperationException("The cheat panel template has no CheatPanel.");
         CheatPanel.GameObject.SetActive(true);
-        CheatPanel.Init(Required(_dataManager), Required(_inventory), Required(itemDataRepository));
+        CheatPanel.Init(Required(DataManager), Required(Inventory), Required(itemDataRepository));
     }
 
     public void InitInstantiate()
     {
-        _analyticsWrapper = Make<AnalyticsWrapper>(analyticsWrapper);
-        _adWrapper = Make<AdWrapper>(adWrapper);
-        _vibrationManager = new GameObject("VibrationManager").AddComponent<VibrationManager>();
-        _blobSoundManager = Make<BlobSoundManager>(blobSoundManager);
+        AnalyticsWrapper = Make<AnalyticsWrapper>(analyticsWrapper);
+        AdWrapper = Make<AdWrapper>(adWrapper);
+        VibrationManager = new GameObject("VibrationManager").AddComponent<VibrationManager>();
+        BlobSoundManager = Make<BlobSoundManager>(blobSoundManager);
         _characterViewManager = Make<CharacterViewManager>(characterViewManager);
         _islandManager = Make<IslandManager>(islandManager);
         _renderCameraControl = Make<RenderCameraControl>(renderCameraControl);
-        _questManager = Make<QuestManager>(questManager);
+        QuestManager = Make<QuestManager>(questManager);
     }
 
     /// <summary>Sets a balance to an amount (a development helper).</summary>
     public void SetCurrency(CurrencyType currencyType, int amount)
     {
-        var data = Required(_dataManager);
+        var data = Required(DataManager);
         data.EarnCurrency(currencyType, amount - data.GetCurrencyCount(currencyType), TransactionMoneyType.None);
         data.Save();
     }
@@ -166,44 +116,44 @@ public sealed class MainSceneInitManager : SceneRoot
         InitInstantiate();
         var items = Required(itemDataRepository);
         items.Init();
-        _eventHub = new EventHub();
-        Required(eventHubHolder).Init(_eventHub);
-        _dataManager = new DataManager(_eventHub);
-        SaveOnPauseAndExit(_dataManager);
+        EventHub = new EventHub();
+        Required(eventHubHolder).Init(EventHub);
+        DataManager = new DataManager(EventHub);
+        SaveOnPauseAndExit(DataManager);
         var nullParameters = new NullGameParameters();
-        _timeManager = new TimeManager(0.05f, 16f, nullParameters);
-        _uiPauseSystem = new UIPauseSystem(_adWrapper, _timeManager);
-        HandOverTimeScale(new PauseAwareTimeScale(_uiPauseSystem));
-        _iapManager = new IAPManager(ShopSceneType, _dataManager);
-        _gear = new Gear();
-        _inventory = new Inventory(_dataManager, items, _gear, _eventHub);
-        _uiNotificationSystem = new UINotificationSystem(_eventHub);
+        TimeManager = new TimeManager(0.05f, 16f, nullParameters);
+        UIPauseSystem = new UIPauseSystem(AdWrapper, TimeManager);
+        HandOverTimeScale(new PauseAwareTimeScale(UIPauseSystem));
+        IAPManager = new IAPManager(ShopSceneType, DataManager);
+        Gear = new Gear();
+        Inventory = new Inventory(DataManager, items, Gear, EventHub);
+        _uiNotificationSystem = new UINotificationSystem(EventHub);
         var heroes = Required(characterRepository);
-        heroes.Init(_dataManager, Required(characterCatalog));
+        heroes.Init(DataManager, Required(characterCatalog));
         var talents = Required(upgradeUIRepository);
-        _statCalculator = new StatCalculator(_inventory, _dataManager, _eventHub, heroes, talents);
-        var gameParameters = new GameParameterUsingRemoteManager(_dataManager);
-        Required(_blobSoundManager).Init(gameParameters, _eventHub, GameContextStateType.Menu);
-        var dateManager = new DateManager(_dataManager.PlayerFirstDate);
-        var dateTracker = new DateTracker(dateManager, _eventHub, gameParameters.DayStartHour);
-        Required(_questManager).Init(_eventHub, _dataManager, dateTracker, gameParameters);
+        StatCalculator = new StatCalculator(Inventory, DataManager, EventHub, heroes, talents);
+        var gameParameters = new GameParameterUsingRemoteManager(DataManager);
+        Required(BlobSoundManager).Init(gameParameters, EventHub, GameContextStateType.Menu);
+        var dateManager = new DateManager(DataManager.PlayerFirstDate);
+        var dateTracker = new DateTracker(dateManager, EventHub, gameParameters.DayStartHour);
+        Required(QuestManager).Init(EventHub, DataManager, dateTracker, gameParameters);
         var camera = Required(_renderCameraControl).cam;
         Required(multiBlobRenderer).Init(new DataManagerForMultiBlobRendererNoSaveImpl { DrawDistanceScale = 1f, ResolutionScale = 1f }, camera);
         singletonBlobRenderer?.Init(multiBlobRenderer!);
-        Required(_adWrapper).Init(_dataManager, _eventHub, _uiPauseSystem, bannerActive: false);
-        Required(_analyticsWrapper).Init(_dataManager, _adWrapper!, _eventHub, _statCalculator);
-        Required(_vibrationManager).Init(_dataManager);
-        Required(_characterViewManager).Init(_dataManager, _eventHub, heroes);
+        Required(AdWrapper).Init(DataManager, EventHub, UIPauseSystem, bannerActive: false);
+        Required(AnalyticsWrapper).Init(DataManager, AdWrapper!, EventHub, StatCalculator);
+        Required(VibrationManager).Init(DataManager);
+        Required(_characterViewManager).Init(DataManager, EventHub, heroes);
         Required(_islandManager).chapterIndexOverride = chapterIndexOverride;
-        _islandManager!.Init(_dataManager, _eventHub);
+        _islandManager!.Init(DataManager, EventHub);
         if (mainUI?.mainPanelManager?.worldUIManager is { } world)
         {
             world.chapterIndexOverride = chapterIndexOverride;
         }
 
-        _renderCameraControl!.Init(_eventHub);
+        _renderCameraControl!.Init(EventHub);
         var texture = _renderCameraControl.TargetTexture ?? throw new InvalidOperationException("The menu's render camera has no target texture.");
-        Required(mainUI).Init(_dataManager, _inventory, items, _eventHub, talents, heroes, _analyticsWrapper!, _adWrapper!, _iapManager, texture, Required(storeItemRepository), _uiNotificationSystem, _questManager!);
+        Required(mainUI).Init(DataManager, Inventory, items, EventHub, talents, heroes, AnalyticsWrapper!, AdWrapper!, IAPManager, texture, Required(storeItemRepository), _uiNotificationSystem, QuestManager!);
         Required(colorPalette).Init();
         SendFirstEvent();
         CheatMenuInit();

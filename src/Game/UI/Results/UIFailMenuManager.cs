@@ -1,19 +1,12 @@
 using System.Collections;
-using System.Globalization;
-using Engine.Objects;
 using Engine.Routines;
 using Engine.UI;
-using Game.Combat.Player;
 using Game.Combat.Run;
 using Game.Core.Events;
-using Game.Core.Studio;
 using Game.Meta;
 using Game.Meta.Items;
-using Game.Meta.Rewards;
-using Game.Services;
 using Game.Services.Ads;
 using Game.Services.Analytics;
-using Game.Skills;
 using Game.UI.InGame;
 
 namespace Game.UI.Results;
