@@ -68,11 +68,16 @@ public sealed class SocialTeamTabTests : IDisposable
         UntilChatWithBuddy();
         Assert.Equal(TeamType.CLOSED, Tab.CurrentTeam!.type);
 
-        // Another player asks to join, over requests of its own; a team event (as the chat raises them) refreshes the tab.
+        // Another player asks to join, over requests of its own; a team event, raised on the main thread as the chat
+        // raises it, refreshes the tab.
         string? asker = null;
         Run(async () => asker = await Ask(Tab.CurrentTeam.id!, "user-asker"));
         Until(() => asker != null, "the join request");
-        TeamService.TriggerTeamJoined();
+        Run(() =>
+        {
+            TeamService.TriggerTeamJoined();
+            return Task.CompletedTask;
+        });
         Button? Accept() => Tab.AcceptButtons.FirstOrDefault(b => b.Transform.Parent!.GameObject.Name == "Request " + asker);
         Until(() => Accept() != null, "the join request row");
 

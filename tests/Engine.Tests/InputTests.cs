@@ -44,6 +44,49 @@ public sealed class InputTests : IDisposable
         Assert.False(Input.Input.GetKey(Key.Space));
     }
 
+    /// <summary>
+    /// Each reading is "held" or "up" and whether a press came since the last one ("+"); each frame is what the game
+    /// sees: D pressed this frame (and held), H held, U released this frame, - up.
+    /// </summary>
+    [Theory]
+    [InlineData("up+ up", "D U")]
+    [InlineData("held+ held up", "D H U")]
+    [InlineData("up+ up+ up up", "D U D U")]
+    [InlineData("held+ up+ up up", "D U D U")]
+    [InlineData("held+ held+ held up", "D U D U")]
+    [InlineData("up held+ up", "- D U")]
+    public void APressBetweenTwoReadings_IsDownOneFrame_AndReleasedTheNext(string readings, string frames)
+    {
+        var simulated = _engine.Backend.Simulated;
+        var keyFrames = new List<string>();
+        var buttonFrames = new List<string>();
+        foreach (var reading in readings.Split(' '))
+        {
+            var held = reading.StartsWith("held", StringComparison.Ordinal);
+            var pressed = reading.EndsWith('+');
+            simulated.Keys[(int)Key.Space] = simulated.Buttons[1] = held;
+            simulated.KeysPressed[(int)Key.Space] = simulated.ButtonsPressed[1] = pressed;
+            _engine.Tick();
+            keyFrames.Add(Frame(Input.Input.GetKeyDown(Key.Space), Input.Input.GetKey(Key.Space), Input.Input.GetKeyUp(Key.Space)));
+            buttonFrames.Add(Frame(Input.Input.GetPointerButtonDown(1), Input.Input.GetPointerButton(1), Input.Input.GetPointerButtonUp(1)));
+            Assert.Equal(keyFrames[^1] == "D", Input.Input.AnyKeyDown);
+        }
+
+        Assert.Equal(frames, string.Join(' ', keyFrames));
+        Assert.Equal(frames, string.Join(' ', buttonFrames));
+    }
+
+    [Fact]
+    public void APointerOverride_OutweighsAPressOfTheDevice()
+    {
+        Input.Input.PointerOverride = (new Vector2(100, 200), false);
+        _engine.Backend.Simulated.ButtonsPressed[0] = true;
+        _engine.Tick();
+        _engine.Tick();
+
+        Assert.False(Input.Input.GetPointerButtonDown(0) || Input.Input.GetPointerButton(0) || Input.Input.GetPointerButtonUp(0));
+    }
+
     [Fact]
     public void TheJoystickFollowsKeysOverAPointerDrag()
     {
@@ -64,4 +107,6 @@ public sealed class InputTests : IDisposable
         Input.Input.JoystickOverride = new Vector2(0, -1);
         Assert.Equal(new Vector2(0, -1), Input.Input.JoystickDirection);
     }
+
+    private static string Frame(bool down, bool held, bool up) => down ? "D" : up ? "U" : held ? "H" : "-";
 }

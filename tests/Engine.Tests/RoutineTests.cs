@@ -239,6 +239,40 @@ public sealed class RoutineTests : IDisposable
         Assert.Same(previous, SynchronizationContext.Current);
     }
 
+    [Fact]
+    public void WhatAFrameStarts_ResumesOnTheMainThread_WhateverContextTheTickingThreadHas()
+    {
+        // A test runner ticks with a context of its own (or none): the frame's awaits must still come back to the frame.
+        var mainThread = Environment.CurrentManagedThreadId;
+        var resumedOn = new List<(string, int)>();
+        async Task Work(string from)
+        {
+            await Task.Run(() => Thread.Sleep(2));
+            resumedOn.Add((from, Environment.CurrentManagedThreadId));
+        }
+
+        _host.StartCoroutine(After(new WaitForSeconds(0), () => _ = Work("routine")));
+        _host.GameObject.AddComponent<Starter>().FirstUpdate = () => _ = Work("update");
+        var runner = new SynchronizationContext();
+        var previous = SynchronizationContext.Current;
+        SynchronizationContext.SetSynchronizationContext(runner);
+        try
+        {
+            for (var i = 0; i < 2000 && resumedOn.Count < 2; i++)
+            {
+                Thread.Sleep(1);
+                _engine.Tick();
+                Assert.Same(runner, SynchronizationContext.Current);
+            }
+        }
+        finally
+        {
+            SynchronizationContext.SetSynchronizationContext(previous);
+        }
+
+        Assert.Equal([("routine", mainThread), ("update", mainThread)], resumedOn.OrderBy(r => r.Item1));
+    }
+
     private static IEnumerator Steps(List<int> frames, object wait)
     {
         frames.Add(Time.FrameCount);
@@ -263,5 +297,17 @@ public sealed class RoutineTests : IDisposable
 
     private sealed class Host : Behaviour
     {
+    }
+
+    /// <summary>Starts its work from its first update.</summary>
+    private sealed class Starter : Behaviour
+    {
+        public Action? FirstUpdate { get; set; }
+
+        protected override void Update()
+        {
+            FirstUpdate?.Invoke();
+            FirstUpdate = null;
+        }
     }
 }

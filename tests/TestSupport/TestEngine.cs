@@ -43,7 +43,7 @@ public sealed class TestEngine : IDisposable
         Directory.CreateDirectory(directory);
         var log = new LogCapture();
         // The host installs its main-thread context on this thread; the test runner's own awaits must keep theirs,
-        // or they wait on a context only the frame loop pumps. Tests that need the engine's context set it themselves.
+        // or they wait on a context only the frame loop pumps. Each frame runs with the engine's context on its own.
         var runnerContext = SynchronizationContext.Current;
         var host = EngineHost.StartHeadless(directory, seed);
         SynchronizationContext.SetSynchronizationContext(runnerContext);

@@ -39,7 +39,7 @@ public sealed class CombatBenchmark : IBenchmark
         }
 
         var merge = MeasureMerge();
-        output.WriteLine($"combat: stat merge of 24 modifiers and 4 passives: {merge.Describe("merge")}");
+        output.WriteLine($"combat: stat merge of 24 modifiers and 4 passives into a kept table: {merge.Describe("merge")}");
     }
 
     private static (FrameStats Step, FrameStats Frame) MeasureCrowd(int count)
@@ -102,13 +102,14 @@ public sealed class CombatBenchmark : IBenchmark
             .Select(i => new CharacterStatModifier { Stat = stats[i % stats.Length], ModificationType = (StatModificationType)(i % 2), StatValue = 0.05f })
             .ToList();
         List<IPassiveSkill> passives = [.. Enumerable.Range(0, 4).Select(i => new StatModifier("p" + i.ToString(CultureInfo.InvariantCulture), stats[i], 0.1f, 0))];
+        var kept = new CharacterStats();
         for (var i = 0; i < 2000; i++)
         {
-            StatMethods.MergeStats(modifiers, passives);
+            StatMethods.MergeStats(modifiers, passives, kept);
         }
 
         var merge = new FrameStats();
-        merge.Measure(() => StatMethods.MergeStats(modifiers, passives), 5000);
+        merge.Measure(() => StatMethods.MergeStats(modifiers, passives, kept), 5000);
         return merge;
     }
 }

@@ -1,6 +1,7 @@
 using App.Scenes;
 using Engine.Hosting;
 using Engine.Scenes;
+using Game.Combat.Drops;
 using Game.Combat.Enemies;
 using Game.Combat.Player;
 using Game.Combat.Run;
@@ -17,36 +18,45 @@ namespace Benchmarks;
 /// <summary>
 /// A development run of chapter 3, headless and played by the autoplay bot, with the densest wave forced from the
 /// start (its squads, chargers, jumpers and shooters with their bolts), fed again whenever it runs dry and topped up
-/// with its own units to a crowd of 300, and the chapter's boss on the field with its strikes, nova and summons.
-/// Neither the hero nor the boss can be hurt, so the run goes on and the bot never backs away for long.
+/// with its own units to a crowd (300 unless asked), and the chapter's boss on the field with its strikes, nova and
+/// summons. Neither the hero nor the boss can be hurt, so the run goes on and the bot never backs away for long.
 /// </summary>
 public sealed class ForcedRun
 {
-    public const int Crowd = 300;
+    public const int DefaultCrowd = 300;
 
     // Long enough for the pools and the instanced draws' buffers to reach their working size.
     public const int WarmUpSeconds = 360;
 
+    private const int MaxSettleMinutes = 15;
+
     private readonly EngineHost _host;
     private readonly SpawnManager _spawner;
     private readonly EnemyScript[] _mix;
+    private readonly EnemyScript[] _kinds;
+    private readonly int[] _shares;
     private readonly SquadDefinition[] _squadKinds;
+    private readonly int _squads;
     private int _next;
     private int _nextSquad;
 
-    private ForcedRun(EngineHost host, GameManager gameManager, int wave)
+    private ForcedRun(EngineHost host, GameManager gameManager, int wave, int crowd)
     {
         _host = host;
         GameManager = gameManager;
         Hero = gameManager.Player!;
         Wave = wave;
+        Crowd = crowd;
         _spawner = gameManager.SpawnManager!;
 
         // The wave's own mix of single enemies, unit by unit: each entry as often as its count says; and its squads,
-        // two of them on the field at all times.
+        // two on the field at all times for each 300 of the crowd.
         var entries = _spawner.Waves[wave].SpawnEntries;
         _mix = entries.Where(e => e.EnemyPrefab != null).SelectMany(e => Enumerable.Repeat(e.EnemyPrefab!, e.Count)).ToArray();
+        _kinds = _mix.Distinct().ToArray();
+        _shares = _kinds.Select(k => crowd * _mix.Count(m => m == k) / _mix.Length).ToArray();
         _squadKinds = entries.Where(e => e.SquadDefinition != null).Select(e => e.SquadDefinition!).ToArray();
+        _squads = Math.Max(1, 2 * crowd / DefaultCrowd);
     }
 
     public GameManager GameManager { get; }
@@ -56,8 +66,17 @@ public sealed class ForcedRun
     /// <summary>The index of the forced wave.</summary>
     public int Wave { get; }
 
+    /// <summary>The number of enemies the field is kept at.</summary>
+    public int Crowd { get; }
+
+    /// <summary>How long the warm-up played, in seconds of game time.</summary>
+    public int WarmedUpSeconds { get; private set; }
+
+    /// <summary>Items the kills have put in the inventory so far, each a new item and a save of the record.</summary>
+    public int ItemGrants { get; private set; }
+
     /// <summary>Loads the run in the host, with its fixed kit, the forced wave and the boss on the field.</summary>
-    public static ForcedRun Start(EngineHost host)
+    public static ForcedRun Start(EngineHost host, int crowd = DefaultCrowd)
     {
         InGameInitManager? root = null;
         SceneManager.SetBuildList([new SceneDefinition("run", RunScene.ScenePath, () => root = RunScene.Build(new RunSettings(true, null, true) { ChapterIndex = 2 }))]);
@@ -79,7 +98,7 @@ public sealed class ForcedRun
         var spawner = gameManager.SpawnManager!;
         var densest = DensestWave(spawner);
         spawner.StartWave(densest);
-        spawner.MaxEnemyCountThreshold = Crowd;
+        spawner.MaxEnemyCountThreshold = crowd;
         EnemyScript? boss = null;
         root.EventHub!.RegisterTo<FinalBossReached>(e => boss = e.Enemy);
         while (boss == null)
@@ -89,23 +108,48 @@ public sealed class ForcedRun
         }
 
         boss.CanTakeDamage = false;
-        var run = new ForcedRun(host, gameManager, densest);
+        var run = new ForcedRun(host, gameManager, densest, crowd);
+        root.EventHub.RegisterTo<DropCollectedEvent>(e => run.ItemGrants += e.Drop is ItemDrop ? 1 : 0);
 
-        // The special kinds come few at a time, so their pools would grow in rare steps long after the warm-up: they
-        // get twice their share of the crowd, and ten more, up front.
-        foreach (var kind in run._mix.Distinct())
+        // The special kinds come few at a time and outlive the chasers, so that their numbers on the field swell to five
+        // times their share of the crowd and more; their pools would grow in rare steps long after the warm-up: they get
+        // six times their share, and ten more, up front.
+        for (var i = 0; i < run._kinds.Length; i++)
         {
-            GameObjectFactory.Instance.Hint(kind, (2 * Crowd * run._mix.Count(m => m == kind) / run._mix.Length) + 10);
+            GameObjectFactory.Instance.Hint(run._kinds[i], (6 * run._shares[i]) + 10);
         }
 
         return run;
     }
 
+    /// <summary>
+    /// The warm-up's minutes, then more of them until one passes without a new pooled object: the kinds that outlive
+    /// the others swell and shrink on the field, and each new high grows their pools and those of their effects.
+    /// </summary>
     public void WarmUp()
     {
         for (var i = 0; i < WarmUpSeconds * 60; i++)
         {
             Frame();
+        }
+
+        WarmedUpSeconds = WarmUpSeconds;
+        var made = Made();
+        for (var minute = 0; minute < MaxSettleMinutes; minute++)
+        {
+            WarmedUpSeconds += 60;
+            for (var i = 0; i < 60 * 60; i++)
+            {
+                Frame();
+            }
+
+            var now = Made();
+            if (now == made)
+            {
+                break;
+            }
+
+            made = now;
         }
     }
 
@@ -119,7 +163,7 @@ public sealed class ForcedRun
             _spawner.StartWave(Wave);
         }
 
-        if (_squadKinds.Length > 0 && GameManager.World!.Squads.Count < 2)
+        if (_squadKinds.Length > 0 && GameManager.World!.Squads.Count < _squads)
         {
             _spawner.SpawnEnemySquad(_squadKinds[_nextSquad++ % _squadKinds.Length]);
         }
@@ -149,6 +193,12 @@ public sealed class ForcedRun
         }
 
         return best;
+    }
+
+    private static int Made()
+    {
+        GameObjectFactory.Instance.GetStatistics(out _, out _, out _, out _, out _, out var made, out _);
+        return made;
     }
 
     private static int Remaining(SpawnManager spawner)

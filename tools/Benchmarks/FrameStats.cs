@@ -37,6 +37,8 @@ public sealed class FrameStats
 
     public double BytesPerStep => (double)_allocated / _milliseconds.Count;
 
+    public long TotalBytes => _allocated;
+
     public string Describe(string unit = "frame") => string.Create(
         CultureInfo.InvariantCulture,
         $"mean {Mean:0.000} ms, p50 {Percentile(50):0.000} ms, p99 {Percentile(99):0.000} ms per {unit}; {BytesPerStep:0.0} bytes allocated per {unit}, in {_allocatingSteps} of {_milliseconds.Count} {unit}s");

@@ -14,9 +14,9 @@ namespace Benchmarks;
 /// <summary>
 /// The <see cref="RunBenchmark"/>'s run with the ad mediation over the local network: the banner shown, the
 /// interstitial and rewarded loads failing so that they retry in the background on their timers, every ad callback
-/// recorded for the backend. In one run, blocks of frames with the ad objects on alternate with blocks with them off
-/// (the same run without ads), so that the machine's load falls on both alike. The run allocates on its own, so the ad
-/// path's allocation is measured first on an empty scene with the same ads.
+/// recorded for the backend. In one run, blocks of frames with the ad objects and the SDK core on alternate with blocks
+/// with them off (the same run without ads), so that the machine's load falls on both alike. The run allocates on its
+/// own, so the ad path's allocation is measured first on an empty scene with the same ads.
 /// </summary>
 public sealed class RunAdsBenchmark : IBenchmark
 {
@@ -65,12 +65,21 @@ public sealed class RunAdsBenchmark : IBenchmark
     private static void RunWithAndWithout(TextWriter output)
     {
         RemoteManager.ArrowIndicatorActive = true;
-        using var host = EngineHost.Start(new EngineOptions { Headless = true, LogToConsole = false, DataDirectory = Path.GetTempPath(), Seed = 7 });
+
+        // A record of its own, as the run benchmark's: on the shared temporary folder's, which grows with every run's
+        // items, the run's saves fell in whichever blocks they came, and made one side look as if it allocated.
+        var directory = Path.Combine(Path.GetTempPath(), "jelly-bench-run-ads-" + Guid.NewGuid().ToString("N"));
+        using var host = EngineHost.Start(new EngineOptions { Headless = true, LogToConsole = false, DataDirectory = directory, Seed = 7 });
         var run = ForcedRun.Start(host);
         var network = StartAds(out var stop);
         run.WarmUp();
         var mediation = VXAdvertisementManager.Instance.GameObject;
         var driver = EngineObject.FindObjectOfType<LocalMediationHost>()!.GameObject;
+
+        // The SDK core goes off with the ads: here it only carries their callback records, and the snapshot of its
+        // queue, due a second of wall-clock time after they change it, would otherwise be written in whichever block
+        // runs then (about twenty blocks on, at this pace), and count against the run without ads.
+        var core = BrontelCore.Instance!.GameObject;
         var with = new FrameStats();
         var without = new FrameStats();
         var loads = Loads(network);
@@ -79,6 +88,7 @@ public sealed class RunAdsBenchmark : IBenchmark
             var ads = block % 2 == 0;
             mediation.SetActive(ads);
             driver.SetActive(ads);
+            core.SetActive(ads);
             network.Strip?.GameObject.SetActive(ads);
             for (var i = 0; i < SettleFrames; i++)
             {

@@ -18,14 +18,32 @@ namespace Benchmarks;
 /// The <see cref="ForcedRun"/> of chapter 3: the whole frame (hero, skills, the world's physics and AI, pickups, the
 /// spawner, enemies, effects, and the run's screens: HUD, world-space bars, floating numbers and off-screen arrows,
 /// switched on here) timed with about 300 enemies on the field. The autoplay taps the run's start and its first choice.
+/// An item that a kill puts in the inventory is a new item and a save of the record: the frames that grant one are
+/// counted apart.
 /// </summary>
-public sealed class RunBenchmark : IBenchmark
+public class RunBenchmark : IBenchmark
 {
     private const int Frames = 1800;
 
-    public string Name => "run";
+    private readonly int _crowd;
 
-    public string Description => "chapter 3 with its densest wave and its boss forced, autoplay, ~300 enemies, HUD, bars, numbers and arrows: whole frame (goal: p99 < 2 ms, 0 bytes)";
+    public RunBenchmark()
+        : this("run", ForcedRun.DefaultCrowd, "p99 < 2 ms")
+    {
+    }
+
+    protected RunBenchmark(string name, int crowd, string timeGoal)
+    {
+        Name = name;
+        _crowd = crowd;
+        Description = string.Create(
+            CultureInfo.InvariantCulture,
+            $"chapter 3 with its densest wave and its boss forced, autoplay, ~{crowd} enemies, HUD, bars, numbers and arrows: whole frame (goal: {timeGoal}, 0 bytes)");
+    }
+
+    public string Name { get; }
+
+    public string Description { get; }
 
     public void Run(TextWriter output)
     {
@@ -34,7 +52,7 @@ public sealed class RunBenchmark : IBenchmark
         // did what each drop's save allocates.
         var directory = Path.Combine(Path.GetTempPath(), "jelly-bench-run-" + Guid.NewGuid().ToString("N"));
         using var host = EngineHost.Start(new EngineOptions { Headless = true, LogToConsole = false, DataDirectory = directory, Seed = 7 });
-        var run = ForcedRun.Start(host);
+        var run = ForcedRun.Start(host, _crowd);
         run.WarmUp();
         var gameManager = run.GameManager;
         var hero = run.Hero;
@@ -43,9 +61,19 @@ public sealed class RunBenchmark : IBenchmark
         var fewest = int.MaxValue;
         var projectiles = 0L;
         var squads = 0L;
+        var grantFrames = 0;
+        var grantBytes = 0L;
         void Step()
         {
+            var grants = run.ItemGrants;
+            var before = GC.GetAllocatedBytesForCurrentThread();
             run.Frame();
+            if (run.ItemGrants != grants)
+            {
+                grantFrames++;
+                grantBytes += GC.GetAllocatedBytesForCurrentThread() - before;
+            }
+
             var count = gameManager.EnemyCount;
             enemies += count;
             fewest = Math.Min(fewest, count);
@@ -55,13 +83,17 @@ public sealed class RunBenchmark : IBenchmark
 
         // One frame through the timed step before timing it: its first call would carry the step's own compilation.
         Step();
-        enemies = projectiles = squads = 0L;
+        enemies = projectiles = squads = grantBytes = 0L;
+        grantFrames = 0;
         fewest = int.MaxValue;
         frames.Measure(Step, Frames);
 
         output.WriteLine(string.Create(
             CultureInfo.InvariantCulture,
-            $"run: chapter 3, wave {run.Wave + 1} forced with the boss, {enemies / (double)Frames:0} enemies on average (at least {fewest}), {squads / (double)Frames:0.0} squads, {projectiles / (double)Frames:0} projectiles, {EngineObject.FindObjectsOfType<ShooterProjectile>().Count} shooter bolts at the end, hero level {hero.Level + 1} with {hero.ActiveSkills.Count} skills"));
-        output.WriteLine("run: whole frame: " + frames.Describe());
+            $"{Name}: chapter 3, wave {run.Wave + 1} forced with the boss, {enemies / (double)Frames:0} enemies on average (at least {fewest}), {squads / (double)Frames:0.0} squads, {projectiles / (double)Frames:0} projectiles, {EngineObject.FindObjectsOfType<ShooterProjectile>().Count} shooter bolts at the end, hero level {hero.Level + 1} with {hero.ActiveSkills.Count} skills, warmed up for {run.WarmedUpSeconds} s"));
+        output.WriteLine($"{Name}: whole frame: " + frames.Describe());
+        output.WriteLine(string.Create(
+            CultureInfo.InvariantCulture,
+            $"{Name}: of those, {grantFrames} frames put an item in the inventory (the item and the record's save): {grantBytes} bytes; the other frames: {frames.TotalBytes - grantBytes} bytes"));
     }
 }

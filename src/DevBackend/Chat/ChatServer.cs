@@ -21,6 +21,9 @@ public sealed partial class ChatServer : IDisposable
     public const string TeamPrefix = "team_";
     public const int MaxTextLength = 2000;
     private const int MaxRequestBytes = 64 * 1024;
+
+    /// <summary>How long a connection the socket failed itself waits for its client to hang up before it is reset.</summary>
+    private static readonly TimeSpan HangUpWait = TimeSpan.FromSeconds(5);
     private static readonly JsonSerializerOptions Plain = new() { Encoder = System.Text.Encodings.Web.JavaScriptEncoder.UnsafeRelaxedJsonEscaping };
 
     private readonly DevBackendOptions _options;
@@ -93,15 +96,21 @@ public sealed partial class ChatServer : IDisposable
 
         using var ended = CancellationTokenSource.CreateLinkedTokenSource(_stopping.Token, context.RequestAborted);
         var writer = connection.WriteLoopAsync(ended.Token);
+        var failed = false;
         try
         {
-            await ReceiveLoopAsync(connection, ended.Token).ConfigureAwait(false);
+            failed = await ReceiveLoopAsync(connection, ended.Token).ConfigureAwait(false);
         }
         finally
         {
             Forget(connection);
             connection.Complete();
             await writer.ConfigureAwait(false);
+            if (failed)
+            {
+                await WaitForHangUpAsync(ended.Token).ConfigureAwait(false);
+            }
+
             await CloseAsync(socket).ConfigureAwait(false);
         }
     }
@@ -198,6 +207,23 @@ public sealed partial class ChatServer : IDisposable
         _stopping.Dispose();
     }
 
+    /// <summary>
+    /// A socket that failed the connection itself (a frame that breaks the protocol, such as text that is not UTF-8) has
+    /// queued a close frame with the reason; disposing it resets the connection at once, which can drop that frame
+    /// before it is sent. The client's hang-up (or the server's stop) ends the wait, else <see cref="HangUpWait"/> does.
+    /// </summary>
+    private static async Task WaitForHangUpAsync(CancellationToken hungUp)
+    {
+        try
+        {
+            await Task.Delay(HangUpWait, hungUp).ConfigureAwait(false);
+        }
+        catch (OperationCanceledException)
+        {
+            // The client hung up, or the server stops.
+        }
+    }
+
     private static async Task CloseAsync(WebSocket socket)
     {
         if (socket.State is WebSocketState.Open or WebSocketState.CloseReceived)
@@ -225,7 +251,8 @@ public sealed partial class ChatServer : IDisposable
         return subject != null && _history.UserOf(socialId) == subject;
     }
 
-    private async Task ReceiveLoopAsync(ChatConnection connection, CancellationToken token)
+    /// <summary>Serves the connection's requests until it ends; true when the socket failed it over a frame that broke the protocol.</summary>
+    private async Task<bool> ReceiveLoopAsync(ChatConnection connection, CancellationToken token)
     {
         var buffer = new byte[8192];
         using var message = new MemoryStream();
@@ -236,21 +263,25 @@ public sealed partial class ChatServer : IDisposable
             {
                 result = await connection.Socket.ReceiveAsync(buffer, token).ConfigureAwait(false);
             }
-            catch (Exception e) when (e is OperationCanceledException or WebSocketException)
+            catch (WebSocketException e)
             {
-                return;
+                return e.WebSocketErrorCode == WebSocketError.Faulted;
+            }
+            catch (OperationCanceledException)
+            {
+                return false;
             }
 
             if (result.MessageType == WebSocketMessageType.Close)
             {
-                return;
+                return false;
             }
 
             if (result.MessageType != WebSocketMessageType.Text || message.Length + result.Count > MaxRequestBytes)
             {
                 // Text frames only, and requests are small: anything else ends the connection.
                 await connection.Socket.CloseOutputAsync(WebSocketCloseStatus.PolicyViolation, "text requests only, at most 64 KiB", token).ConfigureAwait(false);
-                return;
+                return false;
             }
 
             message.Write(buffer, 0, result.Count);
@@ -261,6 +292,8 @@ public sealed partial class ChatServer : IDisposable
                 _work.Writer.TryWrite(() => Handle(connection, request));
             }
         }
+
+        return false;
     }
 
     private void Forget(ChatConnection connection)

@@ -99,48 +99,10 @@ public sealed class EngineHost : IDisposable
     public static IDisposable AddSystem(FramePhase phase, int order, Action action) => Runtime.Current.Hooks.Add(phase, order, action);
 
     /// <summary>Loads a scene of the build list now, outside the frame; for start-up and tests.</summary>
-    public void LoadSceneNow(int buildIndex) => Runtime.Current.Scenes.LoadNow(buildIndex);
+    public void LoadSceneNow(int buildIndex) => OnMainThreadContext(static index => Runtime.Current.Scenes.LoadNow(index), buildIndex);
 
     /// <summary>Runs one frame.</summary>
-    public void Tick()
-    {
-        var runtime = Runtime.Current;
-        Time.FrameCount++;
-        Log.Frame = Time.FrameCount;
-
-        _clock.BeginFrame();
-        var window = Backend.Poll(_input);
-        Screen.Width = Math.Max(1, window.Width);
-        Screen.Height = Math.Max(1, window.Height);
-        Input.Input.BeginFrame(_input);
-        AdvanceTime();
-        HandleWindow(window, runtime);
-
-        runtime.Hooks.Run(FramePhase.EarlyUpdate);
-        Input.Input.UpdateJoystick();
-        MainThread.Pump();
-        RunFixedSteps(runtime);
-
-        runtime.Lifecycle.RunPendingStarts();
-        runtime.Lifecycle.Updates.Walk(static b => b.InvokeUpdate());
-        runtime.Routines.Resume(endOfFrame: false);
-        runtime.Hooks.Run(FramePhase.AfterRoutines);
-        runtime.Hooks.Run(FramePhase.Animation);
-        runtime.Lifecycle.LateUpdates.Walk(static b => b.InvokeLateUpdate());
-
-        var device = Backend.Device;
-        device.BeginFrame(Screen.Width, Screen.Height, SceneRenderer.ScreenClearedByACamera() ? null : Color.Black);
-        SceneRenderer.DrawCameras(device);
-        runtime.Hooks.Run(FramePhase.Render);
-        DevGui.Draw(device);
-        device.EndFrame();
-
-        runtime.Routines.Resume(endOfFrame: true);
-        runtime.Hooks.Run(FramePhase.EndOfFrame);
-        Backend.Present();
-        runtime.FlushDestroys();
-        runtime.Scenes.ProcessPendingLoad();
-    }
+    public void Tick() => OnMainThreadContext(static host => host.RunFrame(), this);
 
     /// <summary>Ticks until the application quits, the window closes, or the limits are reached.</summary>
     public void Run(int? maxFrames = null, double? maxSeconds = null, string? screenshotPath = null)
@@ -236,6 +198,65 @@ public sealed class EngineHost : IDisposable
         {
             Current = null;
         }
+    }
+
+    /// <summary>
+    /// Runs engine code with this host's main-thread context current, whatever context the caller's thread has (a test
+    /// runner keeps its own): what a callback starts then resumes on the main thread, never on a pool thread that would
+    /// race the frame.
+    /// </summary>
+    private void OnMainThreadContext<T>(Action<T> action, T argument)
+    {
+        var previous = SynchronizationContext.Current;
+        SynchronizationContext.SetSynchronizationContext(MainThread);
+        try
+        {
+            action(argument);
+        }
+        finally
+        {
+            SynchronizationContext.SetSynchronizationContext(previous);
+        }
+    }
+
+    private void RunFrame()
+    {
+        var runtime = Runtime.Current;
+        Time.FrameCount++;
+        Log.Frame = Time.FrameCount;
+
+        _clock.BeginFrame();
+        var window = Backend.Poll(_input);
+        Screen.Width = Math.Max(1, window.Width);
+        Screen.Height = Math.Max(1, window.Height);
+        Input.Input.BeginFrame(_input);
+        AdvanceTime();
+        HandleWindow(window, runtime);
+
+        runtime.Hooks.Run(FramePhase.EarlyUpdate);
+        Input.Input.UpdateJoystick();
+        MainThread.Pump();
+        RunFixedSteps(runtime);
+
+        runtime.Lifecycle.RunPendingStarts();
+        runtime.Lifecycle.Updates.Walk(static b => b.InvokeUpdate());
+        runtime.Routines.Resume(endOfFrame: false);
+        runtime.Hooks.Run(FramePhase.AfterRoutines);
+        runtime.Hooks.Run(FramePhase.Animation);
+        runtime.Lifecycle.LateUpdates.Walk(static b => b.InvokeLateUpdate());
+
+        var device = Backend.Device;
+        device.BeginFrame(Screen.Width, Screen.Height, SceneRenderer.ScreenClearedByACamera() ? null : Color.Black);
+        SceneRenderer.DrawCameras(device);
+        runtime.Hooks.Run(FramePhase.Render);
+        DevGui.Draw(device);
+        device.EndFrame();
+
+        runtime.Routines.Resume(endOfFrame: true);
+        runtime.Hooks.Run(FramePhase.EndOfFrame);
+        Backend.Present();
+        runtime.FlushDestroys();
+        runtime.Scenes.ProcessPendingLoad();
     }
 
     private void RunEndOfFrameOnce(Action action)

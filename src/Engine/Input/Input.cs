@@ -14,6 +14,8 @@ public static class Input
 
     private static readonly InputSnapshot Current = new();
     private static readonly InputSnapshot Previous = new();
+    private static readonly bool[] PendingKeys = new bool[InputSnapshot.KeyCount];
+    private static readonly bool[] PendingButtons = new bool[InputSnapshot.ButtonCount];
     private static Vector2 _dragOrigin;
     private static bool _dragging;
 
@@ -112,13 +114,35 @@ public static class Input
     {
         Current.CopyTo(Previous);
         sampled.CopyTo(Current);
+        Settle(Current.Keys, sampled.KeysPressed, Previous.Keys, PendingKeys);
+        Settle(Current.Buttons, sampled.ButtonsPressed, Previous.Buttons, PendingButtons);
         if (PointerOverride is { } pointer)
         {
             Current.PointerPosition = pointer.Position;
             Current.Buttons[0] = pointer.Down;
+            PendingButtons[0] = false;
         }
 
         PointerDelta = Current.PointerPosition - Previous.PointerPosition;
+    }
+
+    /// <summary>
+    /// Makes every press of the reading count once, even one let go before the reading (a click within one frame): it
+    /// is down this frame and up the next, so a click still lands on release. A press that follows a release within
+    /// one frame shows the release first and the press the frame after.
+    /// </summary>
+    private static void Settle(bool[] held, bool[] pressed, bool[] previous, bool[] pending)
+    {
+        for (var i = 0; i < held.Length; i++)
+        {
+            if (!pressed[i] && !pending[i])
+            {
+                continue;
+            }
+
+            pending[i] = previous[i];
+            held[i] = !previous[i];
+        }
     }
 
     internal static void Reset()
@@ -126,6 +150,8 @@ public static class Input
         var empty = new InputSnapshot();
         empty.CopyTo(Current);
         empty.CopyTo(Previous);
+        Array.Clear(PendingKeys);
+        Array.Clear(PendingButtons);
         PointerDelta = Vector2.Zero;
         PointerJoystick = Vector2.Zero;
         JoystickOverride = null;

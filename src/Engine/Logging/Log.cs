@@ -21,6 +21,20 @@ public static class Log
     /// <summary>Frame number stamped on each line; set by the engine loop.</summary>
     internal static int Frame { get; set; }
 
+    /// <summary>True when a line at the level would reach the console or a sink: a caller can skip building one nobody reads.</summary>
+    public static bool IsRead(LogLevel level)
+    {
+        if (level < MinimumLevel)
+        {
+            return false;
+        }
+
+        lock (Gate)
+        {
+            return ConsoleEnabled || Sinks.Count > 0;
+        }
+    }
+
     public static void Debug(string message) => Write(LogLevel.Debug, message);
 
     public static void Info(string message) => Write(LogLevel.Info, message);

@@ -26,7 +26,7 @@ public sealed class HeadlessBackend(int width = 540, int height = 960) : IPlatfo
 
     public IAudioDevice Audio => AudioRecorder;
 
-    /// <summary>Keys, buttons and pointer that the next frames read.</summary>
+    /// <summary>Keys, buttons and pointer that the next frames read; its presses (and wheel) are read once.</summary>
     public InputSnapshot Simulated { get; } = new();
 
     public bool Focused { get; set; } = true;
@@ -43,6 +43,7 @@ public sealed class HeadlessBackend(int width = 540, int height = 960) : IPlatfo
     {
         Simulated.CopyTo(input);
         Simulated.Scroll = 0f;
+        Simulated.ClearPresses();
         return new WindowState(Focused, Minimized, CloseRequested, Width, Height);
     }
 

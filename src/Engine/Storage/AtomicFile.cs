@@ -14,19 +14,47 @@ public static class AtomicFile
 
     public static void WriteAllBytes(string path, ReadOnlySpan<byte> content)
     {
+        var temp = TempFor(path);
+        using (var stream = Create(temp))
+        {
+            stream.Write(content);
+            stream.Flush(flushToDisk: true);
+        }
+
+        Replace(path, temp);
+    }
+
+    /// <summary>The content <paramref name="write"/> puts in the stream, written as the others: large content need not be built in memory first.</summary>
+    public static void Write<TState>(string path, TState state, Action<Stream, TState> write)
+    {
+        var temp = TempFor(path);
+        using (var stream = Create(temp))
+        {
+            write(stream, state);
+            stream.Flush(flushToDisk: true);
+        }
+
+        Replace(path, temp);
+    }
+
+    public static void WriteAllText(string path, string content) =>
+        WriteAllBytes(path, System.Text.Encoding.UTF8.GetBytes(content));
+
+    private static string TempFor(string path)
+    {
         var directory = Path.GetDirectoryName(Path.GetFullPath(path));
         if (!string.IsNullOrEmpty(directory))
         {
             Directory.CreateDirectory(directory);
         }
 
-        var temp = path + TempSuffix;
-        using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
-        {
-            stream.Write(content);
-            stream.Flush(flushToDisk: true);
-        }
+        return path + TempSuffix;
+    }
 
+    private static FileStream Create(string temp) => new(temp, FileMode.Create, FileAccess.Write, FileShare.None);
+
+    private static void Replace(string path, string temp)
+    {
         CrashPoint?.Invoke("written");
         if (File.Exists(path))
         {
@@ -36,7 +64,4 @@ public static class AtomicFile
         CrashPoint?.Invoke("backed-up");
         File.Move(temp, path, overwrite: true);
     }
-
-    public static void WriteAllText(string path, string content) =>
-        WriteAllBytes(path, System.Text.Encoding.UTF8.GetBytes(content));
 }

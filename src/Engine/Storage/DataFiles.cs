@@ -34,6 +34,9 @@ public static class DataFiles
 
     public static void WriteAllBytes(string name, byte[] content) => AtomicFile.WriteAllBytes(FullPath(name), content);
 
+    /// <summary>Streams the content into the file; see <see cref="AtomicFile.Write{TState}"/>.</summary>
+    public static void Write<TState>(string name, TState state, Action<Stream, TState> write) => AtomicFile.Write(FullPath(name), state, write);
+
     public static void Delete(string name)
     {
         var full = FullPath(name);

@@ -31,13 +31,15 @@ public class CharacterStats
         (1f, 1f, 2f), // DropRateMultiplier: stats may raise drop chances but never lower them
     ];
 
+    private static readonly int StatCount = Enum.GetValues<StatType>().Length;
+
     private readonly int _statCount;
     private readonly float[] _data;
     private readonly (float Min, float Max)[] _ranges;
 
     public CharacterStats()
     {
-        _statCount = Enum.GetValues<StatType>().Length;
+        _statCount = StatCount;
         _data = new float[_statCount];
         _ranges = new (float, float)[_statCount];
         Reset();

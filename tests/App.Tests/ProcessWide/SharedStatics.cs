@@ -83,6 +83,8 @@ internal static class SharedStatics
         ["Engine.Storage.DataDirectory._path"] = "a setting of the process: a host's options set it, and a host that names none keeps it",
         ["Engine.Platform.Desktop.RaylibTrace._installed"] = "the native library's log callback, installed once for the process",
         ["Engine.Platform.Desktop.RaylibTrace._capture"] = "the native log lines of the one call being made now; null when none is",
+        ["Engine.Platform.Desktop.GlfwButtonPresses._raylibCallback"] = "the open window's own button callback: set as the window opens, forgotten as it closes",
+        ["Engine.Platform.Desktop.GlfwButtonPresses._pressed"] = "the open window's button presses since the last frame: taken every frame, forgotten as the window closes",
         ["Game.Core.Studio.Singleton`1._instance"] = "read through Exists() every time: an instance of an ended host reads as gone, and the next read finds or makes one in the running host",
         ["Engine.Hosting.ProcessState.Resets"] = "the registry itself",
         ["Engine.Hosting.ProcessState.Owners"] = "the registry itself",

@@ -100,6 +100,26 @@ public sealed class EventRoutingTests : IDisposable
     }
 
     [Fact]
+    public void AClickPressedAndReleasedBetweenTwoFrames_ClicksOnceOnTheNextFrame()
+    {
+        var button = Button("a", _ui.Canvas.RectTransform, Vector2.Zero);
+        var clicks = 0;
+        button.OnClick.AddListener(() => clicks++);
+        var simulated = _ui.Engine.Backend.Simulated;
+        simulated.PointerPosition = Centre;
+        simulated.ButtonsPressed[0] = true;
+
+        _ui.Engine.Tick();
+        Assert.True(button.IsPressed);
+        Assert.Equal(0, clicks);
+        _ui.Engine.Tick();
+        Assert.Equal(1, clicks);
+        _ui.Engine.Tick(3);
+        Assert.Equal(1, clicks);
+        Assert.False(Input.Input.JoystickDragging);
+    }
+
+    [Fact]
     public void OverUiIsDecidedOnceBeforeTheUpdatesAndIgnoresNonTargets()
     {
         var root = _ui.Canvas.RectTransform;

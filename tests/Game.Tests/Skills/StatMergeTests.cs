@@ -64,6 +64,24 @@ public sealed class StatMergeTests
     }
 
     [Fact]
+    public void AMergeIntoAKeptTableLeavesNothingOfTheLastMergeAndAllocatesNothing()
+    {
+        List<CharacterStatModifier> many = [.. Enum.GetValues<StatType>().Select(s => new CharacterStatModifier { Stat = s, StatValue = 0.5f })];
+        List<IPassiveSkill> passives = [new StatModifier("p", StatType.CooldownMultiplier, 0.3f, 0)];
+        List<CharacterStatModifier> one = [new() { Stat = StatType.DamageMultiplier, StatValue = 1f }];
+        var kept = new CharacterStats();
+        StatMethods.MergeStats(many, passives, kept);
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        var merged = StatMethods.MergeStats(one, [], kept);
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Same(kept, merged);
+        Assert.True(CharacterStats.NearlyEquals(StatMethods.MergeStats(one, []), kept, 0f), kept.ToString());
+        Assert.Equal(0, allocated);
+    }
+
+    [Fact]
     public void PassiveSkillsOfAnotherKindAndUnknownModificationTypesAreIgnored()
     {
         var merged = StatMethods.MergeStats(

@@ -14,6 +14,7 @@ public sealed class RaylibBackend : IPlatformBackend
     private readonly RaylibRenderDevice _device;
     private readonly RaylibUiDevice _ui = new();
     private readonly RaylibAudioDevice _audio;
+    private readonly bool _buttonPresses;
     private int _targetFrameRate;
     private bool _vSync;
 
@@ -34,6 +35,7 @@ public sealed class RaylibBackend : IPlatformBackend
         Raylib.SetExitKey(KeyboardKey.Null);
         _device = new RaylibRenderDevice();
         _audio = new RaylibAudioDevice();
+        _buttonPresses = GlfwButtonPresses.Install();
         Log.Info($"Window {width}x{height} opened");
     }
 
@@ -59,11 +61,30 @@ public sealed class RaylibBackend : IPlatformBackend
         input.Buttons[0] = Raylib.IsMouseButtonDown(MouseButton.Left);
         input.Buttons[1] = Raylib.IsMouseButtonDown(MouseButton.Right);
         input.Buttons[2] = Raylib.IsMouseButtonDown(MouseButton.Middle);
+        ReadPresses(input);
         var height = Raylib.GetScreenHeight();
         var mouse = Raylib.GetMousePosition();
         input.PointerPosition = new Vector2(mouse.X, height - mouse.Y);
         input.Scroll = Raylib.GetMouseWheelMove();
         return new WindowState(Raylib.IsWindowFocused(), Raylib.IsWindowMinimized(), Raylib.WindowShouldClose(), Raylib.GetScreenWidth(), height);
+    }
+
+    /// <summary>What went down since the last frame, also what was let go again before this reading.</summary>
+    private void ReadPresses(InputSnapshot input)
+    {
+        input.ClearPresses();
+        for (var native = (KeyboardKey)Raylib.GetKeyPressed(); native != KeyboardKey.Null; native = (KeyboardKey)Raylib.GetKeyPressed())
+        {
+            if (RaylibKeys.Find(native) is { } key)
+            {
+                input.KeysPressed[(int)key] = true;
+            }
+        }
+
+        if (_buttonPresses)
+        {
+            GlfwButtonPresses.TakeInto(input.ButtonsPressed);
+        }
     }
 
     public void Present() => _device.Present();
@@ -108,5 +129,6 @@ public sealed class RaylibBackend : IPlatformBackend
         _ui.Dispose();
         _device.Dispose();
         Raylib.CloseWindow();
+        GlfwButtonPresses.Uninstall();
     }
 }

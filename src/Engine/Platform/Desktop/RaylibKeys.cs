@@ -1,3 +1,4 @@
+using System.Collections.Frozen;
 using Engine.Input;
 using Raylib_cs;
 
@@ -7,6 +8,11 @@ namespace Engine.Platform.Desktop;
 internal static class RaylibKeys
 {
     public static readonly (Key Key, KeyboardKey Native)[] Map = Build();
+
+    private static readonly FrozenDictionary<KeyboardKey, Key> ByNative = Map.ToFrozenDictionary(m => m.Native, m => m.Key);
+
+    /// <summary>Our key for Raylib's, or null for a key the game does not use.</summary>
+    public static Key? Find(KeyboardKey native) => ByNative.TryGetValue(native, out var key) ? key : null;
 
     private static (Key, KeyboardKey)[] Build()
     {

@@ -63,7 +63,7 @@ public class PlayerScript : Behaviour, ICharacter
     private readonly SoftBodyTrail _trail = new();
     private readonly PlayerEffects _effects = new();
     private readonly HpRegeneration _regeneration = new();
-    private CharacterStats _modifiedStats = null!;
+    private readonly CharacterStats _modifiedStats = new();
     private HpComponent _hpComponent = null!;
     private EventHub? _eventHub;
     private IGameParameters? _gameParameters;
@@ -145,9 +145,13 @@ public class PlayerScript : Behaviour, ICharacter
         return (int)MathF.Round(product, MidpointRounding.ToEven);
     }
 
-    /// <summary>The stat merge of the hero; see <see cref="StatMethods.MergeStats"/>.</summary>
+    /// <summary>The stat merge of the hero into a new table; see <see cref="StatMethods.MergeStats(IReadOnlyList{CharacterStatModifier}, IReadOnlyList{IPassiveSkill})"/>.</summary>
     public static CharacterStats MergeStats(IReadOnlyList<CharacterStatModifier> statModifiers, IReadOnlyList<IPassiveSkill> passiveSkills) =>
         StatMethods.MergeStats(statModifiers, passiveSkills);
+
+    /// <summary>The stat merge of the hero into a table the caller keeps.</summary>
+    public static CharacterStats MergeStats(IReadOnlyList<CharacterStatModifier> statModifiers, IReadOnlyList<IPassiveSkill> passiveSkills, CharacterStats into) =>
+        StatMethods.MergeStats(statModifiers, passiveSkills, into);
 
     public float GetMaxHp() => _hpComponent.MaxHp;
 
@@ -352,7 +356,7 @@ public class PlayerScript : Behaviour, ICharacter
 
     protected override void Awake()
     {
-        _modifiedStats = new CharacterStats();
+        _modifiedStats.Reset();
         _hpComponent = new HpComponent(BaseMaxHp, _modifiedStats);
     }
 
@@ -412,7 +416,7 @@ public class PlayerScript : Behaviour, ICharacter
 
     protected override void OnCollisionExit(Collision collision) => HandleCollisionExit(collision);
 
-    private void ApplyStats() => _modifiedStats = _statSources.Merge(Gear, _skills.Passive);
+    private void ApplyStats() => _statSources.Merge(Gear, _skills.Passive, _modifiedStats);
 
     private void Regenerate(float dt)
     {

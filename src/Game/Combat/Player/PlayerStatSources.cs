@@ -15,8 +15,8 @@ internal sealed class PlayerStatSources
 
     public List<CharacterStatModifier> GameLevel { get; set; } = [];
 
-    /// <summary>Gear items in slot order, then the personal, global and talent rows, merged with the passives into a new table.</summary>
-    public CharacterStats Merge(Gear? gear, IReadOnlyList<IPassiveSkill> passiveSkills)
+    /// <summary>Gear items in slot order, then the personal, global and talent rows, merged with the passives into the hero's table.</summary>
+    public void Merge(Gear? gear, IReadOnlyList<IPassiveSkill> passiveSkills, CharacterStats into)
     {
         _mergeInput.Clear();
         if (gear != null)
@@ -34,6 +34,6 @@ internal sealed class PlayerStatSources
         _mergeInput.AddRange(Personal);
         _mergeInput.AddRange(Global);
         _mergeInput.AddRange(GameLevel);
-        return PlayerScript.MergeStats(_mergeInput, passiveSkills);
+        PlayerScript.MergeStats(_mergeInput, passiveSkills, into);
     }
 }

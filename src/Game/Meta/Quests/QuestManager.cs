@@ -152,7 +152,7 @@ public class QuestManager : Behaviour
         _ => 0f,
     };
 
-    /// <summary>Copies the quest's progress and claim into its saved entry and saves; a quest without one is not stored.</summary>
+    /// <summary>Copies the quest's progress and claim into its saved entry, saving once it is complete or claimed; a quest without one is not stored.</summary>
     public void UpdateQuestData(Quest quest)
     {
         var data = Find(Data.DailyQuestData?.QuestDataList, quest.QuestDefinition.UniqueId);
@@ -163,7 +163,13 @@ public class QuestManager : Behaviour
 
         data.RealizedAmount = quest.RealizedAmount;
         data.RewardClaimed = quest.RewardClaimed;
-        Data.Save();
+
+        // Progress short of completion waits in the record for its next write (pause, leaving the scene, any other
+        // save): counted on every hit and coin, it would write the whole file many times a second in a run.
+        if (quest.IsComplete || quest.RewardClaimed)
+        {
+            Data.Save();
+        }
     }
 
     protected override void Update() => TriggerUpdate();

@@ -26,6 +26,9 @@ public class AnalyticsWrapper : YurnBehaviour
     /// <summary>The store products' revenue tokens; the template names the asset.</summary>
     public IAPDatabase? iapDatabase;
 
+    // The reasons' names by value, so that a report of every coin boxes no value to name it.
+    private static readonly string?[] SourceNames = NamesByValue();
+
     private EventHub? _eventHub;
     private DataManager? _dataManager;
     private AdWrapper? _adWrapper;
@@ -193,10 +196,25 @@ public class AnalyticsWrapper : YurnBehaviour
 
     private void OnSkillChestCollected(SkillChestCollectedEvent e) => _dataLogger.SkillChestCollected(CurrentChapter, _levelData);
 
+    private static string SourceName(TransactionMoneyType type) =>
+        (uint)type < (uint)SourceNames.Length && SourceNames[(int)type] is { } name ? name : type.ToString();
+
+    private static string?[] NamesByValue()
+    {
+        var values = Enum.GetValues<TransactionMoneyType>();
+        var names = new string?[values.Max(v => (int)v) + 1];
+        foreach (var value in values)
+        {
+            names[(int)value] = value.ToString();
+        }
+
+        return names;
+    }
+
     private void DataManagerOnMoneyUpdateEvent(CurrencyUpdateEvent e)
     {
         var total = Data.GetCurrencyCount(e.CurrencyType);
-        var source = e.TransactionType.ToString();
+        var source = SourceName(e.TransactionType);
         switch (e.CurrencyType)
         {
             case CurrencyType.Gem:

@@ -40,11 +40,11 @@ public sealed class DataLogger : IDataLogger
     public void WaveComplete(int gameLevel, AnalyticsWrapper.LevelData levelData, AnalyticsWrapper.WaveData waveData) =>
         Write("WaveComplete " + N(waveData.waveCount) + "Time : " + waveData.waveTime.ToString(CultureInfo.InvariantCulture));
 
-    public void TransactionMoney(int gameLevel, int amount, int totalMoney, string source) => Write(Transaction("TransactionMoney ", amount, totalMoney, source));
+    public void TransactionMoney(int gameLevel, int amount, int totalMoney, string source) => WriteTransaction("TransactionMoney ", amount, totalMoney, source);
 
-    public void TransactionGem(int gameLevel, int amount, int totalMoney, string source) => Write(Transaction("TransactionGem ", amount, totalMoney, source));
+    public void TransactionGem(int gameLevel, int amount, int totalMoney, string source) => WriteTransaction("TransactionGem ", amount, totalMoney, source);
 
-    public void TransactionTicket(int gameLevel, int amount, int totalMoney, string source) => Write(Transaction("TransactionTicket ", amount, totalMoney, source));
+    public void TransactionTicket(int gameLevel, int amount, int totalMoney, string source) => WriteTransaction("TransactionTicket ", amount, totalMoney, source);
 
     public void ShowInterstitial(int gameLevel) => Write("ShowInterstitial");
 
@@ -114,7 +114,14 @@ public sealed class DataLogger : IDataLogger
 
     public void DailyQuestBigReward(int chapter) => Write("DailyQuestBigReward");
 
-    private static string Transaction(string head, int amount, int total, string source) => head + N(amount) + "Total : " + N(total) + "Source :" + source;
+    // A run reports every coin picked up: the line is built only when the log goes somewhere.
+    private static void WriteTransaction(string head, int amount, int total, string source)
+    {
+        if (Log.IsRead(LogLevel.Info))
+        {
+            Write(head + N(amount) + "Total : " + N(total) + "Source :" + source);
+        }
+    }
 
     private static string N(int value) => value.ToString(CultureInfo.InvariantCulture);
 

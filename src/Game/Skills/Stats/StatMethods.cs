@@ -15,7 +15,7 @@ public static class StatMethods
     private static readonly StatDisplayModel DisplayModel2 = new DisplayModel2();
     private static readonly StatDisplayModel DisplayModel3 = new DisplayModel3();
 
-    // One set of accumulators for the process: a merge allocates only its result, and merges never nest.
+    // One set of accumulators for the process: a merge allocates at most its result, and merges never nest.
     private static readonly StatModifierValues[] ModifierValues = new StatModifierValues[Enum.GetValues<StatType>().Length];
 
     public static StatMergeModel GetMergeModelForStat(StatType statType)
@@ -56,7 +56,11 @@ public static class StatMethods
     /// A new stat table: every stat's default combined by its merge model with the sums of the modifiers and of the
     /// passive values on it. Order of the inputs does not matter; values are clamped to each stat's range.
     /// </summary>
-    public static CharacterStats MergeStats(IReadOnlyList<CharacterStatModifier> statModifiers, IReadOnlyList<IPassiveSkill> passiveSkills)
+    public static CharacterStats MergeStats(IReadOnlyList<CharacterStatModifier> statModifiers, IReadOnlyList<IPassiveSkill> passiveSkills) =>
+        MergeStats(statModifiers, passiveSkills, new CharacterStats());
+
+    /// <summary>The merge written into <paramref name="into"/>, a table the caller keeps, which is returned; nothing else is allocated.</summary>
+    public static CharacterStats MergeStats(IReadOnlyList<CharacterStatModifier> statModifiers, IReadOnlyList<IPassiveSkill> passiveSkills, CharacterStats into)
     {
         for (var i = 0; i < ModifierValues.Length; i++)
         {
@@ -85,15 +89,15 @@ public static class StatMethods
             }
         }
 
-        var stats = new CharacterStats();
+        into.Reset();
         for (var i = 0; i < ModifierValues.Length; i++)
         {
             var stat = (StatType)i;
             ref var values = ref ModifierValues[i];
-            stats[stat] = GetMergeModelForStat(stat).Apply(stats[stat], values.Additive, values.Multiplicative, values.PassiveSkill);
+            into[stat] = GetMergeModelForStat(stat).Apply(into[stat], values.Additive, values.Multiplicative, values.PassiveSkill);
         }
 
-        return stats;
+        return into;
     }
 
     private static void CheckStat(StatType statType)

@@ -16,8 +16,9 @@ public sealed class HitUIElement : IPoolObject
     /// <summary>Numbers stand this far above the character.</summary>
     public const float HeightAboveCharacter = 6f;
 
-    // The texts of small whole numbers, made once, so that a number's change allocates nothing.
-    private static readonly string[] SmallNumbers = Enumerable.Range(0, 1000).Select(i => i.ToString(CultureInfo.InvariantCulture)).ToArray();
+    // The texts of whole numbers below 10,000, each made the first time it is shown, so that a number's change
+    // allocates nothing once a run's hits have been seen.
+    private static readonly string?[] SmallNumbers = new string?[10_000];
 
     private float damage;
     private float timeout;
@@ -39,7 +40,9 @@ public sealed class HitUIElement : IPoolObject
     public static string FormatAmount(float value)
     {
         var whole = (int)MathF.Truncate(value);
-        return whole >= 0 && whole < SmallNumbers.Length ? SmallNumbers[whole] : whole.ToString(CultureInfo.InvariantCulture);
+        return whole >= 0 && whole < SmallNumbers.Length
+            ? SmallNumbers[whole] ??= whole.ToString(CultureInfo.InvariantCulture)
+            : whole.ToString(CultureInfo.InvariantCulture);
     }
 
     public static Vector3 CalculateUIPos(Vector3 position) => position + (HeightAboveCharacter * Mathx.Up);

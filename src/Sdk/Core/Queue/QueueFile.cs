@@ -81,9 +81,20 @@ public static class QueueFile
             }
             else
             {
-                var json = SdkJson.Serialize(new QueueData { queue = [.. pending] });
-                DataFiles.WriteAllText(Name, json);
-                BrontelLog.Log(StateTag, logJson ? "QUEUE -> " + json : "QUEUE -> " + pending.Count.ToString(CultureInfo.InvariantCulture) + " requests");
+                var data = new QueueData { queue = [.. pending] };
+                if (logJson)
+                {
+                    var json = SdkJson.Serialize(data);
+                    DataFiles.WriteAllText(Name, json);
+                    BrontelLog.Log(StateTag, "QUEUE -> " + json);
+                }
+                else
+                {
+                    // Straight into the file: the snapshot of a long offline session's queue runs to megabytes, and
+                    // it is written every second while the queue changes.
+                    DataFiles.Write(Name, data, static (stream, d) => JsonSerializer.Serialize(stream, d, SdkJson.Options));
+                    BrontelLog.Log(StateTag, "QUEUE -> " + pending.Count.ToString(CultureInfo.InvariantCulture) + " requests");
+                }
             }
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)

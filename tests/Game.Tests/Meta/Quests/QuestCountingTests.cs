@@ -108,6 +108,30 @@ public sealed class QuestCountingTests : QuestTestBase
     }
 
     [Fact]
+    public void ProgressShortOfCompletionWaitsInTheRecordForTheNextSaveAndACompletionSavesAtOnce()
+    {
+        var days = new DailyQuestList { DailyQuests = [Day(Simple(1, QuestEventType.KillEnemies, 3))] };
+        Start(days);
+        ResetWrites();
+
+        Scene.FireEvent(new EnemyKilledEvent(null!));
+        Scene.FireEvent(new EnemyKilledEvent(null!));
+
+        Assert.Equal((2, 0), (Data.DailyQuestData!.QuestDataList![0].RealizedAmount, Writes));
+
+        // The scene root's save at a pause or when it goes writes what was counted.
+        Data.Save();
+        var reopened = Reopen(days);
+        Assert.Equal(2, reopened.Quests[0].RealizedAmount);
+        ResetWrites();
+
+        Scene.FireEvent(new EnemyKilledEvent(null!));
+
+        Assert.Equal(1, Writes);
+        Assert.Equal((3, true), (Reopen(days).Quests[0].RealizedAmount, reopened.Quests[0].IsComplete));
+    }
+
+    [Fact]
     public void AnOvershootCompletesOnceKeepsTheExcessAndLaterEarningsDoNotCount()
     {
         var manager = Start(Day(Earned(1, CurrencyType.Money, 100)));

@@ -230,6 +230,21 @@ public sealed class FloatingTextManagerTests : IDisposable
         return go.AddComponent<DamageText>();
     }
 
+    [Fact]
+    public void ANumbersTextIsItsOwnEachTimeAndOnceMadeIsNotMadeAgain()
+    {
+        float[] amounts = [0f, 7.9f, 999f, 1000f, 4321.5f, 9999f, 10_000f, 123_456f, 7.2f, 4321f];
+        foreach (var amount in amounts)
+        {
+            Assert.Equal(((int)amount).ToString(System.Globalization.CultureInfo.InvariantCulture), HitUIElement.FormatAmount(amount));
+        }
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        var again = HitUIElement.FormatAmount(4321f);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal("4321", again);
+    }
+
     private void Hit(FakeCharacter character, float amount, bool critical = false, bool continuous = false) =>
         _manager.OnHpEvent(new HpEvent(character, amount, critical, continuous));
 

@@ -150,6 +150,30 @@ public sealed class BrontelChatTests : IDisposable
         Assert.True(chat.Await(BrontelChat.ConnectAsync));
     }
 
+    /// <summary>A connected client disposed (by itself, or by the process's reset) closes with its handshake: nothing is logged as an error.</summary>
+    [Theory]
+    [InlineData("client")]
+    [InlineData("reset")]
+    public void Dispose_OfAConnectedClient_ClosesItAndLogsNoError(string by)
+    {
+        var chat = Start();
+        Assert.True(chat.Await(BrontelChat.ConnectAsync));
+        chat.Wait(() => chat.Backend.Chat.ConnectionCount == 1);
+
+        if (by == "client")
+        {
+            BrontelChat.Client!.Dispose();
+        }
+        else
+        {
+            SocialStatics.Reset();
+        }
+
+        chat.Wait(() => chat.Backend.Chat.ConnectionCount == 0 && chat.Logged(LogLevel.Info, "SystemWebSocketClient", "CloseAsync finished"));
+        chat.Idle();
+        Assert.DoesNotContain(chat.Log.Entries, e => e.Level >= LogLevel.Warning);
+    }
+
     public static TheoryData<string, bool> TeardownMoments => new()
     {
         // As the loss is first handled: the next start of the chat makes a new client at once.

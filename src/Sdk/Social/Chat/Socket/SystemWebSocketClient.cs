@@ -25,6 +25,7 @@ public sealed class SystemWebSocketClient : IWebSocketClient, IDisposable
     private ClientWebSocket? _webSocket;
     private CancellationTokenSource? _receiveCts;
     private WebSocketState _state = WebSocketState.Closed;
+    private Task? _closing;
     private bool _disposed;
 
     public SystemWebSocketClient(ChatLimits? limits = null)
@@ -91,7 +92,7 @@ public sealed class SystemWebSocketClient : IWebSocketClient, IDisposable
             }
 
             Raise(OnOpen, "OnOpen");
-            var receive = new CancellationTokenSource();
+            var receive = CancellationTokenSource.CreateLinkedTokenSource(HostWork.Current.Stopping);
             Interlocked.Exchange(ref _receiveCts, receive)?.Dispose();
             _ = ReceiveLoopAsync(socket, receive.Token);
         }
@@ -172,7 +173,9 @@ public sealed class SystemWebSocketClient : IWebSocketClient, IDisposable
             {
                 // The running receive takes the server's answering close frame; cancelling it first would abort the socket.
                 using var limit = new CancellationTokenSource(_limits.SendTimeout, _limits.Clock);
-                await socket.CloseAsync(WebSocketCloseStatus.NormalClosure, ClientClosed, limit.Token);
+                var closing = socket.CloseAsync(WebSocketCloseStatus.NormalClosure, ClientClosed, limit.Token);
+                Volatile.Write(ref _closing, closing);
+                await closing;
             }
         }
         catch (Exception e)
@@ -202,6 +205,10 @@ public sealed class SystemWebSocketClient : IWebSocketClient, IDisposable
         }
     }
 
+    /// <summary>
+    /// Releases the socket. A close of its own under way is let finish first (within the send limit): releasing the
+    /// socket under it would abort the handshake and fail the close.
+    /// </summary>
     public void Dispose()
     {
         if (_disposed)
@@ -211,6 +218,17 @@ public sealed class SystemWebSocketClient : IWebSocketClient, IDisposable
 
         _disposed = true;
         BrontelLog.Log(Tag, "Dispose called");
+        if (Volatile.Read(ref _closing) is { IsCompleted: false } closing)
+        {
+            _ = closing.ContinueWith(_ => Release(), CancellationToken.None, TaskContinuationOptions.None, TaskScheduler.Default);
+            return;
+        }
+
+        Release();
+    }
+
+    private void Release()
+    {
         try
         {
             CancelReceive();
