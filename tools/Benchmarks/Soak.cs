@@ -30,6 +30,9 @@ public sealed class Soak
     // Frames in the menu before a reading, so that the menu's first frames (its builds and popups) are behind it.
     private const int SettleFrames = 10;
 
+    // Lines of the game's log a stop prints.
+    private const int LogTailLines = 60;
+
     /// <param name="InInventory">Objects of the menu's inventory tiles, one tile per item the record holds: they grow with
     /// the items won, not with what a run left behind.</param>
     public sealed record Reading(int Run, long HeapBytes, int Objects, int InScenes, int InInventory, long RssBytes, double GameSeconds);
@@ -49,11 +52,15 @@ public sealed class Soak
         var readings = new List<Reading>();
         ContentTypes.RegisterAssembly(typeof(AppMain).Assembly);
         using var summary = new RunSummary();
+        using var tail = new LogTail(LogTailLines);
         var tally = new GameLoopTally();
         var start = Stopwatch.GetTimestamp();
+
+        // The most game seconds from one menu to the next (the first from the start), against the bound.
+        var longest = 0.0;
         try
         {
-            using var host = EngineHost.Start(new EngineOptions { Headless = true, LogToConsole = false, DataDirectory = directory, Seed = 12 });
+            using var host = EngineHost.Start(new EngineOptions { Headless = true, LogToConsole = Environment.GetCommandLineArgs().Contains("--log"), DataDirectory = directory, Seed = 12 });
             ObjectCensus.Start();
 
             // After the host's start, which forgets the process's settings.
@@ -72,7 +79,8 @@ public sealed class Soak
                 host.Tick();
                 if (Time.UnscaledElapsed - runStarted > GameSecondsPerRunBound)
                 {
-                    output.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{name}: stopped, run {finished + 1} did not come back to the menu in {GameSecondsPerRunBound:0} s"));
+                    output.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{name}: stopped, run {finished + 1} did not come back to the menu in {GameSecondsPerRunBound:0} s; the log's last lines:"));
+                    tail.WriteTo(output, name + ": | ");
                     break;
                 }
 
@@ -82,6 +90,7 @@ public sealed class Soak
                 }
 
                 finished = tally.RunsFinished;
+                longest = Math.Max(longest, Time.UnscaledElapsed - runStarted);
                 runStarted = Time.UnscaledElapsed;
                 if (!checkpoints.Contains(finished))
                 {
@@ -117,7 +126,7 @@ public sealed class Soak
             }
         }
 
-        output.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{name}: errors {summary.Errors}, menu visits {tally.MenuVisits}, runs started {tally.RunsStarted}, runs finished {tally.RunsFinished}"));
+        output.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{name}: errors {summary.Errors}, menu visits {tally.MenuVisits}, runs started {tally.RunsStarted}, runs finished {tally.RunsFinished}, longest from menu to menu {longest:0} s of game clock (bound {GameSecondsPerRunBound:0} s)"));
         return readings;
     }
 

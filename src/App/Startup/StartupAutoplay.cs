@@ -1,3 +1,4 @@
+using System.Globalization;
 using App.Run;
 using Engine.Objects;
 using Engine.Timing;
@@ -15,7 +16,8 @@ namespace App.Startup;
 /// The autoplay's hands from start-up to the run: it reads each screen for a moment, then presses its button
 /// through the event system, as a person taps: the consent banner's "accept all", the terms and notices, the local
 /// network's full-window ads outside a run (closed when allowed, rewarded ones once watched), and in the menu what
-/// <see cref="MenuAutoplay"/> chooses. It never calls the screens' code.
+/// <see cref="MenuAutoplay"/> chooses; a button in a list scrolled away it first drags into view. It never calls the
+/// screens' code.
 /// </summary>
 public sealed class StartupAutoplay : Behaviour
 {
@@ -66,6 +68,15 @@ public sealed class StartupAutoplay : Behaviour
 
         if (target == null || Time.UnscaledElapsed - _seenSince < ReadSeconds || !target.IsInteractable())
         {
+            return;
+        }
+
+        // A button of a list scrolled away is dragged into view first, then read again once the list rests.
+        if (ScrollIntoView.Drag(target) is { } drag)
+        {
+            Engine.Logging.Log.Info(string.Create(CultureInfo.InvariantCulture, $"Autoplay drags a list {drag.To.Y - drag.From.Y:+0;-0} px towards '{target.GameObject.Name}'"));
+            _finger.Drag(drag.From, drag.To);
+            _seen = null;
             return;
         }
 
