@@ -11,13 +11,19 @@ each hero's colours (templates/heroes/*/view.json, the eyes left out: they sit i
   - the luminance contrast ratio (WCAG: (L1 + 0.05) / (L2 + 0.05)) of every enemy, gem, pickup, prop and hero colour
     against the ground, the lower over its shades; each must be 3:1 or more;
   - for every scenery colour, its hue distance from each enemy colour of the chapter; each pair must be 30 degrees
-    apart or 3:1 in contrast. Hue counts only when both colours carry some (saturation of 0.2 or more).
-Colours are as authored: the sun lights the ground and the lit faces of what stands on it alike.
+    apart or 3:1 in contrast. Hue counts only when both colours carry some (saturation of 0.2 or more);
+  - the contrast of every floating number colour (the palette's roles named "Number...", data/ui/color-palette.json)
+    against the ground as the run's sun lights it; each must be 3:1 or more.
+Colours are as authored: the sun lights the ground and the lit faces of what stands on it alike. The floating numbers
+are not lit, so they are measured against the lit ground: ambient plus the sun on the ground's plane (the run scene's
+DirectionalLight). The pool of light the ground shader adds round the hero is left out: the hero's own numbers stand
+6 units up, seen against the ground beyond it, and every number carries a dark outline.
 With --check it exits 1 when any colour misses its goal.
 """
 import argparse
 import colorsys
 import json
+import math
 import os
 import re
 import sys
@@ -28,6 +34,9 @@ MIN_CONTRAST = 3.0
 MIN_HUE = 30.0
 MIN_SATURATION = 0.2
 DEFAULT_BODY = "#D94D59"  # InstancedEnemyAnimation's default body colour (0.85, 0.3, 0.35)
+# DirectionalLight's defaults, for the fields the run scene leaves out.
+DEFAULT_LIGHT = {"color": [1.0, 0.96, 0.9], "intensity": 1.0, "ambient": [0.35, 0.38, 0.45]}
+NUMBER_ROLE = "Number"
 
 _cache = {}
 
@@ -246,12 +255,38 @@ def pickups():
     return out
 
 
+def sunlight():
+    """(ambient, sun colour times intensity, the sun's diffuse term on the ground's plane) of the run scene."""
+    for node in load("scenes/run.json")["objects"]:
+        for c in node.get("components", []):
+            if short(c["$type"]) == "DirectionalLight":
+                fields = {k.lower(): v for k, v in c.items()}
+                light = colour(fields.get("color", DEFAULT_LIGHT["color"]))
+                intensity = fields.get("intensity", DEFAULT_LIGHT["intensity"])
+                ambient = colour(fields.get("ambient", DEFAULT_LIGHT["ambient"]))
+                # The light travels along the object's forward, whose height is -sin(pitch); the ground faces up.
+                diffuse = max(math.sin(math.radians(node.get("rotation", [0, 0, 0])[0])), 0.0)
+                return ambient, tuple(v * intensity for v in light[:3]), diffuse
+    raise SystemExit("scenes/run.json has no DirectionalLight")
+
+
+def lit(c, light):
+    ambient, sun, diffuse = light
+    return tuple(min(1.0, c[i] * (ambient[i] + sun[i] * diffuse)) for i in range(3)) + (1.0,)
+
+
+def number_colours():
+    """(role, colour) of the palette's floating number roles."""
+    entries = load("data/ui/color-palette.json")["colorList"]
+    return [(e["colorType"], colour(e["color"])) for e in entries if e["colorType"].startswith(NUMBER_ROLE)]
+
+
 def chapters():
     folder = os.path.join(ASSETS, "data", "chapters")
     return sorted(int(m.group(1)) for m in (re.match(r"chapter(\d+)\.json$", n) for n in os.listdir(folder)) if m)
 
 
-def report(number, hero_colours, pickup_colours):
+def report(number, hero_colours, pickup_colours, numbers, light):
     """Prints one chapter's figures; returns the number of colours that miss their goal."""
     data = load(f"data/chapters/chapter{number}.json")
     scene = template(next(refs(data.get("staticScene"), "template")))
@@ -288,6 +323,13 @@ def report(number, hero_colours, pickup_colours):
         for bone, c in colours:
             against_ground("hero", f"{hero} {bone}", c)
 
+    drawn = [lit(s, light) for s in shades]
+    for role, c in numbers:
+        ratio = min(contrast(c, s) for s in drawn)
+        ok = ratio >= MIN_CONTRAST
+        misses += 0 if ok else 1
+        print(f"   {'ok  ' if ok else 'MISS'} number  {hex_of(c)} {ratio:5.2f}:1  {role} over the lit ground {' / '.join(hex_of(s) for s in drawn)}")
+
     for where, c in details:
         worst = None
         for enemy_where, e in enemy_list:
@@ -311,10 +353,14 @@ def main():
     args = parser.parse_args()
     hero_colours = heroes()
     pickup_colours = pickups()
+    numbers = number_colours()
+    if not numbers:
+        raise SystemExit(f"data/ui/color-palette.json has no {NUMBER_ROLE}... role")
+    light = sunlight()
     misses = 0
     for number in chapters():
         if args.chapter is None or args.chapter == number:
-            misses += report(number, hero_colours, pickup_colours)
+            misses += report(number, hero_colours, pickup_colours, numbers, light)
     print(f"{misses} colours miss their goal" if misses else "every colour meets its goal")
     return 1 if args.check and misses else 0
 

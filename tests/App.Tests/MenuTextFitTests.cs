@@ -17,14 +17,19 @@ namespace App.Tests;
 /// </summary>
 public sealed class MenuTextFitTests : MenuSceneFixture
 {
-    public static TheoryData<string> Screens => ["world", "settings", "lock note", "shop", "gear", "item popup", "fuse", "heroes", "hero popup", "talents", "quests", "wheel", "piggy bank", "chest"];
+    public static TheoryData<string> Screens => ["world", "settings", "lock note", "compensation", "shop", "gear", "item popup", "fuse", "heroes", "hero popup", "talents", "quests", "wheel", "wheel prize", "piggy bank", "chest"];
 
     [Theory]
     [MemberData(nameof(Screens))]
     public void EveryLabelFitsItsBox(string screen)
     {
         RemoteManager.PigUIActive = true;
-        OpenMenu(record: screen == "lock note" ? null : Longest);
+        OpenMenu(record: screen switch
+        {
+            "lock note" => null,
+            "compensation" => r => (r.newChapter, r.chapter) = (98, 98),
+            _ => Longest,
+        });
         Open(screen);
         Sim.Tick(90);
 
@@ -36,7 +41,7 @@ public sealed class MenuTextFitTests : MenuSceneFixture
     /// <summary>A record with the content's longest strings in view.</summary>
     private static void Longest(Data record)
     {
-        (record.gameCount, record.newChapter, record.chapter) = (40, 98, 98);
+        (record.gameCount, record.newChapter, record.chapter, record.compensationCollected) = (40, 98, 98, true);
         record.mainUIData.itemEarned = record.mainUIData.learnedItemGear = true;
         record.currencyData[(int)CurrencyType.Money] = 12_345_678;
         record.currencyData[(int)CurrencyType.Gem] = 98_765;
@@ -54,6 +59,9 @@ public sealed class MenuTextFitTests : MenuSceneFixture
         var pager = UI.mainPanelManager!;
         switch (screen)
         {
+            case "compensation":
+                Assert.True(UI.compensationManager!.IsShown);
+                break;
             case "settings":
                 pager.worldUIManager!.worldUISettingButton!.SettingsButton();
                 break;
@@ -98,6 +106,13 @@ public sealed class MenuTextFitTests : MenuSceneFixture
                 break;
             case "wheel":
                 pager.worldUIManager!.TapLuckyWheelButton();
+                break;
+            case "wheel prize":
+                pager.worldUIManager!.TapLuckyWheelButton();
+                var table = Game.Meta.Wheel.PrizeListData.Parse(RemoteManager.LuckyWheelPrizeDataDefault);
+                table.ScaleByChapter(98);
+                pager.worldUIManager.luckyWheelPopup!.RewardedPrize(table.prizeElements.OrderByDescending(e => e.prize.value).First());
+                Assert.NotNull(pager.worldUIManager.luckyWheelPopup.LastRewardPopup);
                 break;
             case "piggy bank":
                 pager.worldUIManager!.TapPigButton();

@@ -1,3 +1,4 @@
+using System.Text;
 using System.Text.Json.Nodes;
 using DevBackend;
 using Sdk.Core;
@@ -41,6 +42,64 @@ public sealed class QueueTests
         record.amount = 99;
 
         Assert.Contains("\"amount\":5", request.data, StringComparison.Ordinal);
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void RecordQueuedOffline_SurvivesARestartByteForByte_AndIsSentOnceOnline(bool backendConfigured)
+    {
+        using var h = new CoreHarness(withBackend: backendConfigured);
+        if (backendConfigured)
+        {
+            h.Backend.ScriptEveryPath(new PathScript { DropConnection = true });
+        }
+
+        h.Open();
+        Brontel.Event("numbered", -1, Params.New().Set("n", 1).Set("text", "a \"quoted\" back\\slash, a\nbreak, \u00e9 and \ud83d\ude00"), string.Empty);
+        h.SettleSeconds(2);
+        var queued = Assert.Single(h.Queue.Pending(), r => Number(r) == 1).DataUtf8.ToArray();
+
+        h.Restart();
+        Assert.Equal(queued, Assert.Single(h.Queue.Pending(), r => Number(r) == 1).DataUtf8.ToArray());
+        if (backendConfigured)
+        {
+            h.Backend.ScriptEveryPath(null);
+        }
+        else
+        {
+            h.Sdk.StartBackend();
+        }
+
+        h.Open();
+        h.SettleSeconds(10);
+
+        var sent = Assert.Single(h.Backend.RequestsTo(ApiPaths.Event), r => r.Status == 200 && (string?)r.Inner?["key_int1"] == "n");
+        Assert.Equal(queued, Encoding.UTF8.GetBytes((string)sent.Outer!["data"]!));
+        Assert.False(File.Exists(h.QueueFile));
+    }
+
+    [Fact]
+    public void QueueFile_HoldsEachRequestInItsKnownShape_AndReadsItBack()
+    {
+        using var h = new CoreHarness(withBackend: false);
+        var record = new EventData { type = "a \"quoted\" back\\slash, a\nbreak, \u00e9 and \ud83d\ude00", key_int1 = "n", value_int1 = 4 };
+        var request = new BrontelRequest(BrontelEndpoints.Main(ApiPaths.Event), record) { tryCount = 3, lastTryTS = 1_798_553_140_278, isOffline = true, statusCode = 500 };
+        var queue = new RequestQueue(h.Core);
+        queue.RebuildQueue();
+        queue.AddToQueue(request);
+        queue.WriteSnapshot(logJson: false);
+
+        // The record's JSON as a string member, the members in this order, as the file has always had them.
+        var shape = new { queue = new[] { new { url = request.url, data = SdkJson.Serialize(record), tryCount = 3, lastTryTS = 1_798_553_140_278L, isOffline = true, statusCode = 500 } } };
+        var file = File.ReadAllText(h.QueueFile);
+        Assert.Equal(SdkJson.Serialize(shape), file);
+        Assert.Equal(file, SdkJson.Serialize(new QueueData { queue = [request] }));
+
+        // Read as before: a number written as a string is taken, a member it does not know is skipped.
+        var back = Assert.Single(QueueFile.Parse(file.Replace("\"tryCount\":3", "\"tryCount\":\"3\",\"later\":[{\"x\":1}]", StringComparison.Ordinal))!);
+        Assert.Equal((request.url, request.data, 3, 1_798_553_140_278L, true, 500), (back.url, back.data, back.tryCount, back.lastTryTS, back.isOffline, back.statusCode));
+        Assert.Equal(SdkJson.Serialize(record), back.data);
     }
 
     [Fact]

@@ -12,6 +12,8 @@ using Engine.Scenes;
 using Engine.Timing;
 using Game.Meta.Items;
 using Game.Meta.Panels;
+using Game.Services.Roots;
+using Game.Skills.Items;
 using Sdk.Core;
 using Sdk.Social;
 
@@ -35,7 +37,13 @@ public sealed class Soak
 
     /// <param name="InInventory">Objects of the menu's inventory tiles, one tile per item the record holds: they grow with
     /// the items won, not with what a run left behind.</param>
-    public sealed record Reading(int Run, long HeapBytes, int Objects, int InScenes, int InInventory, long RssBytes, double GameSeconds);
+    /// <param name="Tiles">The inventory's item tiles.</param>
+    /// <param name="TilesOfHeld">The items the inventory holds that have a tile: equal to both counts when every tile
+    /// shows an item held, once.</param>
+    /// <param name="Held">The items the inventory holds (not the equipped ones).</param>
+    /// <param name="Queued">The SDK's requests not delivered yet and the bytes of their records' JSON: the analytics of an
+    /// offline session, which the queue keeps until they are sent.</param>
+    public sealed record Reading(int Run, long HeapBytes, int Objects, int InScenes, int InInventory, int Tiles, int TilesOfHeld, int Held, int Queued, long QueuedBytes, long RssBytes, double GameSeconds);
 
     /// <summary>
     /// Plays until <paramref name="runs"/> runs have come back to the menu, reading at each checkpoint. The SDK talks to a
@@ -112,7 +120,7 @@ public sealed class Soak
                 var queue = BrontelCore.Instance?.Queue;
                 output.WriteLine(string.Create(
                     CultureInfo.InvariantCulture,
-                    $"{name}: run {reading.Run}: heap {Megabytes(reading.HeapBytes):0.0} MB after a full collection, {reading.Objects} game objects reachable ({reading.InScenes} in the scenes, {reading.InInventory} of them the inventory's item tiles), RSS {Megabytes(reading.RssBytes):0.0} MB, SDK requests failed {queue?.FailedCount ?? 0} and held back {queue?.HeldBackCount ?? 0}, {reading.GameSeconds:0} s of game clock, {Stopwatch.GetElapsedTime(start).TotalSeconds:0} s of real time"));
+                    $"{name}: run {reading.Run}: heap {Megabytes(reading.HeapBytes):0.0} MB after a full collection, {reading.Objects} game objects reachable ({reading.InScenes} in the scenes, {reading.InInventory} of them the inventory's {reading.Tiles} item tiles, showing {reading.TilesOfHeld} of the {reading.Held} items it holds), RSS {Megabytes(reading.RssBytes):0.0} MB, SDK requests pending {reading.Queued} with {reading.QueuedBytes / 1024.0:0} KB of records (failed {queue?.FailedCount ?? 0}, held back {queue?.HeldBackCount ?? 0}), {reading.GameSeconds:0} s of game clock, {Stopwatch.GetElapsedTime(start).TotalSeconds:0} s of real time"));
             }
         }
         finally
@@ -140,22 +148,32 @@ public sealed class Soak
         var objects = ObjectCensus.CountReachable();
         var heap = GC.GetTotalMemory(true);
         using var process = Process.GetCurrentProcess();
-        return new Reading(run, heap, objects, ObjectCensus.InScenes, InventoryTileObjects(), process.WorkingSet64, Time.UnscaledElapsed);
+        var held = EngineObject.FindObjectsOfType<MainSceneInitManager>(true).SelectMany(m => m.Inventory?.GetItems() ?? []).ToHashSet<Item>(ReferenceEqualityComparer.Instance);
+        var (tileObjects, tiles, tilesOfHeld) = InventoryTiles(held);
+        var pending = BrontelCore.Instance?.Queue.Pending() ?? [];
+        return new Reading(run, heap, objects, ObjectCensus.InScenes, tileObjects, tiles, tilesOfHeld, held.Count, pending.Count, pending.Sum(r => (long)r.DataUtf8.Length), process.WorkingSet64, Time.UnscaledElapsed);
     }
 
-    private static int InventoryTileObjects()
+    /// <summary>The objects of the inventory's item tiles, the tiles, and how many items the inventory holds have a tile.</summary>
+    private static (int Objects, int Tiles, int TilesOfHeld) InventoryTiles(HashSet<Item> held)
     {
         var inventories = EngineObject.FindObjectsOfType<InventoryUI>(true);
-        var count = 0;
+        var (count, tiles) = (0, 0);
+        var shown = new HashSet<Item>(ReferenceEqualityComparer.Instance);
         foreach (var tile in EngineObject.FindObjectsOfType<ItemUI>(true))
         {
             if (inventories.Any(i => tile.Transform.IsChildOf(i.Transform)))
             {
                 count += Subtree(tile.Transform);
+                tiles++;
+                if (tile.Item is { } item && held.Contains(item))
+                {
+                    shown.Add(item);
+                }
             }
         }
 
-        return count;
+        return (count, tiles, shown.Count);
     }
 
     private static int Subtree(Transform root)

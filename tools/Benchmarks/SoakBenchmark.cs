@@ -28,9 +28,12 @@ public sealed class SoakBenchmark : IBenchmark
         var objects = Soak.Growth(first.Objects, last.Objects);
         var rss = Soak.Growth(first.RssBytes, last.RssBytes);
         var outsideInventory = Soak.Growth(first.Objects - first.InInventory, last.Objects - last.InInventory);
+        var outsideQueue = Soak.Growth(first.HeapBytes - first.QueuedBytes, last.HeapBytes - last.QueuedBytes);
+        var perRun = (last.Queued - first.Queued) / (double)(last.Run - first.Run);
+        var bytesPerRun = (last.QueuedBytes - first.QueuedBytes) / (double)(last.Run - first.Run);
         var met = heap <= 0.05 && objects <= 0.05 && rss <= 0.10;
         output.WriteLine(string.Create(
             CultureInfo.InvariantCulture,
-            $"soak: run {last.Run} against run {first.Run}: heap {Soak.Percent(heap)}, game objects {Soak.Percent(objects)} ({Soak.Percent(outsideInventory)} outside the inventory's item tiles), RSS {Soak.Percent(rss)} (goal: heap and objects within 5%, RSS within 10%: {(met ? "met" : "missed")})"));
+            $"soak: run {last.Run} against run {first.Run}: heap {Soak.Percent(heap)} ({Soak.Percent(outsideQueue)} besides the SDK's queued records, {perRun:0.0} records of {bytesPerRun / 1024:0.0} KB more a run), game objects {Soak.Percent(objects)} ({Soak.Percent(outsideInventory)} outside the inventory's item tiles), RSS {Soak.Percent(rss)} (goal: heap and objects within 5%, RSS within 10%: {(met ? "met" : "missed")})"));
     }
 }

@@ -46,4 +46,15 @@ public enum ColorType
 
     /// <summary>The dot of a badge.</summary>
     Badge = 115,
+
+    /// <summary>
+    /// The run's floating numbers. They are drawn unlit over the sunlit ground, so they have roles of their own,
+    /// measured against the chapters' grounds (tools/readability.py).
+    /// </summary>
+    NumberHit = 116,
+    NumberCritical = 117,
+    NumberHeal = 118,
+
+    /// <summary>What a summed number turns to as its damage grows: a shade lighter than <see cref="Danger"/>.</summary>
+    NumberHurt = 119,
 }

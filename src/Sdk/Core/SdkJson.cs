@@ -21,6 +21,9 @@ public static class SdkJson
     /// <summary>The JSON of the value's runtime type, so derived records keep their own fields.</summary>
     public static string Serialize(object value) => JsonSerializer.Serialize(value, value.GetType(), Options);
 
+    /// <summary>The same JSON as <see cref="Serialize"/>, in UTF-8.</summary>
+    public static byte[] SerializeToUtf8(object value) => JsonSerializer.SerializeToUtf8Bytes(value, value.GetType(), Options);
+
     /// <summary>The value read from JSON; raises <see cref="JsonException"/> when the text does not fit.</summary>
     public static T? Deserialize<T>(string json) => JsonSerializer.Deserialize<T>(json, Options);
 }

@@ -112,7 +112,13 @@ public sealed class PigUIPopup : Behaviour
 
     public void Close() => parent?.SetActive(false);
 
-    public void Purchase() => _iapManager?.BuyProductID(IAPID);
+    public void Purchase()
+    {
+        if (_iapManager != null)
+        {
+            StoreKit.Buy(_iapManager, IAPID, iapButton?.Transform ?? Transform);
+        }
+    }
 
     public void Calculate()
     {

@@ -111,6 +111,12 @@ public sealed class IAPManager : IStoreListener
         }
     }
 
+    /// <summary>Why the product cannot be bought now, as a player would be told; none when it can.</summary>
+    public string? PurchaseUnavailableReason(string productId) =>
+        !IsInitialized() ? StoreNotReady
+        : m_StoreController!.WithId(productId) is not { AvailableToPurchase: true } ? "This cannot be bought right now."
+        : null;
+
     public void BuyProductID(string productId)
     {
         _isBuy = true;
@@ -148,9 +154,11 @@ public sealed class IAPManager : IStoreListener
 
     /// <summary>Why a restore cannot be done now, as a player would be told; none when it can.</summary>
     public string? RestoreUnavailableReason() =>
-        !IsInitialized() ? "The store is not ready yet. Try again in a moment."
+        !IsInitialized() ? StoreNotReady
         : !OperatingSystem.IsMacOS() && !OperatingSystem.IsIOS() ? "Restoring purchases is not supported on this device."
         : null;
+
+    private const string StoreNotReady = "The store is not ready yet. Try again in a moment.";
 
     public void RestorePurchases()
     {

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine.Objects;
+using Engine.UI;
 using Game.Core;
 using Game.UI;
 
@@ -18,6 +19,20 @@ public static class StoreKit
         price.activeSprite = ScreenKit.RoundedSprite;
         price.closeSprite = ScreenKit.RoundedSprite;
         return price;
+    }
+
+    /// <summary>
+    /// Starts a purchase of the product through the store; when the store cannot sell it now, a note beside the
+    /// pressed control says why (the store itself only logs it).
+    /// </summary>
+    public static void Buy(IAPManager store, string productId, Transform pressed, Action? purchase = null)
+    {
+        var reason = store.PurchaseUnavailableReason(productId);
+        (purchase ?? (() => store.BuyProductID(productId)))();
+        if (reason != null && pressed.Root is RectTransform screen)
+        {
+            ScreenKit.Toast(screen, reason, pressed);
+        }
     }
 
     /// <summary>Enables the price button with the kit's grey look when it cannot be pressed, saying why.</summary>

@@ -152,7 +152,11 @@ public sealed class UIStoreItem : Behaviour
 
                 break;
             case PurchaseMethod.WithRealMoney:
-                _iapManager?.BuyProductID(item.IAPID);
+                if (_iapManager != null)
+                {
+                    StoreKit.Buy(_iapManager, item.IAPID, iapButton?.Transform ?? Transform);
+                }
+
                 break;
             default:
                 _adWrapper?.ShowRewarded(RewardedSuccess, RewardedFail, RewardImpressionType.rw_buy_ticket_impression, false);

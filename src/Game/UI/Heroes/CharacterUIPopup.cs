@@ -332,9 +332,9 @@ public sealed class CharacterUIPopup : YurnBehaviour
 
     public void UnlockRealMoney()
     {
-        if (_lastOpenCharacterScriptable is { } hero)
+        if (_lastOpenCharacterScriptable is { } hero && _iapManager != null)
         {
-            _iapManager?.BuyProductID(hero.inAppID);
+            StoreKit.Buy(_iapManager, hero.inAppID, unlockRealMoneyButton?.Transform ?? Transform);
         }
 
         VibrationManager.Haptic(HapticPattern.MediumImpact, 0f);

@@ -47,25 +47,29 @@ public static class WorldUiBuilder
         script.textMesh = text;
         script.MovementVector3 = new Vector3(0f, 1.2f, 0f);
         script.ScaleOnHitAnim = AnimationCurve.EaseInOut(0f, 1.4f, 1f, 1f);
-        script.startColor = ScreenKit.Color(ColorType.Text);
-        script.maxColor = ScreenKit.Color(ColorType.Danger);
-        script.hpColor = ScreenKit.Color(ColorType.Success);
-        script.criticalColor = ScreenKit.Color(ColorType.Money);
+        script.startColor = ScreenKit.Color(ColorType.NumberHit);
+        script.maxColor = ScreenKit.Color(ColorType.NumberHurt);
+        script.hpColor = ScreenKit.Color(ColorType.NumberHeal);
+        script.criticalColor = ScreenKit.Color(ColorType.NumberCritical);
         return script;
     }
 
-    /// <summary>The number of a single hit: it pops up, falls and fades.</summary>
+    /// <summary>The number of a single hit: it pops up, falls and fades out at the end of its fall.</summary>
     public static DamageText OneShotTemplate()
     {
         var go = NumberTemplate("Hit Number", out var text);
         go.AddComponent<CanvasGroup>();
         var script = go.AddComponent<DamageText>();
         script.textMesh = text;
-        script.normalDamageColor = ScreenKit.Color(ColorType.Text);
-        script.criticalDamageColor = ScreenKit.Color(ColorType.Money);
-        script.healColor = ScreenKit.Color(ColorType.Success);
+        script.normalDamageColor = ScreenKit.Color(ColorType.NumberHit);
+        script.criticalDamageColor = ScreenKit.Color(ColorType.NumberCritical);
+        script.healColor = ScreenKit.Color(ColorType.NumberHeal);
         script.totalDuration = 1.2f;
         script.fadeDuration = 0.35f;
+
+        // 1 - u^3: the number keeps its strength through most of the fade; thinned evenly it read grey on the dark
+        // grounds for half its time on screen.
+        script.fadeCurve = new AnimationCurve(new Keyframe(0f, 1f), new Keyframe(1f, 0f, -3f, 0f));
         script.initialSpeed = 6f;
         script.gravity = 16f;
         script.horizontalSpeedRandomnessRange = 1.5f;

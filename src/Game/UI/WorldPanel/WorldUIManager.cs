@@ -64,7 +64,10 @@ public sealed class WorldUIManager : YurnBehaviour
             chapterText.Content = ChapterLabel(chapterIndexOverride >= 0 ? chapterIndexOverride : dataManager.GameData.newChapter);
         }
 
-        removeAdsButton?.OnClick.AddListener(iapManager.RemoveAds);
+        if (removeAdsButton != null)
+        {
+            removeAdsButton.OnClick.AddListener(() => StoreKit.Buy(iapManager, iapManager.RemoveAdsProductId, removeAdsButton.Transform, iapManager.RemoveAds));
+        }
         eventHub.RegisterTo<UINotificationSystemChangeEvent>(NotificationChange);
         if (RemoteManager.LuckyWheelActive)
         {

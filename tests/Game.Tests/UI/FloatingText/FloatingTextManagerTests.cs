@@ -2,6 +2,7 @@ using System.Numerics;
 using Engine.Mathematics;
 using Engine.Objects;
 using Engine.UI;
+using Game.Core;
 using Game.Core.Events;
 using Game.Core.Factory;
 using Game.Tests.Combat;
@@ -172,12 +173,46 @@ public sealed class FloatingTextManagerTests : IDisposable
         var label = number.GetComponent<Text>()!;
         var colour = label.Color;
 
-        // Up for 0.375 s (speed 6, gravity 16), then 0.35 s of fade: about a third faded at 0.5 s.
+        // Up for 0.375 s (speed 6, gravity 16), then 0.35 s of fade: a third into it at 0.5 s, three quarters at 0.64 s.
         Tick(0.5f);
 
         Assert.Equal(colour, label.Color);
         Assert.Equal(1f, colour.A);
-        Assert.InRange(number.GetComponent<CanvasGroup>()!.Alpha, 0.5f, 0.8f);
+        var group = number.GetComponent<CanvasGroup>()!;
+        Assert.InRange(group.Alpha, 0.9f, 0.99f);
+        Tick(0.14f);
+        Assert.InRange(group.Alpha, 0.45f, 0.7f);
+    }
+
+    /// <summary>
+    /// Each colour of the run's numbers is its own palette role (measured against the chapters' grounds by
+    /// tools/readability.py) and reads against the dark outline round it where the ground behind is light.
+    /// </summary>
+    [Fact]
+    public void TheRunsNumbers_TakeThePalettesNumberRoles_AndStandOutOfTheirDarkOutline()
+    {
+        var summed = WorldUiBuilder.AccumulatingTemplate();
+        var single = WorldUiBuilder.OneShotTemplate();
+        Color Role(ColorType role) => ColorPalette.GetColor(role);
+
+        Assert.Equal(
+            [Role(ColorType.NumberHit), Role(ColorType.NumberHurt), Role(ColorType.NumberHeal), Role(ColorType.NumberCritical)],
+            [summed.startColor, summed.maxColor, summed.hpColor, summed.criticalColor]);
+        Assert.Equal(
+            [Role(ColorType.NumberHit), Role(ColorType.NumberHeal), Role(ColorType.NumberCritical)],
+            [single.normalDamageColor, single.healColor, single.criticalDamageColor]);
+        foreach (var template in new Behaviour[] { summed, single })
+        {
+            var outline = template.GetComponent<Outline>();
+            Assert.NotNull(outline);
+            Assert.True(outline.EffectColor.A >= 0.8f, $"the outline of {template.GameObject.Name} is thin: {outline.EffectColor}");
+            foreach (var role in new[] { ColorType.NumberHit, ColorType.NumberHurt, ColorType.NumberHeal, ColorType.NumberCritical })
+            {
+                Assert.True(Role(role).A == 1f, $"{role} is missing from the palette");
+                var ratio = Contrast(Role(role), outline.EffectColor);
+                Assert.True(ratio >= 3f, $"{role} stands {ratio:0.00}:1 against the outline of {template.GameObject.Name}");
+            }
+        }
     }
 
     [Fact]
@@ -243,6 +278,15 @@ public sealed class FloatingTextManagerTests : IDisposable
         var again = HitUIElement.FormatAmount(4321f);
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
         Assert.Equal("4321", again);
+    }
+
+    /// <summary>The luminance contrast ratio of two colours, (L1 + 0.05) / (L2 + 0.05), as tools/readability.py measures it.</summary>
+    private static float Contrast(Color a, Color b)
+    {
+        static float Linear(float v) => v <= 0.04045f ? v / 12.92f : MathF.Pow((v + 0.055f) / 1.055f, 2.4f);
+        static float Luminance(Color c) => (0.2126f * Linear(c.R)) + (0.7152f * Linear(c.G)) + (0.0722f * Linear(c.B));
+        var (la, lb) = (Luminance(a), Luminance(b));
+        return (MathF.Max(la, lb) + 0.05f) / (MathF.Min(la, lb) + 0.05f);
     }
 
     private void Hit(FakeCharacter character, float amount, bool critical = false, bool continuous = false) =>

@@ -25,4 +25,19 @@ public sealed class StoreEntryTests : ScreenTestBase
         var icon = entry.characterBackground.Transform.Find("Icon")!.GameObject.GetComponent<Image>()!;
         Assert.Same(heroes.characterDataList.Single(h => h.characterName == hero).portrait, icon.Sprite);
     }
+
+    [Fact]
+    public void ARealMoneyPressTheStoreCannotServeYetSaysSoBesideTheButton()
+    {
+        var repository = StoreItemRepository.LoadShipped();
+        var item = repository.storeItemList.First(i => i.purchaseMethod == PurchaseMethod.WithRealMoney);
+        var entry = UIStoreItem.Create(Canvas, item, 1000f);
+        var store = new Standins.Store.StoreService { InitializationFrames = 100_000 };
+        entry.Initialize(new IAPManager("shop", NewManager(), store), null, CharacterRepository.LoadShipped(), repository, NewManager(), null);
+
+        entry.PurchaseButton();
+
+        var toast = Canvas.Find("Toast")!.GameObject.GetComponentInChildren<Text>()!;
+        Assert.StartsWith("The store is not ready", toast.Content, StringComparison.Ordinal);
+    }
 }
