@@ -164,17 +164,7 @@ public class Camera : Behaviour
             throw new ArgumentException("Frustum planes need room for six planes.", nameof(planes));
         }
 
-        var m = WorldToClip;
-        var x = new Vector4(m.M11, m.M21, m.M31, m.M41);
-        var y = new Vector4(m.M12, m.M22, m.M32, m.M42);
-        var z = new Vector4(m.M13, m.M23, m.M33, m.M43);
-        var w = new Vector4(m.M14, m.M24, m.M34, m.M44);
-        planes[0] = ToPlane(w + x);
-        planes[1] = ToPlane(w - x);
-        planes[2] = ToPlane(w + y);
-        planes[3] = ToPlane(w - y);
-        planes[4] = ToPlane(w + z);
-        planes[5] = ToPlane(w - z);
+        ViewVolume.Of(WorldToClip).CopyTo(planes);
     }
 
     protected override void OnEnable()
@@ -189,10 +179,4 @@ public class Camera : Behaviour
     public static void Sort() => EnabledCameras.Sort(static (a, b) => a.Depth != b.Depth ? a.Depth.CompareTo(b.Depth) : a.InstanceId.CompareTo(b.InstanceId));
 
     internal static void ResetAll() => EnabledCameras.Clear();
-
-    private static Plane ToPlane(Vector4 v)
-    {
-        var length = new Vector3(v.X, v.Y, v.Z).Length();
-        return length > 0f ? new Plane(v.X / length, v.Y / length, v.Z / length, v.W / length) : new Plane(0, 0, 0, v.W);
-    }
 }

@@ -33,6 +33,10 @@ internal sealed unsafe class MaterialDrawer : IDisposable
     private int _nextInstanceBuffer;
     private Matrix4x4 _view;
     private Matrix4x4 _projection;
+    private ViewVolume _sight;
+
+    // The instances of a draw left in view, when its shader lets them be culled.
+    private Matrix4x4[] _kept = new Matrix4x4[64];
     private Vector4 _targetSize;
     private int _textureUnits;
 
@@ -50,6 +54,7 @@ internal sealed unsafe class MaterialDrawer : IDisposable
     {
         _view = camera.View;
         _projection = camera.Projection;
+        _sight = ViewVolume.Of(_view * _projection);
         var w = Math.Max(1, camera.PixelWidth);
         var h = Math.Max(1, camera.PixelHeight);
         _targetSize = new Vector4(w, h, 1f / w, 1f / h);
@@ -61,6 +66,21 @@ internal sealed unsafe class MaterialDrawer : IDisposable
         {
             // No shadow maps are drawn on this platform; shadow-only casters have nothing visible to draw.
             return;
+        }
+
+        var matrices = draw.Matrices;
+        if (draw.Instanced && shader.Definition.CullInstances)
+        {
+            if (_kept.Length < matrices.Length)
+            {
+                _kept = new Matrix4x4[Math.Max(matrices.Length, _kept.Length * 2)];
+            }
+
+            matrices = _kept.AsSpan(0, _sight.Keep(draw.Mesh, matrices, _kept));
+            if (matrices.IsEmpty)
+            {
+                return;
+            }
         }
 
         var program = _programs.Get(shader, draw.Material?.VariantKey ?? string.Empty, draw.Instanced);
@@ -94,8 +114,8 @@ internal sealed unsafe class MaterialDrawer : IDisposable
         var indexCount = mesh.TriangleCount * 3;
         if (draw.Instanced)
         {
-            BindInstances(draw.Matrices);
-            Rlgl.DrawVertexArrayElementsInstanced(0, indexCount, null, draw.InstanceCount);
+            BindInstances(matrices);
+            Rlgl.DrawVertexArrayElementsInstanced(0, indexCount, null, matrices.Length);
         }
         else
         {

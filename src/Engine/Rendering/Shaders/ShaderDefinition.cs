@@ -14,4 +14,10 @@ public sealed class ShaderDefinition
     public bool ZWrite = true;
     public CullMode Cull = CullMode.Back;
     public Dictionary<string, string> Tags = [];
+
+    /// <summary>
+    /// The vertex stage places the mesh's own vertices by the model (or instance) matrix, so the instances of an
+    /// instanced draw that lie out of the camera's view may be left out; not for billboards or full-screen quads.
+    /// </summary>
+    public bool CullInstances;
 }
