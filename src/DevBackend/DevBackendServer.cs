@@ -1,3 +1,4 @@
+using System.Buffers;
 using System.Net;
 using System.Text;
 using System.Text.Json;
@@ -24,6 +25,9 @@ public sealed class DevBackendServer : IDisposable, IAsyncDisposable
 {
     /// <summary>An unsigned GET: the recorded ring's size and bounds, for tools that watch the backend's memory.</summary>
     public const string StatusPath = "/devbackend/status";
+
+    /// <summary>A body announced at most this long is read into an array of its size.</summary>
+    private const int PresizedBodyBytes = 64 * 1024;
 
     private readonly WebApplication _app;
     private readonly DevBackendOptions _options;
@@ -146,25 +150,6 @@ public sealed class DevBackendServer : IDisposable, IAsyncDisposable
         _socialStore.Dispose();
     }
 
-    /// <summary>The envelope and the record in its <c>data</c> string (the envelope itself when it has none).</summary>
-    private static (JsonNode? Outer, JsonNode? Inner) Decode(byte[] body)
-    {
-        if (body.Length == 0)
-        {
-            return (null, null);
-        }
-
-        var outer = StrictJson.Parse(body);
-        var inner = outer;
-        if (outer is JsonObject envelope && envelope["data"] is JsonValue data && data.GetValueKind() == JsonValueKind.String)
-        {
-            var text = data.GetValue<string>();
-            inner = text.Length == 0 ? null : StrictJson.Parse(text);
-        }
-
-        return inner is null or JsonObject ? (outer, inner) : throw new BadRequestException("the request record must be a JSON object");
-    }
-
     /// <summary>An error body in the form of the path's family: the social API's {"error_code", "msg"}, else {"error"}.</summary>
     private static string ErrorBody(string path, int status, string message) => SocialAnswers.Handles(path)
         ? new JsonObject { ["error_code"] = status == StatusCodes.Status400BadRequest ? 1002 : status, ["msg"] = message }.ToJsonString()
@@ -178,17 +163,39 @@ public sealed class DevBackendServer : IDisposable, IAsyncDisposable
             return null;
         }
 
-        using var buffer = new MemoryStream();
-        var chunk = new byte[16 * 1024];
-        int read;
-        while ((read = await request.Body.ReadAsync(chunk, token).ConfigureAwait(false)) > 0)
+        if (request.ContentLength is { } length and <= PresizedBodyBytes)
         {
-            if (buffer.Length + read > limit)
+            // Framed by its length: read straight into a body of that size, with no buffer between. Only a small body
+            // is made whole before it arrives, so a client announcing large bodies it never sends holds little memory.
+            var body = new byte[length];
+            var filled = 0;
+            int got;
+            while (filled < body.Length && (got = await request.Body.ReadAsync(body.AsMemory(filled), token).ConfigureAwait(false)) > 0)
             {
-                return null;
+                filled += got;
             }
 
-            buffer.Write(chunk, 0, read);
+            return filled == body.Length ? body : body[..filled];
+        }
+
+        using var buffer = new MemoryStream();
+        var chunk = ArrayPool<byte>.Shared.Rent(16 * 1024);
+        try
+        {
+            int read;
+            while ((read = await request.Body.ReadAsync(chunk, token).ConfigureAwait(false)) > 0)
+            {
+                if (buffer.Length + read > limit)
+                {
+                    return null;
+                }
+
+                buffer.Write(chunk, 0, read);
+            }
+        }
+        finally
+        {
+            ArrayPool<byte>.Shared.Return(chunk);
         }
 
         return buffer.ToArray();
@@ -316,14 +323,15 @@ public sealed class DevBackendServer : IDisposable, IAsyncDisposable
     {
         try
         {
-            (record.Outer, record.Inner) = Decode(record.Body);
+            var (_, inner) = RecordedRequest.Decode(record.Body);
+            record.MarkDecodable();
             return script switch
             {
                 { DropConnection: true } => (0, null),
                 { MalformedBody: true } => (script.Status ?? 200, """{"user_id": "dev-user-broken", "remote_config_json": """),
                 { Status: not null } or { Body: not null } => (script.Status ?? 200, script.Body ?? "{}"),
-                _ when SocialAnswers.Handles(record.Path) => await _social.AnswerAsync(record.Method, record.Path, record.Inner).ConfigureAwait(false),
-                _ => _answers.Answer(record.Method, record.Path, record.Inner),
+                _ when SocialAnswers.Handles(record.Path) => await _social.AnswerAsync(record.Method, record.Path, inner).ConfigureAwait(false),
+                _ => _answers.Answer(record.Method, record.Path, inner),
             };
         }
         catch (BadRequestException e)

@@ -1,4 +1,5 @@
 using System.Text;
+using System.Text.Json;
 using System.Text.Json.Nodes;
 
 namespace DevBackend;
@@ -10,6 +11,12 @@ namespace DevBackend;
 /// </summary>
 public sealed class RecordedRequest
 {
+    private readonly object _decodeGate = new();
+    private bool _decodable;
+    private bool _decoded;
+    private JsonNode? _outer;
+    private JsonNode? _inner;
+
     public RecordedRequest(string method, string path, IReadOnlyDictionary<string, string> headers, byte[] body, long? bodyLength = null)
     {
         Method = method;
@@ -39,21 +46,68 @@ public sealed class RecordedRequest
 
     public string BodyText => Encoding.UTF8.GetString(Body);
 
-    public JsonNode? Outer { get; internal set; }
+    /// <summary>The envelope as decoded when the request was answered; null when its body was not (or was cut).</summary>
+    public JsonNode? Outer => Decoded().Outer;
 
-    public JsonNode? Inner { get; internal set; }
+    /// <summary>The record in the envelope's <c>data</c> string (the envelope itself when it has none).</summary>
+    public JsonNode? Inner => Decoded().Inner;
 
     public int Status { get; internal set; }
 
     public string? Header(string name) => Headers.TryGetValue(name, out var value) ? value : null;
 
+    /// <summary>The envelope and the record in its <c>data</c> string (the envelope itself when it has none), read strictly.</summary>
+    internal static (JsonNode? Outer, JsonNode? Inner) Decode(byte[] body)
+    {
+        if (body.Length == 0)
+        {
+            return (null, null);
+        }
+
+        var outer = StrictJson.Parse(body);
+        var inner = outer;
+        if (outer is JsonObject envelope && envelope["data"] is JsonValue data && data.GetValueKind() == JsonValueKind.String)
+        {
+            var text = data.GetValue<string>();
+            inner = text.Length == 0 ? null : StrictJson.Parse(text);
+        }
+
+        return inner is null or JsonObject ? (outer, inner) : throw new BadRequestException("the request record must be a JSON object");
+    }
+
+    /// <summary>Notes that the body decoded when it was answered; its trees are made again when first asked for.</summary>
+    internal void MarkDecodable()
+    {
+        lock (_decodeGate)
+        {
+            _decodable = true;
+        }
+    }
+
     internal void CutBody(int limit)
     {
-        if (Body.Length > limit)
+        lock (_decodeGate)
         {
-            Body = Body[..limit];
-            Outer = null;
-            Inner = null;
+            if (Body.Length > limit)
+            {
+                Body = Body[..limit];
+                _decodable = false;
+            }
+        }
+    }
+
+    // Kept requests hold their body only: the decoded trees of a thousand requests would outlive many collections.
+    private (JsonNode? Outer, JsonNode? Inner) Decoded()
+    {
+        lock (_decodeGate)
+        {
+            if (_decodable && !_decoded)
+            {
+                (_outer, _inner) = Decode(Body);
+                _decoded = true;
+            }
+
+            return _decodable ? (_outer, _inner) : (null, null);
         }
     }
 }

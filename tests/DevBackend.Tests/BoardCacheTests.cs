@@ -1,4 +1,5 @@
 using System.Text.Json.Nodes;
+using DevBackend.Social;
 using Microsoft.Data.Sqlite;
 
 namespace DevBackend.Tests;
@@ -44,6 +45,41 @@ public sealed class BoardCacheTests : IDisposable
             Assert.Equal(top, (string?)after["local"]!["records"]![0]!["social_id"]);
             Assert.NotEqual(reader, top);
         }
+    }
+
+    [Fact]
+    public async Task AReadWhileAnotherMakesItsCount_TakesThatAnswerWithoutWaiting_AndALaterCountIsMadeAfresh()
+    {
+        var cache = new BoardCache();
+        using var making = new ManualResetEventSlim();
+        using var release = new ManualResetEventSlim();
+        var first = Task.Run(() => cache.Get(1, "DE", 5, () =>
+        {
+            making.Set();
+            release.Wait();
+            return "rows after 5";
+        }));
+        Assert.True(making.Wait(TimeSpan.FromSeconds(30)));
+
+        var beside = cache.Get(1, "DE", 5, () => "made twice");
+        Assert.False(beside.IsCompleted);
+        release.Set();
+
+        Assert.Equal(["rows after 5", "rows after 5"], [await first, await beside]);
+        Assert.Equal("rows after 6", await cache.Get(1, "DE", 6, () => "rows after 6"));
+        Assert.Equal("rows after 6", await cache.Get(1, "DE", 5, () => "older"));
+        Assert.Equal("other country", await cache.Get(1, "FR", 6, () => "other country"));
+    }
+
+    [Fact]
+    public async Task AFailedMaking_ReachesItsReaders_AndIsNotKept()
+    {
+        var cache = new BoardCache();
+
+        var failed = cache.Get(1, BoardCache.GlobalRows, 3, () => throw new InvalidOperationException("database gone"));
+
+        Assert.Equal("database gone", (await Assert.ThrowsAsync<InvalidOperationException>(() => failed)).Message);
+        Assert.Equal("rows", await cache.Get(1, BoardCache.GlobalRows, 3, () => "rows"));
     }
 
     private static string Body(string userId, JsonObject? fields = null)

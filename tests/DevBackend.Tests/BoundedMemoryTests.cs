@@ -62,6 +62,27 @@ public sealed class BoundedMemoryTests : IDisposable
         Assert.Equal(200, (await _client.SendAsync("/v3/event", LoopbackClient.Envelope(new { name = "after" }))).Status);
     }
 
+    [Theory]
+    [InlineData(true, 300)]
+    [InlineData(true, 100_000)]
+    [InlineData(false, 300)]
+    [InlineData(false, 100_000)]
+    public async Task ABodyWithinTheLimit_IsReadWhole_WithOrWithoutItsLengthAnnounced(bool announced, int length)
+    {
+        var padding = length - LoopbackClient.Envelope(new { name = "sized", text = string.Empty }).Length;
+        var bytes = Encoding.UTF8.GetBytes(LoopbackClient.Envelope(new { name = "sized", text = new string('x', padding) }));
+        using var http = new HttpClient { Timeout = TimeSpan.FromSeconds(30) };
+        HttpContent content = announced ? new ByteArrayContent(bytes) : new StreamContent(new UnannouncedStream(bytes));
+        using var request = new HttpRequestMessage(HttpMethod.Post, _client.Backend.Url + "/v3/event") { Content = content };
+        request.Headers.TryAddWithoutValidation("GameID", _client.Options.GameId);
+        request.Headers.TryAddWithoutValidation("Authorization", RequestSignature.Sign(bytes, _client.Options.GameSecret));
+
+        using var response = await http.SendAsync(request);
+
+        var kept = Assert.Single(_client.Backend.Requests);
+        Assert.Equal((HttpStatusCode.OK, length, Encoding.UTF8.GetString(bytes, 0, Math.Min(length, BodyKept))), (response.StatusCode, (int)kept.BodyLength, kept.BodyText));
+    }
+
     /// <summary>A body whose length the client does not know up front: it goes out chunked.</summary>
     private sealed class UnannouncedStream(byte[] bytes) : MemoryStream(bytes)
     {

@@ -35,6 +35,38 @@ public sealed class SocialStoreTests
     }
 
     [Fact]
+    public void ManyCommits_OnAFile_KeepItsLogBounded_WhileEveryCommitStays()
+    {
+        var directory = Path.Combine(Path.GetTempPath(), "jelly-wal-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(directory);
+        var path = Path.Combine(directory, "social.db");
+        const int Commits = 12_000;
+        long longest = 0;
+        try
+        {
+            using (var store = new SocialStore(path, TimeProvider.System))
+            {
+                // A page of its own each: a log never copied back nor started again would pass 12,000 pages (47 MB).
+                for (var i = 0; i < Commits; i++)
+                {
+                    store.Write((connection, transaction) => SocialStore.Run(
+                        connection, transaction, "INSERT INTO meta (key, value) VALUES ($k, $v)", ("$k", "key-" + i), ("$v", new string('x', 3_000))));
+                    longest = Math.Max(longest, new FileInfo(path + "-wal").Length);
+                }
+
+                Assert.Equal(Commits, store.Query((connection, transaction) => SocialStore.Scalar(connection, transaction, "SELECT COUNT(*) FROM meta WHERE key LIKE 'key-%'")));
+            }
+
+            Assert.True(longest < 4 * WalCheckpointer.RestartFrames * 4096, $"the log grew to {longest} bytes");
+        }
+        finally
+        {
+            Microsoft.Data.Sqlite.SqliteConnection.ClearAllPools();
+            Directory.Delete(directory, recursive: true);
+        }
+    }
+
+    [Fact]
     public void AKeptStatement_TakesEachUsesValues_AndANestedUseOfItsTextGetsOneOfItsOwn()
     {
         using var store = new SocialStore(null, TimeProvider.System);

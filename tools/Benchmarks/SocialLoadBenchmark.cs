@@ -74,6 +74,7 @@ public sealed class SocialLoadBenchmark : IBenchmark
         var errors = 0;
         var running = Players;
         var cpu = Cpu();
+        var gc = GcSample.Now();
         var clock = Stopwatch.StartNew();
         for (var p = 0; p < Players; p++)
         {
@@ -87,7 +88,7 @@ public sealed class SocialLoadBenchmark : IBenchmark
         }
 
         var seconds = clock.Elapsed.TotalSeconds;
-        return Figures(latencies, seconds, errors, Cpu() - cpu) + (running > 0 ? $"; {running} players unfinished at the limit" : string.Empty);
+        return Figures(latencies, seconds, errors, Cpu() - cpu, gc) + (running > 0 ? $"; {running} players unfinished at the limit" : string.Empty);
     }
 
     /// <summary>The process's processor time so far: backend and load together, whatever else the machine runs.</summary>
@@ -97,13 +98,14 @@ public sealed class SocialLoadBenchmark : IBenchmark
         return process.TotalProcessorTime;
     }
 
-    private static string Figures(List<double> latencies, double seconds, int errors, TimeSpan cpu)
+    private static string Figures(List<double> latencies, double seconds, int errors, TimeSpan cpu, GcSample gcBefore)
     {
+        var gc = GcSample.Now() - gcBefore;
         latencies.Sort();
         var perRequest = latencies.Count == 0 ? 0 : cpu.TotalMilliseconds / latencies.Count;
         return string.Create(
             CultureInfo.InvariantCulture,
-            $"{latencies.Count} requests in {seconds:F1} s = {latencies.Count / seconds:F0} req/s; latency p50 {Percentile(latencies, 0.5):F1} ms, p99 {Percentile(latencies, 0.99):F1} ms, max {latencies.LastOrDefault():F1} ms; errors {errors}; processor {perRequest:F2} ms a request ({cpu.TotalSeconds / seconds:F1} cores busy)");
+            $"{latencies.Count} requests in {seconds:F1} s = {latencies.Count / seconds:F0} req/s; latency p50 {Percentile(latencies, 0.5):F1} ms, p99 {Percentile(latencies, 0.99):F1} ms, max {latencies.LastOrDefault():F1} ms; errors {errors}; processor {perRequest:F2} ms a request ({cpu.TotalSeconds / seconds:F1} cores busy); {gc}");
     }
 
     /// <summary>The same load from plain HTTP clients with the SDK's bodies and signature.</summary>
@@ -128,8 +130,9 @@ public sealed class SocialLoadBenchmark : IBenchmark
             var watch = Stopwatch.StartNew();
             try
             {
-                using var response = await http.SendAsync(request, stop.Token).ConfigureAwait(false);
-                _ = await response.Content.ReadAsStringAsync(stop.Token).ConfigureAwait(false);
+                // The answer read to its end but not kept: the load's own garbage would pause the backend it shares a heap with.
+                using var response = await http.SendAsync(request, HttpCompletionOption.ResponseHeadersRead, stop.Token).ConfigureAwait(false);
+                await response.Content.CopyToAsync(Stream.Null, stop.Token).ConfigureAwait(false);
                 latencies.Add(watch.Elapsed.TotalMilliseconds);
                 kind?.Add(watch.Elapsed.TotalMilliseconds);
                 if ((int)response.StatusCode != 200)
@@ -156,11 +159,12 @@ public sealed class SocialLoadBenchmark : IBenchmark
         }
 
         var cpu = Cpu();
+        var gc = GcSample.Now();
         var clock = Stopwatch.StartNew();
         Task.WaitAll([.. Enumerable.Range(0, players).Select(p => Task.Run(() => PlayerAsync(p)))]);
         List<double> postsSorted = [.. posts.Order()];
         List<double> readsSorted = [.. reads.Order()];
-        return Figures([.. latencies], clock.Elapsed.TotalSeconds, errors, Cpu() - cpu)
+        return Figures([.. latencies], clock.Elapsed.TotalSeconds, errors, Cpu() - cpu, gc)
             + string.Create(CultureInfo.InvariantCulture, $"; p99 of the score posts {Percentile(postsSorted, 0.99):F1} ms, of the board reads {Percentile(readsSorted, 0.99):F1} ms");
     }
 

@@ -3,10 +3,10 @@ using System.Collections.Concurrent;
 namespace DevBackend.Social;
 
 /// <summary>
-/// Leaderboard rows shared by the reads between two commits: rows are kept with the store's commit count they were
-/// read after and served only while no commit followed, so a read never gets a board older than the last commit.
-/// One read makes each while the others of that count wait for it. Kept per board and part (its global rows, or a
-/// country's); at most <see cref="MaxAnswers"/> of them.
+/// Leaderboard answers shared by the reads between two commits: each is kept with the store's commit count it was read
+/// after and served only while no commit followed, so a read never gets a board older than the last commit. One read
+/// makes each; the others of that count take the same task, which they await without holding a thread or a connection.
+/// Kept per board and part (a country's answer, or the global rows); at most <see cref="MaxAnswers"/> of them.
 /// </summary>
 internal sealed class BoardCache
 {
@@ -16,13 +16,16 @@ internal sealed class BoardCache
     public const string GlobalRows = "*";
     private readonly ConcurrentDictionary<(long Board, string Part), (long Commits, Task<string> Answer)> _answers = new();
 
-    /// <summary>The rows of the board's part as of <paramref name="commits"/> commits, made by <paramref name="make"/> when none are kept.</summary>
-    public string Get(long board, string part, long commits, Func<string> make)
+    /// <summary>
+    /// The board's part as of <paramref name="commits"/> commits: made here by <paramref name="make"/> when none is kept
+    /// (the task is then complete), or the task of the read already making it.
+    /// </summary>
+    public Task<string> Get(long board, string part, long commits, Func<string> make)
     {
         var key = (board, part);
         if (_answers.TryGetValue(key, out var kept) && kept.Commits >= commits)
         {
-            return kept.Answer.GetAwaiter().GetResult();
+            return kept.Answer;
         }
 
         var making = new TaskCompletionSource<string>(TaskCreationOptions.RunContinuationsAsynchronously);
@@ -35,7 +38,7 @@ internal sealed class BoardCache
         var chosen = _answers.AddOrUpdate(key, mine, (_, old) => old.Commits >= commits ? old : mine);
         if (chosen.Answer != making.Task)
         {
-            return chosen.Answer.GetAwaiter().GetResult();
+            return chosen.Answer;
         }
 
         try
@@ -48,6 +51,6 @@ internal sealed class BoardCache
             making.SetException(e);
         }
 
-        return making.Task.GetAwaiter().GetResult();
+        return making.Task;
     }
 }

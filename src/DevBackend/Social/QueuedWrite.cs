@@ -17,16 +17,17 @@ internal sealed class QueuedWrite(Func<SqliteConnection, SqliteTransaction, obje
 
     public void Run(SqliteConnection connection, SqliteTransaction transaction)
     {
-        transaction.Save(Savepoint);
+        // Kept prepared like the writes' own statements, rather than parsed afresh for every write.
+        SocialStore.Run(connection, transaction, "SAVEPOINT " + Savepoint);
         try
         {
             _result = work(connection, transaction);
-            transaction.Release(Savepoint);
+            SocialStore.Run(connection, transaction, "RELEASE " + Savepoint);
         }
         catch (Exception e)
         {
-            transaction.Rollback(Savepoint);
-            transaction.Release(Savepoint);
+            SocialStore.Run(connection, transaction, "ROLLBACK TO " + Savepoint);
+            SocialStore.Run(connection, transaction, "RELEASE " + Savepoint);
             _error = e;
         }
     }

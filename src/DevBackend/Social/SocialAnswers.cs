@@ -16,7 +16,8 @@ namespace DevBackend.Social;
 public sealed partial class SocialAnswers(SocialStore store, TeamStore teams)
 {
     private const int NotedPlayersKept = 100_000;
-    private readonly BoardCache _boards = new();
+    private readonly BoardCache _boardRows = new();
+    private readonly BoardCache _boardAnswers = new();
     private readonly System.Collections.Concurrent.ConcurrentDictionary<string, long> _noted = new(StringComparer.Ordinal);
 
     public const string ApiBase = "/proxy/api/v1";
@@ -49,9 +50,15 @@ public sealed partial class SocialAnswers(SocialStore store, TeamStore teams)
             var commits = store.Commits;
             var now = store.Now;
             var read = store.Query((connection, transaction) =>
-                KnownPlayer(connection, transaction, userId) is { } known
-                    ? (known.SocialId, known.LastSeen, Route(new Request(connection, transaction, known.SocialId, inner, now) { Commits = commits }, route))
-                    : ((string SocialId, long LastSeen, (int, string?) Answer)?)null);
+            {
+                if (KnownPlayer(connection, transaction, userId) is not { } known)
+                {
+                    return ((string SocialId, long LastSeen, (int, string?) Answer, Task<string>? Shared)?)null;
+                }
+
+                var request = new Request(connection, transaction, known.SocialId, inner, now) { Commits = commits };
+                return (known.SocialId, known.LastSeen, Route(request, route), request.Shared);
+            });
             if (read is { } answer)
             {
                 if (answer.LastSeen != now)
@@ -59,16 +66,23 @@ public sealed partial class SocialAnswers(SocialStore store, TeamStore teams)
                     NoteSeen(answer.SocialId, now);
                 }
 
-                return answer.Answer;
+                return answer.Shared is { } shared ? (200, await shared.ConfigureAwait(false)) : answer.Answer;
             }
         }
 
         // A malformed body fails inside its own savepoint: nothing of it is kept, the player's first sight included.
         var written = await store.WriteAsync((connection, transaction) =>
         {
-            var socialId = PlayerOf(connection, transaction, userId, store.Now);
-            TeamStore.Seen(connection, transaction, socialId, store.Now);
-            var request = new Request(connection, transaction, socialId, inner, store.Now);
+            var now = store.Now;
+            var known = KnownPlayer(connection, transaction, userId);
+            var socialId = known?.SocialId ?? PlayerOf(connection, transaction, userId, now);
+            if (known?.LastSeen != now)
+            {
+                // A player's presence is written once for all its writes in a second.
+                TeamStore.Seen(connection, transaction, socialId, now);
+            }
+
+            var request = new Request(connection, transaction, socialId, inner, now);
             var result = Route(request, route);
             teams.Stage(request.Notices);
             return result;
@@ -341,14 +355,33 @@ public sealed partial class SocialAnswers(SocialStore store, TeamStore teams)
         string Global() => RowsText(request, select + order, ("$b", boardId));
         string Local() => RowsText(request, select + " AND p.country = $c" + order, ("$b", boardId), ("$c", country));
 
-        // Many players read a board between two commits: beside the writes, they share one reading of its global rows
-        // and one of each country's.
-        var (global, local) = request.Commits is { } commits
-            ? (_boards.Get(boardId, BoardCache.GlobalRows, commits, Global), _boards.Get(boardId, country, commits, Local))
-            : (Global(), Local());
-        var nextText = next.ToString(CultureInfo.InvariantCulture);
-        return (200, "{\"country\":" + JsonValue.Create(country).ToJsonString(Plain) + ",\"global\":{\"next\":" + nextText + ",\"records\":" + global
-            + "},\"local\":{\"next\":" + nextText + ",\"records\":" + local + "}}");
+        string Answer(string global, string local)
+        {
+            var nextText = next.ToString(CultureInfo.InvariantCulture);
+            return "{\"country\":" + JsonValue.Create(country).ToJsonString(Plain) + ",\"global\":{\"next\":" + nextText + ",\"records\":" + global
+                + "},\"local\":{\"next\":" + nextText + ",\"records\":" + local + "}}";
+        }
+
+        if (request.Commits is not { } commits)
+        {
+            return (200, Answer(Global(), Local()));
+        }
+
+        // Many players read a board between two commits: beside the writes, the players of one country share one answer,
+        // and the countries one reading of the global rows. One being made by another read is awaited once this read's
+        // connection is given back; global rows being made for another country are read again rather than waited for.
+        var shared = _boardAnswers.Get(boardId, country, commits, () =>
+        {
+            var rows = _boardRows.Get(boardId, BoardCache.GlobalRows, commits, Global);
+            return Answer(rows.IsCompleted ? rows.GetAwaiter().GetResult() : Global(), Local());
+        });
+        if (!shared.IsCompleted)
+        {
+            request.Shared = shared;
+            return (200, null);
+        }
+
+        return (200, shared.GetAwaiter().GetResult());
     }
 
     private (int, string?) BoardScore(Request request, string pathId)
@@ -361,12 +394,13 @@ public sealed partial class SocialAnswers(SocialStore store, TeamStore teams)
 
         var operation = Text(request.Body, "operation");
         var score = Number32(request.Body, "score");
-        var current = (int)OwnRow(request, boardId)["score"]!;
+        var row = OwnRow(request, boardId);
+        var current = (int)row["score"]!;
         var sql = operation switch
         {
             "set" when next != 0 => null,
-            "set" => "UPDATE leaderboard_scores SET score = $score WHERE leaderboard_id = $b AND social_id = $sid",
-            "incr" => "UPDATE leaderboard_scores SET score = score + $score WHERE leaderboard_id = $b AND social_id = $sid",
+            "set" => "UPDATE leaderboard_scores SET score = $score WHERE leaderboard_id = $b AND social_id = $sid RETURNING score",
+            "incr" => "UPDATE leaderboard_scores SET score = score + $score WHERE leaderboard_id = $b AND social_id = $sid RETURNING score",
             _ => string.Empty,
         };
         if (sql == null)
@@ -384,8 +418,9 @@ public sealed partial class SocialAnswers(SocialStore store, TeamStore teams)
             RecordFields.Sum32(current, score, "the board score");
         }
 
-        SocialStore.Run(request.Connection, request.Transaction, sql, ("$score", score), ("$b", boardId), ("$sid", request.SocialId));
-        return (200, OwnRow(request, boardId).ToJsonString(Plain));
+        // The row as stored now: the player's columns read above, the score as the update left it.
+        row["score"] = Stored.Int32(SocialStore.Scalar(request.Connection, request.Transaction, sql, ("$score", score), ("$b", boardId), ("$sid", request.SocialId)));
+        return (200, row.ToJsonString(Plain));
     }
 
     private (int, string?) Honors(Request request)
@@ -474,5 +509,8 @@ public sealed partial class SocialAnswers(SocialStore store, TeamStore teams)
 
         /// <summary>For a read beside the writes, the commits it sees at least; null inside a write, which sees its own batch.</summary>
         public long? Commits { get; init; }
+
+        /// <summary>A read's answer that another read of the same commits is still making: the answer once it is made.</summary>
+        public Task<string>? Shared { get; set; }
     }
 }

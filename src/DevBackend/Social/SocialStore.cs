@@ -18,7 +18,11 @@ public sealed class SocialStore : IDisposable
     private readonly Channel<QueuedWrite> _queued = Channel.CreateUnbounded<QueuedWrite>(new UnboundedChannelOptions { SingleReader = true });
     private readonly Task _writer;
     private readonly string? _readerConnection;
+    private readonly WalCheckpointer? _checkpointer;
     private readonly ConcurrentBag<SqliteConnection> _readers = [];
+
+    // The reader connections' own lock: a read giving its connection back never waits for the writer's batch.
+    private readonly object _readersGate = new();
     private bool _disposed;
     private long _commits;
 
@@ -37,6 +41,7 @@ public sealed class SocialStore : IDisposable
         {
             // WAL with NORMAL syncs at checkpoints, not at every commit: a crash of the process loses nothing.
             Execute("PRAGMA journal_mode=WAL; PRAGMA synchronous=NORMAL;");
+            _checkpointer = new WalCheckpointer(path, _connection);
             _readerConnection = new SqliteConnectionStringBuilder { DataSource = path, Mode = SqliteOpenMode.ReadOnly, Pooling = false }.ToString();
         }
 
@@ -97,10 +102,12 @@ public sealed class SocialStore : IDisposable
     {
         lock (_gate)
         {
+            _checkpointer?.BeforeWrite();
             using var transaction = _connection.BeginTransaction();
             var result = work(_connection, transaction);
             transaction.Commit();
-            Interlocked.Increment(ref _commits);
+            var commits = Interlocked.Increment(ref _commits);
+            _checkpointer?.Committed(commits);
             return result;
         }
     }
@@ -161,10 +168,15 @@ public sealed class SocialStore : IDisposable
     {
         _queued.Writer.TryComplete();
         _writer.Wait();
+        _checkpointer?.Dispose();
         lock (_gate)
         {
-            _disposed = true;
             _connection.Dispose();
+        }
+
+        lock (_readersGate)
+        {
+            _disposed = true;
             while (_readers.TryTake(out var reader))
             {
                 reader.Dispose();
@@ -240,7 +252,7 @@ public sealed class SocialStore : IDisposable
 
     private void GiveBack(SqliteConnection reader)
     {
-        lock (_gate)
+        lock (_readersGate)
         {
             if (!_disposed)
             {

@@ -5,5 +5,7 @@ namespace DevBackend.Social;
 /// <summary>Reads of stored numbers the wire carries in 32 bits: a value out of that range, from an older database, reads clamped.</summary>
 internal static class Stored
 {
-    public static int Int32(SqliteDataReader reader, int column) => (int)Math.Clamp(reader.GetInt64(column), int.MinValue, int.MaxValue);
+    public static int Int32(SqliteDataReader reader, int column) => Int32(reader.GetInt64(column));
+
+    public static int Int32(long stored) => (int)Math.Clamp(stored, int.MinValue, int.MaxValue);
 }

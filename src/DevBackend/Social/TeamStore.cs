@@ -62,6 +62,9 @@ public sealed class TeamStore : ITeamDirectory, IChatTeams
     private readonly object _raiseGate = new();
     private readonly Queue<TeamNotice> _pending = new();
 
+    // Staged and not yet raised; a flush waits only while some are.
+    private int _unraised;
+
     public TeamStore(SocialStore store)
     {
         _store = store;
@@ -116,20 +119,33 @@ public sealed class TeamStore : ITeamDirectory, IChatTeams
             ("$now", now));
 
     /// <summary>Queues the notices of a write that is about to be stored; called under the database lock, so in store order.</summary>
-    public void Stage(IEnumerable<TeamNotice> notices)
+    public void Stage(IReadOnlyCollection<TeamNotice> notices)
     {
+        if (notices.Count == 0)
+        {
+            return;
+        }
+
         lock (_pendingGate)
         {
             foreach (var notice in notices)
             {
                 _pending.Enqueue(notice);
             }
+
+            Interlocked.Add(ref _unraised, notices.Count);
         }
     }
 
     /// <summary>Raises every staged notice in order; one flush at a time, so handlers never see two at once.</summary>
     public void Flush()
     {
+        // Most writes stage nothing: with no notice waiting or being raised, there is nothing to wait for.
+        if (Volatile.Read(ref _unraised) == 0)
+        {
+            return;
+        }
+
         lock (_raiseGate)
         {
             while (true)
@@ -151,6 +167,10 @@ public sealed class TeamStore : ITeamDirectory, IChatTeams
                 {
                     // A listener's fault must not fail the request that already stored its change.
                     Console.Error.WriteLine($"A team notice handler failed on {notice.Kind}: {e.Message}");
+                }
+                finally
+                {
+                    Interlocked.Decrement(ref _unraised);
                 }
             }
         }

@@ -69,11 +69,13 @@ public sealed class StatMergeTests
         List<CharacterStatModifier> many = [.. Enum.GetValues<StatType>().Select(s => new CharacterStatModifier { Stat = s, StatValue = 0.5f })];
         List<IPassiveSkill> passives = [new StatModifier("p", StatType.CooldownMultiplier, 0.3f, 0)];
         List<CharacterStatModifier> one = [new() { Stat = StatType.DamageMultiplier, StatValue = 1f }];
+        // The first empty list of its type is the runtime's one shared empty array, made on first use: make it out here.
+        IReadOnlyList<IPassiveSkill> none = [];
         var kept = new CharacterStats();
         StatMethods.MergeStats(many, passives, kept);
 
         var before = GC.GetAllocatedBytesForCurrentThread();
-        var merged = StatMethods.MergeStats(one, [], kept);
+        var merged = StatMethods.MergeStats(one, none, kept);
         var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
 
         Assert.Same(kept, merged);
