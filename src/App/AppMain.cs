@@ -134,10 +134,15 @@ public static class AppMain
             }
 
             SceneManager.SetBuildList(devScene == null ? GameScenes.BuildList(settings) : devScene.CreateBuildList(settings));
+            using var frameTimes = options.FrameTimes == null ? null : Debugging.FrameTimeLog.Start(options.FrameTimes);
             try
             {
                 host.LoadSceneNow(0);
                 host.Run(options.Frames, options.Seconds, options.Screenshot);
+                if (frameTimes != null)
+                {
+                    Console.WriteLine(frameTimes.Write());
+                }
             }
             catch (Exception e) when (ContentFault.Escalate(e))
             {

@@ -22,6 +22,7 @@ public sealed record CommandLine
           --backend URL       publisher backend for the SDK (e.g. a local DevBackend)
           --debug-keys        the run's development keys (restart, pause, speed, ...) outside development scenes
           --debug-overlay     the development labels (frame rate, pools, run counts, hero stats) over every scene
+          --frame-times FILE  write every frame's wall-clock time to FILE (CSV) and sum them up at the end
           --help              print this text
         """;
 
@@ -59,6 +60,9 @@ public sealed record CommandLine
     /// <summary>The development labels over every scene, and enemies that take 10 damage when they appear.</summary>
     public bool DebugOverlay { get; init; }
 
+    /// <summary>Where to write the wall-clock time of every frame.</summary>
+    public string? FrameTimes { get; init; }
+
     public bool Help { get; init; }
 
     public static CommandLine Parse(IReadOnlyList<string> args)
@@ -94,6 +98,7 @@ public sealed record CommandLine
                 "--backend" => result with { Backend = Url(flag, Value()) },
                 "--debug-keys" => result with { DebugKeys = true },
                 "--debug-overlay" => result with { DebugOverlay = true },
+                "--frame-times" => result with { FrameTimes = Value() },
                 "--help" or "-h" => result with { Help = true },
                 _ => throw new CommandLineException($"unknown option '{flag}'"),
             };

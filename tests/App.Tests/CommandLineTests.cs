@@ -6,7 +6,8 @@ public sealed class CommandLineTests
     public void EveryFlagIsRead()
     {
         var line = CommandLine.Parse(["--headless", "--frames", "30", "--seconds", "2.5", "--screenshot", "a.png", "--ad-screenshot", "b.png", "--scene", "demo",
-            "--data-dir", "/tmp/d", "--seed", "-4", "--autoplay", "--backend", "http://127.0.0.1:5000", "--chapter", "3", "--boss-wave", "--debug-keys", "--debug-overlay"]);
+            "--data-dir", "/tmp/d", "--seed", "-4", "--autoplay", "--backend", "http://127.0.0.1:5000", "--chapter", "3", "--boss-wave", "--debug-keys", "--debug-overlay",
+            "--frame-times", "f.csv"]);
         Assert.Equal(
             new CommandLine
             {
@@ -24,6 +25,7 @@ public sealed class CommandLineTests
                 BossWave = true,
                 DebugKeys = true,
                 DebugOverlay = true,
+                FrameTimes = "f.csv",
             },
             line);
     }

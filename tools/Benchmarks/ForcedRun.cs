@@ -195,7 +195,8 @@ public sealed class ForcedRun
         return best;
     }
 
-    private static int Made()
+    /// <summary>How many objects the factory's pools have made so far.</summary>
+    public static int Made()
     {
         GameObjectFactory.Instance.GetStatistics(out _, out _, out _, out _, out _, out var made, out _);
         return made;

@@ -63,15 +63,24 @@ public class RunBenchmark : IBenchmark
         var squads = 0L;
         var grantFrames = 0;
         var grantBytes = 0L;
+        var growthFrames = 0;
+        var growthBytes = 0L;
         void Step()
         {
             var grants = run.ItemGrants;
+            var made = ForcedRun.Made();
             var before = GC.GetAllocatedBytesForCurrentThread();
             run.Frame();
+            var bytes = GC.GetAllocatedBytesForCurrentThread() - before;
             if (run.ItemGrants != grants)
             {
                 grantFrames++;
-                grantBytes += GC.GetAllocatedBytesForCurrentThread() - before;
+                grantBytes += bytes;
+            }
+            else if (ForcedRun.Made() != made)
+            {
+                growthFrames++;
+                growthBytes += bytes;
             }
 
             var count = gameManager.EnemyCount;
@@ -83,8 +92,8 @@ public class RunBenchmark : IBenchmark
 
         // One frame through the timed step before timing it: its first call would carry the step's own compilation.
         Step();
-        enemies = projectiles = squads = grantBytes = 0L;
-        grantFrames = 0;
+        enemies = projectiles = squads = grantBytes = growthBytes = 0L;
+        grantFrames = growthFrames = 0;
         fewest = int.MaxValue;
         frames.Measure(Step, Frames);
 
@@ -94,6 +103,6 @@ public class RunBenchmark : IBenchmark
         output.WriteLine($"{Name}: whole frame: " + frames.Describe());
         output.WriteLine(string.Create(
             CultureInfo.InvariantCulture,
-            $"{Name}: of those, {grantFrames} frames put an item in the inventory (the item and the record's save): {grantBytes} bytes; the other frames: {frames.TotalBytes - grantBytes} bytes"));
+            $"{Name}: of those, {grantFrames} frames put an item in the inventory (the item and the record's save): {grantBytes} bytes; {growthFrames} frames grew a pool (a new high of short-lived effects): {growthBytes} bytes; the other frames: {frames.TotalBytes - grantBytes - growthBytes} bytes"));
     }
 }

@@ -24,6 +24,13 @@ public sealed class Mesh
     private Vector3[] _vertices = [];
     private int[] _indices = [];
 
+    // The bounding sphere and what it was worked out from.
+    private int _boundsVersion = -1;
+    private Vector3[]? _boundsVertices;
+    private int _boundsCount = -1;
+    private Vector3 _boundsCenter;
+    private float _boundsRadius;
+
     /// <summary>The vertices; setting the array makes all of it count.</summary>
     public Vector3[] Vertices
     {
@@ -63,6 +70,23 @@ public sealed class Mesh
     public object? DeviceData { get; set; }
 
     public void MarkChanged() => Version++;
+
+    /// <summary>
+    /// A sphere in the mesh's own space around all of its vertices (not the smallest), worked out again after the
+    /// vertices were replaced, refilled or marked changed.
+    /// </summary>
+    public (Vector3 Center, float Radius) BoundingSphere
+    {
+        get
+        {
+            if (_boundsVersion != Version || !ReferenceEquals(_boundsVertices, _vertices) || _boundsCount != VertexCount)
+            {
+                MeasureBounds();
+            }
+
+            return (_boundsCenter, _boundsRadius);
+        }
+    }
 
     /// <summary>Empties the mesh, keeping its arrays for the next fill.</summary>
     public void Clear()
@@ -182,4 +206,29 @@ public sealed class Mesh
         Uvs = [new(0, 0), new(0, 1), new(1, 1), new(1, 0)],
         Indices = [0, 2, 1, 0, 3, 2],
     };
+
+    private void MeasureBounds()
+    {
+        var vertices = _vertices.AsSpan(0, VertexCount);
+        var min = new Vector3(float.PositiveInfinity);
+        var max = new Vector3(float.NegativeInfinity);
+        foreach (var v in vertices)
+        {
+            min = Vector3.Min(min, v);
+            max = Vector3.Max(max, v);
+        }
+
+        var center = vertices.IsEmpty ? Vector3.Zero : (min + max) * 0.5f;
+        var radiusSquared = 0f;
+        foreach (var v in vertices)
+        {
+            radiusSquared = MathF.Max(radiusSquared, Vector3.DistanceSquared(v, center));
+        }
+
+        _boundsCenter = center;
+        _boundsRadius = MathF.Sqrt(radiusSquared);
+        _boundsVersion = Version;
+        _boundsVertices = _vertices;
+        _boundsCount = VertexCount;
+    }
 }

@@ -196,10 +196,12 @@ internal static class SceneRenderer
     {
         var replacement = camera.ReplacementShader;
         var mask = camera.CullingMask;
+        Span<Plane> sight = stackalloc Plane[6];
+        camera.CalculateFrustumPlanes(sight);
         for (var m = 0; m < _meshCount; m++)
         {
             ref readonly var mesh = ref _meshes[m];
-            if (!mask.Contains(mesh.Layer))
+            if (!mask.Contains(mesh.Layer) || !InSight(sight, in mesh))
             {
                 continue;
             }
@@ -247,6 +249,32 @@ internal static class SceneRenderer
         properties.Set("_Ambient", ShaderPropertyValue.OfVector(light.Ambient.ToVector4()));
         properties.SetAll(mesh.Renderer.PropertySheet);
         device.DrawMaterial(MaterialMesh, material.Shader);
+    }
+
+    /// <summary>
+    /// Whether the mesh's bounding sphere, placed by its pose, reaches into the view volume. A software rasteriser
+    /// shades every vertex of a draw on the drawing thread: the scenery all over the arena cost more than what is seen.
+    /// </summary>
+    private static bool InSight(ReadOnlySpan<Plane> sight, in SceneMesh mesh)
+    {
+        var (center, radius) = mesh.Mesh.BoundingSphere;
+        ref readonly var model = ref mesh.Model;
+        var scale = MathF.Max(
+            new Vector3(model.M11, model.M12, model.M13).LengthSquared(),
+            MathF.Max(new Vector3(model.M21, model.M22, model.M23).LengthSquared(), new Vector3(model.M31, model.M32, model.M33).LengthSquared()));
+
+        // A little room for rounding at the edges.
+        var reach = (radius * MathF.Sqrt(scale) * 1.01f) + 0.001f;
+        var world = Vector3.Transform(center, model);
+        for (var i = 0; i < sight.Length; i++)
+        {
+            if (Plane.DotCoordinate(sight[i], world) < -reach)
+            {
+                return false;
+            }
+        }
+
+        return true;
     }
 
     private static void DrawQueued(IRenderDevice device, Camera camera)

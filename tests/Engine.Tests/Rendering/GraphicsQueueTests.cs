@@ -197,7 +197,10 @@ public sealed class GraphicsQueueTests
     [Fact]
     public void AMeshRendererWithAMaterialDrawsItWithItsColourTheLightAndItsOwnBlock()
     {
-        using var engine = Start(out var recorder, out _);
+        using var engine = Start(out var recorder, out var camera);
+
+        // Back from the ground, so that it is in view: meshes out of a camera's view are not drawn.
+        camera.Transform.Position = new Vector3(0, 0, -5);
         var go = new GameObject("Ground");
         go.Transform.Position = new Vector3(0, -1, 0);
         var renderer = go.AddComponent<MeshRenderer>();

@@ -11,7 +11,8 @@ namespace Engine.Tests.Rendering;
 
 /// <summary>
 /// The scene meshes are read once a frame for all cameras: after each change between frames, every camera must still
-/// draw exactly the enabled meshes on its mask, in order, with their pose, colour and material of that frame.
+/// draw exactly the enabled meshes on its mask that reach into its view, in order, with their pose, colour and material
+/// of that frame.
 /// </summary>
 public sealed class SceneMeshDrawTests
 {
@@ -33,6 +34,10 @@ public sealed class SceneMeshDrawTests
     [InlineData("mesh changed")]
     [InlineData("plain camera's mask narrowed")]
     [InlineData("replacement camera switched off")]
+    [InlineData("moved behind the cameras")]
+    [InlineData("moved far to the side")]
+    [InlineData("centre behind the cameras, grown to reach into view")]
+    [InlineData("centre out of view, mesh made to reach into it")]
     public void EveryCameraDrawsTheMeshesOnItsMaskAsTheyAreThisFrame(string change)
     {
         using var engine = TestEngine.Start();
@@ -50,9 +55,10 @@ public sealed class SceneMeshDrawTests
         };
         renderers[3].Material = Assets.Load<MaterialAsset>("shaders/materials/ground.json").Material;
         engine.Tick();
-        Assert.Equal(Expected(plain, depth), Drawn(recorder));
+        Assert.Equal(Expected([], plain, depth), Drawn(recorder));
 
         var c = renderers[2];
+        var hidden = new HashSet<MeshRenderer>();
         switch (change)
         {
             case "moved":
@@ -107,15 +113,39 @@ public sealed class SceneMeshDrawTests
             case "replacement camera switched off":
                 depth.Enabled = false;
                 break;
+            case "moved behind the cameras":
+                c.Transform.Position = new Vector3(3, 0, -30);
+                hidden.Add(c);
+                break;
+            case "moved far to the side":
+                c.Transform.Position = new Vector3(500, 0, 0);
+                hidden.Add(c);
+                break;
+            case "centre behind the cameras, grown to reach into view":
+                c.Transform.Position = new Vector3(3, 0, -25);
+                c.Transform.LocalScale = new Vector3(20f);
+                break;
+            case "centre out of view, mesh made to reach into it":
+                // The bounds follow the mesh's vertices: a mesh refilled to reach back into view is drawn again.
+                var mesh = new Mesh("Reaching");
+                mesh.SetVertices([new Vector3(0, 0, 0), new Vector3(1, 0, 0), new Vector3(0, 1, 0)]);
+                mesh.SetIndices([0, 1, 2]);
+                c.Mesh = mesh;
+                c.Transform.Position = new Vector3(200, 0, 0);
+                engine.Tick();
+                Assert.Equal(Expected([c], plain, depth), Drawn(recorder));
+                mesh.SetVertices([new Vector3(0, 0, 0), new Vector3(-200, 0, 0), new Vector3(0, 1, 0)]);
+                break;
         }
 
         engine.Tick();
-        Assert.Equal(Expected(plain, depth), Drawn(recorder));
+        Assert.Equal(Expected(hidden, plain, depth), Drawn(recorder));
     }
 
     private static Camera NewCamera(string name, float depth, LayerMask mask)
     {
         var camera = new GameObject(name).AddComponent<Camera>();
+        camera.Transform.Position = new Vector3(2.5f, 0, -20);
         camera.Depth = depth;
         camera.CullingMask = mask;
         return camera;
@@ -130,13 +160,16 @@ public sealed class SceneMeshDrawTests
         return renderer;
     }
 
-    /// <summary>What each enabled camera should draw of the enabled renderers, read from the objects themselves.</summary>
-    private static List<string> Expected(params Camera[] cameras)
+    /// <summary>
+    /// What each enabled camera should draw of the enabled renderers but the hidden ones (out of every camera's view),
+    /// read from the objects themselves.
+    /// </summary>
+    private static List<string> Expected(HashSet<MeshRenderer> hidden, params Camera[] cameras)
     {
         var lines = new List<string>();
         foreach (var camera in cameras.Where(c => c.Enabled).OrderBy(c => c.Depth))
         {
-            foreach (var renderer in MeshRenderer.AllEnabled.Where(r => camera.CullingMask.Contains(r.GameObject.Layer)))
+            foreach (var renderer in MeshRenderer.AllEnabled.Where(r => camera.CullingMask.Contains(r.GameObject.Layer) && !hidden.Contains(r)))
             {
                 var at = renderer.Transform.Position;
                 var shader = camera.ReplacementShader?.Name ?? renderer.Material?.Shader.Name;

@@ -24,7 +24,13 @@ internal sealed unsafe class MaterialDrawer : IDisposable
     private readonly GpuPrograms _programs = new();
     private readonly GpuMeshes _meshes;
     private readonly Func<RenderTexture, GpuRenderTarget> _target;
-    private readonly uint _instanceBuffer;
+    // Instanced draws take these buffers in turn. Writing the one buffer that a draw queued before still reads makes a
+    // software rasteriser (llvmpipe) finish everything queued first, so that each instanced draw of a frame waited
+    // for the draws before it.
+    private const int InstanceBufferRing = 32;
+
+    private readonly uint[] _instanceBuffers = new uint[InstanceBufferRing];
+    private int _nextInstanceBuffer;
     private Matrix4x4 _view;
     private Matrix4x4 _projection;
     private Vector4 _targetSize;
@@ -34,7 +40,10 @@ internal sealed unsafe class MaterialDrawer : IDisposable
     {
         _meshes = meshes;
         _target = target;
-        _instanceBuffer = Rlgl.LoadVertexBuffer(null, Graphics.MaxInstanceCount * sizeof(Matrix4x4), true);
+        for (var i = 0; i < _instanceBuffers.Length; i++)
+        {
+            _instanceBuffers[i] = Rlgl.LoadVertexBuffer(null, Graphics.MaxInstanceCount * sizeof(Matrix4x4), true);
+        }
     }
 
     public void BeginCamera(in CameraState camera)
@@ -107,16 +116,21 @@ internal sealed unsafe class MaterialDrawer : IDisposable
     public void Dispose()
     {
         _programs.Dispose();
-        Rlgl.UnloadVertexBuffer(_instanceBuffer);
+        foreach (var buffer in _instanceBuffers)
+        {
+            Rlgl.UnloadVertexBuffer(buffer);
+        }
     }
 
     private void BindInstances(ReadOnlySpan<Matrix4x4> matrices)
     {
         // Row-vector matrices read column by column are the column-vector matrices GLSL multiplies with.
-        Rlgl.EnableVertexBuffer(_instanceBuffer);
+        var buffer = _instanceBuffers[_nextInstanceBuffer];
+        _nextInstanceBuffer = (_nextInstanceBuffer + 1) % _instanceBuffers.Length;
+        Rlgl.EnableVertexBuffer(buffer);
         fixed (Matrix4x4* data = matrices)
         {
-            Rlgl.UpdateVertexBuffer(_instanceBuffer, data, matrices.Length * sizeof(Matrix4x4), 0);
+            Rlgl.UpdateVertexBuffer(buffer, data, matrices.Length * sizeof(Matrix4x4), 0);
         }
 
         for (uint i = 0; i < 4; i++)

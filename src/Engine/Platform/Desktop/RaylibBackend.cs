@@ -13,6 +13,7 @@ public sealed class RaylibBackend : IPlatformBackend
 {
     private readonly RaylibRenderDevice _device;
     private readonly RaylibUiDevice _ui = new();
+    private readonly RotatingRenderBatch _batch;
     private readonly RaylibAudioDevice _audio;
     private readonly bool _buttonPresses;
     private int _targetFrameRate;
@@ -30,6 +31,7 @@ public sealed class RaylibBackend : IPlatformBackend
             throw new InvalidOperationException("The window could not be opened (is there a display? try xvfb-run).");
         }
 
+        _batch = new RotatingRenderBatch();
         Raylib.SetWindowMinSize(180, 320);
         ApplyTargetFrameRate();
         Raylib.SetExitKey(KeyboardKey.Null);
@@ -128,6 +130,7 @@ public sealed class RaylibBackend : IPlatformBackend
         _audio.Dispose();
         _ui.Dispose();
         _device.Dispose();
+        _batch.Dispose();
         Raylib.CloseWindow();
         GlfwButtonPresses.Uninstall();
     }

@@ -78,7 +78,7 @@ public sealed class DamageText : IDamageTextView
         else if (isCritical)
         {
             currentColor = criticalDamageColor;
-            text += "!";
+            text = NumberTexts.Exclaim(text);
         }
         else
         {

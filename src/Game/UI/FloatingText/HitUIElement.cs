@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Numerics;
 using Engine.Mathematics;
 using Game.Combat;
@@ -15,10 +14,6 @@ public sealed class HitUIElement : IPoolObject
 {
     /// <summary>Numbers stand this far above the character.</summary>
     public const float HeightAboveCharacter = 6f;
-
-    // The texts of whole numbers below 10,000, each made the first time it is shown, so that a number's change
-    // allocates nothing once a run's hits have been seen.
-    private static readonly string?[] SmallNumbers = new string?[10_000];
 
     private float damage;
     private float timeout;
@@ -37,13 +32,7 @@ public sealed class HitUIElement : IPoolObject
     public IDamageTextView? TextInstance => textInstance;
 
     /// <summary>The number's text: the magnitude truncated to a whole number, in plain decimal.</summary>
-    public static string FormatAmount(float value)
-    {
-        var whole = (int)MathF.Truncate(value);
-        return whole >= 0 && whole < SmallNumbers.Length
-            ? SmallNumbers[whole] ??= whole.ToString(CultureInfo.InvariantCulture)
-            : whole.ToString(CultureInfo.InvariantCulture);
-    }
+    public static string FormatAmount(float value) => NumberTexts.Of((int)MathF.Truncate(value));
 
     public static Vector3 CalculateUIPos(Vector3 position) => position + (HeightAboveCharacter * Mathx.Up);
 

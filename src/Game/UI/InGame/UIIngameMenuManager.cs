@@ -413,7 +413,7 @@ public sealed class UIIngameMenuManager : YurnBehaviour, IUIManager
         _updateMoney = false;
         if (moneyText != null)
         {
-            moneyText.Content = _dataManager.GetCurrencyCount(CurrencyType.Money).ToString(CultureInfo.InvariantCulture);
+            moneyText.Content = NumberTexts.Of(_dataManager.GetCurrencyCount(CurrencyType.Money));
         }
     }
 
