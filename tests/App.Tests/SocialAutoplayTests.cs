@@ -27,7 +27,9 @@ public sealed class SocialAutoplayTests : IDisposable
             // A bound, not a goal: it takes about a second idle, but a CI machine loaded by parallel test runs once
             // needed more than 30.
             var limit = DateTime.UtcNow.AddSeconds(120);
-            while (root.Team?.CurrentTeam == null && DateTime.UtcNow < limit)
+            // The team shows as soon as the join's own event refreshes the tab, which may be before the join step
+            // hears its answer and says so: wait for both.
+            while (!(root.Team?.CurrentTeam != null && Joined()) && DateTime.UtcNow < limit)
             {
                 _scene.Engine.Tick();
 
@@ -53,13 +55,16 @@ public sealed class SocialAutoplayTests : IDisposable
             "\n",
             lines.Where(l => l.StartsWith("Social scene: ", StringComparison.Ordinal))
                 .Concat(_scene.Engine.Warnings.Select(w => "warning: " + w))
-                .Concat(_scene.Engine.Errors.Select(e => "error: " + e)));
+                .Concat(_scene.Engine.Errors.Select(e => "error: " + e))
+                .Append("status: " + root.Team?.Status.Content));
         Assert.True(root.Team?.CurrentTeam != null, $"no team after {_scene.Engine.Clock.Now:0.0} s of game time:\n{story}");
         Assert.Equal(SocialAutoplay.ScoresToPost, lines.Count(l => l.StartsWith("Social scene: score ", StringComparison.Ordinal)));
         Assert.Equal(SocialAutoplay.ItemsToRead, lines.Count(l => l.StartsWith("Social scene: inbox item ", StringComparison.Ordinal)));
         Assert.True(Last("Social scene: inbox item ") < Last("Social scene: joined team"), story);
         Assert.Empty(_scene.Engine.Errors);
     }
+
+    private bool Joined() => _scene.Engine.Log.Messages(LogLevel.Info).Any(l => l.StartsWith("Social scene: joined team ", StringComparison.Ordinal));
 
     private static bool Started() => !string.IsNullOrEmpty(Sdk.Social.Social.Instance.GetPlayer().socialId);
 }

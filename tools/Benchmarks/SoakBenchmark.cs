@@ -32,8 +32,9 @@ public sealed class SoakBenchmark : IBenchmark
         var perRun = (last.Queued - first.Queued) / (double)(last.Run - first.Run);
         var bytesPerRun = (last.QueuedBytes - first.QueuedBytes) / (double)(last.Run - first.Run);
         var met = heap <= 0.05 && objects <= 0.05 && rss <= 0.10;
+        var metBesides = outsideQueue <= 0.05 && outsideInventory <= 0.05 && rss <= 0.10;
         output.WriteLine(string.Create(
             CultureInfo.InvariantCulture,
-            $"soak: run {last.Run} against run {first.Run}: heap {Soak.Percent(heap)} ({Soak.Percent(outsideQueue)} besides the SDK's queued records, {perRun:0.0} records of {bytesPerRun / 1024:0.0} KB more a run), game objects {Soak.Percent(objects)} ({Soak.Percent(outsideInventory)} outside the inventory's item tiles), RSS {Soak.Percent(rss)} (goal: heap and objects within 5%, RSS within 10%: {(met ? "met" : "missed")})"));
+            $"soak: run {last.Run} against run {first.Run}: heap {Soak.Percent(heap)} ({Soak.Percent(outsideQueue)} besides the SDK's queued records, {perRun:0.0} records of {bytesPerRun / 1024:0.0} KB more a run), game objects {Soak.Percent(objects)} ({Soak.Percent(outsideInventory)} outside the inventory's item tiles), RSS {Soak.Percent(rss)} (goal: heap and objects within 5%, RSS within 10%: {(met ? "met" : "missed")}; besides the queued records and the item tiles: {(metBesides ? "met" : "missed")})"));
     }
 }
