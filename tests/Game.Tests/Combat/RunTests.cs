@@ -1,4 +1,5 @@
 using System.Numerics;
+using Engine.Timing;
 using Game.Combat;
 using Game.Combat.Drops;
 using Game.Combat.Player;
@@ -17,6 +18,8 @@ public sealed class RunTests : IDisposable
     private PlayerScript Hero => _run.Hero!;
 
     private World World => _run.World!;
+
+    private void Magnet(int range) => Hero.OnXpCollected(World.CreateGem(HeroFixture.Pickup(DropType.Magnet, range), Hero.Position + new Vector3(0f, 0f, 300f), Quaternion.Identity));
 
     [Fact]
     public void TheRunStartsOnTheMeadowAndTheWavesComeInOrder()
@@ -58,6 +61,37 @@ public sealed class RunTests : IDisposable
         Assert.Equal(1, Assert.Single(levelUps).CurrentLevel);
         Assert.Equal(0f, Hero.Xp);
         Assert.Equal(10, Hero.NextXpThreshold);
+    }
+
+    [Fact]
+    public void EachMagnetPullsTheGemsInItsRangeAfterAFifthOfASecondOfGameTimeHeldWhilePaused()
+    {
+        _run.Engine.Tick();
+        var gemTemplate = Engine.Content.Assets.LoadTemplate<XpDropScript>("templates/pickups/xp_small.json");
+        var near = World.CreateGem(gemTemplate, Hero.Position + new Vector3(30f, 0f, 0f), Quaternion.Identity);
+        var far = World.CreateGem(gemTemplate, Hero.Position + new Vector3(0f, 0f, -80f), Quaternion.Identity);
+        Magnet(50);
+        Time.TimeScale = 0f;
+        try
+        {
+            _run.Engine.Tick(30);
+        }
+        finally
+        {
+            Time.TimeScale = 1f;
+        }
+
+        Assert.False(near.FlyingToPlayer);
+        _run.Engine.Tick(5);
+        Magnet(100);
+        _run.Engine.Tick(5);
+        Assert.False(near.FlyingToPlayer);
+        _run.Engine.Tick(4);
+        Assert.True(near.FlyingToPlayer);
+        Assert.False(far.FlyingToPlayer);
+        _run.Engine.Tick(5);
+        Assert.True(far.FlyingToPlayer);
+        Assert.Empty(_run.Engine.Errors);
     }
 
     [Fact]

@@ -28,6 +28,9 @@ public class PlayerScript : Behaviour, ICharacter
     /// <summary>Damage that kills any enemy through its own death path.</summary>
     private const float KillAllDamage = 2_000_000_000f;
 
+    /// <summary>Scaled seconds from a magnet's pickup to its pull.</summary>
+    private const float MagnetDelay = 0.2f;
+
     /// <summary>Base pickup radius before the collection stat and parameter.</summary>
     public float BaseCollectionRadius = 3f;
 
@@ -64,6 +67,7 @@ public class PlayerScript : Behaviour, ICharacter
     private readonly PlayerEffects _effects = new();
     private readonly HpRegeneration _regeneration = new();
     private readonly CharacterStats _modifiedStats = new();
+    private readonly MagnetPulls _magnetPulls = new();
     private HpComponent _hpComponent = null!;
     private EventHub? _eventHub;
     private IGameParameters? _gameParameters;
@@ -303,7 +307,7 @@ public class PlayerScript : Behaviour, ICharacter
                 _eventHub?.FireEvent(new HealCollectedEvent());
                 break;
             case DropType.Magnet:
-                StartCoroutine(Magnet(xpDrop.XpAmount));
+                _magnetPulls.Add(Time.Elapsed + MagnetDelay, xpDrop.XpAmount);
                 _eventHub?.FireEvent(new MagnetCollectedEvent());
                 break;
             case DropType.KillAll:
@@ -368,6 +372,7 @@ public class PlayerScript : Behaviour, ICharacter
 
     protected override void Update()
     {
+        PullDueMagnets();
         if (_gameParameters == null)
         {
             return;
@@ -451,7 +456,7 @@ public class PlayerScript : Behaviour, ICharacter
 
         if (DebugKeys.Down(Key.C))
         {
-            StartCoroutine(Magnet(10000f));
+            _magnetPulls.Add(Time.Elapsed + MagnetDelay, 10000f);
         }
 
         if (DebugKeys.Down(Key.V))
@@ -498,12 +503,14 @@ public class PlayerScript : Behaviour, ICharacter
         }
     }
 
-    private IEnumerator Magnet(float range)
+    private void PullDueMagnets()
     {
-        yield return new WaitForSeconds(0.2f);
-        if (IsAlive)
+        while (_magnetPulls.TryTakeDue(Time.Elapsed, out var range))
         {
-            RunController()?.CollectXpCoinAndDropItemsInRange(range);
+            if (IsAlive)
+            {
+                RunController()?.CollectXpCoinAndDropItemsInRange(range);
+            }
         }
     }
 
