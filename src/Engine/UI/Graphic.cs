@@ -88,6 +88,26 @@ public abstract class Graphic : Behaviour
         return _mesh;
     }
 
+    /// <summary>
+    /// Makes room in the kept mesh for <paramref name="vertices"/> of the graphic's own, as grown by the modifiers beside
+    /// it now: a pooled graphic reaches its size when it is made rather than the first time it shows its longest content.
+    /// </summary>
+    public void ReserveVertices(int vertices)
+    {
+        foreach (var component in GameObject.Components)
+        {
+            if (component is IMeshModifier modifier)
+            {
+                vertices = modifier.VerticesAfter(vertices);
+            }
+        }
+
+        _mesh.Reserve(vertices);
+    }
+
+    /// <summary>The kept mesh's room for vertices.</summary>
+    internal int MeshVertexCapacity => _mesh.VertexCapacity;
+
     /// <summary>How many times <see cref="CurrentMesh"/> built the mesh.</summary>
     internal int MeshBuilds { get; private set; }
 

@@ -9,4 +9,7 @@ public interface IMeshModifier
 
     /// <summary>Writes every value <see cref="ModifyMesh"/> reads, so that the graphic keeps its mesh while they stay.</summary>
     void AddMeshInputs(MeshInputs inputs);
+
+    /// <summary>How many vertices a mesh of <paramref name="vertices"/> has after this modifier (room reserved ahead).</summary>
+    int VerticesAfter(int vertices) => vertices;
 }

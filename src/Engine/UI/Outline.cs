@@ -31,6 +31,9 @@ public sealed class Outline : Behaviour, IMeshModifier
         mesh.Rewrite(_rewrite ??= Rewrite);
     }
 
+    /// <summary>Four shifted copies behind the original.</summary>
+    public int VerticesAfter(int vertices) => 5 * vertices;
+
     public void AddMeshInputs(MeshInputs inputs)
     {
         inputs.Add(EffectColor);

@@ -98,6 +98,9 @@ public sealed class Text : Graphic, ILayoutElement
         inputs.Add(PixelTexture.Resizes);
     }
 
+    /// <summary>Room in the mesh for <paramref name="characters"/> glyphs (see <see cref="Graphic.ReserveVertices"/>).</summary>
+    public void ReserveCharacters(int characters) => ReserveVertices(characters * UiMesh.VerticesPerQuad);
+
     protected override void Populate(UiMesh mesh)
     {
         // Laid out by the inputs written just before, with the fonts they name.

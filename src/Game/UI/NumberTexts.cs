@@ -9,6 +9,9 @@ namespace Game.UI;
 /// </summary>
 public static class NumberTexts
 {
+    /// <summary>The most characters of a kept text: four digits and a "!".</summary>
+    public const int LongestKept = 5;
+
     private const int Block = 1000;
     private const int Limit = 10 * Block;
 

@@ -129,6 +129,29 @@ public sealed class MeshCacheTests : IDisposable
         AssertBuiltOnceMore(text, 0);
     }
 
+    [Theory]
+    [InlineData(false, 5)]
+    [InlineData(true, 5)]
+    [InlineData(true, 12)]
+    public void ALabelReservedForItsLongestWordsShowsThemWithoutGrowingItsMesh(bool outlined, int characters)
+    {
+        var text = Label();
+        if (outlined)
+        {
+            text.GameObject.AddComponent<Outline>();
+        }
+
+        text.ReserveCharacters(characters);
+        var reserved = text.MeshVertexCapacity;
+        text.Content = new string('8', characters);
+        _ui.Engine.Tick();
+
+        AssertBuiltOnceMore(text, 1);
+        var built = text.CurrentMesh(new MappingSlot { Value = text.Canvas!.ScreenMapping }).Vertices.Count;
+        Assert.Equal(characters * UiMesh.VerticesPerQuad * (outlined ? 5 : 1), built);
+        Assert.Equal(reserved, text.MeshVertexCapacity);
+    }
+
     [Fact]
     public void ALabelMovesWithItsPivotAtTheSameSize()
     {

@@ -11,6 +11,8 @@ namespace Engine.UI.Drawing;
 /// </summary>
 public sealed class UiMesh
 {
+    public const int VerticesPerQuad = 6;
+
     private readonly List<UiVertex> _vertices = new(64);
     private readonly List<UiMeshPart> _parts = new(2);
     private readonly MeshCorners _corners = new();
@@ -24,6 +26,9 @@ public sealed class UiMesh
     public ListView<UiMeshPart> Parts => new(_parts);
 
     public bool IsEmpty => _vertices.Count == 0;
+
+    /// <summary>How many vertices the mesh holds before its storage grows.</summary>
+    internal int VertexCapacity => _vertices.Capacity;
 
     /// <summary>The distinct positions of the first vertices, and which one each of them is at; valid until the mesh changes.</summary>
     internal MeshCorners Corners
@@ -52,6 +57,9 @@ public sealed class UiMesh
             ahead.Note(_corners, 3);
         }
     }
+
+    /// <summary>Makes room for <paramref name="vertices"/> now, so building that many later allocates nothing.</summary>
+    public void Reserve(int vertices) => _vertices.EnsureCapacity(vertices);
 
     public void Clear()
     {

@@ -52,6 +52,9 @@ public sealed class DamageText : IDamageTextView
     public override void OnInit()
     {
         textMesh ??= GetComponentInChildren<Text>();
+
+        // Sized for the longest kept number at once: grown on its first long number, a pooled text allocated mid-run.
+        textMesh?.ReserveCharacters(NumberTexts.LongestKept);
         _fade = textMesh?.GetComponent<CanvasGroup>();
         _baseScale = Transform.LocalScale;
         touchedGround = false;

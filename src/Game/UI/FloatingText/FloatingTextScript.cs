@@ -47,6 +47,9 @@ public sealed class FloatingTextScript : IDamageTextView
     public override void OnInit()
     {
         textMesh ??= GetComponentInChildren<Text>();
+
+        // Sized for the longest kept number at once: grown on its first long number, a pooled text allocated mid-run.
+        textMesh?.ReserveCharacters(NumberTexts.LongestKept);
         _baseScale = Transform.LocalScale;
         startPos = Transform.Position;
         time = 0f;
