@@ -9,10 +9,18 @@ namespace Engine.Rendering;
 /// </summary>
 public sealed class DrawCommand
 {
+    // Null for a command of its own (a buffer that grows when it must); a queue's commands swap theirs in the queue's.
+    private readonly MatrixBuffers? _buffers;
     private Matrix4x4[] _matrices = new Matrix4x4[1];
 
     // The caller's matrices, read in place, when the draw was queued without a copy.
     private Matrix4x4[]? _shared;
+
+    public DrawCommand()
+    {
+    }
+
+    internal DrawCommand(MatrixBuffers buffers) => _buffers = buffers;
 
     public Mesh Mesh { get; private set; } = Mesh.Cube;
 
@@ -65,6 +73,11 @@ public sealed class DrawCommand
         matrices.CopyTo(Reserve(matrices.Length));
     }
 
+    /// <summary>How many matrices the command's own buffer holds.</summary>
+    internal int MatrixRoom => _matrices.Length;
+
+    internal void SwapMatrices(DrawCommand other) => (_matrices, other._matrices) = (other._matrices, _matrices);
+
     /// <summary>Lets go of what the draw referred to while the command waits to be reused: it may wait past a scene.</summary>
     internal void Forget()
     {
@@ -100,9 +113,17 @@ public sealed class DrawCommand
 
     private Span<Matrix4x4> Reserve(int count)
     {
-        if (_matrices.Length < count)
+        if (_buffers == null)
         {
-            _matrices = new Matrix4x4[Math.Max(count, _matrices.Length * 2)];
+            if (_matrices.Length < count)
+            {
+                _matrices = new Matrix4x4[Math.Max(count, _matrices.Length * 2)];
+            }
+        }
+        else if (MatrixBuffers.Misfits(_matrices.Length, count))
+        {
+            _buffers.Return(_matrices);
+            _matrices = _buffers.Rent(count);
         }
 
         _shared = null;

@@ -29,4 +29,63 @@ public sealed class RenderQueueTests
         QueueFrame();
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
     }
+
+    [Fact]
+    public void ABigDrawMovingThroughTheFramesSmallDrawsTakesTheBufferItLeftInsteadOfAllocatingOne()
+    {
+        const int Draws = 40;
+        var queue = new RenderQueue();
+        void Frame(int bigAt)
+        {
+            for (var i = 0; i < Draws; i++)
+            {
+                queue.Add(Mesh.Cube, null, 0, null, true, i == bigAt ? 78 : 1, null, ShadowCastingMode.Off, false).Fill(Matrix4x4.Identity);
+            }
+
+            queue.Clear();
+        }
+
+        Frame(0);
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var bigAt = 1; bigAt < 2 * Draws; bigAt++)
+        {
+            Frame(bigAt % Draws);
+        }
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+
+    [Fact]
+    public void DrawsLandingOnOtherCommandsAsEffectsComeAndGoSwapBuffersInsteadOfAllocating()
+    {
+        // Each frame's instance counts, in queue order: big effects appear, vanish and move in the order.
+        int[][] frames = [[78, 1, 1, 3], [1, 1, 78], [1, 78, 1, 104], [78], [3, 1, 1, 1, 78, 104], [104, 78, 1]];
+        var queue = new RenderQueue();
+        void Play(bool check)
+        {
+            foreach (var counts in frames)
+            {
+                foreach (var count in counts)
+                {
+                    queue.Add(Mesh.Cube, null, 0, null, true, count, null, ShadowCastingMode.Off, false).Fill(Matrix4x4.Identity);
+                }
+
+                if (check)
+                {
+                    Assert.Equal(counts, queue.Queued.Select(c => c.InstanceCount));
+                }
+
+                queue.Clear();
+            }
+        }
+
+        Play(check: true);
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var pass = 0; pass < 3; pass++)
+        {
+            Play(check: false);
+        }
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
 }
