@@ -4,6 +4,7 @@ using Engine.Curves;
 using Engine.Mathematics;
 using Engine.Objects;
 using Engine.Routines;
+using Engine.Timing;
 using Engine.Tweens;
 using Engine.UI;
 using Engine.UI.Controls;
@@ -48,6 +49,10 @@ public sealed class UISkillChestManager : YurnBehaviour, IUIManager
     public UIParticle? uiParticle;
     public MoneySkill? moneySkill;
 
+    // The candidates of one card, refilled for each (the screens run on the main thread only).
+    private static readonly List<PassiveSkillInfo> CandidatePassives = new(8);
+    private static readonly List<SkillInfo> CandidateActives = new(8);
+
     private readonly List<SkillInfos> _skillInfosList = [];
     private PlayerScript? _player;
     private SkillInfos _rewardSkillInfos;
@@ -77,19 +82,21 @@ public sealed class UISkillChestManager : YurnBehaviour, IUIManager
     /// </summary>
     public static SkillInfos GetRandomPlayerHasSkill(PlayerScript player, IReadOnlyList<SkillInfos> cards)
     {
-        var passives = new List<PassiveSkillInfo>();
+        var passives = CandidatePassives;
+        passives.Clear();
         foreach (var (info, skill) in player.PassiveSkillInfoMapping)
         {
-            if (skill.Level + Count(cards, c => c.passive == info) < info.MaxLevel)
+            if (skill.Level + Count(cards, null, info) < info.MaxLevel)
             {
                 passives.Add(info);
             }
         }
 
-        var actives = new List<SkillInfo>();
+        var actives = CandidateActives;
+        actives.Clear();
         foreach (var (info, skill) in player.ActiveSkillInfoMapping)
         {
-            if (skill.Level + Count(cards, c => c.active == info) < info.MaxLevel)
+            if (skill.Level + Count(cards, info, null) < info.MaxLevel)
             {
                 actives.Add(info);
             }
@@ -278,12 +285,13 @@ public sealed class UISkillChestManager : YurnBehaviour, IUIManager
 
     private MoneySkill Money => moneySkill ??= new MoneySkill();
 
-    private static int Count(IReadOnlyList<SkillInfos> cards, Func<SkillInfos, bool> match)
+    /// <summary>How many of the cards raise the skill (the active one, or else the passive one).</summary>
+    private static int Count(IReadOnlyList<SkillInfos> cards, SkillInfo? active, PassiveSkillInfo? passive)
     {
         var count = 0;
-        foreach (var card in cards)
+        for (var i = 0; i < cards.Count; i++)
         {
-            if (match(card))
+            if (active != null ? cards[i].active == active : cards[i].passive == passive)
             {
                 count++;
             }
@@ -331,7 +339,14 @@ public sealed class UISkillChestManager : YurnBehaviour, IUIManager
             VibrationManager.Haptic(HapticPattern.MediumImpact, 0f);
             _eventHub?.FireEvent(default(SpinEvent));
             steps++;
-            yield return new WaitForSecondsRealtime((c - a) * rewardAnimTime);
+
+            // Polled each frame rather than a wait object per step: the reel takes dozens of steps a chest.
+            var until = Time.RealtimeSinceStartup + ((c - a) * rewardAnimTime);
+            do
+            {
+                yield return null;
+            }
+            while (Time.RealtimeSinceStartup < until);
         }
 
         if (rewardSkillImage != null)
