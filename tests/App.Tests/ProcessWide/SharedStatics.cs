@@ -13,6 +13,8 @@ internal static class SharedStatics
     public static readonly Dictionary<string, string> Allowed = new()
     {
         ["Engine.UI.Outline.OriginalVertices"] = Scratch,
+        ["Game.UI.SkillChest.UISkillChestManager.CandidatePassives"] = Scratch,
+        ["Game.UI.SkillChest.UISkillChestManager.CandidateActives"] = Scratch,
         ["Engine.UI.Outline.OriginalParts"] = Scratch,
         ["Engine.UI.UiTree._arrangersSeen"] = Scratch,
         ["Engine.UI.Typography.TextMeshBuilder.Atlases"] = Scratch,

@@ -23,6 +23,11 @@ public sealed class FakeAdCountdown : Behaviour
     private float _left;
     private int _shownSeconds = -1;
 
+    // The label's texts by whole seconds left, made once for the format they were made with: shown again, the screen
+    // counts down without a new string a second.
+    private string?[] _texts = [];
+    private string? _textsFormat;
+
     public bool IsDone => _left <= 0f;
 
     protected override void OnEnable()
@@ -50,7 +55,7 @@ public sealed class FakeAdCountdown : Behaviour
         var seconds = done ? 0 : (int)MathF.Ceiling(_left);
         if (Label != null && (seconds != _shownSeconds || done))
         {
-            Label.Content = done ? DoneText : string.Format(CultureInfo.InvariantCulture, Format, seconds);
+            Label.Content = done ? DoneText : TextFor(seconds);
         }
 
         _shownSeconds = seconds;
@@ -64,5 +69,16 @@ public sealed class FakeAdCountdown : Behaviour
         {
             control.SetActive(done);
         }
+    }
+
+    private string TextFor(int seconds)
+    {
+        if (!ReferenceEquals(_textsFormat, Format) || _texts.Length <= seconds)
+        {
+            _texts = new string?[Math.Max(seconds, (int)MathF.Ceiling(Seconds)) + 1];
+            _textsFormat = Format;
+        }
+
+        return _texts[seconds] ??= string.Format(CultureInfo.InvariantCulture, Format, seconds);
     }
 }

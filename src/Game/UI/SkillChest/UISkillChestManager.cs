@@ -104,6 +104,8 @@ public sealed class UISkillChestManager : YurnBehaviour, IUIManager
 
         var passive = passives.Count > 0 ? passives[Rng.Range(0, passives.Count)] : null;
         var active = actives.Count > 0 ? actives[Rng.Range(0, actives.Count)] : null;
+        passives.Clear();
+        actives.Clear();
         if (passive != null && active != null)
         {
             return Rng.Value > 0.5f ? new SkillInfos(null, passive, null) : new SkillInfos(active, null, null);
