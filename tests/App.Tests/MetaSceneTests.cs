@@ -92,15 +92,5 @@ public sealed class MetaSceneTests : IDisposable
     }
 
     /// <summary>A press and release where the element is drawn, once popups have grown in, as a person would.</summary>
-    private void Tap(Component element)
-    {
-        _engine.Tick(20);
-        Span<Vector3> corners = stackalloc Vector3[4];
-        ((RectTransform)element.Transform).GetWorldCorners(corners);
-        _engine.Backend.Simulated.PointerPosition = new Vector2((corners[0].X + corners[2].X) / 2f, (corners[0].Y + corners[2].Y) / 2f);
-        _engine.Backend.Simulated.Buttons[0] = true;
-        _engine.Tick();
-        _engine.Backend.Simulated.Buttons[0] = false;
-        _engine.Tick();
-    }
+    private void Tap(Component element) => _engine.Tap(element, 20);
 }

@@ -140,15 +140,5 @@ public sealed class SocialTeamTabTests : IDisposable
         }
     }
 
-    private void Tap(Component element)
-    {
-        _engine.Tick(5);
-        Span<Vector3> corners = stackalloc Vector3[4];
-        ((RectTransform)element.Transform).GetWorldCorners(corners);
-        _engine.Backend.Simulated.PointerPosition = new Vector2((corners[0].X + corners[2].X) / 2f, (corners[0].Y + corners[2].Y) / 2f);
-        _engine.Backend.Simulated.Buttons[0] = true;
-        _engine.Tick();
-        _engine.Backend.Simulated.Buttons[0] = false;
-        _engine.Tick();
-    }
+    private void Tap(Component element) => _engine.Tap(element, 5);
 }

@@ -1,8 +1,11 @@
+using System.Numerics;
 using Engine.Hosting;
 using Engine.Logging;
+using Engine.Objects;
 using Engine.Platform;
 using Engine.Scenes;
 using Engine.Timing;
+using Engine.UI;
 
 namespace TestSupport;
 
@@ -94,6 +97,22 @@ public sealed class TestEngine : IDisposable
             Host.Tick();
             Thread.Sleep(10);
         }
+    }
+
+    /// <summary>
+    /// A person's tap on a drawn element: <paramref name="settleFrames"/> frames for it to appear, then a press and
+    /// a release at its centre, a frame each.
+    /// </summary>
+    public void Tap(Component element, int settleFrames)
+    {
+        Tick(settleFrames);
+        Span<Vector3> corners = stackalloc Vector3[4];
+        ((RectTransform)element.Transform).GetWorldCorners(corners);
+        Backend.Simulated.PointerPosition = new Vector2((corners[0].X + corners[2].X) / 2f, (corners[0].Y + corners[2].Y) / 2f);
+        Backend.Simulated.Buttons[0] = true;
+        Tick();
+        Backend.Simulated.Buttons[0] = false;
+        Tick();
     }
 
     public IEnumerable<string> Errors => Log.Messages(LogLevel.Error);
