@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 using Engine.Input;
 using Engine.Logging;
 using Engine.Rendering;
@@ -48,6 +49,9 @@ public sealed partial class MultiBlobRenderer
     private readonly List<int> _flagged = [];
 
     [NonSerialized]
+    private readonly List<Vector3> _areaVertices = [];
+
+    [NonSerialized]
     private bool _warnedLargeSet;
 
     /// <summary>Grid cells (X, Y) across a screen rectangle: cells as large as the window's longer side over <see cref="CellsPerDim"/>.</summary>
@@ -67,7 +71,7 @@ public sealed partial class MultiBlobRenderer
     }
 
     /// <summary>Fills the large arrays from the set's spheres (at most <see cref="MaxTotalSphereCount"/>); returns how many.</summary>
-    public int FillLargeArrays(IBlobContainer set, bool keepAlpha) => _largeSpheres.Fill(set, SphereScale, keepAlpha);
+    public int FillLargeArrays(IBlobContainer set, bool keepAlpha) => _largeSpheres.Fill(set, keepAlpha);
 
     public void RenderMethod2()
     {
@@ -95,7 +99,7 @@ public sealed partial class MultiBlobRenderer
                 SetCameraGlobals();
                 var source = Normalised(map.Source, dim);
                 var destination = Normalised(map.Destination, dim);
-                DrawDepth(_largeSpheres.Transforms, count, _depthShaderPropertyBlock, (source, destination));
+                DrawDepth(set, count, _depthShaderPropertyBlock, (source, destination));
                 var distance = ProxyDistance(i, n, MainCamera!.NearClip, MainCamera.FarClip);
                 var drewNothing = DrawUsingPartitioning(set, distance, count, source, destination, material, frameRenderData);
                 if (!drewNothing && EnableShadows)
@@ -155,13 +159,13 @@ public sealed partial class MultiBlobRenderer
     }
 
     /// <summary>Queues every depth sphere of a set for both depth cameras with the set's atlas rectangles.</summary>
-    public void DrawDepth(Matrix4x4[] sphereTransforms, int sphereCount, MaterialPropertyBlock depthShaderPropertyBlock, (Vector4 src, Vector4 dst) rectMapping)
+    public void DrawDepth(IBlobContainer set, int sphereCount, MaterialPropertyBlock depthShaderPropertyBlock, (Vector4 src, Vector4 dst) rectMapping)
     {
         depthShaderPropertyBlock.Clear();
         depthShaderPropertyBlock.SetVector(BlobShaderProperties.CameraWorldPos, new Vector4(BlobDepthRenderCamera1!.Transform.Position, 0f));
         depthShaderPropertyBlock.SetVector(BlobShaderProperties.SourceRectData, rectMapping.src);
         depthShaderPropertyBlock.SetVector(BlobShaderProperties.DestRectData, rectMapping.dst);
-        DrawDepthSpheres(sphereTransforms, sphereCount, depthShaderPropertyBlock);
+        DrawDepthSpheres(set, sphereCount, depthShaderPropertyBlock);
     }
 
     /// <summary>Method 2's drawing of one set by areas; true when it drew nothing. Every drawn area is appended to <paramref name="renderDataToRemove"/>.</summary>
@@ -229,7 +233,8 @@ public sealed partial class MultiBlobRenderer
 
     /// <summary>
     /// One area's spheres (flagged from its cells, in sphere order) and its proxy mesh: two triangles per cell over the
-    /// shared <paramref name="innerCorners"/>. None when the area's cells hold no sphere.
+    /// cell's four points of <paramref name="innerCorners"/>, so that the mesh holds only its own cells' points (the
+    /// device copies every vertex of a changed mesh). None when the area's cells hold no sphere.
     /// </summary>
     public RenderData? CreateRenderDataForRegion(
         ScreenGrid<int> screenGrid,
@@ -244,6 +249,7 @@ public sealed partial class MultiBlobRenderer
         var data = new RenderData();
         tmpIndexFlags.InitAndClear(maxSphereCount, false);
         _flagged.Clear();
+        _areaVertices.Clear();
         tmpTriangleList.Clear();
         var w = div.x + 1;
         var (dimX, dimY) = screenGrid.Dim;
@@ -267,7 +273,7 @@ public sealed partial class MultiBlobRenderer
                     }
                 }
 
-                AddCellTriangles(tmpTriangleList, i, j, w);
+                AddCellQuad(innerCorners, i, j, w, tmpTriangleList);
             }
         }
 
@@ -290,7 +296,7 @@ public sealed partial class MultiBlobRenderer
 
         data.SphereCount = n;
         var mesh = data.Mesh.Mesh!;
-        mesh.SetVertices(innerCorners);
+        mesh.SetVertices(CollectionsMarshal.AsSpan(_areaVertices));
         mesh.SetIndices(tmpTriangleList.AsSpan());
         return data;
     }
@@ -340,6 +346,27 @@ public sealed partial class MultiBlobRenderer
     }
 
     /// <summary>
+    /// Cell (i, j)'s four points of the proxy surface, appended to the area's vertices, and its two triangles over them:
+    /// the triangles of <see cref="AddCellTriangles"/> with the same points in the same order.
+    /// </summary>
+    private void AddCellQuad(ReadOnlySpan<Vector3> innerCorners, int i, int j, int w, PooledList<int> triangles)
+    {
+        var a = i + w * j;
+        var b = i + w * (j + 1);
+        var first = _areaVertices.Count;
+        _areaVertices.Add(innerCorners[a]);
+        _areaVertices.Add(innerCorners[a + 1]);
+        _areaVertices.Add(innerCorners[b]);
+        _areaVertices.Add(innerCorners[b + 1]);
+        triangles.Add(first);
+        triangles.Add(first + 3);
+        triangles.Add(first + 1);
+        triangles.Add(first);
+        triangles.Add(first + 2);
+        triangles.Add(first + 3);
+    }
+
+    /// <summary>
     /// The set's cells that hold spheres, as one mesh over its proxy surface: the areas drew nowhere else, so the blit
     /// through it puts the same pixels into the frame as one through the set's box, and skips the box's empty rest.
     /// </summary>
@@ -376,7 +403,7 @@ public sealed partial class MultiBlobRenderer
 
         blobMatBlock.SetVector(BlobShaderProperties.LightDir, lightDir);
         SetCameraGlobals();
-        DrawDepthSpheres(_largeSpheres.Transforms, count, _depthShaderPropertyBlock);
+        DrawDepthSpheres(set, count, _depthShaderPropertyBlock);
 
         // The rectangles are screen pixels, clamped to the screen: clamping them to the (smaller) target would cut off
         // the spheres in the right and top part of the screen at a resolution scale under 1.
