@@ -21,6 +21,15 @@ namespace Game.Blob;
 /// </summary>
 public sealed partial class MultiBlobRenderer
 {
+    public const string BlitMeshName = "blob blit mesh";
+    public const string AreaBatchMeshName = "blob area batch";
+
+    /// <summary>
+    /// Most spheres one draw of a set's areas carries (the blob shader's arrays hold this many): the areas' own lists,
+    /// one after another.
+    /// </summary>
+    public const int AreaBatchCapacity = 512;
+
     /// <summary>Grid cells across the window's longer side in the partitioned methods.</summary>
     public int CellsPerDim = 10;
 
@@ -43,7 +52,22 @@ public sealed partial class MultiBlobRenderer
     private Vector3[] _innerCorners = new Vector3[64];
 
     [NonSerialized]
-    private readonly BlitMeshes _blitMeshes = new();
+    private readonly KeptMeshes _blitMeshes = new(BlitMeshName);
+
+    [NonSerialized]
+    private readonly KeptMeshes _areaBatchMeshes = new(AreaBatchMeshName);
+
+    [NonSerialized]
+    private readonly SphereArrays _batchSpheres = new(AreaBatchCapacity);
+
+    [NonSerialized]
+    private readonly List<Vector3> _batchVertices = [];
+
+    [NonSerialized]
+    private readonly List<Vector2> _batchAreas = [];
+
+    [NonSerialized]
+    private readonly List<int> _batchIndices = [];
 
     [NonSerialized]
     private readonly List<int> _flagged = [];
@@ -186,15 +210,14 @@ public sealed partial class MultiBlobRenderer
 
         var lowResTexel = _targets.LowRes!.TexelSize;
         var lightDir = new Vector4(LightDirection, 0f);
-        for (var k = 0; k < areaData.Count; k++)
+        for (var k = 0; k < areaData.Count;)
         {
-            var data = areaData[k];
+            k = FillAreaBatch(areaData, k, out var mesh, out var m);
             blobMatBlock.Clear();
-            var m = data.SphereData.CopyToArray(_spheres.Vectors);
-            data.ColorData.CopyToArray(_spheres.Colors);
             blobMatBlock.SetInt(BlobShaderProperties.BlobCount, m);
-            blobMatBlock.SetVectorArray(BlobShaderProperties.Blobs, _spheres.Vectors.AsSpan(0, m));
-            blobMatBlock.SetVectorArray(BlobShaderProperties.BlobColors, _spheres.Colors.AsSpan(0, m));
+            blobMatBlock.SetInt(BlobShaderProperties.UseAreas, 1);
+            blobMatBlock.SetVectorArray(BlobShaderProperties.Blobs, _batchSpheres.Vectors.AsSpan(0, m));
+            blobMatBlock.SetVectorArray(BlobShaderProperties.BlobColors, _batchSpheres.Colors.AsSpan(0, m));
             blobMatBlock.SetInt(BlobShaderProperties.UseLowRes, UseLowRes ? 1 : 0);
             blobMatBlock.SetVector(BlobShaderProperties.LowResDepthTextureTexelSize, lowResTexel);
             blobMatBlock.SetVector(BlobShaderProperties.SourceRectData, sourceRectData);
@@ -206,11 +229,11 @@ public sealed partial class MultiBlobRenderer
             blobLowResMatBlock.SetVector(BlobShaderProperties.DestRectData, destRectData);
             blobLowResMatBlock.SetVector(BlobShaderProperties.CameraWorldPos, new Vector4(BlobRenderCamera!.Transform.Position, 0f));
             blobLowResMatBlock.SetInt(BlobShaderProperties.BlobCount, m);
-            blobLowResMatBlock.SetVectorArray(BlobShaderProperties.Blobs, _spheres.Vectors.AsSpan(0, m));
-            blobLowResMatBlock.SetVectorArray(BlobShaderProperties.BlobColors, _spheres.Colors.AsSpan(0, m));
+            blobLowResMatBlock.SetInt(BlobShaderProperties.UseAreas, 1);
+            blobLowResMatBlock.SetVectorArray(BlobShaderProperties.Blobs, _batchSpheres.Vectors.AsSpan(0, m));
+            blobLowResMatBlock.SetVectorArray(BlobShaderProperties.BlobColors, _batchSpheres.Colors.AsSpan(0, m));
             blobMatBlock.SetInt(BlobShaderProperties.LowQuality, LowQuality ? 1 : 0);
 
-            var mesh = data.Mesh.Mesh!;
             if (_blobLowResMat != null)
             {
                 _blobLowResMat.SetFloat(BlobShaderProperties.Threshold, blobMaterial.GetFloat(BlobShaderProperties.Threshold));
@@ -218,7 +241,11 @@ public sealed partial class MultiBlobRenderer
             }
 
             Graphics.DrawMesh(mesh, Matrix4x4.Identity, blobMaterial, _blobCubeLayer, BlobRenderCamera, 0, blobMatBlock);
-            renderDataToRemove.Add(data);
+        }
+
+        for (var k = 0; k < areaData.Count; k++)
+        {
+            renderDataToRemove.Add(areaData[k]);
         }
 
         ObjectPoolGroup.Release(areaData);
@@ -418,20 +445,23 @@ public sealed partial class MultiBlobRenderer
             Log.Info("Cost: " + cost);
         }
 
-        for (var k = 0; k < areaData.Count; k++)
+        for (var k = 0; k < areaData.Count;)
         {
-            var data = areaData[k];
+            k = FillAreaBatch(areaData, k, out var mesh, out var m);
             blobMatBlock.Clear();
-            var m = data.SphereData.CopyToArray(_spheres.Vectors);
-            data.ColorData.CopyToArray(_spheres.Colors);
             blobMatBlock.SetInt(BlobShaderProperties.BlobCount, m);
-            blobMatBlock.SetVectorArray(BlobShaderProperties.Blobs, _spheres.Vectors.AsSpan(0, m));
-            blobMatBlock.SetVectorArray(BlobShaderProperties.BlobColors, _spheres.Colors.AsSpan(0, m));
+            blobMatBlock.SetInt(BlobShaderProperties.UseAreas, 1);
+            blobMatBlock.SetVectorArray(BlobShaderProperties.Blobs, _batchSpheres.Vectors.AsSpan(0, m));
+            blobMatBlock.SetVectorArray(BlobShaderProperties.BlobColors, _batchSpheres.Colors.AsSpan(0, m));
             blobMatBlock.SetVector(BlobShaderProperties.SourceRectData, source);
             blobMatBlock.SetVector(BlobShaderProperties.DestRectData, destination);
             blobMatBlock.SetVector(BlobShaderProperties.LightDir, lightDir);
-            Graphics.DrawMesh(data.Mesh.Mesh!, Matrix4x4.Identity, material, _blobCubeLayer, BlobRenderCamera, 0, blobMatBlock);
-            frameRenderData.Add(data);
+            Graphics.DrawMesh(mesh, Matrix4x4.Identity, material, _blobCubeLayer, BlobRenderCamera, 0, blobMatBlock);
+        }
+
+        for (var k = 0; k < areaData.Count; k++)
+        {
+            frameRenderData.Add(areaData[k]);
         }
 
         ObjectPoolGroup.Release(areaData);
@@ -442,6 +472,63 @@ public sealed partial class MultiBlobRenderer
 
         ObjectPoolGroup.Release(grid!);
         return true;
+    }
+
+    /// <summary>
+    /// Gathers the areas from <paramref name="from"/> on into one draw, as many as the shader's arrays take
+    /// (<see cref="AreaBatchCapacity"/> spheres, at least one area): their spheres one after another in the batch
+    /// arrays, their cells in one mesh whose every vertex carries, as its uv, where its area's spheres begin and how many
+    /// there are, so that each pixel still loops over its own area's spheres only (at most <see cref="MaxSphereCount"/>,
+    /// the first of a single cell that holds more). A software rasteriser pays for every draw on the drawing thread, and
+    /// a set has up to <see cref="MaxAreaCount"/> areas. Returns the index of the first area left out.
+    /// </summary>
+    private int FillAreaBatch(PooledList<RenderData> areas, int from, out Mesh mesh, out int sphereCount)
+    {
+        _batchVertices.Clear();
+        _batchAreas.Clear();
+        _batchIndices.Clear();
+        var m = 0;
+        var k = from;
+        for (; k < areas.Count; k++)
+        {
+            var data = areas[k];
+            var n = Math.Min(data.SphereCount, MaxSphereCount);
+            if (m + n > AreaBatchCapacity)
+            {
+                break;
+            }
+
+            data.SphereData.AsSpan()[..n].CopyTo(_batchSpheres.Vectors.AsSpan(m));
+            data.ColorData.AsSpan()[..n].CopyTo(_batchSpheres.Colors.AsSpan(m));
+            var area = data.Mesh.Mesh!;
+            var first = _batchVertices.Count;
+            var tag = new Vector2(m, n);
+            for (var v = 0; v < area.VertexCount; v++)
+            {
+                _batchVertices.Add(area.Vertices[v]);
+                _batchAreas.Add(tag);
+            }
+
+            for (var i = 0; i < area.IndexCount; i++)
+            {
+                _batchIndices.Add(first + area.Indices[i]);
+            }
+
+            m += n;
+        }
+
+        mesh = _areaBatchMeshes.Next();
+        var count = _batchVertices.Count;
+        if (mesh.Uvs.Length < count)
+        {
+            mesh.Uvs = new Vector2[Math.Max(count, mesh.Uvs.Length * 2)];
+        }
+
+        CollectionsMarshal.AsSpan(_batchAreas).CopyTo(mesh.Uvs);
+        mesh.SetVertices(CollectionsMarshal.AsSpan(_batchVertices));
+        mesh.SetIndices(CollectionsMarshal.AsSpan(_batchIndices));
+        sphereCount = m;
+        return k;
     }
 
     /// <summary>

@@ -438,6 +438,7 @@ public sealed partial class MultiBlobRenderer : Behaviour
             {
                 UpdateOption();
                 _blitMeshes.Rewind();
+                _areaBatchMeshes.Rewind();
                 _depthSpheres.Rewind();
                 try
                 {

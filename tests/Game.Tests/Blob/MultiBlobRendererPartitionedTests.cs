@@ -139,14 +139,17 @@ public sealed class MultiBlobRendererPartitionedTests
 
         f.Engine.Tick();
 
-        var areas = f.DrawsOf("BlobRenderCamera");
+        var draws = f.DrawsOf("BlobRenderCamera");
+        var areas = draws.SelectMany(Areas).ToList();
         Assert.True(areas.Count >= 2, $"{areas.Count} areas");
-        Assert.All(areas, a => Assert.Equal(PooledMesh.MeshName, a.Mesh));
-        Assert.All(areas, a => Assert.InRange(a.Property(BlobShaderProperties.BlobCount)!.Value.Int, 1, MultiBlobRenderer.MaxSphereCount));
+        Assert.True(draws.Count < areas.Count, $"{draws.Count} draws for {areas.Count} areas");
+        Assert.All(draws, d => Assert.Equal(MultiBlobRenderer.AreaBatchMeshName, d.Mesh));
+        Assert.All(draws, d => Assert.Equal(1, d.Property(BlobShaderProperties.UseAreas)!.Value.Int));
+        Assert.All(areas, a => Assert.InRange(a.Length, 1, MultiBlobRenderer.MaxSphereCount));
         Assert.Equal(300, f.DrawsOf("BlobDepthRenderCamera1").Sum(BlobRendererFixture.DepthSphereCount));
         if (method == 2)
         {
-            Assert.Equal(areas.Count, f.DrawsOf("BlobLowResDepthRenderCamera").Count);
+            Assert.Equal(draws.Count, f.DrawsOf("BlobLowResDepthRenderCamera").Count);
             Assert.Equal("blit_depth", Assert.Single(f.DrawsOf("BlitCamera")).Shader);
             Assert.DoesNotContain(f.DrawsOf("Main Camera"), d => d.Shader == "blit");
         }
@@ -173,11 +176,47 @@ public sealed class MultiBlobRendererPartitionedTests
 
         f.Engine.Tick();
 
-        var areas = f.DrawsOf("BlobRenderCamera");
+        var areas = f.DrawsOf("BlobRenderCamera").SelectMany(Areas).ToList();
         Assert.True(areas.Count >= 3, $"{areas.Count} areas");
-        Assert.All(areas, a => Assert.InRange(a.Property(BlobShaderProperties.BlobCount)!.Value.Int, 1, MultiBlobRenderer.MaxSphereCount));
-        var drawn = areas.SelectMany(a => a.Property(BlobShaderProperties.Blobs)!.Value.Array!.Take(a.Property(BlobShaderProperties.BlobCount)!.Value.Int)).ToHashSet();
-        Assert.Equal(spheres.Select(s => new Vector4(s.Center, 1f / s.Radius)).ToHashSet(), drawn);
+        Assert.All(areas, a => Assert.InRange(a.Length, 1, MultiBlobRenderer.MaxSphereCount));
+        Assert.Equal(spheres.Select(s => new Vector4(s.Center, 1f / s.Radius)).ToHashSet(), areas.SelectMany(a => a).ToHashSet());
+    }
+
+    [Theory]
+    [InlineData(2)]
+    [InlineData(3)]
+    public void AreasShareDrawsUpToTheBatchCapacityAndAKeptBatchMeshShowsEachFramesOwnAreas(int method)
+    {
+        using var f = BlobRendererFixture.Start(configure: r => r.MaxAreaCount = 40);
+        f.Renderer.RenderMethod = method;
+        var spheres = Enumerable.Range(0, 1200).Select(i => BlobRendererFixture.At((i % 40) * 0.2f - 4f, (i / 40) * 0.15f - 2.2f, 5, 0.15f)).ToArray();
+        f.Submit(spheres);
+
+        f.Engine.Tick();
+
+        var draws = f.DrawsOf("BlobRenderCamera");
+        Assert.True(draws.Count >= 3, $"{draws.Count} draws");
+        Assert.All(draws, d => Assert.InRange(d.Property(BlobShaderProperties.BlobCount)!.Value.Int, 1, MultiBlobRenderer.AreaBatchCapacity));
+        foreach (var draw in draws)
+        {
+            // The areas fill the draw's arrays one after another, and every vertex of the mesh belongs to one of them.
+            var stretches = draw.Uvs.Distinct().OrderBy(a => a.X).ToList();
+            Assert.Equal(0f, stretches[0].X);
+            Assert.All(stretches.Zip(stretches.Skip(1)), p => Assert.Equal(p.First.X + p.First.Y, p.Second.X));
+            Assert.Equal(draw.Property(BlobShaderProperties.BlobCount)!.Value.Int, (int)(stretches[^1].X + stretches[^1].Y));
+            Assert.Equal(draw.Geometry.Vertices.Length, draw.Uvs.Length);
+        }
+
+        Assert.Equal(spheres.Select(s => new Vector4(s.Center, 1f / s.Radius)).ToHashSet(), draws.SelectMany(Areas).SelectMany(a => a).ToHashSet());
+
+        var small = BlobRendererFixture.At(0, 0, 5, 0.3f);
+        f.Submit(small);
+        f.Engine.Tick();
+
+        var only = Assert.Single(f.DrawsOf("BlobRenderCamera"));
+        Assert.Equal([new Vector4(small.Center, 1f / small.Radius)], Assert.Single(Areas(only)));
+        Assert.All(only.Uvs, a => Assert.Equal(new Vector2(0, 1), a));
+        Assert.Equal(only.Geometry.Vertices.Length / 4 * 6, only.Geometry.Indices.Length);
     }
 
     [Theory]
@@ -273,9 +312,17 @@ public sealed class MultiBlobRendererPartitionedTests
 
         f.Engine.Tick();
 
-        var area = Assert.Single(f.DrawsOf("BlobRenderCamera"));
-        Assert.Equal(PooledMesh.MeshName, area.Mesh);
+        var draw = Assert.Single(f.DrawsOf("BlobRenderCamera"));
+        Assert.Equal(MultiBlobRenderer.AreaBatchMeshName, draw.Mesh);
+        Assert.Single(Areas(draw));
         Assert.Contains("Cost: 0", f.Engine.Log.Messages(LogLevel.Info));
+    }
+
+    /// <summary>The spheres of each area of a draw: the stretches of its arrays that its vertices' uvs name.</summary>
+    private static List<Vector4[]> Areas(RecordedDraw draw)
+    {
+        var spheres = draw.Property(BlobShaderProperties.Blobs)!.Value.Array!;
+        return [.. draw.Uvs.Distinct().Select(a => spheres.AsSpan((int)a.X, (int)a.Y).ToArray())];
     }
 
     /// <summary>The draw's triangles by the points they join, whatever vertices the mesh shares.</summary>

@@ -25,6 +25,9 @@ public sealed record RecordedDraw(
     /// <summary>The normals of the drawn vertices that the mesh has, copied like <see cref="Geometry"/>.</summary>
     public Vector3[] Normals { get; init; } = [];
 
+    /// <summary>The uvs of the drawn vertices that the mesh has, copied like <see cref="Geometry"/>.</summary>
+    public Vector2[] Uvs { get; init; } = [];
+
     /// <summary>A property of the draw's block, else null.</summary>
     public ShaderPropertyValue? Property(string name) => Properties.TryGetValue(name, out var value) ? value : null;
 }

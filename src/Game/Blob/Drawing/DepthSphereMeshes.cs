@@ -16,24 +16,18 @@ internal sealed class DepthSphereMeshes
     private static readonly Vector2[] Corners = [new(-0.5f, -0.5f), new(-0.5f, 0.5f), new(0.5f, 0.5f), new(0.5f, -0.5f)];
     private static readonly int[] QuadIndices = [0, 2, 1, 0, 3, 2];
 
-    private readonly List<Mesh> _meshes = [];
+    private readonly KeptMeshes _meshes = new(MeshName);
     private Vector3[] _centres = [];
     private Vector2[] _corners = [];
     private int[] _indices = [];
-    private int _used;
 
     /// <summary>Starts a drawing: the meshes are filled again from the first.</summary>
-    public void Rewind() => _used = 0;
+    public void Rewind() => _meshes.Rewind();
 
     /// <summary>The next mesh of this drawing, holding the set's first <paramref name="count"/> spheres.</summary>
     public Mesh Fill(IBlobContainer set, int count, float sphereScale)
     {
-        if (_used == _meshes.Count)
-        {
-            _meshes.Add(new Mesh(MeshName));
-        }
-
-        var mesh = _meshes[_used++];
+        var mesh = _meshes.Next();
         var vertexCount = 4 * count;
         Reserve(vertexCount);
         if (mesh.Normals.Length < vertexCount)
