@@ -36,6 +36,44 @@ public sealed class PreferencesTests : IDisposable
         Assert.False(Preferences.HasKey("coins"));
     }
 
+    [Fact]
+    public void ASaveAfterKeysCameAndWentAndAUtf8ValueShrankWritesTheStoreAsItIsNow()
+    {
+        // The file's key order and a UTF-8 value's buffer are kept from one save to the next: neither may show a
+        // state from before.
+        Preferences.SetInt("b", 1);
+        Preferences.SetUtf8String("record", "{\"coins\":12345,\"name\":\"Blob\"}"u8);
+        Preferences.Save();
+        Preferences.SetInt("a", 2);
+        Preferences.DeleteKey("b");
+        Preferences.SetUtf8String("record", "{\"coins\":1}"u8);
+        Assert.Equal("{\"coins\":1}", Preferences.GetString("record"));
+        Preferences.Save();
+        Preferences.Reload();
+
+        Assert.Equal("{\"coins\":1}", Preferences.GetString("record"));
+        Assert.Equal(2, Preferences.GetInt("a"));
+        Assert.False(Preferences.HasKey("b"));
+        var text = File.ReadAllText(Preferences.FilePath);
+        Assert.True(text.IndexOf("\"a\"", StringComparison.Ordinal) < text.IndexOf("\"record\"", StringComparison.Ordinal), text);
+    }
+
+    [Fact]
+    public void AStringSetAsUtf8IsWrittenAsTheSameStringSetAsText()
+    {
+        const string value = "{\"name\":\"Blöb \\\"one\\\" <3>\"}";
+        Preferences.SetString("v", value);
+        Preferences.Save();
+        var asText = File.ReadAllBytes(Preferences.FilePath);
+
+        Preferences.SetUtf8String("v", System.Text.Encoding.UTF8.GetBytes(value));
+        Preferences.Save();
+
+        Assert.Equal(asText, File.ReadAllBytes(Preferences.FilePath));
+        Preferences.Reload();
+        Assert.Equal(value, Preferences.GetString("v"));
+    }
+
     [Theory]
     [InlineData("written")]
     [InlineData("backed-up")]

@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Text;
 using System.Text.Json;
 using System.Text.Json.Nodes;
 using Engine.Logging;
@@ -16,6 +17,10 @@ public static class Preferences
     private static readonly object Gate = new();
     private static Dictionary<string, Entry>? _values;
     private static string? _filePath;
+
+    // The keys in file order, made again only when a key comes or goes; and the file's writer, reused.
+    private static string[]? _sortedKeys;
+    private static Utf8JsonWriter? _writer;
 
     /// <summary>True when there are changes not yet written by <see cref="Save"/>.</summary>
     public static bool IsDirty { get; private set; }
@@ -42,7 +47,7 @@ public static class Preferences
     {
         lock (Gate)
         {
-            return Values.TryGetValue(key, out var v) && v.Kind == EntryKind.String ? v.Text! : defaultValue;
+            return Values.TryGetValue(key, out var v) && v.Kind == EntryKind.String ? v.Text ?? Encoding.UTF8.GetString(v.Utf8!, 0, v.Int) : defaultValue;
         }
     }
 
@@ -51,6 +56,21 @@ public static class Preferences
     public static void SetFloat(string key, float value) => Set(key, new Entry(EntryKind.Float, 0, value, null));
 
     public static void SetString(string key, string value) => Set(key, new Entry(EntryKind.String, 0, 0f, value ?? string.Empty));
+
+    /// <summary>
+    /// A string value given as its UTF-8 bytes, copied into a buffer the key keeps for its next set: a large value set
+    /// often (the game's record) makes no string each time. It reads back as any string does.
+    /// </summary>
+    public static void SetUtf8String(string key, ReadOnlySpan<byte> utf8)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        lock (Gate)
+        {
+            var buffer = Values.TryGetValue(key, out var old) && old.Utf8 is { } kept && kept.Length >= utf8.Length ? kept : new byte[Math.Max(utf8.Length, 256) * 5 / 4];
+            utf8.CopyTo(buffer);
+            Put(key, new Entry(EntryKind.String, utf8.Length, 0f, null, buffer));
+        }
+    }
 
     public static bool HasKey(string key)
     {
@@ -67,6 +87,7 @@ public static class Preferences
             if (Values.Remove(key))
             {
                 IsDirty = true;
+                _sortedKeys = null;
             }
         }
     }
@@ -77,26 +98,16 @@ public static class Preferences
         {
             Values.Clear();
             IsDirty = true;
+            _sortedKeys = null;
         }
     }
 
-    /// <summary>Writes the store to its file now.</summary>
+    /// <summary>Writes the store to its file now, keys in ordinal order.</summary>
     public static void Save()
     {
         lock (Gate)
         {
-            var root = new JsonObject();
-            foreach (var (key, value) in Values.OrderBy(p => p.Key, StringComparer.Ordinal))
-            {
-                root[key] = value.Kind switch
-                {
-                    EntryKind.Int => new JsonObject { ["int"] = value.Int },
-                    EntryKind.Float => new JsonObject { ["float"] = value.Float },
-                    _ => new JsonObject { ["string"] = value.Text },
-                };
-            }
-
-            AtomicFile.WriteAllText(FilePath, root.ToJsonString(new JsonSerializerOptions { WriteIndented = true }));
+            AtomicFile.Write(FilePath, Values, static (stream, values) => WriteAll(stream, values));
             IsDirty = false;
         }
     }
@@ -108,6 +119,7 @@ public static class Preferences
         {
             _values = null;
             _filePath = null;
+            _sortedKeys = null;
             IsDirty = false;
         }
     }
@@ -119,9 +131,66 @@ public static class Preferences
         ArgumentNullException.ThrowIfNull(key);
         lock (Gate)
         {
-            Values[key] = value;
-            IsDirty = true;
+            Put(key, value);
         }
+    }
+
+    private static void Put(string key, Entry value)
+    {
+        if (!Values.ContainsKey(key))
+        {
+            _sortedKeys = null;
+        }
+
+        Values[key] = value;
+        IsDirty = true;
+    }
+
+    /// <summary>The file's text: an object of the keys, each an object of one member named by its kind ("int", "float", "string").</summary>
+    private static void WriteAll(Stream stream, Dictionary<string, Entry> values)
+    {
+        if (_sortedKeys == null)
+        {
+            _sortedKeys = [.. values.Keys];
+            Array.Sort(_sortedKeys, StringComparer.Ordinal);
+        }
+
+        var writer = _writer ??= new Utf8JsonWriter(stream, new JsonWriterOptions { Indented = true });
+        writer.Reset(stream);
+        writer.WriteStartObject();
+        foreach (var key in _sortedKeys)
+        {
+            var value = values[key];
+            writer.WriteStartObject(key);
+            switch (value.Kind)
+            {
+                case EntryKind.Int:
+                    writer.WriteNumber("int"u8, value.Int);
+                    break;
+                case EntryKind.Float:
+                    writer.WriteNumber("float"u8, value.Float);
+                    break;
+                default:
+                    if (value.Text != null)
+                    {
+                        writer.WriteString("string"u8, value.Text);
+                    }
+                    else
+                    {
+                        writer.WriteString("string"u8, value.Utf8.AsSpan(0, value.Int));
+                    }
+
+                    break;
+            }
+
+            writer.WriteEndObject();
+        }
+
+        writer.WriteEndObject();
+        writer.Flush();
+
+        // The writer lets go of the file's stream until the next save.
+        writer.Reset(Stream.Null);
     }
 
     private static Dictionary<string, Entry> Load()
@@ -206,5 +275,6 @@ public static class Preferences
         String,
     }
 
-    private readonly record struct Entry(EntryKind Kind, int Int, float Float, string? Text);
+    /// <summary>A value; a string set as UTF-8 keeps its bytes in <see cref="Utf8"/> (its length in <see cref="Int"/>) instead of <see cref="Text"/>.</summary>
+    private readonly record struct Entry(EntryKind Kind, int Int, float Float, string? Text, byte[]? Utf8 = null);
 }

@@ -1,5 +1,7 @@
+using System.Buffers;
 using System.Security.Cryptography;
 using System.Text;
+using System.Text.Json;
 using Engine.Logging;
 using Engine.Storage;
 using Game.Core.Events;
@@ -38,6 +40,11 @@ public sealed class DataManager : IDataManager
 
     private static bool _badStartHourReported;
     private readonly EventHub _eventHub;
+
+    // The record's text, written again into the same buffer at each save: a run saves on every item it grants and
+    // every interstitial, and the record's text is tens of kilobytes.
+    private readonly ArrayBufferWriter<byte> _recordText = new(16 * 1024);
+    private Utf8JsonWriter? _recordWriter;
     private int _saveHolds;
     private bool _saveHeld;
 
@@ -155,7 +162,11 @@ public sealed class DataManager : IDataManager
             return;
         }
 
-        Preferences.SetString(SaveKey, SaveRecordJson.Serialize(GameData));
+        _recordText.ResetWrittenCount();
+        var writer = _recordWriter ??= new Utf8JsonWriter(_recordText);
+        writer.Reset(_recordText);
+        SaveRecordJson.Serialize(GameData, writer);
+        Preferences.SetUtf8String(SaveKey, _recordText.WrittenSpan);
         Preferences.SetInt(ChapterKey, GameData.newChapter);
         try
         {
@@ -371,9 +382,30 @@ public sealed class DataManager : IDataManager
     /// </summary>
     public void ItemSave(List<Item> itemList, Gear gear, IReadOnlyList<ItemDataSave> keptItems, IReadOnlyList<ItemDataSave> keptGearItems)
     {
-        GameData.itemDataList = itemList.ConvertAll(ToSave);
-        GameData.itemDataList.AddRange(keptItems);
-        GameData.itemDataGearList = [.. keptGearItems, .. gear.GearedItems().ConvertAll(ToSave)];
+        // Refilled in place, keeping each entry that already says its item's id and level: a save for one new item
+        // makes that item's entry, not a copy of every entry.
+        var owned = GameData.itemDataList;
+        var count = 0;
+        foreach (var item in itemList)
+        {
+            PutEntry(owned, count++, item);
+        }
+
+        PutKept(owned, ref count, keptItems);
+        owned.RemoveRange(count, owned.Count - count);
+
+        var geared = GameData.itemDataGearList;
+        count = 0;
+        PutKept(geared, ref count, keptGearItems);
+        for (var i = 0; i < gear.SlotCount; i++)
+        {
+            if (gear.GetItemAtIndex(i) is { } item)
+            {
+                PutEntry(geared, count++, item);
+            }
+        }
+
+        geared.RemoveRange(count, geared.Count - count);
         if (GameData.itemDataList.Count > 0 || GameData.itemDataGearList.Count > 0)
         {
             GameData.mainUIData.itemEarned = true;
@@ -459,7 +491,40 @@ public sealed class DataManager : IDataManager
 
     public void PigClaim() => PigRefresh();
 
-    private static ItemDataSave ToSave(Item item) => new() { id = item.ItemData.id, level = item.Level };
+    /// <summary>The item's entry at the index: the one there when it says the same, else a new one (entries are never changed, only replaced).</summary>
+    private static void PutEntry(List<ItemDataSave> entries, int index, Item item)
+    {
+        var id = item.ItemData.id;
+        if (index < entries.Count && entries[index] is { } there && there.id == id && there.level == item.Level)
+        {
+            return;
+        }
+
+        var entry = new ItemDataSave { id = id, level = item.Level };
+        if (index < entries.Count)
+        {
+            entries[index] = entry;
+        }
+        else
+        {
+            entries.Add(entry);
+        }
+    }
+
+    private static void PutKept(List<ItemDataSave> entries, ref int count, IReadOnlyList<ItemDataSave> kept)
+    {
+        for (var i = 0; i < kept.Count; i++, count++)
+        {
+            if (count < entries.Count)
+            {
+                entries[count] = kept[i];
+            }
+            else
+            {
+                entries.Add(kept[i]);
+            }
+        }
+    }
 
     private static int DayStartHour()
     {

@@ -23,6 +23,13 @@ public static class SaveRecordJson
 
     public static string Serialize(Data data) => JsonSerializer.Serialize(data, Options);
 
+    /// <summary>The same text as <see cref="Serialize(Data)"/>, written as UTF-8 to the writer, which is flushed.</summary>
+    public static void Serialize(Data data, Utf8JsonWriter writer)
+    {
+        JsonSerializer.Serialize(writer, data, Options);
+        writer.Flush();
+    }
+
     public static bool TryRead(string text, out Data data, out string problem)
     {
         data = null!;

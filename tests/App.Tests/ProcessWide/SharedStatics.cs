@@ -33,6 +33,7 @@ internal static class SharedStatics
         ["App.Run.AutoplayScreens.Hits"] = Scratch,
         ["App.Run.AutoplayScreens.Buttons"] = Scratch,
         ["Game.UI.InGame.RunTap.Hits"] = Scratch,
+        ["Game.Core.Studio.Extension.PointerHits"] = Scratch,
         ["Engine.Objects.ContentFields.Cache"] = TypeCache,
         ["Engine.Loop.BehaviourTypeInfo.Cache"] = TypeCache,
         ["Engine.Content.ContentMembers.Cache"] = TypeCache,

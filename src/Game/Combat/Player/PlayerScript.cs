@@ -127,6 +127,9 @@ public class PlayerScript : Behaviour, ICharacter
 
     public IReadOnlyList<IPassiveSkill> PassiveSkills => _skills.Passive;
 
+    /// <summary>The info of each passive skill, in the order of <see cref="PassiveSkills"/>.</summary>
+    public IReadOnlyList<PassiveSkillInfo> PassiveSkillInfos => _skills.PassiveInfos;
+
     public IReadOnlyDictionary<SkillInfo, IActiveSkill> ActiveSkillInfoMapping => _skills.ActiveByInfo;
 
     public IReadOnlyDictionary<PassiveSkillInfo, IPassiveSkill> PassiveSkillInfoMapping => _skills.PassiveByInfo;

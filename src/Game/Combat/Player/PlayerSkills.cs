@@ -8,12 +8,16 @@ internal sealed class PlayerSkills
 {
     private readonly List<IActiveSkill> _active = [];
     private readonly List<IPassiveSkill> _passive = [];
+    private readonly List<PassiveSkillInfo> _passiveInfos = [];
     private readonly Dictionary<SkillInfo, IActiveSkill> _activeByInfo = [];
     private readonly Dictionary<PassiveSkillInfo, IPassiveSkill> _passiveByInfo = [];
 
     public IReadOnlyList<IActiveSkill> Active => _active;
 
     public IReadOnlyList<IPassiveSkill> Passive => _passive;
+
+    /// <summary>The info of each passive skill, in the order of <see cref="Passive"/>.</summary>
+    public IReadOnlyList<PassiveSkillInfo> PassiveInfos => _passiveInfos;
 
     public IReadOnlyDictionary<SkillInfo, IActiveSkill> ActiveByInfo => _activeByInfo;
 
@@ -47,7 +51,9 @@ internal sealed class PlayerSkills
         int level;
         if (_passiveByInfo.TryGetValue(skillInfo, out var owned))
         {
-            _passive.Remove(owned);
+            var index = _passive.IndexOf(owned);
+            _passive.RemoveAt(index);
+            _passiveInfos.RemoveAt(index);
             level = Math.Min(skillInfo.ValuePerLevel.Length - 1, owned.Level + 1);
         }
         else if (_passive.Count >= maxCount)
@@ -61,6 +67,7 @@ internal sealed class PlayerSkills
 
         var skill = skillInfo.Create(level);
         _passive.Add(skill);
+        _passiveInfos.Add(skillInfo);
         _passiveByInfo[skillInfo] = skill;
         return true;
     }
@@ -83,6 +90,7 @@ internal sealed class PlayerSkills
 
         _active.Clear();
         _passive.Clear();
+        _passiveInfos.Clear();
         _activeByInfo.Clear();
         _passiveByInfo.Clear();
     }

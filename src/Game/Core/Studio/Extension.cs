@@ -17,6 +17,8 @@ namespace Game.Core.Studio;
 /// </summary>
 public static class Extension
 {
+    private static readonly List<RaycastResult> PointerHits = new(8);
+
     /// <summary>Decimal integer of the whole text (sign and surrounding white space allowed); other text fails.</summary>
     public static int ToInt(this string text) => int.Parse(text, NumberStyles.Integer, CultureInfo.InvariantCulture);
 
@@ -147,7 +149,14 @@ public static class Extension
     }
 
     /// <summary>Whether an interface element on the layer "UI" lies under the pointer.</summary>
-    public static bool IsPointerOverUIElement() => IsPointerOverUIElement(GetEventSystemRaycastResults());
+    public static bool IsPointerOverUIElement()
+    {
+        // Asked on every press in a run: the hits go to one scratch list (main thread only), not a new list each time.
+        EventSystem.RaycastAll(Input.PointerPosition, PointerHits);
+        var over = IsPointerOverUIElement(PointerHits);
+        PointerHits.Clear();
+        return over;
+    }
 
     public static bool IsPointerOverUIElement(List<RaycastResult> eventSystemRaycastResults)
     {

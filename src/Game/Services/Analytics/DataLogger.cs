@@ -24,7 +24,7 @@ public sealed class DataLogger : IDataLogger
 
     public void LevelSuccess(int gameLevel, double hp, double damage) => Write("LevelSuccess " + N(gameLevel));
 
-    public void LevelUpInGame(int gameLevel, AnalyticsWrapper.LevelData levelData) => Write("LevelUpInGame " + N(levelData.level));
+    public void LevelUpInGame(int gameLevel, AnalyticsWrapper.LevelData levelData) => Write(static level => "LevelUpInGame " + N(level), levelData.level);
 
     public void LevelStartInGame(int gameLevel, AnalyticsWrapper.LevelData levelData, SkillSelectedEvent skillSelectedEvent)
     {
@@ -38,7 +38,7 @@ public sealed class DataLogger : IDataLogger
     }
 
     public void WaveComplete(int gameLevel, AnalyticsWrapper.LevelData levelData, AnalyticsWrapper.WaveData waveData) =>
-        Write("WaveComplete " + N(waveData.waveCount) + "Time : " + waveData.waveTime.ToString(CultureInfo.InvariantCulture));
+        Write(static wave => "WaveComplete " + N(wave.waveCount) + "Time : " + wave.waveTime.ToString(CultureInfo.InvariantCulture), waveData);
 
     public void TransactionMoney(int gameLevel, int amount, int totalMoney, string source) => WriteTransaction("TransactionMoney ", amount, totalMoney, source);
 
@@ -53,11 +53,11 @@ public sealed class DataLogger : IDataLogger
     public void FinishRewardedEvent(int gameLevel, RewardImpressionType impressionType, VXRewardedAdResult result) =>
         Write("FinishRewardedEvent :" + impressionType + " " + result);
 
-    public void PassiveSkillUpgrade(int gameLevel, string skillName, int skillLevel) => Write("PassiveSkillUpgrade " + skillName + " " + N(skillLevel));
+    public void PassiveSkillUpgrade(int gameLevel, string skillName, int skillLevel) => Write(static a => "PassiveSkillUpgrade " + a.skillName + " " + N(a.skillLevel), (skillName, skillLevel));
 
-    public void FinalBossReached(int gameLevel) => Write("FinalBossReached " + N(gameLevel));
+    public void FinalBossReached(int gameLevel) => Write(static level => "FinalBossReached " + N(level), gameLevel);
 
-    public void SkillChestCollected(int gameLevel, AnalyticsWrapper.LevelData levelData) => Write("SkillChestCollected " + N(levelData.level));
+    public void SkillChestCollected(int gameLevel, AnalyticsWrapper.LevelData levelData) => Write(static level => "SkillChestCollected " + N(level), levelData.level);
 
     public void BuyIAP(int gameLeve, string id, string currency, float amount, string? adjust, SceneType sceneType) =>
         Write("Buy" + id + " : " + adjust + ":" + sceneType);
@@ -84,21 +84,21 @@ public sealed class DataLogger : IDataLogger
 
     public void SystemSupport(int gameLevel, Dictionary<string, string> systemInfo) => Write("SystemSupport");
 
-    public void AdIsNotReady(AdType adType, int gameLevel) => Write("AdIsNotReady" + adType);
+    public void AdIsNotReady(AdType adType, int gameLevel) => Write(static type => "AdIsNotReady" + type, adType);
 
     public void OpenMainPanel(int chapter, MainPanelType mainPanelType) => Write("OpenPanel" + mainPanelType);
 
-    public void ItemEarned(int chapter, int id, ItemEarnedType itemEarnedType) => Write("id:" + N(id) + "itemEarnedType" + itemEarnedType);
+    public void ItemEarned(int chapter, int id, ItemEarnedType itemEarnedType) => Write(static a => "id:" + N(a.id) + "itemEarnedType" + a.itemEarnedType, (id, itemEarnedType));
 
-    public void ItemUpgrade(int chapter, int id, int level) => Write("id:" + N(id) + "level" + N(level));
+    public void ItemUpgrade(int chapter, int id, int level) => Write(static a => "id:" + N(a.id) + "level" + N(a.level), (id, level));
 
-    public void ButtonClick(int chapter, string buttonName) => Write("buttonClick " + buttonName);
+    public void ButtonClick(int chapter, string buttonName) => Write(static name => "buttonClick " + name, buttonName);
 
-    public void ItemFuse(int chapter, int id) => Write("Fuse " + N(id));
+    public void ItemFuse(int chapter, int id) => Write(static id => "Fuse " + N(id), id);
 
     public void TalentUpgrade(int chapter, int count) => Write("TalentUpgrade" + N(count));
 
-    public void ItemCollected(int chapter, int magicScroll, int itemCount) => Write("ItemCollected" + N(magicScroll) + ":" + N(itemCount));
+    public void ItemCollected(int chapter, int magicScroll, int itemCount) => Write(static a => "ItemCollected" + N(a.magicScroll) + ":" + N(a.itemCount), (magicScroll, itemCount));
 
     public void OpenChestType(int chapter, ChestType chestType) => Write("OpenChest" + chestType);
 
@@ -126,4 +126,13 @@ public sealed class DataLogger : IDataLogger
     private static string N(int value) => value.ToString(CultureInfo.InvariantCulture);
 
     private static void Write(string line) => Log.Info(line);
+
+    // The reports a run makes as it plays (chests, items, presses): the line is built only when the log goes somewhere.
+    private static void Write<T>(Func<T, string> line, T values)
+    {
+        if (Log.IsRead(LogLevel.Info))
+        {
+            Log.Info(line(values));
+        }
+    }
 }

@@ -1,11 +1,8 @@
-using System.Collections;
 using System.Numerics;
 using Engine.Curves;
 using Engine.Mathematics;
 using Engine.Objects;
-using Engine.Routines;
 using Engine.Timing;
-using Engine.Tweens;
 using Engine.UI;
 using Engine.UI.Controls;
 using Game.Combat.Player;
@@ -54,14 +51,35 @@ public sealed class UISkillChestManager : YurnBehaviour, IUIManager
     private static readonly List<SkillInfo> CandidateActives = new(8);
 
     private readonly List<SkillInfos> _skillInfosList = [];
+
+    // The cards being scaled in, with the real time each reveal began.
+    private readonly List<(Transform Card, float Start)> _reveals = new(4);
     private PlayerScript? _player;
     private SkillInfos _rewardSkillInfos;
-    private Coroutine? _bonusSkillRoutine;
-    private Coroutine? _rewardRoutine;
+    private Stage _stage;
+    private float _until;
+    private int _stageFrame;
+    private float _reelTime;
+    private int _reelSteps;
+    private int _reelMaxSteps;
+    private Sprite? _shownIcon;
+    private int _nextBonus;
     private AdWrapper? _adWrapper;
     private GameManager? _gameManager;
     private UIPauseSystem? _uiPauseSystem;
     private EventHub? _eventHub;
+
+    // Where the chest's sequence stands; each stage waits in real time (the run is frozen) and is polled by Update, so an
+    // opening starts no routine and makes no wait objects.
+    private enum Stage
+    {
+        Idle,
+        Reel,
+        RewardShown,
+        BonusLead,
+        Bonus,
+        SkipWait,
+    }
 
     /// <summary>The cards of the open chest in order: reward, bonus 1, bonus 2.</summary>
     public IReadOnlyList<SkillInfos> Cards => _skillInfosList;
@@ -82,11 +100,15 @@ public sealed class UISkillChestManager : YurnBehaviour, IUIManager
     /// </summary>
     public static SkillInfos GetRandomPlayerHasSkill(PlayerScript player, IReadOnlyList<SkillInfos> cards)
     {
+        // By index over the hero's own lists: a loop over its dictionaries through their interface would box an enumerator.
         var passives = CandidatePassives;
         passives.Clear();
-        foreach (var (info, skill) in player.PassiveSkillInfoMapping)
+        var passiveInfos = player.PassiveSkillInfos;
+        var passiveSkills = player.PassiveSkills;
+        for (var i = 0; i < passiveInfos.Count; i++)
         {
-            if (skill.Level + Count(cards, null, info) < info.MaxLevel)
+            var info = passiveInfos[i];
+            if (passiveSkills[i].Level + Count(cards, null, info) < info.MaxLevel)
             {
                 passives.Add(info);
             }
@@ -94,11 +116,13 @@ public sealed class UISkillChestManager : YurnBehaviour, IUIManager
 
         var actives = CandidateActives;
         actives.Clear();
-        foreach (var (info, skill) in player.ActiveSkillInfoMapping)
+        var activeSkills = player.ActiveSkills;
+        for (var i = 0; i < activeSkills.Count; i++)
         {
-            if (skill.Level + Count(cards, info, null) < info.MaxLevel)
+            var skill = activeSkills[i];
+            if (skill.Level + Count(cards, skill.SkillInfo, null) < skill.SkillInfo.MaxLevel)
             {
-                actives.Add(info);
+                actives.Add(skill.SkillInfo);
             }
         }
 
@@ -119,23 +143,20 @@ public sealed class UISkillChestManager : YurnBehaviour, IUIManager
         Clear();
         _uiPauseSystem?.OpenPanel(PausePanelType.SkillChest);
         parent?.SetActive(true);
-        _rewardRoutine = StartCoroutine(RewardRoutine());
+        StartReel();
     }
 
     public void TurnOff()
     {
         parent?.SetActive(false);
         _uiPauseSystem?.ClosePanel(PausePanelType.SkillChest);
-        if (_bonusSkillRoutine != null)
-        {
-            StopCoroutine(_bonusSkillRoutine);
-            _bonusSkillRoutine = null;
-        }
+        _stage = Stage.Idle;
     }
 
     public void Clear()
     {
         _skillInfosList.Clear();
+        _reveals.Clear();
         earnedObject?.SetActive(false);
         foreach (var card in bonusSkillObjects)
         {
@@ -224,22 +245,13 @@ public sealed class UISkillChestManager : YurnBehaviour, IUIManager
     {
         var player = _player!;
         var actives = player.ActiveSkills;
-        var passives = player.PassiveSkillInfoMapping;
-        if (actives.Count > 0 && (passives.Count == 0 || Rng.Value > 0.5f))
+        if (actives.Count > 0 && (player.PassiveSkillInfos.Count == 0 || Rng.Value > 0.5f))
         {
             return new SkillInfos(actives[Rng.Range(0, actives.Count)].SkillInfo, null, null);
         }
 
-        var index = Rng.Range(0, passives.Count);
-        foreach (var info in passives.Keys)
-        {
-            if (index-- == 0)
-            {
-                return new SkillInfos(null, info, null);
-            }
-        }
-
-        return default;
+        var owned = player.PassiveSkillInfos;
+        return owned.Count > 0 ? new SkillInfos(null, owned[Rng.Range(0, owned.Count)], null) : default;
     }
 
     public int PlayerSkillCount() => _player == null ? 0 : _player.ActiveSkills.Count + _player.PassiveSkills.Count;
@@ -256,19 +268,15 @@ public sealed class UISkillChestManager : YurnBehaviour, IUIManager
             }
         }
 
-        _bonusSkillRoutine = StartCoroutine(BonusRoutine());
+        _stage = Stage.BonusLead;
+        Wait(earnedTime);
     }
 
     /// <summary>Rolls the reward card again from the start (for building screens).</summary>
     public void SelectRewardSkill()
     {
-        if (_rewardRoutine != null)
-        {
-            StopCoroutine(_rewardRoutine);
-        }
-
         Clear();
-        _rewardRoutine = StartCoroutine(RewardRoutine());
+        StartReel();
     }
 
     protected override void Start()
@@ -312,73 +320,121 @@ public sealed class UISkillChestManager : YurnBehaviour, IUIManager
         }
     }
 
-    private IEnumerator RewardRoutine()
+    protected override void Update()
     {
-        var player = _player!;
-        _rewardSkillInfos = GetRandomPlayerHasSkill(player, _skillInfosList) with { imageObject = rewardSkillImage?.GameObject };
-        var goldSprite = Money.sprite;
-        var steps = 0;
-        var maxSteps = ReelSteps();
-        var t = 0f;
-        var shown = rewardSkillImage?.Sprite;
-        while (PlayerSkillCount() > 1 && t < rewardAnimTime && !_rewardSkillInfos.IsGold && steps < maxSteps)
+        var now = Time.RealtimeSinceStartup;
+        ScaleReveals(now);
+
+        // A stage set this frame waits at least for the next one, however short its time.
+        if (Time.FrameCount == _stageFrame)
         {
-            var a = rewardCurve.Evaluate(t / rewardAnimTime);
-            t += stepTime;
-            var c = rewardCurve.Evaluate(t / rewardAnimTime);
-            var icon = GetRandomSkillPlayerSkillInfos().GetSprite(goldSprite);
-            for (var redraw = 0; icon == shown && redraw < MaxIconRedraws; redraw++)
-            {
-                icon = GetRandomSkillPlayerSkillInfos().GetSprite(goldSprite);
-            }
-
-            shown = icon;
-            if (rewardSkillImage != null)
-            {
-                rewardSkillImage.Sprite = icon;
-            }
-
-            VibrationManager.Haptic(HapticPattern.MediumImpact, 0f);
-            _eventHub?.FireEvent(default(SpinEvent));
-            steps++;
-
-            // Polled each frame rather than a wait object per step: the reel takes dozens of steps a chest.
-            var until = Time.RealtimeSinceStartup + ((c - a) * rewardAnimTime);
-            do
-            {
-                yield return null;
-            }
-            while (Time.RealtimeSinceStartup < until);
+            return;
         }
 
+        switch (_stage)
+        {
+            case Stage.Reel when now >= _until:
+                StepReel();
+                break;
+            case Stage.RewardShown when now >= _until:
+                _eventHub?.FireEvent(default(SkillChestRollCardEvent));
+                Reveal(earnedObject);
+                SelectBonusSkill();
+                break;
+            case Stage.BonusLead or Stage.Bonus when now >= _until:
+                StepBonus();
+                break;
+            case Stage.SkipWait when now >= _until:
+                getOneButton?.GameObject.SetActive(true);
+                _stage = Stage.Idle;
+                break;
+        }
+    }
+
+    /// <summary>Rolls the reward card and starts the reel of owned skills' icons before it shows; its first step is now.</summary>
+    private void StartReel()
+    {
+        _rewardSkillInfos = GetRandomPlayerHasSkill(_player!, _skillInfosList) with { imageObject = rewardSkillImage?.GameObject };
+        _reelSteps = 0;
+        _reelMaxSteps = ReelSteps();
+        _reelTime = 0f;
+        _shownIcon = rewardSkillImage?.Sprite;
+        _stage = Stage.Reel;
+        StepReel();
+    }
+
+    /// <summary>One icon of the reel, shown until the next step's time along the reward curve; then the reward card.</summary>
+    private void StepReel()
+    {
+        if (PlayerSkillCount() <= 1 || _reelTime >= rewardAnimTime || _rewardSkillInfos.IsGold || _reelSteps >= _reelMaxSteps)
+        {
+            ShowReward();
+            return;
+        }
+
+        var goldSprite = Money.sprite;
+        var a = rewardCurve.Evaluate(_reelTime / rewardAnimTime);
+        _reelTime += stepTime;
+        var c = rewardCurve.Evaluate(_reelTime / rewardAnimTime);
+        var icon = GetRandomSkillPlayerSkillInfos().GetSprite(goldSprite);
+        for (var redraw = 0; icon == _shownIcon && redraw < MaxIconRedraws; redraw++)
+        {
+            icon = GetRandomSkillPlayerSkillInfos().GetSprite(goldSprite);
+        }
+
+        _shownIcon = icon;
         if (rewardSkillImage != null)
         {
-            rewardSkillImage.Sprite = _rewardSkillInfos.GetSprite(goldSprite);
+            rewardSkillImage.Sprite = icon;
+        }
+
+        VibrationManager.Haptic(HapticPattern.MediumImpact, 0f);
+        _eventHub?.FireEvent(default(SpinEvent));
+        _reelSteps++;
+
+        Wait((c - a) * rewardAnimTime);
+    }
+
+    private void ShowReward()
+    {
+        if (rewardSkillImage != null)
+        {
+            rewardSkillImage.Sprite = _rewardSkillInfos.GetSprite(Money.sprite);
         }
 
         _skillInfosList.Add(_rewardSkillInfos);
-        yield return new WaitForSecondsRealtime(0.25f);
-        _eventHub?.FireEvent(default(SkillChestRollCardEvent));
-        Reveal(earnedObject);
-        SelectBonusSkill();
+        _stage = Stage.RewardShown;
+        Wait(0.25f);
     }
 
-    private IEnumerator BonusRoutine()
+    /// <summary>The next bonus card, one every <see cref="earnedTime"/>; after the last, the buttons (the free one later).</summary>
+    private void StepBonus()
     {
-        yield return new WaitForSecondsRealtime(earnedTime);
-        for (var i = 0; i < bonusSkillObjects.Length; i++)
+        if (_stage == Stage.BonusLead)
         {
-            Reveal(bonusSkillObjects[i]);
+            _nextBonus = 0;
+            _stage = Stage.Bonus;
+        }
+
+        if (_nextBonus < bonusSkillObjects.Length)
+        {
+            Reveal(bonusSkillObjects[_nextBonus++]);
             VibrationManager.Haptic(HapticPattern.MediumImpact, 0f);
             _eventHub?.FireEvent(default(SkillChestRollCardEvent));
-            yield return new WaitForSecondsRealtime(earnedTime);
+            Wait(earnedTime);
+            return;
         }
 
         getAllButton?.GameObject.SetActive(true);
         _eventHub?.FireEvent(default(SkillChestCardFinalizedEvent));
-        yield return new WaitForSecondsRealtime(RemoteManager.RewardedAdSkipTime);
-        getOneButton?.GameObject.SetActive(true);
-        _bonusSkillRoutine = null;
+        _stage = Stage.SkipWait;
+        Wait(RemoteManager.RewardedAdSkipTime);
+    }
+
+    private void Wait(float seconds)
+    {
+        _until = Time.RealtimeSinceStartup + seconds;
+        _stageFrame = Time.FrameCount;
     }
 
     /// <summary>Shows a card, scaling it from the start scale to 1 along the reveal curve, in real time.</summary>
@@ -391,7 +447,27 @@ public sealed class UISkillChestManager : YurnBehaviour, IUIManager
 
         card.SetActive(true);
         card.Transform.LocalScale = earnedStartScale;
-        card.Transform.TweenScale(Vector3.One, earnedTime).SetEase(earnedCurve).SetUnscaled().SetTarget(card.Transform);
+        _reveals.Add((card.Transform, Time.RealtimeSinceStartup));
+    }
+
+    private void ScaleReveals(float now)
+    {
+        for (var i = _reveals.Count - 1; i >= 0; i--)
+        {
+            var (card, start) = _reveals[i];
+            if (!card.Exists())
+            {
+                _reveals.RemoveAt(i);
+                continue;
+            }
+
+            var t = earnedTime > 0f ? Math.Clamp((now - start) / earnedTime, 0f, 1f) : 1f;
+            card.LocalScale = Vector3.Lerp(earnedStartScale, Vector3.One, earnedCurve.Evaluate(t));
+            if (t >= 1f)
+            {
+                _reveals.RemoveAt(i);
+            }
+        }
     }
 
     /// <summary>The reel's step count; a step of 0 or less would never end the reel, so it is refused with an error.</summary>

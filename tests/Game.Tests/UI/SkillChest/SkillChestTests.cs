@@ -122,6 +122,43 @@ public sealed class SkillChestTests
     }
 
     [Fact]
+    public void AReopenedChestRollsFromTheSkillsAsTheyAreNowAndPlaysItsWholeRevealAgain()
+    {
+        using var f = new RunUiFixture();
+        f.StartPlaying();
+        var chest = f.Manager.uiSkillChestManager!;
+        var knife = f.Hero.ActiveSkills[0];
+        var top = knife.SkillInfo.MaxLevel;
+        f.Run.Hub.FireEvent(default(SkillChestCollectedEvent));
+        f.Seconds(3.5f);
+        f.Press(chest.getAllButton!);
+        f.BackEnd.Watched!();
+        Assert.Equal(3, knife.Level);
+        while (knife.Level < top - 1)
+        {
+            f.Hero.AddOrUpgradeSkill(knife.SkillInfo);
+        }
+
+        // One level is left to the knife: the chest before had three knife cards, this one has one, then gold.
+        f.Run.Hub.FireEvent(default(SkillChestCollectedEvent));
+        Assert.True(chest.IsOpen);
+        Assert.Equal(knife.SkillInfo.Name, Name(Assert.Single(chest.Cards)));
+        Assert.False(chest.getAllButton!.GameObject.ActiveSelf);
+        Assert.False(chest.getOneButton!.GameObject.ActiveSelf);
+        Assert.All(chest.bonusSkillObjects, card => Assert.False(card.ActiveSelf));
+        f.Seconds(1.3f);
+        Assert.Equal(knife.SkillInfo.Name + " gold gold", string.Join(" ", chest.Cards.Select(Name)));
+        Assert.Equal(chest.Cards[0].GetSprite(chest.moneySkill!.sprite), chest.rewardSkillImage!.Sprite);
+        Assert.True(chest.getAllButton.GameObject.ActiveSelf);
+        Assert.All(chest.bonusSkillObjects, card => Assert.Equal(System.Numerics.Vector3.One, card.Transform.LocalScale));
+        f.Seconds(2.1f);
+        f.Press(chest.getOneButton);
+
+        Assert.Equal(top, knife.Level);
+        Assert.False(chest.IsOpen);
+    }
+
+    [Fact]
     public void AChestOfGoldPaysItsRewardCardAndItsCoinsFlyToTheCounter()
     {
         using var f = new RunUiFixture();
