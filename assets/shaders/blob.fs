@@ -14,7 +14,8 @@
 #define MAX_STEPS 160
 #define SHADE_COUNT hitCount
 #define SHADE_INDEX(k) int(hits[k].w)
-#define MAX_BLOBS 120
+// The partitioned methods draw many areas at once, each with its own stretch of the arrays (UseAreas).
+#define MAX_BLOBS 512
 #endif
 #define MAX_HITS 48
 #ifdef LOW_RES_PASS
@@ -25,6 +26,8 @@
 #endif
 
 in vec3 vWorld;
+// With UseAreas: where the pixel's area's spheres begin in Blobs and how many it has (at most 120).
+flat in vec2 vArea;
 
 uniform vec4 CameraWorldPos;
 uniform int BlobCount;
@@ -42,6 +45,7 @@ uniform sampler2D _SceneDepthTexture;
 uniform sampler2D _LowResDepthTexture;
 uniform vec4 _LowResDepthTexture_TexelSize;
 uniform int UseLowRes;
+uniform int UseAreas;
 uniform int LowQuality;
 uniform float InitialStep;
 uniform float SmallestInterval;
@@ -139,10 +143,17 @@ bool gather(vec3 ro, vec3 rd, inout float t0, inout float t1, out float minRadiu
     minRadius = 1.0e30;
     float first = 1.0e30;
     float last = 0.0;
+    int begin = 0;
     int count = min(BlobCount, MAX_BLOBS);
+    if (UseAreas == 1)
+    {
+        begin = int(vArea.x);
+        count = int(vArea.y);
+    }
+
     // No early exit from this loop: a software rasteriser shades many pixels as one, and a loop that some of them
     // leave early must read each sphere pixel by pixel instead of once for all.
-    for (int i = 0; i < count; i++)
+    for (int i = begin; i < begin + count; i++)
     {
         vec4 s = Blobs[i];
         vec3 oc = s.xyz - ro;

@@ -1,15 +1,16 @@
 #version 330
 // Depth spheres of one set, moved from the set's rectangle on screen into its slot of the atlas.
 // SourceRectData and DestRectData are (x, y, width, height) as fractions of the target.
-// The fragment stage intersects the sphere exactly, so the mesh only has to cover the sphere's outline: the unit quad
-// of the x-z plane ("plane") is turned to face the camera and sized to the cone of rays that meet the sphere, two
-// triangles where a cube would take twelve and cover each pixel twice.
+// The fragment stage intersects the sphere exactly, so the mesh only has to cover the sphere's outline: a quad turned
+// to face the camera and sized to the cone of rays that meet the sphere, two triangles where a cube would take twelve
+// and cover each pixel twice. A set's spheres come as one mesh, four vertices a sphere: a software rasteriser pays for
+// each instance of an instanced draw on the drawing thread.
+// The sphere's centre.
 layout(location = 0) in vec3 vertexPosition;
-#ifdef INSTANCING_ON
-layout(location = 8) in mat4 instanceTransform;
-#else
-uniform mat4 matModel;
-#endif
+// The quad's corner, each coordinate -0.5 or 0.5.
+layout(location = 1) in vec2 vertexTexCoord;
+// x: the sphere's diameter.
+layout(location = 2) in vec3 vertexNormal;
 uniform mat4 matViewProjection;
 uniform vec4 CameraWorldPos;
 uniform vec4 SourceRectData;
@@ -21,14 +22,9 @@ out float vRadius;
 
 void main()
 {
-#ifdef INSTANCING_ON
-    mat4 model = instanceTransform;
-#else
-    mat4 model = matModel;
-#endif
-    vCenter = model[3].xyz;
-    // The model scale is the diameter.
-    vRadius = 0.5 * length(model[0].xyz);
+    vCenter = vertexPosition;
+    vRadius = 0.5 * vertexNormal.x;
+    vec2 corner = vertexTexCoord;
 
     vec3 eye = CameraWorldPos.xyz;
     vec3 toCenter = vCenter - eye;
@@ -38,7 +34,7 @@ void main()
     if (d2 - r2 <= 1.0e-4 * d2)
     {
         // The camera is inside the sphere: every ray meets it, so the quad covers the whole view.
-        clip = vec4(vertexPosition.xz * 2.0, 0.0, 1.0);
+        clip = vec4(corner * 2.0, 0.0, 1.0);
         vec4 world = inverse(matViewProjection) * clip;
         vWorld = world.xyz / world.w;
     }
@@ -51,7 +47,7 @@ void main()
         // Behind the sphere, so that the near plane never cuts the quad of a sphere it leaves visible.
         float t = d + vRadius;
         float halfSize = t * vRadius / sqrt(d2 - r2);
-        vWorld = eye + n * t + (side * vertexPosition.x + up * vertexPosition.z) * (2.0 * halfSize);
+        vWorld = eye + n * t + (side * corner.x + up * corner.y) * (2.0 * halfSize);
         clip = matViewProjection * vec4(vWorld, 1.0);
     }
 

@@ -14,7 +14,7 @@ namespace Benchmarks;
 /// one set by their tag, by methods 1, 2 and 3; (e) one set of 4,000 spheres by methods 2 and 3 (method 1 draws only
 /// 120 of them). On a shared machine the frame times follow the load, so each case also gives the processor time a
 /// frame took over all the process's threads (the software rasteriser's included), and the run starts with the core
-/// count and the load.
+/// count and the load. `--cases d,e` runs only the cases of those letters (the summaries need their cases).
 /// </summary>
 public sealed class BlobRendererBenchmark : IBenchmark
 {
@@ -48,9 +48,16 @@ public sealed class BlobRendererBenchmark : IBenchmark
 
         // The first window of the process pays for the display's and the rasteriser's start-up; it is not counted.
         Measure(cases[0].Options, out _);
+        var chosen = ChosenCases();
         var medians = new double[cases.Length];
         for (var i = 0; i < cases.Length; i++)
         {
+            if (chosen != null && !chosen.Contains(cases[i].Label[1]))
+            {
+                medians[i] = double.NaN;
+                continue;
+            }
+
             var stats = Measure(cases[i].Options, out var processor);
             medians[i] = stats.Percentile(50);
             output.WriteLine(string.Create(
@@ -58,9 +65,28 @@ public sealed class BlobRendererBenchmark : IBenchmark
                 $"blobs {cases[i].Label}: p50 {stats.Percentile(50):0.0} ms, p90 {stats.Percentile(90):0.0} ms, p99 {stats.Percentile(99):0.0} ms, mean {stats.Mean:0.0} ms ({1000.0 / stats.Percentile(50):0.0} fps at p50); processor {processor:0.0} ms a frame"));
         }
 
-        output.WriteLine(string.Create(CultureInfo.InvariantCulture, $"blobs: renderer (b) is {medians[2] / medians[1]:0.0}x faster than the naive march (c) at p50"));
-        output.WriteLine(string.Create(CultureInfo.InvariantCulture, $"blobs: on (d) the best partitioned method is {medians[3] / Math.Min(medians[4], medians[5]):0.00}x faster than method 1 at p50"));
-        output.WriteLine(string.Create(CultureInfo.InvariantCulture, $"blobs: (e) at p50: method 2 {1000.0 / medians[6]:0.0} fps, method 3 {1000.0 / medians[7]:0.0} fps"));
+        if (!double.IsNaN(medians[1] + medians[2]))
+        {
+            output.WriteLine(string.Create(CultureInfo.InvariantCulture, $"blobs: renderer (b) is {medians[2] / medians[1]:0.0}x faster than the naive march (c) at p50"));
+        }
+
+        if (!double.IsNaN(medians[3] + medians[4] + medians[5]))
+        {
+            output.WriteLine(string.Create(CultureInfo.InvariantCulture, $"blobs: on (d) the best partitioned method is {medians[3] / Math.Min(medians[4], medians[5]):0.00}x faster than method 1 at p50"));
+        }
+
+        if (!double.IsNaN(medians[6] + medians[7]))
+        {
+            output.WriteLine(string.Create(CultureInfo.InvariantCulture, $"blobs: (e) at p50: method 2 {1000.0 / medians[6]:0.0} fps, method 3 {1000.0 / medians[7]:0.0} fps"));
+        }
+    }
+
+    /// <summary>The case letters after `--cases` (as in `--cases d,e`), or null for every case.</summary>
+    private static HashSet<char>? ChosenCases()
+    {
+        var args = Environment.GetCommandLineArgs();
+        var at = Array.IndexOf(args, "--cases");
+        return at >= 0 && at + 1 < args.Length ? [.. args[at + 1].Where(char.IsLetter)] : null;
     }
 
     private static BlobsSceneOptions SmallSets(int method) =>

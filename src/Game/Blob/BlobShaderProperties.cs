@@ -16,6 +16,7 @@ public static class BlobShaderProperties
     public const string SmallestInterval = "SmallestInterval";
     public const string RayCastStep = "RayCastStep";
     public const string UseLowRes = "UseLowRes";
+    public const string UseAreas = "UseAreas";
     public const string LowQuality = "LowQuality";
     public const string LowResDepthTextureTexelSize = "_LowResDepthTexture_TexelSize";
     public const string Threshold = "_Threshold";

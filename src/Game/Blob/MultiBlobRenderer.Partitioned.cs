@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 using Engine.Input;
 using Engine.Logging;
 using Engine.Rendering;
@@ -20,6 +21,15 @@ namespace Game.Blob;
 /// </summary>
 public sealed partial class MultiBlobRenderer
 {
+    public const string BlitMeshName = "blob blit mesh";
+    public const string AreaBatchMeshName = "blob area batch";
+
+    /// <summary>
+    /// Most spheres one draw of a set's areas carries (the blob shader's arrays hold this many): the areas' own lists,
+    /// one after another.
+    /// </summary>
+    public const int AreaBatchCapacity = 512;
+
     /// <summary>Grid cells across the window's longer side in the partitioned methods.</summary>
     public int CellsPerDim = 10;
 
@@ -42,10 +52,28 @@ public sealed partial class MultiBlobRenderer
     private Vector3[] _innerCorners = new Vector3[64];
 
     [NonSerialized]
-    private readonly BlitMeshes _blitMeshes = new();
+    private readonly KeptMeshes _blitMeshes = new(BlitMeshName);
+
+    [NonSerialized]
+    private readonly KeptMeshes _areaBatchMeshes = new(AreaBatchMeshName);
+
+    [NonSerialized]
+    private readonly SphereArrays _batchSpheres = new(AreaBatchCapacity);
+
+    [NonSerialized]
+    private readonly List<Vector3> _batchVertices = [];
+
+    [NonSerialized]
+    private readonly List<Vector2> _batchAreas = [];
+
+    [NonSerialized]
+    private readonly List<int> _batchIndices = [];
 
     [NonSerialized]
     private readonly List<int> _flagged = [];
+
+    [NonSerialized]
+    private readonly List<Vector3> _areaVertices = [];
 
     [NonSerialized]
     private bool _warnedLargeSet;
@@ -67,7 +95,7 @@ public sealed partial class MultiBlobRenderer
     }
 
     /// <summary>Fills the large arrays from the set's spheres (at most <see cref="MaxTotalSphereCount"/>); returns how many.</summary>
-    public int FillLargeArrays(IBlobContainer set, bool keepAlpha) => _largeSpheres.Fill(set, SphereScale, keepAlpha);
+    public int FillLargeArrays(IBlobContainer set, bool keepAlpha) => _largeSpheres.Fill(set, keepAlpha);
 
     public void RenderMethod2()
     {
@@ -95,7 +123,7 @@ public sealed partial class MultiBlobRenderer
                 SetCameraGlobals();
                 var source = Normalised(map.Source, dim);
                 var destination = Normalised(map.Destination, dim);
-                DrawDepth(_largeSpheres.Transforms, count, _depthShaderPropertyBlock, (source, destination));
+                DrawDepth(set, count, _depthShaderPropertyBlock, (source, destination));
                 var distance = ProxyDistance(i, n, MainCamera!.NearClip, MainCamera.FarClip);
                 var drewNothing = DrawUsingPartitioning(set, distance, count, source, destination, material, frameRenderData);
                 if (!drewNothing && EnableShadows)
@@ -155,13 +183,13 @@ public sealed partial class MultiBlobRenderer
     }
 
     /// <summary>Queues every depth sphere of a set for both depth cameras with the set's atlas rectangles.</summary>
-    public void DrawDepth(Matrix4x4[] sphereTransforms, int sphereCount, MaterialPropertyBlock depthShaderPropertyBlock, (Vector4 src, Vector4 dst) rectMapping)
+    public void DrawDepth(IBlobContainer set, int sphereCount, MaterialPropertyBlock depthShaderPropertyBlock, (Vector4 src, Vector4 dst) rectMapping)
     {
         depthShaderPropertyBlock.Clear();
         depthShaderPropertyBlock.SetVector(BlobShaderProperties.CameraWorldPos, new Vector4(BlobDepthRenderCamera1!.Transform.Position, 0f));
         depthShaderPropertyBlock.SetVector(BlobShaderProperties.SourceRectData, rectMapping.src);
         depthShaderPropertyBlock.SetVector(BlobShaderProperties.DestRectData, rectMapping.dst);
-        DrawDepthSpheres(sphereTransforms, sphereCount, depthShaderPropertyBlock);
+        DrawDepthSpheres(set, sphereCount, depthShaderPropertyBlock);
     }
 
     /// <summary>Method 2's drawing of one set by areas; true when it drew nothing. Every drawn area is appended to <paramref name="renderDataToRemove"/>.</summary>
@@ -182,15 +210,14 @@ public sealed partial class MultiBlobRenderer
 
         var lowResTexel = _targets.LowRes!.TexelSize;
         var lightDir = new Vector4(LightDirection, 0f);
-        for (var k = 0; k < areaData.Count; k++)
+        for (var k = 0; k < areaData.Count;)
         {
-            var data = areaData[k];
+            k = FillAreaBatch(areaData, k, out var mesh, out var m);
             blobMatBlock.Clear();
-            var m = data.SphereData.CopyToArray(_spheres.Vectors);
-            data.ColorData.CopyToArray(_spheres.Colors);
             blobMatBlock.SetInt(BlobShaderProperties.BlobCount, m);
-            blobMatBlock.SetVectorArray(BlobShaderProperties.Blobs, _spheres.Vectors.AsSpan(0, m));
-            blobMatBlock.SetVectorArray(BlobShaderProperties.BlobColors, _spheres.Colors.AsSpan(0, m));
+            blobMatBlock.SetInt(BlobShaderProperties.UseAreas, 1);
+            blobMatBlock.SetVectorArray(BlobShaderProperties.Blobs, _batchSpheres.Vectors.AsSpan(0, m));
+            blobMatBlock.SetVectorArray(BlobShaderProperties.BlobColors, _batchSpheres.Colors.AsSpan(0, m));
             blobMatBlock.SetInt(BlobShaderProperties.UseLowRes, UseLowRes ? 1 : 0);
             blobMatBlock.SetVector(BlobShaderProperties.LowResDepthTextureTexelSize, lowResTexel);
             blobMatBlock.SetVector(BlobShaderProperties.SourceRectData, sourceRectData);
@@ -202,11 +229,11 @@ public sealed partial class MultiBlobRenderer
             blobLowResMatBlock.SetVector(BlobShaderProperties.DestRectData, destRectData);
             blobLowResMatBlock.SetVector(BlobShaderProperties.CameraWorldPos, new Vector4(BlobRenderCamera!.Transform.Position, 0f));
             blobLowResMatBlock.SetInt(BlobShaderProperties.BlobCount, m);
-            blobLowResMatBlock.SetVectorArray(BlobShaderProperties.Blobs, _spheres.Vectors.AsSpan(0, m));
-            blobLowResMatBlock.SetVectorArray(BlobShaderProperties.BlobColors, _spheres.Colors.AsSpan(0, m));
+            blobLowResMatBlock.SetInt(BlobShaderProperties.UseAreas, 1);
+            blobLowResMatBlock.SetVectorArray(BlobShaderProperties.Blobs, _batchSpheres.Vectors.AsSpan(0, m));
+            blobLowResMatBlock.SetVectorArray(BlobShaderProperties.BlobColors, _batchSpheres.Colors.AsSpan(0, m));
             blobMatBlock.SetInt(BlobShaderProperties.LowQuality, LowQuality ? 1 : 0);
 
-            var mesh = data.Mesh.Mesh!;
             if (_blobLowResMat != null)
             {
                 _blobLowResMat.SetFloat(BlobShaderProperties.Threshold, blobMaterial.GetFloat(BlobShaderProperties.Threshold));
@@ -214,7 +241,11 @@ public sealed partial class MultiBlobRenderer
             }
 
             Graphics.DrawMesh(mesh, Matrix4x4.Identity, blobMaterial, _blobCubeLayer, BlobRenderCamera, 0, blobMatBlock);
-            renderDataToRemove.Add(data);
+        }
+
+        for (var k = 0; k < areaData.Count; k++)
+        {
+            renderDataToRemove.Add(areaData[k]);
         }
 
         ObjectPoolGroup.Release(areaData);
@@ -229,7 +260,8 @@ public sealed partial class MultiBlobRenderer
 
     /// <summary>
     /// One area's spheres (flagged from its cells, in sphere order) and its proxy mesh: two triangles per cell over the
-    /// shared <paramref name="innerCorners"/>. None when the area's cells hold no sphere.
+    /// cell's four points of <paramref name="innerCorners"/>, so that the mesh holds only its own cells' points (the
+    /// device copies every vertex of a changed mesh). None when the area's cells hold no sphere.
     /// </summary>
     public RenderData? CreateRenderDataForRegion(
         ScreenGrid<int> screenGrid,
@@ -244,6 +276,7 @@ public sealed partial class MultiBlobRenderer
         var data = new RenderData();
         tmpIndexFlags.InitAndClear(maxSphereCount, false);
         _flagged.Clear();
+        _areaVertices.Clear();
         tmpTriangleList.Clear();
         var w = div.x + 1;
         var (dimX, dimY) = screenGrid.Dim;
@@ -267,7 +300,7 @@ public sealed partial class MultiBlobRenderer
                     }
                 }
 
-                AddCellTriangles(tmpTriangleList, i, j, w);
+                AddCellQuad(innerCorners, i, j, w, tmpTriangleList);
             }
         }
 
@@ -290,7 +323,7 @@ public sealed partial class MultiBlobRenderer
 
         data.SphereCount = n;
         var mesh = data.Mesh.Mesh!;
-        mesh.SetVertices(innerCorners);
+        mesh.SetVertices(CollectionsMarshal.AsSpan(_areaVertices));
         mesh.SetIndices(tmpTriangleList.AsSpan());
         return data;
     }
@@ -340,6 +373,27 @@ public sealed partial class MultiBlobRenderer
     }
 
     /// <summary>
+    /// Cell (i, j)'s four points of the proxy surface, appended to the area's vertices, and its two triangles over them:
+    /// the triangles of <see cref="AddCellTriangles"/> with the same points in the same order.
+    /// </summary>
+    private void AddCellQuad(ReadOnlySpan<Vector3> innerCorners, int i, int j, int w, PooledList<int> triangles)
+    {
+        var a = i + w * j;
+        var b = i + w * (j + 1);
+        var first = _areaVertices.Count;
+        _areaVertices.Add(innerCorners[a]);
+        _areaVertices.Add(innerCorners[a + 1]);
+        _areaVertices.Add(innerCorners[b]);
+        _areaVertices.Add(innerCorners[b + 1]);
+        triangles.Add(first);
+        triangles.Add(first + 3);
+        triangles.Add(first + 1);
+        triangles.Add(first);
+        triangles.Add(first + 2);
+        triangles.Add(first + 3);
+    }
+
+    /// <summary>
     /// The set's cells that hold spheres, as one mesh over its proxy surface: the areas drew nowhere else, so the blit
     /// through it puts the same pixels into the frame as one through the set's box, and skips the box's empty rest.
     /// </summary>
@@ -376,7 +430,7 @@ public sealed partial class MultiBlobRenderer
 
         blobMatBlock.SetVector(BlobShaderProperties.LightDir, lightDir);
         SetCameraGlobals();
-        DrawDepthSpheres(_largeSpheres.Transforms, count, _depthShaderPropertyBlock);
+        DrawDepthSpheres(set, count, _depthShaderPropertyBlock);
 
         // The rectangles are screen pixels, clamped to the screen: clamping them to the (smaller) target would cut off
         // the spheres in the right and top part of the screen at a resolution scale under 1.
@@ -391,20 +445,23 @@ public sealed partial class MultiBlobRenderer
             Log.Info("Cost: " + cost);
         }
 
-        for (var k = 0; k < areaData.Count; k++)
+        for (var k = 0; k < areaData.Count;)
         {
-            var data = areaData[k];
+            k = FillAreaBatch(areaData, k, out var mesh, out var m);
             blobMatBlock.Clear();
-            var m = data.SphereData.CopyToArray(_spheres.Vectors);
-            data.ColorData.CopyToArray(_spheres.Colors);
             blobMatBlock.SetInt(BlobShaderProperties.BlobCount, m);
-            blobMatBlock.SetVectorArray(BlobShaderProperties.Blobs, _spheres.Vectors.AsSpan(0, m));
-            blobMatBlock.SetVectorArray(BlobShaderProperties.BlobColors, _spheres.Colors.AsSpan(0, m));
+            blobMatBlock.SetInt(BlobShaderProperties.UseAreas, 1);
+            blobMatBlock.SetVectorArray(BlobShaderProperties.Blobs, _batchSpheres.Vectors.AsSpan(0, m));
+            blobMatBlock.SetVectorArray(BlobShaderProperties.BlobColors, _batchSpheres.Colors.AsSpan(0, m));
             blobMatBlock.SetVector(BlobShaderProperties.SourceRectData, source);
             blobMatBlock.SetVector(BlobShaderProperties.DestRectData, destination);
             blobMatBlock.SetVector(BlobShaderProperties.LightDir, lightDir);
-            Graphics.DrawMesh(data.Mesh.Mesh!, Matrix4x4.Identity, material, _blobCubeLayer, BlobRenderCamera, 0, blobMatBlock);
-            frameRenderData.Add(data);
+            Graphics.DrawMesh(mesh, Matrix4x4.Identity, material, _blobCubeLayer, BlobRenderCamera, 0, blobMatBlock);
+        }
+
+        for (var k = 0; k < areaData.Count; k++)
+        {
+            frameRenderData.Add(areaData[k]);
         }
 
         ObjectPoolGroup.Release(areaData);
@@ -415,6 +472,63 @@ public sealed partial class MultiBlobRenderer
 
         ObjectPoolGroup.Release(grid!);
         return true;
+    }
+
+    /// <summary>
+    /// Gathers the areas from <paramref name="from"/> on into one draw, as many as the shader's arrays take
+    /// (<see cref="AreaBatchCapacity"/> spheres, at least one area): their spheres one after another in the batch
+    /// arrays, their cells in one mesh whose every vertex carries, as its uv, where its area's spheres begin and how many
+    /// there are, so that each pixel still loops over its own area's spheres only (at most <see cref="MaxSphereCount"/>,
+    /// the first of a single cell that holds more). A software rasteriser pays for every draw on the drawing thread, and
+    /// a set has up to <see cref="MaxAreaCount"/> areas. Returns the index of the first area left out.
+    /// </summary>
+    private int FillAreaBatch(PooledList<RenderData> areas, int from, out Mesh mesh, out int sphereCount)
+    {
+        _batchVertices.Clear();
+        _batchAreas.Clear();
+        _batchIndices.Clear();
+        var m = 0;
+        var k = from;
+        for (; k < areas.Count; k++)
+        {
+            var data = areas[k];
+            var n = Math.Min(data.SphereCount, MaxSphereCount);
+            if (m + n > AreaBatchCapacity)
+            {
+                break;
+            }
+
+            data.SphereData.AsSpan()[..n].CopyTo(_batchSpheres.Vectors.AsSpan(m));
+            data.ColorData.AsSpan()[..n].CopyTo(_batchSpheres.Colors.AsSpan(m));
+            var area = data.Mesh.Mesh!;
+            var first = _batchVertices.Count;
+            var tag = new Vector2(m, n);
+            for (var v = 0; v < area.VertexCount; v++)
+            {
+                _batchVertices.Add(area.Vertices[v]);
+                _batchAreas.Add(tag);
+            }
+
+            for (var i = 0; i < area.IndexCount; i++)
+            {
+                _batchIndices.Add(first + area.Indices[i]);
+            }
+
+            m += n;
+        }
+
+        mesh = _areaBatchMeshes.Next();
+        var count = _batchVertices.Count;
+        if (mesh.Uvs.Length < count)
+        {
+            mesh.Uvs = new Vector2[Math.Max(count, mesh.Uvs.Length * 2)];
+        }
+
+        CollectionsMarshal.AsSpan(_batchAreas).CopyTo(mesh.Uvs);
+        mesh.SetVertices(CollectionsMarshal.AsSpan(_batchVertices));
+        mesh.SetIndices(CollectionsMarshal.AsSpan(_batchIndices));
+        sphereCount = m;
+        return k;
     }
 
     /// <summary>

@@ -64,6 +64,9 @@ public sealed partial class MultiBlobRenderer : Behaviour
     private readonly InstancedDraws _instanced = new();
 
     [NonSerialized]
+    private readonly DepthSphereMeshes _depthSpheres = new();
+
+    [NonSerialized]
     private readonly BlobShadowCasters _shadowCasters = new();
 
     [NonSerialized]
@@ -195,8 +198,6 @@ public sealed partial class MultiBlobRenderer : Behaviour
     public void UpdateInstancing()
     {
         _supportsInstancing = Graphics.SupportsInstancing && UseInstancingIfSupported;
-        SphereMaterial?.EnableInstancing = _supportsInstancing;
-        SphereMaterial2?.EnableInstancing = _supportsInstancing;
     }
 
     public void UpdateOption()
@@ -425,6 +426,9 @@ public sealed partial class MultiBlobRenderer : Behaviour
             }
 
             var step = _film.Choose(_started, resized, EnableShadows, MainCamera, [SceneDepthCamera, BlobDepthRenderCamera1, BlobDepthRenderCamera2, BlobLowResDepthRenderCamera, BlobRenderCamera], BlitCamera);
+
+            // Only methods 1 and 2 draw the low-resolution pass: without them its camera would only clear its target.
+            BlobLowResDepthRenderCamera?.Enabled = step is FilmStep.Whole or FilmStep.Blobs && RenderMethod is 1 or 2;
             BlobSetCuller.CullAndSort(_blobGroupsToVisualize, MainCamera.Exists() ? MainCamera!.Transform.Position : Vector3.Zero, DrawDistance);
             if (DrawingEnabled && _started && step == FilmStep.Compose)
             {
@@ -434,6 +438,8 @@ public sealed partial class MultiBlobRenderer : Behaviour
             {
                 UpdateOption();
                 _blitMeshes.Rewind();
+                _areaBatchMeshes.Rewind();
+                _depthSpheres.Rewind();
                 try
                 {
                     switch (RenderMethod)
@@ -516,7 +522,7 @@ public sealed partial class MultiBlobRenderer : Behaviour
     private void DrawSet(BlobContainer set, Material material, ScreenMap map, (int width, int height) dim, bool lowRes)
     {
         var spheres = set.Spheres;
-        var n = _spheres.Fill(set, SphereScale, keepAlpha: false);
+        var n = _spheres.Fill(set, keepAlpha: false);
         _depthShaderPropertyBlock.Clear();
         blobMatBlock.Clear();
         if (lowRes)
@@ -570,7 +576,7 @@ public sealed partial class MultiBlobRenderer : Behaviour
         blobMatBlock.SetVector(BlobShaderProperties.LightDir, new Vector4(LightDirection, 0f));
         Shader.SetGlobalVector(BlobShaderProperties.CameraWorldPos, new Vector4(SceneDepthCamera!.Transform.Position, 0f));
         Shader.SetGlobalVector(BlobShaderProperties.CameraForward, new Vector4(SceneDepthCamera.Transform.Forward, 0f));
-        DrawDepthSpheres(_spheres.Transforms, n, _depthShaderPropertyBlock);
+        DrawDepthSpheres(set, n, _depthShaderPropertyBlock);
 
         var (min, max) = CalculateBlobBB(set);
         var box = Matrix4x4.CreateScale(max - min) * Matrix4x4.CreateTranslation((min + max) * 0.5f);
@@ -587,26 +593,17 @@ public sealed partial class MultiBlobRenderer : Behaviour
         }
     }
 
-    /// <summary>Queues the first <paramref name="n"/> depth spheres for both depth cameras, instanced in batches when possible.</summary>
-    private void DrawDepthSpheres(Matrix4x4[] matrices, int n, MaterialPropertyBlock block)
+    /// <summary>Queues the set's first <paramref name="n"/> depth spheres for both depth cameras, one draw each.</summary>
+    private void DrawDepthSpheres(IBlobContainer set, int n, MaterialPropertyBlock block)
     {
         if (SphereMaterial == null || SphereMaterial2 == null)
         {
             return;
         }
 
-        if (_supportsInstancing)
-        {
-            DrawMeshInstanced(SphereMesh, SphereMaterial, matrices, n, block, ShadowCastingMode.Off, false, _depthSphereLayer, BlobDepthRenderCamera1);
-            DrawMeshInstanced(SphereMesh, SphereMaterial2, matrices, n, block, ShadowCastingMode.Off, false, _depthSphereLayer, BlobDepthRenderCamera2);
-            return;
-        }
-
-        for (var k = 0; k < n; k++)
-        {
-            Graphics.DrawMesh(SphereMesh, matrices[k], SphereMaterial, _depthSphereLayer, BlobDepthRenderCamera1, 0, block, ShadowCastingMode.Off, false);
-            Graphics.DrawMesh(SphereMesh, matrices[k], SphereMaterial2, _depthSphereLayer, BlobDepthRenderCamera2, 0, block, ShadowCastingMode.Off, false);
-        }
+        var mesh = _depthSpheres.Fill(set, n, SphereScale);
+        Graphics.DrawMesh(mesh, Matrix4x4.Identity, SphereMaterial, _depthSphereLayer, BlobDepthRenderCamera1, 0, block, ShadowCastingMode.Off, false);
+        Graphics.DrawMesh(mesh, Matrix4x4.Identity, SphereMaterial2, _depthSphereLayer, BlobDepthRenderCamera2, 0, block, ShadowCastingMode.Off, false);
     }
 
     private void SetParametric(ShaderPropertyContainer target)

@@ -79,6 +79,9 @@ internal sealed class BlobRendererFixture : IDisposable
 
     public static Sphere At(float x, float y, float z, float radius = 1f) => new(new Vector3(x, y, z), radius, Color.Red);
 
+    /// <summary>The spheres of a depth pass's draw: its mesh has four vertices a sphere.</summary>
+    public static int DepthSphereCount(RecordedDraw draw) => draw.Geometry.Vertices.Length / 4;
+
     /// <summary>Queues the set with the first registered material, straight to the renderer.</summary>
     public BlobContainer Submit(params Sphere[] spheres)
     {

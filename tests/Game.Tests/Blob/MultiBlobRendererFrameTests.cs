@@ -161,12 +161,17 @@ public sealed class MultiBlobRendererFrameTests
 
         var depth1 = Assert.Single(f.DrawsOf("BlobDepthRenderCamera1"));
         var depth2 = Assert.Single(f.DrawsOf("BlobDepthRenderCamera2"));
-        Assert.Equal(2, depth1.InstanceCount);
-        Assert.True(depth1.Instanced);
+        Assert.Equal(2, BlobRendererFixture.DepthSphereCount(depth1));
+        Assert.False(depth1.Instanced);
         Assert.Equal("sphere_depth", depth1.Shader);
         Assert.Equal("sphere_depth_back", depth2.Shader);
-        Assert.Equal(2f, depth1.Matrices[0].M11, 4);
-        Assert.Equal(new Vector3(1, 0, 5), depth1.Matrices[1].Translation);
+        Assert.Equal(depth1.Geometry.Vertices, depth2.Geometry.Vertices);
+        Assert.Equal(depth1.Geometry.Indices, depth2.Geometry.Indices);
+
+        // Four vertices a sphere at its centre, its diameter in the normals' x, and two triangles over them.
+        Assert.Equal([new(-1, 0, 5), new(-1, 0, 5), new(-1, 0, 5), new(-1, 0, 5), new(1, 0, 5), new(1, 0, 5), new(1, 0, 5), new(1, 0, 5)], depth1.Geometry.Vertices);
+        Assert.Equal([2f, 2f, 2f, 2f, 1f, 1f, 1f, 1f], depth1.Normals.Select(n => n.X));
+        Assert.Equal([0, 2, 1, 0, 3, 2, 4, 6, 5, 4, 7, 6], depth1.Geometry.Indices);
 
         var blob = Assert.Single(f.DrawsOf("BlobRenderCamera"));
         Assert.Equal("blob", blob.Shader);
@@ -180,6 +185,23 @@ public sealed class MultiBlobRendererFrameTests
         var blit = Assert.Single(f.DrawsOf("Main Camera"), d => d.Shader == "blit");
         Assert.Equal(blob.Matrices[0], blit.Matrices[0]);
         Assert.Empty(blit.Properties);
+    }
+
+    [Fact]
+    public void TheKeptDepthMeshesShowEachFramesOwnSpheres()
+    {
+        using var f = BlobRendererFixture.Start();
+        f.Submit(BlobRendererFixture.At(-1, 0, 5, 1f), BlobRendererFixture.At(1, 0, 5, 0.5f), BlobRendererFixture.At(0, 1, 5, 0.5f));
+        f.Submit(BlobRendererFixture.At(0, -1, 6, 0.5f));
+        f.Engine.Tick();
+
+        f.Submit(BlobRendererFixture.At(2, 0, 7, 0.25f));
+        f.Engine.Tick();
+
+        var depth = Assert.Single(f.DrawsOf("BlobDepthRenderCamera1"));
+        Assert.Equal([new(2, 0, 7), new(2, 0, 7), new(2, 0, 7), new(2, 0, 7)], depth.Geometry.Vertices);
+        Assert.Equal([0.5f, 0.5f, 0.5f, 0.5f], depth.Normals.Select(n => n.X));
+        Assert.Equal([0, 2, 1, 0, 3, 2], depth.Geometry.Indices);
     }
 
     [Fact]
@@ -251,6 +273,16 @@ public sealed class MultiBlobRendererFrameTests
         Assert.Equal(1, blob.Property(BlobShaderProperties.UseLowRes)!.Value.Int);
         Assert.Equal(f.Renderer.Targets.lowRes!.TexelSize, blob.Property(BlobShaderProperties.LowResDepthTextureTexelSize)!.Value.Vector);
         Assert.Equal(f.Renderer.BlobMaterials[0].GetFloat(BlobShaderProperties.Threshold), low.Material!.GetFloat(BlobShaderProperties.Threshold));
+
+        // Method 3 has no low-resolution pass: its camera stops filming, and films again with method 1.
+        f.Renderer.RenderMethod = 3;
+        f.Submit(BlobRendererFixture.At(0, 0, 5));
+        f.Engine.Tick();
+        Assert.DoesNotContain(f.Recorder.LastCameras, c => c.Name == "BlobLowResDepthRenderCamera");
+        f.Renderer.RenderMethod = 1;
+        f.Submit(BlobRendererFixture.At(0, 0, 5));
+        f.Engine.Tick();
+        Assert.Contains(f.Recorder.LastCameras, c => c.Name == "BlobLowResDepthRenderCamera");
     }
 
     [Fact]

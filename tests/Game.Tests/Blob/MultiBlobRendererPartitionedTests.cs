@@ -1,7 +1,9 @@
+using System.Globalization;
 using System.Numerics;
 using Engine.Input;
 using Engine.Logging;
 using Engine.Rendering;
+using Engine.Rendering.Recording;
 using Engine.Rendering.Targets;
 using Game.Blob;
 using Game.Blob.Partitioning;
@@ -68,7 +70,7 @@ public sealed class MultiBlobRendererPartitionedTests
         grid.AddElement(new Vector2(0.2f, 0.2f), new Vector2(0.8f, 0.8f), 0);
         grid.AddElement(new Vector2(0.2f, 0.2f), new Vector2(1.8f, 0.8f), 1);
         grid.AddElement(new Vector2(1.2f, 0.2f), new Vector2(1.8f, 0.8f), 2);
-        var corners = new Vector3[8];
+        var corners = Enumerable.Range(0, 8).Select(k => new Vector3(k, 0, 0)).ToArray();
         var flags = ObjectPoolGroup.Allocate<PooledList<bool>>();
         var triangles = ObjectPoolGroup.Allocate<PooledList<int>>();
 
@@ -82,9 +84,12 @@ public sealed class MultiBlobRendererPartitionedTests
         Assert.Equal(new Vector4(1, 0, 0, 1), right.ColorData[0]);
         var leftMesh = left.Mesh.Mesh!;
         Assert.Equal(PooledMesh.MeshName, leftMesh.Name);
-        Assert.Equal(8, leftMesh.VertexCount);
-        Assert.Equal([0, 5, 1, 0, 4, 5], leftMesh.Indices.AsSpan(0, leftMesh.IndexCount).ToArray());
-        Assert.Equal([1, 6, 2, 1, 5, 6], right.Mesh.Mesh!.Indices.AsSpan(0, right.Mesh.Mesh!.IndexCount).ToArray());
+        // Each cell's own four points of the surface (a row holds four): the triangles (a, b + 1, a + 1), (a, b, b + 1).
+        Assert.Equal([new(0, 0, 0), new(1, 0, 0), new(4, 0, 0), new(5, 0, 0)], leftMesh.Vertices.AsSpan(0, leftMesh.VertexCount).ToArray());
+        Assert.Equal([0, 3, 1, 0, 2, 3], leftMesh.Indices.AsSpan(0, leftMesh.IndexCount).ToArray());
+        var rightMesh = right.Mesh.Mesh!;
+        Assert.Equal([new(1, 0, 0), new(2, 0, 0), new(5, 0, 0), new(6, 0, 0)], rightMesh.Vertices.AsSpan(0, rightMesh.VertexCount).ToArray());
+        Assert.Equal([0, 3, 1, 0, 2, 3], rightMesh.Indices.AsSpan(0, rightMesh.IndexCount).ToArray());
         Assert.Null(empty);
 
         left.Release();
@@ -134,14 +139,17 @@ public sealed class MultiBlobRendererPartitionedTests
 
         f.Engine.Tick();
 
-        var areas = f.DrawsOf("BlobRenderCamera");
+        var draws = f.DrawsOf("BlobRenderCamera");
+        var areas = draws.SelectMany(Areas).ToList();
         Assert.True(areas.Count >= 2, $"{areas.Count} areas");
-        Assert.All(areas, a => Assert.Equal(PooledMesh.MeshName, a.Mesh));
-        Assert.All(areas, a => Assert.InRange(a.Property(BlobShaderProperties.BlobCount)!.Value.Int, 1, MultiBlobRenderer.MaxSphereCount));
-        Assert.Equal(300, f.DrawsOf("BlobDepthRenderCamera1").Sum(d => d.InstanceCount));
+        Assert.True(draws.Count < areas.Count, $"{draws.Count} draws for {areas.Count} areas");
+        Assert.All(draws, d => Assert.Equal(MultiBlobRenderer.AreaBatchMeshName, d.Mesh));
+        Assert.All(draws, d => Assert.Equal(1, d.Property(BlobShaderProperties.UseAreas)!.Value.Int));
+        Assert.All(areas, a => Assert.InRange(a.Length, 1, MultiBlobRenderer.MaxSphereCount));
+        Assert.Equal(300, f.DrawsOf("BlobDepthRenderCamera1").Sum(BlobRendererFixture.DepthSphereCount));
         if (method == 2)
         {
-            Assert.Equal(areas.Count, f.DrawsOf("BlobLowResDepthRenderCamera").Count);
+            Assert.Equal(draws.Count, f.DrawsOf("BlobLowResDepthRenderCamera").Count);
             Assert.Equal("blit_depth", Assert.Single(f.DrawsOf("BlitCamera")).Shader);
             Assert.DoesNotContain(f.DrawsOf("Main Camera"), d => d.Shader == "blit");
         }
@@ -168,11 +176,47 @@ public sealed class MultiBlobRendererPartitionedTests
 
         f.Engine.Tick();
 
-        var areas = f.DrawsOf("BlobRenderCamera");
+        var areas = f.DrawsOf("BlobRenderCamera").SelectMany(Areas).ToList();
         Assert.True(areas.Count >= 3, $"{areas.Count} areas");
-        Assert.All(areas, a => Assert.InRange(a.Property(BlobShaderProperties.BlobCount)!.Value.Int, 1, MultiBlobRenderer.MaxSphereCount));
-        var drawn = areas.SelectMany(a => a.Property(BlobShaderProperties.Blobs)!.Value.Array!.Take(a.Property(BlobShaderProperties.BlobCount)!.Value.Int)).ToHashSet();
-        Assert.Equal(spheres.Select(s => new Vector4(s.Center, 1f / s.Radius)).ToHashSet(), drawn);
+        Assert.All(areas, a => Assert.InRange(a.Length, 1, MultiBlobRenderer.MaxSphereCount));
+        Assert.Equal(spheres.Select(s => new Vector4(s.Center, 1f / s.Radius)).ToHashSet(), areas.SelectMany(a => a).ToHashSet());
+    }
+
+    [Theory]
+    [InlineData(2)]
+    [InlineData(3)]
+    public void AreasShareDrawsUpToTheBatchCapacityAndAKeptBatchMeshShowsEachFramesOwnAreas(int method)
+    {
+        using var f = BlobRendererFixture.Start(configure: r => r.MaxAreaCount = 40);
+        f.Renderer.RenderMethod = method;
+        var spheres = Enumerable.Range(0, 1200).Select(i => BlobRendererFixture.At((i % 40) * 0.2f - 4f, (i / 40) * 0.15f - 2.2f, 5, 0.15f)).ToArray();
+        f.Submit(spheres);
+
+        f.Engine.Tick();
+
+        var draws = f.DrawsOf("BlobRenderCamera");
+        Assert.True(draws.Count >= 3, $"{draws.Count} draws");
+        Assert.All(draws, d => Assert.InRange(d.Property(BlobShaderProperties.BlobCount)!.Value.Int, 1, MultiBlobRenderer.AreaBatchCapacity));
+        foreach (var draw in draws)
+        {
+            // The areas fill the draw's arrays one after another, and every vertex of the mesh belongs to one of them.
+            var stretches = draw.Uvs.Distinct().OrderBy(a => a.X).ToList();
+            Assert.Equal(0f, stretches[0].X);
+            Assert.All(stretches.Zip(stretches.Skip(1)), p => Assert.Equal(p.First.X + p.First.Y, p.Second.X));
+            Assert.Equal(draw.Property(BlobShaderProperties.BlobCount)!.Value.Int, (int)(stretches[^1].X + stretches[^1].Y));
+            Assert.Equal(draw.Geometry.Vertices.Length, draw.Uvs.Length);
+        }
+
+        Assert.Equal(spheres.Select(s => new Vector4(s.Center, 1f / s.Radius)).ToHashSet(), draws.SelectMany(Areas).SelectMany(a => a).ToHashSet());
+
+        var small = BlobRendererFixture.At(0, 0, 5, 0.3f);
+        f.Submit(small);
+        f.Engine.Tick();
+
+        var only = Assert.Single(f.DrawsOf("BlobRenderCamera"));
+        Assert.Equal([new Vector4(small.Center, 1f / small.Radius)], Assert.Single(Areas(only)));
+        Assert.All(only.Uvs, a => Assert.Equal(new Vector2(0, 1), a));
+        Assert.Equal(only.Geometry.Vertices.Length / 4 * 6, only.Geometry.Indices.Length);
     }
 
     [Theory]
@@ -187,7 +231,7 @@ public sealed class MultiBlobRendererPartitionedTests
             Camera.Main!.TargetTexture = new RenderTexture(270, 480, 24);
         });
         f.Renderer.RenderMethod = method;
-        var filmed = new Dictionary<float, (Vector3[] Vertices, int Triangles)>();
+        var filmed = new Dictionary<float, List<string>>();
         var composed = 0;
         for (var frame = 0; frame < 6; frame++)
         {
@@ -200,7 +244,7 @@ public sealed class MultiBlobRendererPartitionedTests
             if (areas.Count > 0)
             {
                 filmed = areas.GroupBy(a => a.Property(BlobShaderProperties.Blobs)!.Value.Array![0].Z)
-                    .ToDictionary(g => g.Key, g => (g.First().Geometry.Vertices, g.Sum(a => a.Geometry.Indices.Length / 3)));
+                    .ToDictionary(g => g.Key, g => g.SelectMany(Triangles).Order(StringComparer.Ordinal).ToList());
                 Assert.Equal(2, filmed.Count);
             }
 
@@ -211,8 +255,7 @@ public sealed class MultiBlobRendererPartitionedTests
                 Assert.Equal(2, blits.Count);
                 foreach (var (blit, z) in blits.Zip([8f, 5f]))
                 {
-                    Assert.Equal(filmed[z].Vertices, blit.Geometry.Vertices);
-                    Assert.Equal(filmed[z].Triangles, blit.Geometry.Indices.Length / 3);
+                    Assert.Equal(filmed[z], Triangles(blit).Order(StringComparer.Ordinal));
                     Assert.Equal(Matrix4x4.Identity, blit.Matrices[0]);
                 }
 
@@ -250,7 +293,7 @@ public sealed class MultiBlobRendererPartitionedTests
         f.Submit(spheres);
         f.Engine.Tick();
 
-        Assert.Equal(MultiBlobRenderer.MaxTotalSphereCount, f.DrawsOf("BlobDepthRenderCamera1").Sum(d => d.InstanceCount));
+        Assert.Equal(MultiBlobRenderer.MaxTotalSphereCount, f.DrawsOf("BlobDepthRenderCamera1").Sum(BlobRendererFixture.DepthSphereCount));
         Assert.Single(f.Engine.Log.Messages(LogLevel.Warning), m => m.Contains("5000 spheres is cut to its first 4800", StringComparison.Ordinal));
     }
 
@@ -269,9 +312,27 @@ public sealed class MultiBlobRendererPartitionedTests
 
         f.Engine.Tick();
 
-        var area = Assert.Single(f.DrawsOf("BlobRenderCamera"));
-        Assert.Equal(PooledMesh.MeshName, area.Mesh);
+        var draw = Assert.Single(f.DrawsOf("BlobRenderCamera"));
+        Assert.Equal(MultiBlobRenderer.AreaBatchMeshName, draw.Mesh);
+        Assert.Single(Areas(draw));
         Assert.Contains("Cost: 0", f.Engine.Log.Messages(LogLevel.Info));
+    }
+
+    /// <summary>The spheres of each area of a draw: the stretches of its arrays that its vertices' uvs name.</summary>
+    private static List<Vector4[]> Areas(RecordedDraw draw)
+    {
+        var spheres = draw.Property(BlobShaderProperties.Blobs)!.Value.Array!;
+        return [.. draw.Uvs.Distinct().Select(a => spheres.AsSpan((int)a.X, (int)a.Y).ToArray())];
+    }
+
+    /// <summary>The draw's triangles by the points they join, whatever vertices the mesh shares.</summary>
+    private static IEnumerable<string> Triangles(RecordedDraw draw)
+    {
+        var (vertices, indices) = draw.Geometry;
+        for (var t = 0; t + 2 < indices.Length; t += 3)
+        {
+            yield return string.Create(CultureInfo.InvariantCulture, $"{vertices[indices[t]]:R} {vertices[indices[t + 1]]:R} {vertices[indices[t + 2]]:R}");
+        }
     }
 
     private static IEnumerable<Sphere> Cluster(float x, int count, float z = 5f) =>

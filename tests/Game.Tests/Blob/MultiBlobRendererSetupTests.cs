@@ -75,8 +75,9 @@ public sealed class MultiBlobRendererSetupTests
         Assert.False(r.SceneDepthCamera.CullingMask.Contains(Layers.NameToLayer(BlobLayers.DepthSphere)));
         Assert.True(r.BlobDepthRenderCamera1!.CullingMask.Contains(Layers.NameToLayer(BlobLayers.DepthSphere)));
         Assert.Equal("scene_depth", r.SceneDepthCamera.ReplacementShader!.Name);
+        // Method 0 has no low-resolution pass, so that camera does not film (it would only clear its target).
         Assert.Equal(
-            ["SceneDepthCamera", "BlobDepthRenderCamera1", "BlobDepthRenderCamera2", "BlobLowResDepthRenderCamera", "BlobRenderCamera", "BlitCamera", "Main Camera"],
+            ["SceneDepthCamera", "BlobDepthRenderCamera1", "BlobDepthRenderCamera2", "BlobRenderCamera", "BlitCamera", "Main Camera"],
             f.Recorder.LastCameras.Select(c => c.Name));
     }
 
@@ -154,7 +155,7 @@ public sealed class MultiBlobRendererSetupTests
     }
 
     [Fact]
-    public void WithoutInstancingEachDepthSphereIsItsOwnDraw()
+    public void WithoutInstancingTheDepthSpheresOfASetStillGoInOneDrawAPass()
     {
         using var f = BlobRendererFixture.Start(configure: _ => Engine.Hosting.EngineHost.Current!.Headless!.Recorder.SupportsInstancing = false);
         f.Submit(BlobRendererFixture.At(-1, 0, 5), BlobRendererFixture.At(1, 0, 5));
@@ -162,9 +163,8 @@ public sealed class MultiBlobRendererSetupTests
         f.Engine.Tick();
 
         Assert.False(f.Renderer.SupportsInstancing);
-        Assert.False(f.Renderer.SphereMaterial!.EnableInstancing);
-        Assert.Equal(2, f.DrawsOf("BlobDepthRenderCamera1").Count(d => !d.Instanced));
-        Assert.Equal(2, f.DrawsOf("BlobDepthRenderCamera2").Count(d => !d.Instanced));
+        Assert.Equal(2, BlobRendererFixture.DepthSphereCount(Assert.Single(f.DrawsOf("BlobDepthRenderCamera1"), d => !d.Instanced)));
+        Assert.Equal(2, BlobRendererFixture.DepthSphereCount(Assert.Single(f.DrawsOf("BlobDepthRenderCamera2"), d => !d.Instanced)));
     }
 
     [Fact]

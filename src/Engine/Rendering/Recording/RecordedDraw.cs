@@ -22,6 +22,12 @@ public sealed record RecordedDraw(
     /// <summary>The mesh's vertices and triangle indices when it was drawn (a mesh refilled later does not change them).</summary>
     public (Vector3[] Vertices, int[] Indices) Geometry { get; init; } = ([], []);
 
+    /// <summary>The normals of the drawn vertices that the mesh has, copied like <see cref="Geometry"/>.</summary>
+    public Vector3[] Normals { get; init; } = [];
+
+    /// <summary>The uvs of the drawn vertices that the mesh has, copied like <see cref="Geometry"/>.</summary>
+    public Vector2[] Uvs { get; init; } = [];
+
     /// <summary>A property of the draw's block, else null.</summary>
     public ShaderPropertyValue? Property(string name) => Properties.TryGetValue(name, out var value) ? value : null;
 }

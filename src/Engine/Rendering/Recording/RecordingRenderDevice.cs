@@ -106,6 +106,8 @@ public sealed class RecordingRenderDevice : IRenderDevice
             draw.ReceiveShadows)
         {
             Geometry = (draw.Mesh.Vertices.AsSpan(0, draw.Mesh.VertexCount).ToArray(), draw.Mesh.Indices.AsSpan(0, draw.Mesh.IndexCount).ToArray()),
+            Normals = draw.Mesh.Normals.AsSpan(0, Math.Min(draw.Mesh.Normals.Length, draw.Mesh.VertexCount)).ToArray(),
+            Uvs = draw.Mesh.Uvs.AsSpan(0, Math.Min(draw.Mesh.Uvs.Length, draw.Mesh.VertexCount)).ToArray(),
         });
         Keep($"draw {draw.Mesh.Name} with {shader.Name} x{draw.InstanceCount}");
     }

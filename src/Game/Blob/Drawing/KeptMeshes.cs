@@ -3,13 +3,11 @@ using Engine.Rendering;
 namespace Game.Blob.Drawing;
 
 /// <summary>
-/// The meshes the partitioned methods blit their sets through, one per set of a drawing, kept from one drawing to the
-/// next: a compose step draws them a frame after they were filled.
+/// Meshes the renderer fills during a drawing, kept from one drawing to the next and refilled in place: the queued
+/// draws read them when the cameras draw (a compose step draws the blit meshes a frame after they were filled).
 /// </summary>
-internal sealed class BlitMeshes
+internal sealed class KeptMeshes(string meshName)
 {
-    public const string MeshName = "blob blit mesh";
-
     private readonly List<Mesh> _meshes = [];
     private int _used;
 
@@ -21,7 +19,7 @@ internal sealed class BlitMeshes
     {
         if (_used == _meshes.Count)
         {
-            _meshes.Add(new Mesh(MeshName));
+            _meshes.Add(new Mesh(meshName));
         }
 
         return _meshes[_used++];
