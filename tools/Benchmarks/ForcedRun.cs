@@ -1,5 +1,6 @@
 using App.Scenes;
 using Engine.Hosting;
+using Engine.Objects;
 using Engine.Scenes;
 using Game.Combat.Drops;
 using Game.Combat.Enemies;
@@ -72,6 +73,9 @@ public sealed class ForcedRun
     /// <summary>How long the warm-up played, in seconds of game time.</summary>
     public int WarmedUpSeconds { get; private set; }
 
+    /// <summary>The pools that still made objects in the warm-up's last minute ("" when it ended on a quiet minute).</summary>
+    public string StillGrowing { get; private set; } = string.Empty;
+
     /// <summary>Items the kills have put in the inventory so far, each a new item and a save of the record.</summary>
     public int ItemGrants { get; private set; }
 
@@ -123,8 +127,10 @@ public sealed class ForcedRun
     }
 
     /// <summary>
-    /// The warm-up's minutes, then more of them until one passes without a new pooled object: the kinds that outlive
-    /// the others swell and shrink on the field, and each new high grows their pools and those of their effects.
+    /// The warm-up's minutes, then more of them until one passes without a new pooled object, for at most
+    /// <see cref="MaxSettleMinutes"/>: the kinds that outlive the others swell and shrink on the field, and each new high
+    /// grows their pools and those of their effects; pickups left lying (heals and magnets the hero does not walk over)
+    /// pile up for good. When the cap ends it, <see cref="StillGrowing"/> names the pools that grew in its last minute.
     /// </summary>
     public void WarmUp()
     {
@@ -134,7 +140,7 @@ public sealed class ForcedRun
         }
 
         WarmedUpSeconds = WarmUpSeconds;
-        var made = Made();
+        var made = MadeCounts();
         for (var minute = 0; minute < MaxSettleMinutes; minute++)
         {
             WarmedUpSeconds += 60;
@@ -143,8 +149,9 @@ public sealed class ForcedRun
                 Frame();
             }
 
-            var now = Made();
-            if (now == made)
+            var now = MadeCounts();
+            StillGrowing = Grown(made, now);
+            if (StillGrowing.Length == 0)
             {
                 break;
             }
@@ -152,6 +159,22 @@ public sealed class ForcedRun
             made = now;
         }
     }
+
+    /// <summary>Each pool's template with the objects it has made so far.</summary>
+    public static List<(GameObject Template, int Made)> MadeCounts()
+    {
+        var counts = new List<(GameObject Template, int Made)>();
+        GameObjectFactory.Instance.GetMadeCounts(counts);
+        return counts;
+    }
+
+    /// <summary>The pools that made objects between two counts, as "name +N", by the most made; "" when none did.</summary>
+    public static string Grown(List<(GameObject Template, int Made)> before, List<(GameObject Template, int Made)> after) =>
+        string.Join(", ", after
+            .Select(a => (a.Template.Name, Made: a.Made - before.Where(b => ReferenceEquals(b.Template, a.Template)).Select(b => b.Made).DefaultIfEmpty(0).First()))
+            .Where(g => g.Made > 0)
+            .OrderByDescending(g => g.Made)
+            .Select(g => $"{g.Name} +{g.Made}"));
 
     /// <summary>One frame, the swarm kept at the crowd size first.</summary>
     public void Frame()

@@ -95,14 +95,16 @@ public class RunBenchmark : IBenchmark
         enemies = projectiles = squads = grantBytes = growthBytes = 0L;
         grantFrames = growthFrames = 0;
         fewest = int.MaxValue;
+        var madeBefore = ForcedRun.MadeCounts();
         frames.Measure(Step, Frames);
+        var grown = ForcedRun.Grown(madeBefore, ForcedRun.MadeCounts());
 
         output.WriteLine(string.Create(
             CultureInfo.InvariantCulture,
-            $"{Name}: chapter 3, wave {run.Wave + 1} forced with the boss, {enemies / (double)Frames:0} enemies on average (at least {fewest}), {squads / (double)Frames:0.0} squads, {projectiles / (double)Frames:0} projectiles, {EngineObject.FindObjectsOfType<ShooterProjectile>().Count} shooter bolts at the end, hero level {hero.Level + 1} with {hero.ActiveSkills.Count} skills, warmed up for {run.WarmedUpSeconds} s"));
+            $"{Name}: chapter 3, wave {run.Wave + 1} forced with the boss, {enemies / (double)Frames:0} enemies on average (at least {fewest}), {squads / (double)Frames:0.0} squads, {projectiles / (double)Frames:0} projectiles, {EngineObject.FindObjectsOfType<ShooterProjectile>().Count} shooter bolts at the end, hero level {hero.Level + 1} with {hero.ActiveSkills.Count} skills, warmed up for {run.WarmedUpSeconds} s{(run.StillGrowing.Length == 0 ? " (its last minute made no pooled object)" : $" (the cap: pools still grew in its last minute: {run.StillGrowing})")}"));
         output.WriteLine($"{Name}: whole frame: " + frames.Describe());
         output.WriteLine(string.Create(
             CultureInfo.InvariantCulture,
-            $"{Name}: of those, {grantFrames} frames put an item in the inventory (the item and the record's save): {grantBytes} bytes; {growthFrames} frames grew a pool (a new high of short-lived effects): {growthBytes} bytes; the other frames: {frames.TotalBytes - grantBytes - growthBytes} bytes"));
+            $"{Name}: of those, {grantFrames} frames put an item in the inventory (the item and the record's save): {grantBytes} bytes; {growthFrames} frames grew a pool{(grown.Length == 0 ? string.Empty : $" ({grown})")}: {growthBytes} bytes; the other frames: {frames.TotalBytes - grantBytes - growthBytes} bytes"));
     }
 }

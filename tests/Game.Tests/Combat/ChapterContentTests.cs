@@ -48,6 +48,41 @@ public sealed class ChapterContentTests
         Assert.Empty(run.Engine.Errors);
     }
 
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    [InlineData(2)]
+    public void TheRunStartsWithItsPoolsFilledForTheChaptersLargestWaveAndItsBoss(int chapter)
+    {
+        using var run = new RunFixture(AllChapters, chapter);
+        run.Engine.Tick(3);
+        var spawner = run.GameManager.SpawnManager!;
+        var largest = spawner.LargestWaveCounts();
+        var kinds = spawner.Waves.SelectMany(w => w.SpawnEntries).Select(e => e.EnemyPrefab ?? e.SquadDefinition!.SquadMemberPrefab).Distinct().ToArray();
+        Assert.Equal(kinds.Length, largest.Count);
+        foreach (var (kind, count) in largest)
+        {
+            var most = spawner.Waves.Max(w => w.SpawnEntries.Where(e => e.EnemyPrefab == kind || e.SquadDefinition?.SquadMemberPrefab == kind)
+                .Sum(e => e.EnemyPrefab == kind ? e.Count : e.Count * e.SquadDefinition!.MemberCount));
+            Assert.Equal(Math.Min(most, spawner.MaxEnemyCountThreshold), count);
+        }
+
+        // Every unit of the densest wave of each kind at once, and the boss, come from instances made at the start.
+        var made = Made();
+        var live = new List<EnemyScript>();
+        foreach (var (kind, count) in largest)
+        {
+            for (var i = 0; i < count; i++)
+            {
+                live.Add(Game.Core.Factory.GameObjectFactory.Instance.Instantiate(kind, Vector3.Zero, false));
+            }
+        }
+
+        live.Add(Game.Core.Factory.GameObjectFactory.Instance.Instantiate(spawner.FinalBoss!, Vector3.Zero, false));
+        Assert.Equal(made, Made());
+        Assert.Empty(run.Engine.Errors);
+    }
+
     [Fact]
     public void EverySquadFitsItsFormationAndEveryChapterIsALittleHarderThanTheLast()
     {
@@ -114,5 +149,11 @@ public sealed class ChapterContentTests
         Assert.True(sawCircles);
         Assert.Contains(hits, h => ReferenceEquals(h.Character, f.Hero) && h.Amount < 0f);
         Assert.Empty(f.Combat.Engine.Errors);
+    }
+
+    private static int Made()
+    {
+        Game.Core.Factory.GameObjectFactory.Instance.GetStatistics(out _, out _, out _, out _, out _, out var made, out _);
+        return made;
     }
 }

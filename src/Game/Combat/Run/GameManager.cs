@@ -192,7 +192,7 @@ public class GameManager : Behaviour, IWorldListener
         Application.TargetFrameRate = gameParameters.TargetFps;
     }
 
-    /// <summary>Places the scenery (or the plain ground), the chapter's wave spawner and the drop manager.</summary>
+    /// <summary>Places the scenery (or the plain ground), the chapter's wave spawner with its pools filled, and the drop manager.</summary>
     public void StartGame()
     {
         if (_world == null || _player == null || CurrentChapter == null || _eventHub == null)
@@ -228,6 +228,7 @@ public class GameManager : Behaviour, IWorldListener
             _staticScene?.SpawnRegion,
             (chapter.enemyHPMultiplier, chapter.enemyDamageMultiplier),
             _gameParameters!);
+        _spawnManager.PrefillPools();
         _dropManager = new DropManager(_eventHub, _world);
     }
 

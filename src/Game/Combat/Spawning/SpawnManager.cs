@@ -10,6 +10,7 @@ using Game.Combat.Player;
 using Game.Combat.Squads;
 using Game.Core.Debugging;
 using Game.Core.Events;
+using Game.Core.Factory;
 using Game.Core.Timing;
 using Game.Skills;
 using Game.Skills.Stats;
@@ -122,6 +123,62 @@ public class SpawnManager : Behaviour
         _doNotSpawn = false;
         eventHub.RegisterTo<BossKilledEvent>(OnBossKilled);
         _spawnRegion = spawnRegion;
+    }
+
+    /// <summary>
+    /// Fills the object pools before the first wave with what the chapter can field at once: of each enemy kind its
+    /// largest count in one wave (a squad's members counted by the squad, the field's cap applied), and the boss. A pool
+    /// that grows mid-wave makes new objects in that frame, a hitch a player feels when the crowd is densest.
+    /// </summary>
+    public void PrefillPools()
+    {
+        foreach (var (kind, count) in LargestWaveCounts())
+        {
+            GameObjectFactory.Instance.Hint(kind, count);
+        }
+
+        if (FinalBoss != null)
+        {
+            GameObjectFactory.Instance.Hint(FinalBoss, 1);
+        }
+    }
+
+    /// <summary>Each enemy kind of the waves with the most of it one wave spawns, within <see cref="MaxEnemyCountThreshold"/>, in first-met order.</summary>
+    public List<(EnemyScript Kind, int Count)> LargestWaveCounts()
+    {
+        var largest = new List<(EnemyScript Kind, int Count)>();
+        var wave = new List<(EnemyScript Kind, int Count)>();
+        foreach (var configuration in Waves)
+        {
+            wave.Clear();
+            foreach (var entry in configuration.SpawnEntries)
+            {
+                if (entry.EnemyPrefab is { } enemy)
+                {
+                    AddTo(wave, enemy, entry.Count);
+                }
+                else if (entry.SquadDefinition is { SquadMemberPrefab: { } member } squad)
+                {
+                    AddTo(wave, member, entry.Count * squad.MemberCount);
+                }
+            }
+
+            foreach (var (kind, count) in wave)
+            {
+                var index = largest.FindIndex(k => ReferenceEquals(k.Kind, kind));
+                var capped = Math.Min(count, MaxEnemyCountThreshold);
+                if (index < 0)
+                {
+                    largest.Add((kind, capped));
+                }
+                else if (capped > largest[index].Count)
+                {
+                    largest[index] = (kind, capped);
+                }
+            }
+        }
+
+        return largest;
     }
 
     public void SetFurthestVisiblePointDistanceFromPlayer(float distance) => _furthestFrustumCornerDistanceFromPlayer = distance;
@@ -412,6 +469,19 @@ public class SpawnManager : Behaviour
     }
 
     /// <summary>One unit of an entry: its enemy, else its squad; an entry with neither spawns nothing, and the unit counts as spawned either way.</summary>
+    private static void AddTo(List<(EnemyScript Kind, int Count)> counts, EnemyScript kind, int count)
+    {
+        var index = counts.FindIndex(k => ReferenceEquals(k.Kind, kind));
+        if (index < 0)
+        {
+            counts.Add((kind, count));
+        }
+        else
+        {
+            counts[index] = (kind, counts[index].Count + count);
+        }
+    }
+
     private void SpawnUnit(SpawnEntry entry)
     {
         if (entry.EnemyPrefab != null)

@@ -104,6 +104,15 @@ public sealed class GameObjectFactory : IGameObjectFactory
         frameCount = _frameCount;
     }
 
+    /// <summary>Each pool's template with the objects it has made so far, added to <paramref name="into"/>.</summary>
+    public void GetMadeCounts(List<(GameObject Template, int Made)> into)
+    {
+        foreach (var (template, pool) in _templateMapping)
+        {
+            into.Add((template, pool.AllocationCount));
+        }
+    }
+
     /// <summary>An active instance at the template's world pose.</summary>
     public GameObject Instantiate(GameObject template, bool releaseOnDisable) =>
         Instantiate(template, template.Transform.Position, template.Transform.Rotation, releaseOnDisable, false);

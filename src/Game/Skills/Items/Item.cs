@@ -6,6 +6,9 @@ namespace Game.Skills.Items;
 /// <summary>An owned item: a definition at a level, with the stat modifiers of that level. Items compare by identity.</summary>
 public class Item
 {
+    // Asked for every owned item at every change of the inventory: counted once rather than a new array of the values each time.
+    private static readonly int MaxItemRarity = Enum.GetValues<ItemRarity>().Length - 1;
+
     public Item(ItemData itemData, int level)
     {
         ItemData = itemData;
@@ -35,7 +38,7 @@ public class Item
 
     public bool IsMaxRarity => Rarity == (ItemRarity)GetMaxItemRarity();
 
-    public static int GetMaxItemRarity() => Enum.GetValues<ItemRarity>().Length - 1;
+    public static int GetMaxItemRarity() => MaxItemRarity;
 
     /// <summary>
     /// The modifiers of the definition's rows at an item level, in row order: a row counts from its unlock level, and its

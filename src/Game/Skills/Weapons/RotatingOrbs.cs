@@ -29,6 +29,11 @@ public sealed class RotatingOrbs : ActiveSkillBase
         _owner = character;
         _projectilePrefab = orbPrefab;
         _hitApplier = new HitApplier(character, stats, eventHub, skillInfo);
+
+        // Room in the pool for the orbs of the top level now: each level up adds one, and a pool that grows then makes
+        // a new orb in the middle of a run.
+        var top = (int)skillInfo.CreateStatForLevel(skillInfo.MaxLevel).GetModifiedStat(ActiveSkillStatType.SpawnCount, character.Stats);
+        GameObjectFactory.Instance.Hint(orbPrefab, top);
         ResetProjectiles(OrbCount);
         Place(0f);
     }
