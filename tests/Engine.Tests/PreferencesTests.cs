@@ -70,6 +70,10 @@ public sealed class PreferencesTests : IDisposable
         Preferences.Save();
 
         Assert.Equal(asText, File.ReadAllBytes(Preferences.FilePath));
+
+        // The layout the file has always had: what a JSON tree of it writes back.
+        var text = File.ReadAllText(Preferences.FilePath);
+        Assert.Equal(System.Text.Json.Nodes.JsonNode.Parse(text)!.ToJsonString(new System.Text.Json.JsonSerializerOptions { WriteIndented = true }), text);
         Preferences.Reload();
         Assert.Equal(value, Preferences.GetString("v"));
     }

@@ -10,17 +10,34 @@ public sealed class UiEvent
 {
     private readonly List<Action> _listeners = [];
 
+    // The listeners as of the last change, which a raise walks: made again only after a change, not at every press.
+    private Action[]? _snapshot;
+
     public int ListenerCount => _listeners.Count;
 
-    public void AddListener(Action listener) => _listeners.Add(listener ?? throw new ArgumentNullException(nameof(listener)));
+    public void AddListener(Action listener)
+    {
+        _listeners.Add(listener ?? throw new ArgumentNullException(nameof(listener)));
+        _snapshot = null;
+    }
 
-    public void RemoveListener(Action listener) => _listeners.Remove(listener);
+    public void RemoveListener(Action listener)
+    {
+        if (_listeners.Remove(listener))
+        {
+            _snapshot = null;
+        }
+    }
 
-    public void RemoveAllListeners() => _listeners.Clear();
+    public void RemoveAllListeners()
+    {
+        _listeners.Clear();
+        _snapshot = null;
+    }
 
     public void Invoke()
     {
-        foreach (var listener in _listeners.ToArray())
+        foreach (var listener in _snapshot ??= [.. _listeners])
         {
             try
             {
