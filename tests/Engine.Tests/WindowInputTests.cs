@@ -63,13 +63,18 @@ public sealed class WindowInputTests
         var presses = 0;
         using var watch = EngineHost.AddSystem(FramePhase.EarlyUpdate, 0, () => presses += Input.Input.GetKeyDown(Input.Key.Space) ? 1 : 0);
 
-        // Keys go to the focused window: the one that opened last, perhaps another test's.
-        Raylib.SetWindowFocused();
-        FakeX.Tap(Space);
-        var limit = DateTime.UtcNow.AddSeconds(10);
-        while (presses == 0 && DateTime.UtcNow < limit)
+        // Keys go to the focused window, and a window another test process opens takes the focus as it shows: a tap
+        // that went there never reaches this one, so it is made again. One that arrives is counted on the next tick.
+        for (var attempt = 0; attempt < 5 && presses == 0; attempt++)
         {
+            Raylib.SetWindowFocused();
             host.Tick();
+            FakeX.Tap(Space);
+            var limit = DateTime.UtcNow.AddSeconds(2);
+            while (presses == 0 && DateTime.UtcNow < limit)
+            {
+                host.Tick();
+            }
         }
 
         host.Tick();
