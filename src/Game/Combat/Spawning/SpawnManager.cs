@@ -165,7 +165,7 @@ public class SpawnManager : Behaviour
 
             foreach (var (kind, count) in wave)
             {
-                var index = largest.FindIndex(k => ReferenceEquals(k.Kind, kind));
+                var index = IndexOf(largest, kind);
                 var capped = Math.Min(count, MaxEnemyCountThreshold);
                 if (index < 0)
                 {
@@ -468,10 +468,9 @@ public class SpawnManager : Behaviour
         return true;
     }
 
-    /// <summary>One unit of an entry: its enemy, else its squad; an entry with neither spawns nothing, and the unit counts as spawned either way.</summary>
     private static void AddTo(List<(EnemyScript Kind, int Count)> counts, EnemyScript kind, int count)
     {
-        var index = counts.FindIndex(k => ReferenceEquals(k.Kind, kind));
+        var index = IndexOf(counts, kind);
         if (index < 0)
         {
             counts.Add((kind, count));
@@ -482,6 +481,20 @@ public class SpawnManager : Behaviour
         }
     }
 
+    private static int IndexOf(List<(EnemyScript Kind, int Count)> counts, EnemyScript kind)
+    {
+        for (var i = 0; i < counts.Count; i++)
+        {
+            if (ReferenceEquals(counts[i].Kind, kind))
+            {
+                return i;
+            }
+        }
+
+        return -1;
+    }
+
+    /// <summary>One unit of an entry: its enemy, else its squad; an entry with neither spawns nothing, and the unit counts as spawned either way.</summary>
     private void SpawnUnit(SpawnEntry entry)
     {
         if (entry.EnemyPrefab != null)
